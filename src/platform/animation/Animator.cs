@@ -1,0 +1,291 @@
+namespace ArenaShooter.Platform;
+
+/// <summary>Runs an <see cref="AnimatorController"/> on its object: parameters, the current state, its clip
+/// (sprite frames on the object's <see cref="SpriteRenderer"/>, property tracks on its <see cref="Pose"/>, events),
+/// transitions and state behaviours. Updated once per frame after the scheduled calls and stepped routines.</summary>
+public sealed class Animator : Component
+{
+    /// <summary>The state machine.</summary>
+    public AnimatorController? controller;
+
+    [NonSerialized] private bool[] _values = [];
+    [NonSerialized] private StateBehaviour[]?[] _behaviours = [];
+    [NonSerialized] private int _state = -1;
+    [NonSerialized] private float _stateTime;
+    [NonSerialized] private AnimatorController? _boundTo;
+
+    /// <summary>Name of the current state, or null before the first update.</summary>
+    public string? CurrentState => _state >= 0 && controller is not null ? controller.States[_state].Name : null;
+
+    /// <summary>Seconds spent in the current state (scaled by its speed).</summary>
+    public float StateTime => _stateTime;
+
+    /// <summary>Sets a boolean parameter; an unknown name is ignored, as the game's optional parameters need.</summary>
+    public void SetBool(string name, bool value)
+    {
+        int i = Bind()?.ParameterIndex(name) ?? -1;
+        if (i >= 0)
+        {
+            _values[i] = value;
+        }
+    }
+
+    /// <summary>Reads a boolean or trigger parameter; false when unknown.</summary>
+    public bool GetBool(string name)
+    {
+        int i = Bind()?.ParameterIndex(name) ?? -1;
+        return i >= 0 && _values[i];
+    }
+
+    /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
+    public void SetTrigger(string name) => SetBool(name, true);
+
+    /// <summary>Clears a trigger that no transition consumed.</summary>
+    public void ResetTrigger(string name) => SetBool(name, false);
+
+    private AnimatorController? Bind()
+    {
+        if (controller is null)
+        {
+            return null;
+        }
+        if (!ReferenceEquals(_boundTo, controller))
+        {
+            _boundTo = controller;
+            _values = new bool[controller.Parameters.Count];
+            for (int i = 0; i < _values.Length; i++)
+            {
+                _values[i] = controller.Parameters[i].Default;
+            }
+            _behaviours = new StateBehaviour[]?[controller.States.Count];
+            _state = -1;
+        }
+        return controller;
+    }
+
+    internal override void OnEnterWorld(World world) => world.Animators.Add(this);
+
+    internal override void OnLeaveWorld(World world) => world.Animators.Remove(this);
+
+    /// <summary>One frame: transitions, time and events of the current state, its frame hooks and its pose.</summary>
+    internal void Update(float deltaTime)
+    {
+        AnimatorController? c = Bind();
+        if (c is null || c.States.Count == 0)
+        {
+            return;
+        }
+        if (_state < 0)
+        {
+            Enter(Math.Max(0, c.DefaultState is null ? 0 : c.StateIndex(c.DefaultState)));
+        }
+        // One transition per frame, as a state machine with no transition durations would take it.
+        if (FindTransition(c) is { } next)
+        {
+            Leave();
+            Enter(next);
+        }
+        AnimatorState state = c.States[_state];
+        float before = _stateTime;
+        _stateTime += deltaTime * state.Speed;
+        if (state.Clip is { } clip)
+        {
+            FireEvents(clip, before, _stateTime);
+        }
+        foreach (StateBehaviour behaviour in BehavioursOf(_state))
+        {
+            behaviour.OnStateFrame(this);
+        }
+        ApplyClip();
+    }
+
+    private int? FindTransition(AnimatorController c)
+    {
+        AnimatorState state = c.States[_state];
+        foreach (AnimatorTransition t in c.AnyStateTransitions)
+        {
+            // An any-state transition into the current state would restart it every frame.
+            if (c.StateIndex(t.To) != _state && Holds(t, c, state))
+            {
+                return Consume(t, c);
+            }
+        }
+        foreach (AnimatorTransition t in state.Transitions)
+        {
+            if (Holds(t, c, state))
+            {
+                return Consume(t, c);
+            }
+        }
+        return null;
+    }
+
+    private bool Holds(AnimatorTransition t, AnimatorController c, AnimatorState state)
+    {
+        if (t.ExitTime is { } exit)
+        {
+            float length = state.Clip?.Length ?? 0f;
+            float normalised = length > 0 ? _stateTime / length : 1f;
+            if (normalised < exit)
+            {
+                return false;
+            }
+        }
+        foreach (TransitionCondition condition in t.Conditions)
+        {
+            int i = c.ParameterIndex(condition.Parameter);
+            bool value = i >= 0 && _values[i];
+            if (value != (condition.Kind == ConditionKind.IsTrue))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private int Consume(AnimatorTransition t, AnimatorController c)
+    {
+        foreach (TransitionCondition condition in t.Conditions)
+        {
+            int i = c.ParameterIndex(condition.Parameter);
+            if (i >= 0 && c.Parameters[i].Kind == ParameterKind.Trigger)
+            {
+                _values[i] = false;
+            }
+        }
+        return c.StateIndex(t.To);
+    }
+
+    private void Enter(int state)
+    {
+        _state = state;
+        _stateTime = 0f;
+        ApplyClip();
+        foreach (StateBehaviour behaviour in BehavioursOf(state))
+        {
+            behaviour.OnStateEntered(this);
+        }
+    }
+
+    private void Leave()
+    {
+        foreach (StateBehaviour behaviour in BehavioursOf(_state))
+        {
+            behaviour.OnStateLeft(this);
+        }
+    }
+
+    private StateBehaviour[] BehavioursOf(int state)
+    {
+        if (_behaviours[state] is { } made)
+        {
+            return made;
+        }
+        IReadOnlyList<StateBehaviour> prototypes = controller!.States[state].Behaviours;
+        var copies = new StateBehaviour[prototypes.Count];
+        for (int i = 0; i < copies.Length; i++)
+        {
+            copies[i] = (StateBehaviour)ObjectCopier.CopyPlainObject(prototypes[i]);
+        }
+        _behaviours[state] = copies;
+        return copies;
+    }
+
+    /// <summary>The state behaviour of type <typeparamref name="T"/> of the current state, or null.</summary>
+    public T? GetStateBehaviour<T>() where T : StateBehaviour
+    {
+        if (_state < 0)
+        {
+            return null;
+        }
+        foreach (StateBehaviour b in BehavioursOf(_state))
+        {
+            if (b is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    private void FireEvents(AnimationClip clip, float from, float to)
+    {
+        if (clip.Events.Count == 0 || to <= from)
+        {
+            return;
+        }
+        float length = clip.Length;
+        foreach (AnimationEvent e in clip.Events)
+        {
+            if (Crossed(e.Time, from, to, clip.Loop ? length : 0f))
+            {
+                CallOperation(e.Operation);
+            }
+        }
+    }
+
+    private static bool Crossed(float at, float from, float to, float loopLength)
+    {
+        if (loopLength <= 0f)
+        {
+            return at > from && at <= to || (from == 0f && at == 0f);
+        }
+        // Count how many times the event's time was passed in (from, to] on a looping clip.
+        float firstPass = MathF.Floor((from - at) / loopLength) + 1;
+        float atTime = at + (firstPass * loopLength);
+        return atTime <= to || (from == 0f && at == 0f);
+    }
+
+    private void CallOperation(string operation)
+    {
+        bool found = false;
+        IReadOnlyList<Component> components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsRunning: true } behaviour
+                && Operations.Find(behaviour.GetType(), operation, publicOnly: false) is { } method)
+            {
+                found = true;
+                Operations.Invoke(method, behaviour);
+            }
+        }
+        if (!found)
+        {
+            throw new MissingMethodException($"Animation event of '{SceneObject.Path}' calls '{operation}()', which no behaviour of the object has.");
+        }
+    }
+
+    private void ApplyClip()
+    {
+        AnimationClip? clip = controller!.States[_state].Clip;
+        if (clip is null)
+        {
+            return;
+        }
+        if (clip.FrameAt(_stateTime) is { } frame && SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.sprite = frame;
+        }
+        Pose pose = Pose.Identity;
+        if (clip.Tracks.Count == 0)
+        {
+            SceneObject.Pose = pose;
+            return;
+        }
+        float t = clip.Loop && clip.Length > 0 ? _stateTime % clip.Length : _stateTime;
+        foreach (PropertyTrack track in clip.Tracks)
+        {
+            float v = track.Evaluate(t);
+            switch (track.Property)
+            {
+                case AnimatedProperty.OffsetX: pose.Offset.X = v; break;
+                case AnimatedProperty.OffsetY: pose.Offset.Y = v; break;
+                case AnimatedProperty.ScaleX: pose.Scale.X = v; break;
+                case AnimatedProperty.ScaleY: pose.Scale.Y = v; break;
+                case AnimatedProperty.Rotation: pose.Rotation = v; break;
+                default: pose.Alpha = v; break;
+            }
+        }
+        SceneObject.Pose = pose;
+    }
+}

@@ -1,0 +1,124 @@
+namespace ArenaShooter.Platform;
+
+/// <summary>Kinds of animator parameter.</summary>
+public enum ParameterKind
+{
+    Bool,
+
+    /// <summary>A boolean that stays set until a transition that tests it is taken.</summary>
+    Trigger,
+}
+
+/// <summary>A condition of a transition on one parameter.</summary>
+public enum ConditionKind
+{
+    /// <summary>A boolean is true, or a trigger is set.</summary>
+    IsTrue,
+
+    /// <summary>A boolean is false.</summary>
+    IsFalse,
+}
+
+public sealed record AnimatorParameter(string Name, ParameterKind Kind, bool Default = false);
+
+public sealed record TransitionCondition(string Parameter, ConditionKind Kind);
+
+/// <summary>A move to state <see cref="To"/> when every condition holds and, with an exit time, once the state's
+/// normalised time (elapsed over clip length) has reached it.</summary>
+public sealed class AnimatorTransition
+{
+    public required string To { get; init; }
+
+    public IReadOnlyList<TransitionCondition> Conditions { get; init; } = [];
+
+    public float? ExitTime { get; init; }
+}
+
+/// <summary>A state: a clip, a speed, its transitions and the state behaviours attached to it.</summary>
+public sealed class AnimatorState
+{
+    public required string Name { get; init; }
+
+    public AnimationClip? Clip { get; init; }
+
+    public float Speed { get; init; } = 1f;
+
+    public IReadOnlyList<AnimatorTransition> Transitions { get; init; } = [];
+
+    /// <summary>Prototypes of the state behaviours; each animator gets its own copies.</summary>
+    public IReadOnlyList<StateBehaviour> Behaviours { get; init; } = [];
+}
+
+/// <summary>An animation state machine as data, shared by every animator that uses it.</summary>
+public sealed class AnimatorController
+{
+    private Dictionary<string, int>? _parameterIndex;
+    private Dictionary<string, int>? _stateIndex;
+
+    public required string Name { get; init; }
+
+    public IReadOnlyList<AnimatorParameter> Parameters { get; init; } = [];
+
+    public required IReadOnlyList<AnimatorState> States { get; init; }
+
+    /// <summary>The state entered first; the first state when null.</summary>
+    public string? DefaultState { get; init; }
+
+    /// <summary>Transitions tested from every state, before the current state's own.</summary>
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions { get; init; } = [];
+
+    /// <summary>Index of the parameter named <paramref name="name"/>, or −1.</summary>
+    public int ParameterIndex(string name)
+    {
+        _parameterIndex ??= BuildIndex(Parameters, static p => p.Name);
+        return _parameterIndex.TryGetValue(name, out int i) ? i : -1;
+    }
+
+    /// <summary>Index of the state named <paramref name="name"/>, or −1.</summary>
+    public int StateIndex(string name)
+    {
+        _stateIndex ??= BuildIndex(States, static s => s.Name);
+        return _stateIndex.TryGetValue(name, out int i) ? i : -1;
+    }
+
+    private static Dictionary<string, int> BuildIndex<T>(IReadOnlyList<T> items, Func<T, string> name)
+    {
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < items.Count; i++)
+        {
+            index.TryAdd(name(items[i]), i);
+        }
+        return index;
+    }
+
+    /// <summary>Problems that make the controller unusable: unknown states or parameters, a missing default state.</summary>
+    public IEnumerable<string> Problems()
+    {
+        if (States.Count == 0)
+        {
+            yield return $"controller '{Name}' has no states";
+        }
+        if (DefaultState is not null && StateIndex(DefaultState) < 0)
+        {
+            yield return $"controller '{Name}': default state '{DefaultState}' does not exist";
+        }
+        IEnumerable<(string From, AnimatorTransition T)> all = AnyStateTransitions.Select(t => ("any state", t))
+            .Concat(States.SelectMany(s => s.Transitions.Select(t => (s.Name, t))));
+        foreach ((string from, AnimatorTransition t) in all)
+        {
+            if (StateIndex(t.To) < 0)
+            {
+                yield return $"controller '{Name}': transition from '{from}' goes to unknown state '{t.To}'";
+            }
+            foreach (TransitionCondition c in t.Conditions)
+            {
+                if (ParameterIndex(c.Parameter) < 0)
+                {
+                    yield return $"controller '{Name}': transition from '{from}' tests unknown parameter '{c.Parameter}'";
+                }
+            }
+        }
+    }
+
+    public override string ToString() => $"controller '{Name}'";
+}

@@ -1,0 +1,28 @@
+namespace ArenaShooter.Platform;
+
+/// <summary>A colour with alpha, 8 bits a channel.</summary>
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Rgba White = new(255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0);
+    public static readonly Rgba Transparent = new(0, 0, 0, 0);
+
+    /// <summary>The colour with its alpha multiplied by <paramref name="factor"/> (0…1).</summary>
+    public Rgba WithAlpha(float factor) => this with { A = (byte)Math.Clamp(A * factor, 0, 255) };
+
+    /// <summary>Parses "#rrggbb" or "#rrggbbaa".</summary>
+    public static bool TryParse(string text, out Rgba colour)
+    {
+        colour = default;
+        if (text.Length is not (7 or 9) || text[0] != '#' || !uint.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out uint v))
+        {
+            return false;
+        }
+        colour = text.Length == 7
+            ? new Rgba((byte)(v >> 16), (byte)(v >> 8), (byte)v)
+            : new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
+    }
+
+    public override string ToString() => $"#{R:x2}{G:x2}{B:x2}{A:x2}";
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>A pixel-art picture: pixels row by row from the top, a size in world units through pixels per unit, and a pivot.</summary>
+public sealed class Sprite
+{
+    /// <summary>Creates a sprite from <paramref name="pixels"/> (width × height, top row first).</summary>
+    public Sprite(string name, int width, int height, Rgba[] pixels, float pixelsPerUnit = 16f, Vector2? pivot = null)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != width * height)
+        {
+            throw new ArgumentException($"Sprite '{name}' has {pixels.Length} pixels for {width}×{height}.", nameof(pixels));
+        }
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        PixelsPerUnit = pixelsPerUnit;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+    }
+
+    /// <summary>The sprite's name, as data files refer to it ("hero/idle#0").</summary>
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Pixels, top row first.</summary>
+    public Rgba[] Pixels { get; }
+
+    /// <summary>Pixels per world unit.</summary>
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Point of the picture placed at the object's position, 0…1 from the bottom left.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    public override string ToString() => $"sprite '{Name}'";
+}

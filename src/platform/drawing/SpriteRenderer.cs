@@ -1,0 +1,20 @@
+namespace ArenaShooter.Platform;
+
+/// <summary>Draws a sprite at its object, tinted, sorted by layer and then order.</summary>
+public sealed class SpriteRenderer : Component
+{
+    /// <summary>The picture; the animator changes it with its clips' frames.</summary>
+    public Sprite? sprite;
+
+    /// <summary>Tint multiplied into the picture.</summary>
+    public Rgba color = Rgba.White;
+
+    /// <summary>Sorting layer: higher layers draw over lower ones.</summary>
+    public int sortingLayer;
+
+    /// <summary>Order within the layer.</summary>
+    public int order;
+
+    /// <summary>Mirror the picture left to right.</summary>
+    public bool flipX;
+}

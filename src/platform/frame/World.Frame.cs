@@ -1,0 +1,110 @@
+namespace ArenaShooter.Platform;
+
+public sealed partial class World
+{
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/>:
+    /// 1. a scene load asked for during the previous frame happens (objects kept across loads stay);
+    /// 2. pending first-frame calls;
+    /// 3. the physics steps due on the scaled clock, each: pending first-frame calls, physics ticks, the step, its contact reports;
+    /// 4. pending first-frame calls, widget input (clicks call their operations), frame ticks;
+    /// 5. scheduled calls that fall due, then stepped routines whose wait is over;
+    /// 6. animation: transitions, state hooks, events;
+    /// 7. objects destroyed during the frame (or whose delay ran out) disappear.
+    /// </summary>
+    public void RunFrame(double realSeconds)
+    {
+        int steps = Clock.BeginFrame(realSeconds);
+        Input.BeginFrame();
+        Audio.Clear();
+        LoadPendingScene();
+
+        RunPendingStarts();
+        for (int s = 0; s < steps; s++)
+        {
+            RunPendingStarts();
+            RunPhysicsTicks();
+            DispatchContacts(Physics.Step());
+        }
+
+        RunPendingStarts();
+        Widgets.ProcessInput(Input);
+        RunFrameTicks();
+
+        _scheduled.RunDue(Clock.TimeExact);
+        _routines.ResumeDue(Clock);
+
+        UpdateAnimators();
+        DestroyPending();
+    }
+
+    private void RunPhysicsTicks()
+    {
+        List<Behaviour> ticks = _physicsTicks;
+        for (int i = 0; i < ticks.Count; i++)
+        {
+            Behaviour b = ticks[i];
+            if (b.IsRunning)
+            {
+                b.CallPhysicsTick();
+            }
+        }
+    }
+
+    private void RunFrameTicks()
+    {
+        List<Behaviour> ticks = _frameTicks;
+        for (int i = 0; i < ticks.Count; i++)
+        {
+            Behaviour b = ticks[i];
+            if (b.IsRunning)
+            {
+                b.CallFrame();
+            }
+        }
+    }
+
+    private void UpdateAnimators()
+    {
+        float dt = Clock.DeltaTime;
+        List<Animator> animators = Animators;
+        for (int i = 0; i < animators.Count; i++)
+        {
+            Animator a = animators[i];
+            if (a.Exists && a.SceneObject.ActiveInHierarchy)
+            {
+                a.Update(dt);
+            }
+        }
+    }
+
+    /// <summary>Sends each report to the behaviours of both objects: the older collider's first.</summary>
+    private static void DispatchContacts(List<ContactReport> reports)
+    {
+        for (int i = 0; i < reports.Count; i++)
+        {
+            ContactReport report = reports[i];
+            Report(report.Phase, report.A, report.B);
+            Report(report.Phase, report.B, report.A);
+        }
+    }
+
+    private static void Report(ContactPhase phase, Collider self, Collider other)
+    {
+        SceneObject obj = self.SceneObject;
+        if (!obj.Exists || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is Behaviour behaviour && behaviour.IsRunning
+                && (BehaviourHooks.Of(behaviour.GetType()).Hooks & HookSet.Contacts) != 0)
+            {
+                behaviour.CallContact(phase, other);
+            }
+        }
+    }
+}

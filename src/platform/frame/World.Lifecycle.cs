@@ -1,0 +1,326 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+public sealed partial class World
+{
+    private readonly List<Behaviour> _frameTicks = new();
+    private readonly List<Behaviour> _physicsTicks = new();
+    private List<Behaviour> _pendingStarts = new();
+    private List<Behaviour> _startBatch = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly PriorityQueue<SceneObject, (double Due, long Order)> _delayedDestroy = new();
+    private long _destroyOrder;
+    private bool _anyDestroyed;
+
+    private static readonly Comparison<Behaviour> RunOrder = static (a, b) =>
+    {
+        int c = BehaviourHooks.Of(a.GetType()).Order.CompareTo(BehaviourHooks.Of(b.GetType()).Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        EnterWorld([root]);
+        return root;
+    }
+
+    /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
+    /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
+    public SceneObject Clone(Template? template, Vector3 position, float rotation, SceneObject? parent = null)
+    {
+        if (template is null)
+        {
+            throw new ArgumentNullException(nameof(template), "Cannot clone a missing template.");
+        }
+        return Clone(template.Root, position, rotation, parent);
+    }
+
+    /// <summary>Clones an object tree (a template's root or a live object) the same way.</summary>
+    public SceneObject Clone(SceneObject source, Vector3 position, float rotation, SceneObject? parent = null)
+    {
+        if (parent is { Exists: false })
+        {
+            throw new InvalidOperationException($"Cannot clone '{source.Name}' under '{parent.Path}', which is not in the world.");
+        }
+        SceneObject copy = ObjectCopier.CopyTrees([source])[0];
+        copy.Name = source.Name + "(Clone)";
+        if (parent is not null)
+        {
+            parent.AddChildSilently(copy);
+            copy.ResetActiveInHierarchy();
+        }
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        EnterWorld([copy]);
+        return copy;
+    }
+
+    /// <summary>Destroys <paramref name="obj"/> and its children at the end of this frame, or after <paramref name="delay"/>
+    /// seconds of game time. Until then it stays in place; afterwards it reads as absent everywhere. A null or
+    /// already destroyed object is ignored.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (delay < 0 || float.IsNaN(delay))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Cannot destroy '{obj?.Path}' after a negative delay.");
+        }
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (obj.World != this)
+        {
+            throw new InvalidOperationException($"'{obj.Path}' is not part of this world; templates cannot be destroyed.");
+        }
+        if (delay > 0)
+        {
+            _delayedDestroy.Enqueue(obj, (Clock.TimeExact + delay, _destroyOrder++));
+            return;
+        }
+        if (!obj.IsDestroyPending)
+        {
+            obj.IsDestroyPending = true;
+            _pendingDestroy.Add(obj);
+        }
+    }
+
+    /// <summary>Keeps <paramref name="obj"/>'s root object alive when another scene is loaded.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        SceneObject root = obj;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        root.KeptAcrossLoads = true;
+    }
+
+    private void EnterWorld(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (SceneObject root in roots)
+        {
+            if (root.World is not null)
+            {
+                throw new InvalidOperationException($"'{root.Path}' is already part of a world.");
+            }
+        }
+        foreach (SceneObject root in roots)
+        {
+            Register(root);
+        }
+        foreach (SceneObject root in roots)
+        {
+            WakeTree(root);
+        }
+    }
+
+    private void Register(SceneObject obj)
+    {
+        obj.World = this;
+        obj.Sequence = ++_sequence;
+        _objects.Add(obj);
+        if (obj.ActiveInHierarchy)
+        {
+            Index.Add(obj);
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].Sequence = ++_sequence;
+            components[i].OnEnterWorld(this);
+        }
+        foreach (SceneObject child in obj.Children)
+        {
+            Register(child);
+        }
+    }
+
+    internal void OnComponentAdded(SceneObject obj, Component component)
+    {
+        component.Sequence = ++_sequence;
+        component.OnEnterWorld(this);
+        if (obj.ActiveInHierarchy && component is Behaviour behaviour)
+        {
+            WakeAndQueue(behaviour);
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool active)
+    {
+        if (active)
+        {
+            Index.Add(obj);
+        }
+        else
+        {
+            Index.Remove(obj);
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].OnActiveChanged(active);
+        }
+    }
+
+    /// <summary>Wake calls (once per behaviour) and start queueing for the active part of a tree.</summary>
+    internal void WakeTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour)
+            {
+                WakeAndQueue(behaviour);
+            }
+        }
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            WakeTree(children[i]);
+        }
+    }
+
+    private void WakeAndQueue(Behaviour behaviour)
+    {
+        if (!behaviour.Woken)
+        {
+            behaviour.Woken = true;
+            behaviour.CallWake();
+        }
+        if (behaviour.Enabled)
+        {
+            QueueStart(behaviour);
+        }
+    }
+
+    internal void OnBehaviourEnabled(Behaviour behaviour)
+    {
+        if (behaviour.Woken)
+        {
+            QueueStart(behaviour);
+        }
+        else
+        {
+            WakeAndQueue(behaviour);
+        }
+    }
+
+    private void QueueStart(Behaviour behaviour)
+    {
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            _pendingStarts.Add(behaviour);
+        }
+    }
+
+    /// <summary>A start point: the first-frame calls of behaviours queued before it began, in run order.
+    /// Behaviours queued by these calls wait for the next start point.</summary>
+    private void RunPendingStarts()
+    {
+        if (_pendingStarts.Count == 0)
+        {
+            return;
+        }
+        (_pendingStarts, _startBatch) = (_startBatch, _pendingStarts);
+        _startBatch.Sort(RunOrder);
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            Behaviour behaviour = _startBatch[i];
+            behaviour.StartQueued = false;
+            // Hidden or disabled since it was queued: it is queued again when it runs again.
+            if (behaviour.Started || !behaviour.IsRunning)
+            {
+                continue;
+            }
+            behaviour.Started = true;
+            HookSet hooks = BehaviourHooks.Of(behaviour.GetType()).Hooks;
+            if ((hooks & HookSet.Frame) != 0)
+            {
+                InsertInRunOrder(_frameTicks, behaviour);
+            }
+            if ((hooks & HookSet.PhysicsTick) != 0)
+            {
+                InsertInRunOrder(_physicsTicks, behaviour);
+            }
+            behaviour.CallFirstFrame();
+        }
+        _startBatch.Clear();
+    }
+
+    private static void InsertInRunOrder(List<Behaviour> list, Behaviour behaviour)
+    {
+        if (list.Count == 0 || RunOrder(list[^1], behaviour) < 0)
+        {
+            list.Add(behaviour);
+            return;
+        }
+        int lo = 0;
+        int hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (RunOrder(list[mid], behaviour) < 0)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        list.Insert(lo, behaviour);
+    }
+
+    /// <summary>Removes the objects whose destruction is due: their trees leave the world and read as absent.</summary>
+    private void DestroyPending()
+    {
+        while (_delayedDestroy.TryPeek(out SceneObject? obj, out (double Due, long Order) key) && key.Due <= Clock.TimeExact + 1e-9)
+        {
+            _delayedDestroy.Dequeue();
+            Destroy(obj);
+        }
+        // Destroying can make objects hidden, which never destroys more; the list is stable while we walk it.
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            SceneObject obj = _pendingDestroy[i];
+            if (!obj.IsDestroyed)
+            {
+                obj.DetachFromParentSilently();
+                RemoveTree(obj);
+            }
+        }
+        _pendingDestroy.Clear();
+        if (_anyDestroyed)
+        {
+            _anyDestroyed = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _frameTicks.RemoveAll(static b => !b.Exists);
+            _physicsTicks.RemoveAll(static b => !b.Exists);
+        }
+    }
+
+    private void RemoveTree(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.IsDestroyPending = false;
+        _anyDestroyed = true;
+        Index.Remove(obj);
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].OnLeaveWorld(this);
+        }
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RemoveTree(children[i]);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace ArenaShooter.Platform;
+
+public sealed partial class World
+{
+    private readonly List<ISceneSource> _sceneSources = new();
+    private readonly List<string> _sceneList = new();
+    private ScenePrototype? _pendingScene;
+
+    /// <summary>Name of the running scene, or null before the first load.</summary>
+    public string? CurrentScene { get; private set; }
+
+    /// <summary>The scene list: a fixed order of scene names (reload uses the running scene's place in it).</summary>
+    public IReadOnlyList<string> SceneList => _sceneList;
+
+    /// <summary>Adds a place scenes are loaded from; earlier sources win on equal names.</summary>
+    public void AddSceneSource(ISceneSource source) => _sceneSources.Add(source);
+
+    /// <summary>Sets the scene list's order.</summary>
+    public void SetSceneList(IEnumerable<string> names)
+    {
+        _sceneList.Clear();
+        _sceneList.AddRange(names);
+    }
+
+    /// <summary>Every scene name the sources know, in the scene list's order first.</summary>
+    public IEnumerable<string> KnownScenes => _sceneList.Concat(_sceneSources.SelectMany(s => s.SceneNames)).Distinct(StringComparer.Ordinal);
+
+    /// <summary>Asks for the scene <paramref name="name"/>; it replaces the running one at the start of the next frame.
+    /// The scene is read now, so an unknown name or a broken scene throws here and the running scene stays whole.</summary>
+    public void LoadScene(string name)
+    {
+        foreach (ISceneSource source in _sceneSources)
+        {
+            if (source.Find(name) is { } prototype)
+            {
+                _pendingScene = prototype;
+                return;
+            }
+        }
+        throw new KeyNotFoundException($"There is no scene '{name}'. Known scenes: {string.Join(", ", KnownScenes.Select(n => $"\"{n}\""))}.");
+    }
+
+    /// <summary>Asks for the scene at <paramref name="index"/> of the scene list.</summary>
+    public void LoadScene(int index)
+    {
+        if ((uint)index >= (uint)_sceneList.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The scene list has {_sceneList.Count} scenes.");
+        }
+        LoadScene(_sceneList[index]);
+    }
+
+    /// <summary>Loads the running scene again, by its place in the scene list (by name when it is not listed).</summary>
+    public void ReloadScene()
+    {
+        string current = CurrentScene ?? throw new InvalidOperationException("No scene is running.");
+        int index = _sceneList.IndexOf(current);
+        if (index >= 0)
+        {
+            LoadScene(index);
+        }
+        else
+        {
+            LoadScene(current);
+        }
+    }
+
+    /// <summary>Loads a scene at once, outside a frame (used to start the game and by tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        LoadPendingScene();
+    }
+
+    private void LoadPendingScene()
+    {
+        if (_pendingScene is not { } scene)
+        {
+            return;
+        }
+        _pendingScene = null;
+        List<SceneObject> copies = ObjectCopier.CopyTrees(scene.Roots);
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            SceneObject obj = _objects[i];
+            if (obj.Parent is null && !obj.KeptAcrossLoads && !obj.IsDestroyed)
+            {
+                RemoveTree(obj);
+            }
+        }
+        _pendingDestroy.Clear();
+        _delayedDestroy.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _frameTicks.RemoveAll(static b => !b.Exists);
+        _physicsTicks.RemoveAll(static b => !b.Exists);
+        _pendingStarts.RemoveAll(static b => !b.Exists);
+        _anyDestroyed = false;
+        CurrentScene = scene.Name;
+        EnterWorld(copies);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>
+/// Runs one scene at a time and owns everything of it: objects, the game clock, physics, widgets, animators,
+/// scheduled calls, stepped routines, pending destruction and scene loading. Built with its services; it has
+/// no shared state, so several worlds can run side by side (as parallel tests do).
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly ScheduledCalls _scheduled = new();
+    private readonly SteppedRoutines _routines = new();
+    private long _sequence;
+
+    /// <summary>Builds a world with its services; any left out get an in-memory store, no adverts and scripted input.</summary>
+    public World(ISettingsStore? store = null, IAdvertService? adverts = null, IInputSource? input = null, int seed = 0)
+    {
+        Settings = new StoredSettings(store ?? new MemorySettingsStore());
+        Adverts = adverts ?? new NoAdverts();
+        Input = input ?? new ScriptedInput();
+        Random = new GameRandom(seed);
+    }
+
+    /// <summary>The game clock.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>Stored settings (progress kept between runs).</summary>
+    public StoredSettings Settings { get; }
+
+    /// <summary>The advert service.</summary>
+    public IAdvertService Adverts { get; }
+
+    /// <summary>The input source, read once per frame.</summary>
+    public IInputSource Input { get; }
+
+    /// <summary>The world's random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Bodies, colliders and contacts.</summary>
+    public PhysicsWorld Physics { get; } = new();
+
+    /// <summary>Widgets and their pointer input.</summary>
+    public WidgetSystem Widgets { get; } = new();
+
+    /// <summary>Sound requests of the last frame, for the desktop to play.</summary>
+    public AudioRequests Audio { get; } = new();
+
+    internal List<Animator> Animators { get; } = new();
+
+    internal ObjectIndex Index { get; } = new();
+
+    /// <summary>Every object in the world, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Scheduled calls waiting.</summary>
+    public int ScheduledCallCount => _scheduled.Count;
+
+    /// <summary>Stepped routines running.</summary>
+    public int RoutineCount => _routines.Count;
+
+    // ---- Lookups --------------------------------------------------------------------------------
+
+    /// <summary>First active object with <paramref name="tag"/> (creation order), or null.</summary>
+    public SceneObject? FindWithTag(string tag) => Index.FirstWithTag(tag);
+
+    /// <summary>All active objects with <paramref name="tag"/>, in creation order. The list is the index's own:
+    /// read it at once, before objects are created, shown, hidden or destroyed.</summary>
+    public IReadOnlyList<SceneObject> FindAllWithTag(string tag) => Index.AllWithTag(tag);
+
+    /// <summary>First active object named <paramref name="name"/>, or null.</summary>
+    public SceneObject? FindByName(string name) => Index.FirstWithName(name);
+
+    /// <summary>The camera of the object tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Camera>();
+
+    /// <summary>The world point under a screen pixel, through the main camera; the origin without a camera.</summary>
+    public Vector3 ScreenToWorld(Vector2 pixel) => MainCamera?.ScreenToWorld(pixel, Input.ScreenSize) ?? Vector3.Zero;
+
+    // ---- Scheduled calls and stepped routines ---------------------------------------------------
+
+    /// <summary>Calls <paramref name="operation"/> of <paramref name="target"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Schedule(Behaviour target, string operation, float delay)
+    {
+        if (delay < 0 || float.IsNaN(delay))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), delay,
+                $"'{target.SceneObject.Path}' scheduled '{operation}' with a negative delay.");
+        }
+        _scheduled.Add(target, Operations.Require(target, operation, publicOnly: false), Clock.TimeExact + delay);
+    }
+
+    /// <summary>Starts a stepped routine owned by <paramref name="owner"/>; its first step runs now.</summary>
+    public SteppedRoutine StartRoutine(Behaviour owner, IEnumerator<Wait> steps) => _routines.Start(owner, steps, Clock);
+}

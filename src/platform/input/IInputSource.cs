@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>What the player does, read once per frame: the desktop reads the devices, a test scripts it.</summary>
+public interface IInputSource
+{
+    /// <summary>Raw axis value, −1, 0 or 1 on keys (a stick gives values in between): "Horizontal", "Vertical".</summary>
+    float GetAxisRaw(string axis);
+
+    /// <summary>True in the frame in which the named key went down ("e", "space", "escape", "f5", …).</summary>
+    bool GetKeyDown(string key);
+
+    /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
+    Vector2 PointerPosition { get; }
+
+    /// <summary>True while the primary (left) button or a touch is held.</summary>
+    bool PrimaryButtonHeld { get; }
+
+    /// <summary>Screen size in pixels (widgets and the camera map to it).</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>A gamepad stick (0 left, 1 right), each axis −1…1 with y up; zero without a gamepad.
+    /// The on-screen joystick with the same index follows it while it is not dragged.</summary>
+    Vector2 GetStick(int index);
+
+    /// <summary>Called by the world at the start of each frame, before anything reads the input.</summary>
+    void BeginFrame();
+}

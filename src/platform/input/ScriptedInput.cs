@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>Input set by code, frame by frame: keys pressed with <see cref="Press"/> go down in the next frame only.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _pressedNext = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _downThisFrame = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Vector2[] _sticks = new Vector2[2];
+
+    /// <summary>Sets an axis value held until changed.</summary>
+    public void SetAxis(string axis, float value) => _axes[axis] = value;
+
+    /// <summary>The key goes down in the next frame.</summary>
+    public void Press(string key) => _pressedNext.Add(key);
+
+    /// <summary>Sets a gamepad stick value held until changed.</summary>
+    public void SetStick(int index, Vector2 value) => _sticks[index] = value;
+
+    public float GetAxisRaw(string axis) => _axes.TryGetValue(axis, out float v) ? v : 0f;
+
+    public bool GetKeyDown(string key) => _downThisFrame.Contains(key);
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PrimaryButtonHeld { get; set; }
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public Vector2 GetStick(int index) => (uint)index < (uint)_sticks.Length ? _sticks[index] : Vector2.Zero;
+
+    public void BeginFrame()
+    {
+        _downThisFrame.Clear();
+        if (_pressedNext.Count > 0)
+        {
+            _downThisFrame.UnionWith(_pressedNext);
+            _pressedNext.Clear();
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace ArenaShooter.Platform;
+
+/// <summary>A part of a scene object: a transform, a collider, a sprite, a widget, a behaviour, ….
+/// Derived types expose their scene data as fields; cloning copies every instance field they declare
+/// (fields marked <see cref="NonSerializedAttribute"/> excepted).</summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    /// <summary>The object this component belongs to.</summary>
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    /// <summary>The owning object's transform.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The world running the owning object, or null while it is part of a template.</summary>
+    public World? World => _owner?.World;
+
+    /// <summary>True while the owning object exists (attached, not destroyed).</summary>
+    public bool Exists => _owner is { Exists: true };
+
+    /// <summary>Creation sequence number within the owning world; gives stable run and report orders.</summary>
+    internal long Sequence { get; set; }
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>First component of type <typeparamref name="T"/> (or derived) on the same object.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Called when the owning object enters a world (clone or scene load), before any wake call.</summary>
+    internal virtual void OnEnterWorld(World world) { }
+
+    /// <summary>Called when the owning object becomes active or inactive in its hierarchy.</summary>
+    internal virtual void OnActiveChanged(bool active) { }
+
+    /// <summary>Called when the owning object leaves the world for good.</summary>
+    internal virtual void OnLeaveWorld(World world) { }
+
+    public override string ToString() => _owner is null ? GetType().Name : $"{_owner.Path}:{GetType().Name}";
+}

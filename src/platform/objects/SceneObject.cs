@@ -1,0 +1,288 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>An object of a scene or of a template: name, tag, active flag, transform, parent,
+/// children and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new(4);
+    private readonly List<SceneObject> _children = new(0);
+    private string _name;
+    private string _tag = "Untagged";
+    private bool _activeSelf = true;
+
+    /// <summary>Creates a detached object (part of a template or of a scene being built).</summary>
+    public SceneObject(string name)
+    {
+        _name = name;
+        Transform = new Transform();
+        AddExisting(Transform);
+    }
+
+    /// <summary>The world running this object; null while it is part of a template.</summary>
+    public World? World { get; internal set; }
+
+    /// <summary>The object's name; indexed by the world for name lookups.</summary>
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value)
+            {
+                return;
+            }
+            World?.Index.Rename(this, _name, value);
+            _name = value;
+        }
+    }
+
+    /// <summary>The object's tag ("Untagged" when none); indexed by the world for tag lookups.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value)
+            {
+                return;
+            }
+            World?.Index.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active and every ancestor active: only such objects tick, collide, draw and are found.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>True while the object is in a running world and not destroyed.</summary>
+    public bool Exists => World is not null && !IsDestroyed;
+
+    /// <summary>True once the object has been removed at the end of a frame (or its scene was unloaded).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True when <see cref="World.Destroy"/> was asked for this object and the frame has not ended yet.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>The animated offset, scale, rotation and alpha of the object's pictures (set by its animator).</summary>
+    public Pose Pose = Pose.Identity;
+
+    /// <summary>The transform, always the first component.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The parent object, or null for a root.</summary>
+    public SceneObject? Parent { get; private set; }
+
+    /// <summary>Children in order.</summary>
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>Components in order, the transform first.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Creation sequence number within the world (stable order for lookups and reports).</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>Kept alive when another scene is loaded.</summary>
+    internal bool KeptAcrossLoads { get; set; }
+
+    /// <summary>Path from the root, names joined by "/".</summary>
+    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+
+    /// <summary>Adds a component of type <typeparamref name="T"/>. On a live object its wake call runs at once when the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Adds <paramref name="component"/>. On a live object its wake call runs at once when the object is active.</summary>
+    public Component AddComponent(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException($"'{Path}' already has its transform.");
+        }
+        AddExisting(component);
+        World?.OnComponentAdded(this, component);
+        return component;
+    }
+
+    internal void AddExisting(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/>, including derived types; null when there is none
+    /// or the object is destroyed.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        if (IsDestroyed)
+        {
+            return null;
+        }
+        List<Component> components = _components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>First component of <paramref name="type"/> (or derived), or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        if (IsDestroyed)
+        {
+            return null;
+        }
+        foreach (Component component in _components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                return component;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/> on this object or, depth first, its descendants.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+        foreach (SceneObject child in _children)
+        {
+            if (child.GetComponentInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Child with this name (direct children only), or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (SceneObject child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Shows (true) or hides (false) the object. Hidden objects and their children neither tick,
+    /// collide, draw nor are found; showing one for the first time runs its wake calls, and its
+    /// first-frame calls follow at the next start point.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+        WakeIfActive();
+    }
+
+    private void WakeIfActive()
+    {
+        if (ActiveInHierarchy && World is { } world && !IsDestroyed)
+        {
+            world.WakeTree(this);
+        }
+    }
+
+    /// <summary>Places this object under <paramref name="parent"/> (null: a root), keeping its world position when asked.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (SceneObject? p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Path}' cannot become a child of its own descendant '{parent!.Path}'.");
+            }
+        }
+        Vector3 position = Transform.Position;
+        float rotation = Transform.Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPosition)
+        {
+            Transform.Position = position;
+            Transform.Rotation = rotation;
+        }
+        RefreshActiveInHierarchy();
+        WakeIfActive();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+        ActiveInHierarchy = now;
+        if (World is { } world && !IsDestroyed)
+        {
+            world.OnActiveChanged(this, now);
+        }
+        foreach (SceneObject child in _children)
+        {
+            child.RefreshActiveInHierarchy();
+        }
+    }
+
+    /// <summary>Sets the cached hierarchy flag without notifying anyone; used while a tree is built detached.</summary>
+    internal void ResetActiveInHierarchy()
+    {
+        ActiveInHierarchy = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        foreach (SceneObject child in _children)
+        {
+            child.ResetActiveInHierarchy();
+        }
+    }
+
+    internal void SetActiveSilently(bool active) => _activeSelf = active;
+
+    internal void AddChildSilently(SceneObject child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    internal void DetachFromParentSilently()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>This object and all its descendants, depth first, parents before children.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (SceneObject child in _children)
+        {
+            foreach (SceneObject descendant in child.SelfAndDescendants())
+            {
+                yield return descendant;
+            }
+        }
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>One contact report: <see cref="A"/> was created before <see cref="B"/>.</summary>
+public readonly record struct ContactReport(ContactPhase Phase, Collider A, Collider B);
+
+/// <summary>The world's physics: kinematic bodies, wall blocking, a uniform-grid broad phase and
+/// contact reports that begin, persist and end per step.</summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _staticSolids = new();
+    private readonly uint[] _layerMasks = new uint[32];
+    private readonly BroadPhase _broadPhase = new();
+    private List<ColliderPair> _previous = new();
+    private List<ColliderPair> _current = new();
+    private readonly List<ContactReport> _reports = new();
+
+    internal PhysicsWorld()
+    {
+        Array.Fill(_layerMasks, uint.MaxValue);
+    }
+
+    /// <summary>Edge of a broad-phase grid cell in world units; about twice a typical collider works best.</summary>
+    public float CellSize
+    {
+        get => _broadPhase.CellSize;
+        set => _broadPhase.CellSize = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Cells need a positive size.");
+    }
+
+    /// <summary>Active colliders.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Active colliders, in no particular order (for drawing the debug overlay).</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Contacts found in the last step.</summary>
+    public int ContactCount => _previous.Count;
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet (all layers meet by default).</summary>
+    public void SetLayersMeet(int a, int b, bool meet)
+    {
+        if (meet)
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+        else
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+    }
+
+    /// <summary>True when layers <paramref name="a"/> and <paramref name="b"/> meet.</summary>
+    public bool LayersMeet(int a, int b) => (_layerMasks[a & 31] & (1u << (b & 31))) != 0;
+
+    internal void Add(Collider collider)
+    {
+        if (collider.SlotIndex >= 0)
+        {
+            return;
+        }
+        collider.SlotIndex = _colliders.Count;
+        _colliders.Add(collider);
+        if (!collider.isTrigger && collider.GetComponent<PhysicsBody>() is null)
+        {
+            _staticSolids.Add(collider);
+        }
+    }
+
+    internal void Remove(Collider collider) => SwapRemove(_colliders, collider, static (c, i) => c.SlotIndex = i, _staticSolids);
+
+    internal void Add(PhysicsBody body)
+    {
+        if (body.SlotIndex < 0)
+        {
+            body.SlotIndex = _bodies.Count;
+            _bodies.Add(body);
+        }
+    }
+
+    internal void Remove(PhysicsBody body) => SwapRemove(_bodies, body, static (b, i) => b.SlotIndex = i, null);
+
+    private static void SwapRemove<T>(List<T> list, T item, Action<T, int> setSlot, List<Collider>? alsoFrom) where T : PhysicsComponent
+    {
+        int slot = item.SlotIndex;
+        if (slot < 0)
+        {
+            return;
+        }
+        int last = list.Count - 1;
+        T moved = list[last];
+        list[slot] = moved;
+        setSlot(moved, slot);
+        list.RemoveAt(last);
+        setSlot(item, -1);
+        if (alsoFrom is not null && item is Collider collider)
+        {
+            alsoFrom.Remove(collider);
+        }
+    }
+
+    /// <summary>One physics step: requested moves, wall blocking, then the contact reports of the step.</summary>
+    internal List<ContactReport> Step()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            if (body.ApplyMove() && body.blockedByWalls)
+            {
+                KeepOutOfWalls(body);
+            }
+        }
+        _current.Clear();
+        _broadPhase.FindPairs(_colliders, this, _current);
+        _current.Sort(ColliderPair.Order);
+        Compare(_previous, _current, _reports);
+        (_previous, _current) = (_current, _previous);
+        return _reports;
+    }
+
+    /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger.</summary>
+    internal bool MayTouch(Collider a, Collider b) =>
+        a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer);
+
+    private void KeepOutOfWalls(PhysicsBody body)
+    {
+        IReadOnlyList<Component> components = body.SceneObject.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not Collider { isTrigger: false } own || own.SlotIndex < 0)
+            {
+                continue;
+            }
+            // A few passes settle corners where two walls meet.
+            for (int pass = 0; pass < 3; pass++)
+            {
+                bool moved = false;
+                for (int w = 0; w < _staticSolids.Count; w++)
+                {
+                    Collider wall = _staticSolids[w];
+                    if (!LayersMeet(own.layer, wall.layer))
+                    {
+                        continue;
+                    }
+                    Vector2 push = Shapes.PushOut(own, wall.Bounds);
+                    if (push != Vector2.Zero)
+                    {
+                        Vector3 p = body.Transform.Position;
+                        body.Transform.Position = new Vector3(p.X + push.X, p.Y + push.Y, p.Z);
+                        moved = true;
+                    }
+                }
+                if (!moved)
+                {
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Merges two sorted pair lists into begin, persist and end reports, in pair order.</summary>
+    private static void Compare(List<ColliderPair> before, List<ColliderPair> now, List<ContactReport> reports)
+    {
+        reports.Clear();
+        int i = 0;
+        int j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            int order = i == before.Count ? 1 : j == now.Count ? -1 : ColliderPair.Order.Compare(before[i], now[j]);
+            if (order == 0)
+            {
+                reports.Add(new ContactReport(ContactPhase.Persist, now[j].A, now[j].B));
+                i++;
+                j++;
+            }
+            else if (order < 0)
+            {
+                reports.Add(new ContactReport(ContactPhase.End, before[i].A, before[i].B));
+                i++;
+            }
+            else
+            {
+                reports.Add(new ContactReport(ContactPhase.Begin, now[j].A, now[j].B));
+                j++;
+            }
+        }
+    }
+
+    /// <summary>Pairs overlapping now, found without the broad phase (for tests).</summary>
+    internal List<(Collider, Collider)> BruteForcePairs()
+    {
+        var pairs = new List<(Collider, Collider)>();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            for (int j = i + 1; j < _colliders.Count; j++)
+            {
+                Collider a = _colliders[i];
+                Collider b = _colliders[j];
+                if (MayTouch(a, b) && Shapes.Overlap(a, b))
+                {
+                    pairs.Add(a.Sequence < b.Sequence ? (a, b) : (b, a));
+                }
+            }
+        }
+        return pairs;
+    }
+}
+
+/// <summary>Two colliders, the older first.</summary>
+internal readonly record struct ColliderPair(Collider A, Collider B)
+{
+    public static ColliderPair Of(Collider x, Collider y) => x.Sequence < y.Sequence ? new(x, y) : new(y, x);
+
+    public static readonly IComparer<ColliderPair> Order = Comparer<ColliderPair>.Create(static (p, q) =>
+    {
+        int c = p.A.Sequence.CompareTo(q.A.Sequence);
+        return c != 0 ? c : p.B.Sequence.CompareTo(q.B.Sequence);
+    });
+}
