@@ -1,13 +1,13 @@
 namespace ArenaShooter.Platform;
 
 /// <summary>A sound as data: a name and the recipe the desktop synthesises it from.</summary>
-public sealed class SoundClip(string name, object recipe)
+public sealed class SoundClip(string name, SoundRecipe recipe)
 {
     /// <summary>The clip's name, as data files refer to it.</summary>
     public string Name { get; } = name;
 
     /// <summary>The synthesis recipe (read by the desktop's sound generator).</summary>
-    public object Recipe { get; } = recipe;
+    public SoundRecipe Recipe { get; } = recipe;
 
     public override string ToString() => $"sound '{Name}'";
 }
