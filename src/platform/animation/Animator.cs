@@ -242,11 +242,15 @@ public sealed class Animator : Component
         IReadOnlyList<Component> components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { IsRunning: true } behaviour
+            if (components[i] is Behaviour behaviour
                 && Operations.Find(behaviour.GetType(), operation, publicOnly: false) is { } method)
             {
+                // A disabled receiver skips the call; it is not a broken animation.
                 found = true;
-                Operations.Invoke(method, behaviour);
+                if (behaviour.IsRunning)
+                {
+                    Operations.Invoke(method, behaviour);
+                }
             }
         }
         if (!found)

@@ -111,7 +111,9 @@ public abstract class Behaviour : Component
 
     /// <summary>Clones <paramref name="template"/> at a position and rotation, optionally under a parent.</summary>
     protected SceneObject Clone(Template? template, Vector3 position, float rotation, SceneObject? parent = null) =>
-        RunningWorld.Clone(template, position, rotation, parent);
+        RunningWorld.Clone(template ?? throw new ArgumentNullException(nameof(template),
+            $"'{SceneObject.Path}' ({GetType().Name}) tried to clone a missing template; is the field set in the scene?"),
+            position, rotation, parent);
 
     /// <summary>Destroys <paramref name="obj"/> at the end of the frame, or after <paramref name="delay"/> seconds of game time.</summary>
     protected void Destroy(SceneObject? obj, float delay = 0f) => RunningWorld.Destroy(obj, delay);

@@ -8,24 +8,37 @@ internal sealed class ScheduledCalls
     private readonly record struct Call(Behaviour Target, MethodInfo Operation);
 
     private readonly PriorityQueue<Call, (double Due, long Order)> _queue = new();
+    private readonly List<Call> _due = new();
     private long _order;
 
     public int Count => _queue.Count;
 
     public void Add(Behaviour target, MethodInfo operation, double due) => _queue.Enqueue(new Call(target, operation), (due, _order++));
 
-    /// <summary>Runs every call due at <paramref name="now"/>, in due order, then the order they were made.</summary>
+    /// <summary>Runs every call due at <paramref name="now"/>, in due order, then the order they were made.
+    /// Calls made by these calls wait for the next frame, so an operation that schedules itself with no delay
+    /// cannot keep the frame from ending.</summary>
     public void RunDue(double now)
     {
         while (_queue.TryPeek(out Call call, out (double Due, long Order) key) && key.Due <= now + 1e-9)
         {
             _queue.Dequeue();
-            if (call.Target.Exists)
+            _due.Add(call);
+        }
+        try
+        {
+            for (int i = 0; i < _due.Count; i++)
             {
-                Operations.Invoke(call.Operation, call.Target);
+                Call call = _due[i];
+                if (call.Target.Exists)
+                {
+                    Operations.Invoke(call.Operation, call.Target);
+                }
             }
         }
+        finally
+        {
+            _due.Clear();
+        }
     }
-
-    public void Clear() => _queue.Clear();
 }

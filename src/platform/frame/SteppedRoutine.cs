@@ -56,7 +56,12 @@ internal sealed class SteppedRoutines
             {
                 Step(routine, clock);
             }
-            anyFinished |= routine.IsFinished;
+            if (routine.IsFinished)
+            {
+                // Runs the iterator's finally blocks when it was cut short by Stop or by its object's end.
+                routine.Steps.Dispose();
+                anyFinished = true;
+            }
         }
         if (anyFinished)
         {
@@ -74,6 +79,4 @@ internal sealed class SteppedRoutines
         }
         routine.ResumeAt = clock.TimeExact + routine.Steps.Current.Seconds;
     }
-
-    public void Clear() => _running.Clear();
 }

@@ -16,7 +16,7 @@ public sealed partial class World
     {
         int steps = Clock.BeginFrame(realSeconds);
         Input.BeginFrame();
-        Audio.Clear();
+        Audio.BeginFrame();
         LoadPendingScene();
 
         RunPendingStarts();
@@ -36,6 +36,7 @@ public sealed partial class World
 
         UpdateAnimators();
         DestroyPending();
+        Audio.EndFrame();
     }
 
     private void RunPhysicsTicks()

@@ -306,6 +306,24 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Forgets the delayed destruction of objects already gone; those of objects kept across a load stay due.</summary>
+    private void DropDestroyedFromDelayedDestroy()
+    {
+        if (_delayedDestroy.Count == 0)
+        {
+            return;
+        }
+        var kept = new List<(SceneObject, (double, long))>(_delayedDestroy.Count);
+        while (_delayedDestroy.TryDequeue(out SceneObject? obj, out (double Due, long Order) key))
+        {
+            if (!obj.IsDestroyed)
+            {
+                kept.Add((obj, key));
+            }
+        }
+        _delayedDestroy.EnqueueRange(kept);
+    }
+
     private void RemoveTree(SceneObject obj)
     {
         obj.IsDestroyed = true;

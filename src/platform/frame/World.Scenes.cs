@@ -88,8 +88,8 @@ public sealed partial class World
                 RemoveTree(obj);
             }
         }
-        _pendingDestroy.Clear();
-        _delayedDestroy.Clear();
+        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
+        DropDestroyedFromDelayedDestroy();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _frameTicks.RemoveAll(static b => !b.Exists);
         _physicsTicks.RemoveAll(static b => !b.Exists);

@@ -55,11 +55,15 @@ internal static class ObjectCopier
     }
 
     /// <summary>Copies the scene-data fields of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
-    public static void CopyFields(Component from, Component to, IReadOnlyDictionary<object, object> map)
+    public static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
         foreach (FieldInfo field in FieldsOf(from.GetType()))
         {
-            field.SetValue(to, CopyValue(field.GetValue(from), map));
+            object? value = CopyValue(field.GetValue(from), map);
+            if (!ReferenceEquals(value, KeepOwn))
+            {
+                field.SetValue(to, value);
+            }
         }
     }
 
@@ -67,11 +71,7 @@ internal static class ObjectCopier
     public static object CopyPlainObject(object source)
     {
         object copy = Activator.CreateInstance(source.GetType(), nonPublic: true)!;
-        var none = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        foreach (FieldInfo field in FieldsOf(source.GetType()))
-        {
-            field.SetValue(copy, CopyValue(field.GetValue(source), none));
-        }
+        CopyFields(source, copy, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
         return copy;
     }
 
@@ -93,12 +93,17 @@ internal static class ObjectCopier
         return fields.ToArray();
     });
 
-    private static object? CopyValue(object? value, IReadOnlyDictionary<object, object> map)
+    // Returned for a field whose copy keeps the value its own initialiser gave it.
+    private static readonly object KeepOwn = new();
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
             case null:
                 return null;
+            case string:
+                return value;
             case SceneObject or Component:
                 return map.TryGetValue(value, out object? mapped) ? mapped : value;
             case Array array:
@@ -106,7 +111,7 @@ internal static class ObjectCopier
                     var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                     for (int i = 0; i < array.Length; i++)
                     {
-                        copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                        copy.SetValue(Element(CopyValue(array.GetValue(i), map), array.GetValue(i)), i);
                     }
                     return copy;
                 }
@@ -115,13 +120,39 @@ internal static class ObjectCopier
                     var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                     foreach (object? item in list)
                     {
-                        copy.Add(CopyValue(item, map));
+                        copy.Add(Element(CopyValue(item, map), item));
                     }
                     return copy;
                 }
-            default:
-                // Value types, strings and shared data (templates, sprites, clips, controllers) are kept as they are.
-                return value;
         }
+        Type type = value.GetType();
+        // Value types, and the platform's shared data (templates, sprites, clips, controllers, sounds), are kept as they are.
+        if (type.IsValueType || type.Assembly == typeof(ObjectCopier).Assembly)
+        {
+            return value;
+        }
+        // Other library objects (dictionaries, sets, queues, delegates) are a behaviour's working state: each copy keeps
+        // the fresh one its field initialiser made, so clones never share and corrupt one another's.
+        if (type.Namespace is { } ns && (ns.StartsWith("System", StringComparison.Ordinal) || ns.StartsWith("Microsoft", StringComparison.Ordinal)))
+        {
+            return KeepOwn;
+        }
+        // A plain data object of the game (a wave description, ...) is part of its component's values: copied deeply,
+        // once per source object so shared parts stay shared within the copy.
+        if (map.TryGetValue(value, out object? done))
+        {
+            return done;
+        }
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        {
+            return value;
+        }
+        object deep = Activator.CreateInstance(type, nonPublic: true)!;
+        map[value] = deep;
+        CopyFields(value, deep, map);
+        return deep;
     }
+
+    // Inside a list or array there is no initialiser to keep: the element stays shared.
+    private static object? Element(object? copied, object? original) => ReferenceEquals(copied, KeepOwn) ? original : copied;
 }

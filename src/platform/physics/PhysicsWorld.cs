@@ -146,7 +146,7 @@ public sealed class PhysicsWorld
                     {
                         continue;
                     }
-                    Vector2 push = Shapes.PushOut(own, wall.Bounds);
+                    Vector2 push = Shapes.PushOut(own, wall);
                     if (push != Vector2.Zero)
                     {
                         Vector3 p = body.Transform.Position;

@@ -34,29 +34,51 @@ internal static class Shapes
         return Vector2.DistanceSquared(center, closest) < radius * radius;
     }
 
-    /// <summary>The smallest move that takes <paramref name="mover"/> out of the box <paramref name="wall"/>; zero when apart.</summary>
-    public static Vector2 PushOut(Collider mover, (Vector2 Min, Vector2 Max) wall)
+    /// <summary>The smallest move that takes <paramref name="mover"/> out of <paramref name="wall"/>; zero when apart.</summary>
+    public static Vector2 PushOut(Collider mover, Collider wall)
     {
-        if (mover is CircleCollider circle)
+        if (wall is CircleCollider round)
         {
-            Vector2 c = circle.Center;
-            float r = circle.WorldRadius;
-            Vector2 closest = Vector2.Clamp(c, wall.Min, wall.Max);
-            Vector2 away = c - closest;
-            float d2 = away.LengthSquared();
-            if (d2 >= r * r)
+            if (mover is CircleCollider ball)
             {
-                return Vector2.Zero;
+                return CircleOutOfCircle(ball.Center, ball.WorldRadius, round.Center, round.WorldRadius);
             }
-            if (d2 > 1e-12f)
-            {
-                float d = MathF.Sqrt(d2);
-                return away / d * (r - d);
-            }
-            // The centre is inside the box: leave through the nearest side.
-            return NearestExit(c, r, wall);
+            // Moving the box one way is the same as moving the circle the other way.
+            return -CircleOutOfBox(round.Center, round.WorldRadius, mover.Bounds);
         }
-        (Vector2 min, Vector2 max) = mover.Bounds;
+        return mover is CircleCollider circle
+            ? CircleOutOfBox(circle.Center, circle.WorldRadius, wall.Bounds)
+            : BoxOutOfBox(mover.Bounds, wall.Bounds);
+    }
+
+    private static Vector2 CircleOutOfCircle(Vector2 center, float radius, Vector2 wallCenter, float wallRadius) =>
+        AwayFrom(wallCenter, center, radius + wallRadius) ?? new Vector2(0, radius + wallRadius);
+
+    // The centre inside the box: leave through the nearest side.
+    private static Vector2 CircleOutOfBox(Vector2 c, float r, (Vector2 Min, Vector2 Max) wall) =>
+        AwayFrom(Vector2.Clamp(c, wall.Min, wall.Max), c, r) ?? NearestExit(c, r, wall);
+
+    /// <summary>The move that takes <paramref name="center"/> to <paramref name="reach"/> from <paramref name="point"/>;
+    /// zero when it is that far already, null when the two coincide and no direction exists.</summary>
+    private static Vector2? AwayFrom(Vector2 point, Vector2 center, float reach)
+    {
+        Vector2 away = center - point;
+        float d2 = away.LengthSquared();
+        if (d2 >= reach * reach)
+        {
+            return Vector2.Zero;
+        }
+        if (d2 <= 1e-12f)
+        {
+            return null;
+        }
+        float d = MathF.Sqrt(d2);
+        return away / d * (reach - d);
+    }
+
+    private static Vector2 BoxOutOfBox((Vector2 Min, Vector2 Max) box, (Vector2 Min, Vector2 Max) wall)
+    {
+        (Vector2 min, Vector2 max) = box;
         if (!(min.X < wall.Max.X && wall.Min.X < max.X && min.Y < wall.Max.Y && wall.Min.Y < max.Y))
         {
             return Vector2.Zero;
