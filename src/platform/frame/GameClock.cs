@@ -12,6 +12,10 @@ public sealed class GameClock
     /// <summary>Longest real frame taken into account, in seconds.</summary>
     public const double MaxFrameSeconds = 0.25;
 
+    /// <summary>How close to its due time a wait counts as over. Delays arrive as floats (0.1f is 0.1000000015),
+    /// and game time is a sum of frame times, so an exact test would push a call due at 0.1 s past the frame of 0.1 s.</summary>
+    internal const double DueTolerance = 1e-6;
+
     private double _time;
     private double _accumulator;
     private float _timeScale = 1f;
@@ -44,6 +48,9 @@ public sealed class GameClock
             _timeScale = value;
         }
     }
+
+    /// <summary>True when game time has reached <paramref name="due"/>.</summary>
+    internal bool IsDue(double due) => due <= _time + DueTolerance;
 
     /// <summary>Starts a frame of <paramref name="realSeconds"/> and returns how many physics steps fall due.</summary>
     internal int BeginFrame(double realSeconds)

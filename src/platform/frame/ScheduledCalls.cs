@@ -15,12 +15,12 @@ internal sealed class ScheduledCalls
 
     public void Add(Behaviour target, MethodInfo operation, double due) => _queue.Enqueue(new Call(target, operation), (due, _order++));
 
-    /// <summary>Runs every call due at <paramref name="now"/>, in due order, then the order they were made.
+    /// <summary>Runs every call due by the clock's game time, in due order, then the order they were made.
     /// Calls made by these calls wait for the next frame, so an operation that schedules itself with no delay
     /// cannot keep the frame from ending.</summary>
-    public void RunDue(double now)
+    public void RunDue(GameClock clock)
     {
-        while (_queue.TryPeek(out Call call, out (double Due, long Order) key) && key.Due <= now + 1e-9)
+        while (_queue.TryPeek(out Call call, out (double Due, long Order) key) && clock.IsDue(key.Due))
         {
             _queue.Dequeue();
             _due.Add(call);

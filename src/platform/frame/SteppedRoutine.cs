@@ -52,7 +52,7 @@ internal sealed class SteppedRoutines
             {
                 routine.IsFinished = true;
             }
-            if (!routine.IsFinished && routine.LastStepFrame < clock.FrameCount && clock.TimeExact + 1e-9 >= routine.ResumeAt)
+            if (!routine.IsFinished && routine.LastStepFrame < clock.FrameCount && clock.IsDue(routine.ResumeAt))
             {
                 Step(routine, clock);
             }

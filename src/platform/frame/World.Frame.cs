@@ -31,7 +31,7 @@ public sealed partial class World
         Widgets.ProcessInput(Input);
         RunFrameTicks();
 
-        _scheduled.RunDue(Clock.TimeExact);
+        _scheduled.RunDue(Clock);
         _routines.ResumeDue(Clock);
 
         UpdateAnimators();

@@ -281,7 +281,7 @@ public sealed partial class World
     /// <summary>Removes the objects whose destruction is due: their trees leave the world and read as absent.</summary>
     private void DestroyPending()
     {
-        while (_delayedDestroy.TryPeek(out SceneObject? obj, out (double Due, long Order) key) && key.Due <= Clock.TimeExact + 1e-9)
+        while (_delayedDestroy.TryPeek(out SceneObject? obj, out (double Due, long Order) key) && Clock.IsDue(key.Due))
         {
             _delayedDestroy.Dequeue();
             Destroy(obj);
