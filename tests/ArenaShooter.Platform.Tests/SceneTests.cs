@@ -1,0 +1,105 @@
+namespace ArenaShooter.Platform.Tests;
+
+public sealed class SceneTests
+{
+    private sealed class Music : Behaviour
+    {
+        public int frames;
+
+        protected override void OnFrame() => frames++;
+    }
+
+    private static World Game()
+    {
+        var world = new World();
+        world.AddSceneSource(new CodeSceneSource()
+            .Add("menu", () => [new SceneObject("menu title") { Tag = "Title" }, Player()])
+            .Add("level 1", () => [new SceneObject("level 1 title") { Tag = "Title" }])
+            .Add("level 2", () => [new SceneObject("level 2 title") { Tag = "Title" }]));
+        world.SetSceneList(["menu", "level 1", "level 2"]);
+        world.LoadSceneNow("menu");
+        return world;
+
+        static SceneObject Player()
+        {
+            var music = new SceneObject("music");
+            music.AddComponent<Music>();
+            music.AddComponent<SoundSource>().clip = new SoundClip("tune", new SoundRecipe());
+            return music;
+        }
+    }
+
+    [Fact]
+    public void A_requested_scene_replaces_the_running_one_at_the_next_frame_and_kept_objects_stay()
+    {
+        World world = Game();
+        SceneObject title = world.FindWithTag("Title")!;
+        SceneObject music = world.FindByName("music")!;
+        world.KeepAcrossLoads(music);
+        world.Destroy(music, 0.5f);
+        world.RunFrame(0.02);
+
+        world.LoadScene("level 1");
+        Assert.Equal("menu", world.CurrentScene);
+        Assert.True(title.Exists);
+
+        world.RunFrame(0.02);
+        Assert.Equal("level 1", world.CurrentScene);
+        Assert.False(title.Exists);
+        Assert.Equal("level 1 title", world.FindWithTag("Title")!.Name);
+        Assert.True(music.Exists);
+        Assert.Equal(2, music.GetComponent<Music>()!.frames);
+
+        // The kept object's own destruction, asked for in the old scene, still comes due.
+        for (int i = 0; i < 25; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        Assert.False(music.Exists);
+    }
+
+    [Fact]
+    public void Reload_builds_the_running_scene_afresh()
+    {
+        World world = Game();
+        world.LoadSceneNow("level 2");
+        SceneObject before = world.FindWithTag("Title")!;
+        world.ReloadScene();
+        world.RunFrame(0.02);
+
+        SceneObject after = world.FindWithTag("Title")!;
+        Assert.Equal("level 2", world.CurrentScene);
+        Assert.Equal("level 2 title", after.Name);
+        Assert.NotSame(before, after);
+        Assert.False(before.Exists);
+        Assert.Single(world.FindAllWithTag("Title"));
+    }
+
+    [Fact]
+    public void An_unknown_scene_names_the_known_ones_and_leaves_the_running_scene_whole()
+    {
+        World world = Game();
+        int objects = world.Objects.Count;
+
+        var e = Assert.Throws<KeyNotFoundException>(() => world.LoadScene("level 11"));
+        Assert.Contains("level 11", e.Message);
+        Assert.Contains("\"menu\", \"level 1\", \"level 2\"", e.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.LoadScene(3));
+
+        world.RunFrame(0.02);
+        Assert.Equal("menu", world.CurrentScene);
+        Assert.Equal(objects, world.Objects.Count);
+        Assert.All(world.Objects, o => Assert.True(o.Exists));
+    }
+
+    [Fact]
+    public void Sound_requests_made_while_a_scene_loads_reach_the_first_frame()
+    {
+        World world = Game();
+        world.RunFrame(0.02);
+        Assert.Single(world.Audio.Pending, r => r.Kind == SoundRequestKind.Play && r.Clip.Name == "tune");
+
+        world.RunFrame(0.02);
+        Assert.Empty(world.Audio.Pending);
+    }
+}
