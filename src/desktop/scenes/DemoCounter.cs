@@ -13,7 +13,7 @@ internal sealed class DemoCounter : Behaviour
         presses++;
         if (label is not null)
         {
-            label.text = $"Pressed {presses} times";
+            label.text = $"Presses: {presses}";
         }
         if (sparks is not null && hero is { Exists: true })
         {

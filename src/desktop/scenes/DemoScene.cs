@@ -58,7 +58,7 @@ internal static class DemoScene
         title.text = "ArenaShooter";
         title.fontSize = 48f;
         TextLabel count = Add<TextLabel>(canvas, "Count", new Vector2(0.5f, 0.9f), new Vector2(0, -90), new Vector2(400, 30));
-        count.text = "Pressed 0 times";
+        count.text = "Presses: 0";
 
         Button button = Add<Button>(canvas, "Press", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(220, 60));
         TextLabel caption = Add<TextLabel>(button.SceneObject, "Caption", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(220, 60));
@@ -69,6 +69,8 @@ internal static class DemoScene
         burst.color = new Rgba(255, 230, 90);
         burst.endColor = new Rgba(255, 80, 0, 0);
         burst.count = 24;
+        // Behind the hero, so they seem to come from under it.
+        burst.sortingLayer = -1;
 
         var counter = new SceneObject("Counter");
         DemoCounter demo = counter.AddComponent<DemoCounter>();
