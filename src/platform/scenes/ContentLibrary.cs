@@ -1,0 +1,318 @@
+using System.Reflection;
+using YamlDotNet.RepresentationModel;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>The game's content folder as scenes, templates, sprites, clips, controllers and sounds. Every file is
+/// read once and shared: templates and sprites by every scene that uses them, a scene's prototype by every load
+/// of it (the world copies it). <see cref="Reload"/> forgets everything so the next use reads the disk again.</summary>
+public sealed class ContentLibrary : ISceneSource
+{
+    private readonly Dictionary<string, Loaded<ScenePrototype>> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded<Template>> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded<SpriteSheet>> _sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimationFile> _animations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded<SoundClip>> _sounds = new(StringComparer.Ordinal);
+    private Loaded<IReadOnlyList<string>>? _sceneList;
+    private ContentIndex? _index;
+
+    /// <summary>A library over <paramref name="contentDirectory"/>; component and state behaviour types are looked
+    /// up in <paramref name="typeAssemblies"/> (the platform's own are always included).</summary>
+    public ContentLibrary(string contentDirectory, IEnumerable<Assembly> typeAssemblies)
+    {
+        ContentDirectory = Path.GetFullPath(contentDirectory);
+        Types = new TypeCatalog(typeAssemblies);
+    }
+
+    /// <summary>The content folder.</summary>
+    public string ContentDirectory { get; }
+
+    internal TypeCatalog Types { get; }
+
+    internal ContentIndex Index => _index ??= new ContentIndex(ContentDirectory);
+
+    /// <summary>Scene names: the files of scenes/.</summary>
+    public IEnumerable<string> SceneNames => Index.Scenes.Keys;
+
+    /// <summary>The scene list of scene-list.yaml, in order; the game opens on its first scene.</summary>
+    /// <exception cref="ContentException">The list is missing, empty or names unknown scenes.</exception>
+    public IReadOnlyList<string> SceneList
+    {
+        get
+        {
+            _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
+            _sceneList.File.ThrowIfErrors();
+            return _sceneList.Value!;
+        }
+    }
+
+    /// <summary>The scene <paramref name="name"/>, read on first use; null when there is no such scene file.</summary>
+    /// <exception cref="ContentException">The scene file (or a file it uses) has errors.</exception>
+    public ScenePrototype? Find(string name)
+    {
+        Loaded<ScenePrototype>? loaded = LoadScene(name);
+        loaded?.File.ThrowIfErrors();
+        return loaded?.Value;
+    }
+
+    /// <summary>Forgets every file read, so the next use reads the content folder again (the desktop's F5).</summary>
+    public void Reload()
+    {
+        _scenes.Clear();
+        _templates.Clear();
+        _sheets.Clear();
+        _animations.Clear();
+        _sounds.Clear();
+        _sceneList = null;
+        _index = null;
+    }
+
+    /// <summary>Reads every file of the folder and returns every error found, in file order.</summary>
+    internal IReadOnlyList<ContentError> CheckAll()
+    {
+        var files = new List<ContentFile>();
+        foreach (string sheet in Index.Sprites.Keys)
+        {
+            files.Add(LoadSheet(sheet).File);
+        }
+        foreach (string name in Index.Animations.Keys)
+        {
+            AnimationFile animation = LoadAnimation(name);
+            _ = animation.Controller;
+            files.Add(animation.File);
+        }
+        foreach (string name in Index.Sounds.Keys)
+        {
+            files.Add(LoadSound(name).File);
+        }
+        foreach (string path in Index.Templates.Keys)
+        {
+            files.Add(LoadTemplate(path).File);
+        }
+        foreach (string name in Index.Scenes.Keys)
+        {
+            files.Add(LoadScene(name)!.File);
+        }
+        _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
+        files.Add(_sceneList.File);
+        return ContentFile.InPlaceOrder(files.SelectMany(f => f.Errors).Distinct());
+    }
+
+    // ---- Loading, once per file ------------------------------------------------------------------
+
+    private Loaded<ScenePrototype>? LoadScene(string name)
+    {
+        if (_scenes.TryGetValue(name, out Loaded<ScenePrototype>? loaded))
+        {
+            return loaded;
+        }
+        if (!Index.Scenes.TryGetValue(name, out string? path))
+        {
+            return null;
+        }
+        loaded = new Loaded<ScenePrototype>(ContentFile.Read(ContentDirectory, path));
+        _scenes.Add(name, loaded);
+        ContentFile file = loaded.File;
+        var reader = new ObjectTreeReader(file, this);
+        if (file.Root is { } root && YamlNodes.Mapping(file, root, "scene", "", "a scene: objects: [ ... ]") is { } map)
+        {
+            YamlNodes.RejectUnknownKeys(file, map, "scene", "objects");
+            if (YamlNodes.Get(map, "objects") is { } objects && YamlNodes.Sequence(file, objects, "scene", "objects", "the scene's root objects") is { } list)
+            {
+                foreach (YamlNode node in list.Children)
+                {
+                    reader.AddRoot(node, null);
+                }
+            }
+        }
+        reader.Finish();
+        loaded.Value = new ScenePrototype(name, reader.Roots.ToArray());
+        loaded.Loading = false;
+        return loaded;
+    }
+
+    private Loaded<Template> LoadTemplate(string path)
+    {
+        if (_templates.TryGetValue(path, out Loaded<Template>? loaded))
+        {
+            return loaded;
+        }
+        loaded = new Loaded<Template>(ContentFile.Read(ContentDirectory, Index.Templates[path]));
+        _templates.Add(path, loaded);
+        ContentFile file = loaded.File;
+        if (file.Root is null)
+        {
+            if (!file.HasErrors)
+            {
+                file.Error(null, "", "", "a template file holds one object");
+            }
+        }
+        else
+        {
+            var reader = new ObjectTreeReader(file, this);
+            // The template exists as soon as its root does, so its own objects may refer to it (a self-cloning spawner).
+            reader.AddRoot(file.Root, path[(path.LastIndexOf('/') + 1)..], root => loaded.Value = new Template(root));
+            reader.Finish();
+        }
+        loaded.Loading = false;
+        return loaded;
+    }
+
+    private Loaded<SpriteSheet> LoadSheet(string name)
+    {
+        if (!_sheets.TryGetValue(name, out Loaded<SpriteSheet>? loaded))
+        {
+            loaded = SpriteSheetReader.Read(ContentFile.Read(ContentDirectory, Index.Sprites[name]), name, this);
+            _sheets.Add(name, loaded);
+        }
+        return loaded;
+    }
+
+    private AnimationFile LoadAnimation(string name)
+    {
+        if (!_animations.TryGetValue(name, out AnimationFile? loaded))
+        {
+            loaded = new AnimationFile(ContentFile.Read(ContentDirectory, Index.Animations[name]), name, this);
+            _animations.Add(name, loaded);
+        }
+        return loaded;
+    }
+
+    private Loaded<SoundClip> LoadSound(string name)
+    {
+        if (!_sounds.TryGetValue(name, out Loaded<SoundClip>? loaded))
+        {
+            loaded = SoundReader.Read(ContentFile.Read(ContentDirectory, Index.Sounds[name]), name, this);
+            _sounds.Add(name, loaded);
+        }
+        return loaded;
+    }
+
+    // ---- References from other files; each reports its problem at the referring node --------------
+
+    /// <summary>The template <paramref name="path"/>; for an instance (<paramref name="placed"/>) it must be complete,
+    /// while a field may hold a template that is still being read (one that refers to itself).</summary>
+    internal Template? ResolveTemplate(string path, ContentFile site, YamlNode node, string where, string field, bool placed = false)
+    {
+        if (!Index.Templates.ContainsKey(path))
+        {
+            site.Error(node, where, field, $"unknown template '{path}' (no templates/{path}.yaml)");
+            return null;
+        }
+        Loaded<Template> loaded = LoadTemplate(path);
+        if (loaded.Loading)
+        {
+            if (placed || loaded.Value is null)
+            {
+                site.Error(node, where, field, $"template '{path}' places an instance of itself");
+                return null;
+            }
+            return loaded.Value;
+        }
+        return Usable(loaded, $"template '{path}'", site, node, where, field);
+    }
+
+    internal Sprite? ResolveSprite(string reference, ContentFile site, YamlNode node, string where, string field)
+    {
+        int hash = reference.LastIndexOf('#');
+        string sheetName = hash < 0 ? reference : reference[..hash];
+        if (!Index.Sprites.ContainsKey(sheetName))
+        {
+            site.Error(node, where, field, $"unknown sprite sheet '{sheetName}' (no sprites/{sheetName}.yaml)");
+            return null;
+        }
+        if (Usable(LoadSheet(sheetName), $"sprite sheet '{sheetName}'", site, node, where, field) is not { } sheet)
+        {
+            return null;
+        }
+        if (hash < 0)
+        {
+            if (sheet.Frames.Count == 1)
+            {
+                return sheet.Frames.Values.First();
+            }
+            site.Error(node, where, field, $"sheet '{sheetName}' has {sheet.Frames.Count} frames: name one as '{sheetName}#frame' ({string.Join(", ", sheet.Frames.Keys)})");
+            return null;
+        }
+        string frame = reference[(hash + 1)..];
+        if (sheet.Frames.TryGetValue(frame, out Sprite? sprite))
+        {
+            return sprite;
+        }
+        site.Error(node, where, field, $"unknown sprite '{reference}' (frames of '{sheetName}': {string.Join(", ", sheet.Frames.Keys)})");
+        return null;
+    }
+
+    internal AnimationClip? ResolveClip(string reference, ContentFile site, YamlNode node, string where, string field)
+    {
+        int hash = reference.LastIndexOf('#');
+        if (hash < 0)
+        {
+            site.Error(node, where, field, $"expected a clip as 'file#clip', found '{reference}'");
+            return null;
+        }
+        string fileName = reference[..hash];
+        if (!Index.Animations.ContainsKey(fileName))
+        {
+            site.Error(node, where, field, $"unknown animations file '{fileName}' (no animations/{fileName}.yaml)");
+            return null;
+        }
+        AnimationFile animation = LoadAnimation(fileName);
+        if (animation.ClipsFailed)
+        {
+            site.Error(node, where, field, $"the clips of '{fileName}' have errors");
+            site.AddErrorsOf(animation.File);
+            return null;
+        }
+        string clip = reference[(hash + 1)..];
+        if (animation.Clips.TryGetValue(clip, out AnimationClip? found))
+        {
+            return found;
+        }
+        site.Error(node, where, field, $"unknown clip '{reference}' (clips of '{fileName}': {string.Join(", ", animation.Clips.Keys)})");
+        return null;
+    }
+
+    internal AnimatorController? ResolveController(string name, ContentFile site, YamlNode node, string where, string field)
+    {
+        if (!Index.Animations.ContainsKey(name))
+        {
+            site.Error(node, where, field, $"unknown controller '{name}' (no animations/{name}.yaml)");
+            return null;
+        }
+        AnimationFile animation = LoadAnimation(name);
+        AnimatorController? controller = animation.Controller;
+        if (animation.File.HasErrors)
+        {
+            site.Error(node, where, field, $"controller '{name}' has errors");
+            site.AddErrorsOf(animation.File);
+            return null;
+        }
+        if (controller is null)
+        {
+            site.Error(node, where, field, $"animations/{name}.yaml has clips but no controller");
+        }
+        return controller;
+    }
+
+    internal SoundClip? ResolveSound(string name, ContentFile site, YamlNode node, string where, string field)
+    {
+        if (!Index.Sounds.ContainsKey(name))
+        {
+            site.Error(node, where, field, $"unknown sound '{name}' (no sounds/{name}.yaml)");
+            return null;
+        }
+        return Usable(LoadSound(name), $"sound '{name}'", site, node, where, field);
+    }
+
+    private static T? Usable<T>(Loaded<T> loaded, string what, ContentFile site, YamlNode node, string where, string field) where T : class
+    {
+        if (loaded.Usable is { } value)
+        {
+            return value;
+        }
+        site.Error(node, where, field, $"{what} has errors");
+        site.AddErrorsOf(loaded.File);
+        return null;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>The fields data may set on a type, by their exact names: the same fields a copy carries over
+/// (<see cref="ObjectCopier.FieldsOf"/>), so what a file sets is what a clone keeps. Where a derived class
+/// reuses a base class's field name, the derived field wins.</summary>
+internal static class FieldTable
+{
+    // Immutable per-type metadata, filled once per type; it holds no world state.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> Tables = new();
+
+    public static IReadOnlyDictionary<string, FieldInfo> Of(Type type) => Tables.GetOrAdd(type, static t =>
+    {
+        var table = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        foreach (FieldInfo field in ObjectCopier.FieldsOf(t))
+        {
+            table.TryAdd(field.Name, field);
+        }
+        return table;
+    });
+}

@@ -1,0 +1,296 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using YamlDotNet.RepresentationModel;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>Turns a YAML value into a value of a field's type: numbers, text, booleans, enums, vectors, colours,
+/// lists, plain objects, object and component references by path, and the library's shared data. Every
+/// problem is reported to the file with the object and field it concerns; reading goes on after one.</summary>
+internal static class ValueReader
+{
+    /// <summary>Sets the fields of <paramref name="target"/> from <paramref name="map"/>, skipping <paramref name="skipKey"/>.
+    /// Field names are the code's exact names; unknown ones are reported.</summary>
+    public static void BindFields(object target, YamlMappingNode map, ReadScope scope, SceneObject? holder, string where, string? skipKey = null)
+    {
+        Type type = target.GetType();
+        IReadOnlyDictionary<string, FieldInfo> fields = FieldTable.Of(type);
+        foreach (KeyValuePair<YamlNode, YamlNode> pair in map.Children)
+        {
+            string name = YamlNodes.KeyText(pair.Key);
+            if (name == skipKey)
+            {
+                continue;
+            }
+            string label = $"{type.Name}.{name}";
+            if (!fields.TryGetValue(name, out FieldInfo? field))
+            {
+                scope.File.Error(pair.Key, where, label, $"unknown field (fields of {type.Name}: {string.Join(", ", fields.Keys)})");
+                continue;
+            }
+            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value))
+            {
+                field.SetValue(target, value);
+            }
+        }
+    }
+
+    /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false after reporting why it cannot.</summary>
+    public static bool TryRead(YamlNode node, Type type, ReadScope scope, SceneObject? holder, string where, string field, out object? value)
+    {
+        value = null;
+        ContentFile file = scope.File;
+        Type? nullable = Nullable.GetUnderlyingType(type);
+        if ((nullable is not null || !type.IsValueType) && type != typeof(string) && YamlNodes.IsNull(node))
+        {
+            return true;
+        }
+        type = nullable ?? type;
+        if (type == typeof(string))
+        {
+            value = YamlNodes.Text(file, node, where, field, "text");
+            return value is not null;
+        }
+        if (type == typeof(bool))
+        {
+            return Scalar(file, node, where, field, "true or false", static t => bool.TryParse(t, out bool b) ? b : null, out value);
+        }
+        if (type.IsEnum)
+        {
+            return Scalar(file, node, where, field, $"one of {string.Join(", ", Enum.GetNames(type))}",
+                t => Enum.GetNames(type).Contains(t, StringComparer.Ordinal) ? Enum.Parse(type, t) : null, out value);
+        }
+        if (type == typeof(float) || type == typeof(double))
+        {
+            return Scalar(file, node, where, field, "a number", t => ParseReal(t, type), out value);
+        }
+        if (type.IsPrimitive && type != typeof(char) && type != typeof(IntPtr) && type != typeof(UIntPtr))
+        {
+            return Scalar(file, node, where, field, $"a whole number ({type.Name})", t => ParseInteger(t, type), out value);
+        }
+        if (type == typeof(Vector2) || type == typeof(Vector3))
+        {
+            return ReadVector(node, type, file, where, field, out value);
+        }
+        if (type == typeof(Rgba))
+        {
+            return Scalar(file, node, where, field, "a colour \"#rrggbb\" or \"#rrggbbaa\" (quoted)",
+                static t => Rgba.TryParse(t, out Rgba c) ? c : null, out value);
+        }
+        if (type == typeof(Sprite))
+        {
+            return Named(node, scope, where, field, "a sprite 'sheet#frame'", n => scope.Library.ResolveSprite(n, file, node, where, field), out value);
+        }
+        if (type == typeof(AnimationClip))
+        {
+            return Named(node, scope, where, field, "a clip 'file#clip'", n => scope.Library.ResolveClip(n, file, node, where, field), out value);
+        }
+        if (type == typeof(AnimatorController))
+        {
+            return Named(node, scope, where, field, "a controller name", n => scope.Library.ResolveController(n, file, node, where, field), out value);
+        }
+        if (type == typeof(SoundClip))
+        {
+            return Named(node, scope, where, field, "a sound name", n => scope.Library.ResolveSound(n, file, node, where, field), out value);
+        }
+        if (type == typeof(Template) || type == typeof(SceneObject) || type.IsSubclassOf(typeof(Component)))
+        {
+            return ReadReference(node, type, scope, holder, where, field, out value);
+        }
+        if (type.IsArray && type.GetArrayRank() == 1)
+        {
+            return ReadList(node, type.GetElementType()!, scope, holder, where, field, out IList? items) && Store(items!, type, out value);
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return ReadList(node, type.GetGenericArguments()[0], scope, holder, where, field, out IList? items) && Store(items!, type, out value);
+        }
+        if (IsPlainData(type))
+        {
+            if (YamlNodes.Mapping(file, node, where, field, $"a {type.Name}") is not { } map)
+            {
+                return false;
+            }
+            value = Activator.CreateInstance(type, nonPublic: true)!;
+            BindFields(value, map, scope, holder, where);
+            return true;
+        }
+        file.Error(node, where, field, $"a field of type {type.Name} cannot be set from data");
+        return false;
+    }
+
+    private static bool IsPlainData(Type type) =>
+        !type.IsAbstract && !type.IsInterface && !type.IsPointer && !typeof(Delegate).IsAssignableFrom(type)
+        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+        && (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null);
+
+    private static bool Scalar(ContentFile file, YamlNode node, string where, string field, string expected, Func<string, object?> parse, out object? value)
+    {
+        value = node is YamlScalarNode { Value: { } text } ? parse(text) : null;
+        if (value is null)
+        {
+            file.Error(node, where, field, $"expected {expected}, found {YamlNodes.Describe(node)}");
+            return false;
+        }
+        return true;
+    }
+
+    private static object? ParseReal(string text, Type type)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
+        {
+            return null;
+        }
+        return type == typeof(float) ? (object)(float)d : d;
+    }
+
+    private static object? ParseInteger(string text, Type type)
+    {
+        if (!decimal.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out decimal d))
+        {
+            return null;
+        }
+        try
+        {
+            return Convert.ChangeType(d, type, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            return null;
+        }
+    }
+
+    private static bool ReadVector(YamlNode node, Type type, ContentFile file, string where, string field, out object? value)
+    {
+        value = null;
+        bool three = type == typeof(Vector3);
+        string expected = three ? "[x, y] or [x, y, z]" : "[x, y]";
+        if (node is not YamlSequenceNode seq || seq.Children.Count < 2 || seq.Children.Count > (three ? 3 : 2))
+        {
+            file.Error(node, where, field, $"expected {expected}, found {YamlNodes.Describe(node)}");
+            return false;
+        }
+        var parts = new float[3];
+        for (int i = 0; i < seq.Children.Count; i++)
+        {
+            if (YamlNodes.Number(file, seq.Children[i], where, field) is not { } n)
+            {
+                return false;
+            }
+            parts[i] = n;
+        }
+        value = three ? new Vector3(parts[0], parts[1], parts[2]) : new Vector2(parts[0], parts[1]);
+        return true;
+    }
+
+    private static bool Named(YamlNode node, ReadScope scope, string where, string field, string expected, Func<string, object?> resolve, out object? value)
+    {
+        value = null;
+        if (YamlNodes.Text(scope.File, node, where, field, expected) is not { } name)
+        {
+            return false;
+        }
+        value = resolve(name);
+        return value is not null;
+    }
+
+    private static bool ReadReference(YamlNode node, Type type, ReadScope scope, SceneObject? holder, string where, string field, out object? value)
+    {
+        value = null;
+        ContentFile file = scope.File;
+        if (node is YamlMappingNode map)
+        {
+            YamlNodes.RejectUnknownKeys(file, map, where, "template");
+            if (YamlNodes.Get(map, "template") is not { } pathNode
+                || YamlNodes.Text(file, pathNode, where, field, "a template path") is not { } templatePath)
+            {
+                file.Error(map, where, field, "expected { template: path }");
+                return false;
+            }
+            return scope.Library.ResolveTemplate(templatePath, file, pathNode, where, field) is { } template
+                && FromTemplate(template, type, file, pathNode, where, field, out value);
+        }
+        if (YamlNodes.Text(file, node, where, field, type == typeof(Template) ? "a template path" : "a path to an object of this file") is not { } text)
+        {
+            return false;
+        }
+        if (type == typeof(Template))
+        {
+            value = scope.Library.ResolveTemplate(text, file, node, where, field);
+            return value is not null;
+        }
+        if (scope.Paths is null || holder is null)
+        {
+            file.Error(node, where, field, $"a {type.Name} here can only point into a template ({{ template: path }})");
+            return false;
+        }
+        if (scope.Paths.Resolve(holder, text, out string problem) is not { } target)
+        {
+            file.Error(node, where, field, $"{problem} (expected a path to an object of this file)");
+            return false;
+        }
+        return ComponentOf(target, type, $"'/{target.Path}'", file, node, where, field, out value);
+    }
+
+    private static bool FromTemplate(Template template, Type type, ContentFile file, YamlNode node, string where, string field, out object? value)
+    {
+        if (type == typeof(Template))
+        {
+            value = template;
+            return true;
+        }
+        return ComponentOf(template.Root, type, $"the root of template '{template.Name}'", file, node, where, field, out value);
+    }
+
+    private static bool ComponentOf(SceneObject target, Type type, string described, ContentFile file, YamlNode node, string where, string field, out object? value)
+    {
+        value = type == typeof(SceneObject) ? target : target.GetComponent(type);
+        if (value is null)
+        {
+            file.Error(node, where, field, $"{described} has no {type.Name} (the field's type)");
+            return false;
+        }
+        return true;
+    }
+
+    private static bool ReadList(YamlNode node, Type element, ReadScope scope, SceneObject? holder, string where, string field, out IList? items)
+    {
+        items = null;
+        if (YamlNodes.Sequence(scope.File, node, where, field, $"a list of {element.Name}") is not { } seq)
+        {
+            return false;
+        }
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), seq.Children.Count)!;
+        bool ok = true;
+        for (int i = 0; i < seq.Children.Count; i++)
+        {
+            if (TryRead(seq.Children[i], element, scope, holder, where, $"{field}[{i}]", out object? item))
+            {
+                list.Add(item);
+            }
+            else
+            {
+                ok = false;
+            }
+        }
+        items = list;
+        return ok;
+    }
+
+    private static bool Store(IList items, Type type, out object? value)
+    {
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
+            items.CopyTo(array, 0);
+            value = array;
+        }
+        else
+        {
+            value = items;
+        }
+        return true;
+    }
+}
