@@ -11,21 +11,23 @@ public enum Waveform
 }
 
 /// <summary>One voice of a synthesised sound: a waveform whose pitch slides from <see cref="frequency"/> to
-/// <see cref="endFrequency"/> under an attack / decay / sustain / release envelope.</summary>
+/// <see cref="endFrequency"/> under an attack / decay / sustain / release envelope. With <see cref="notes"/>
+/// set, the layer plays that tune instead, one envelope per note.</summary>
 public sealed class SoundLayer
 {
     public Waveform wave = Waveform.Square;
 
-    /// <summary>Starting pitch in hertz.</summary>
+    /// <summary>Starting pitch in hertz. For noise: how often a new random level is drawn.</summary>
     public float frequency = 440f;
 
-    /// <summary>Pitch at the end of the layer (equal to <see cref="frequency"/> for a steady tone; 0 means steady).</summary>
+    /// <summary>Pitch at the end of the layer (equal to <see cref="frequency"/> for a steady tone; 0 means steady).
+    /// The slide is even in pitch (exponential in hertz), as the ear hears it.</summary>
     public float endFrequency;
 
     /// <summary>Seconds from the start of the sound before this layer begins.</summary>
     public float start;
 
-    /// <summary>Length of the layer in seconds, release included.</summary>
+    /// <summary>Length of the layer in seconds, release included (ignored when <see cref="notes"/> is set).</summary>
     public float duration = 0.2f;
 
     public float attack = 0.005f;
@@ -46,10 +48,38 @@ public sealed class SoundLayer
 
     /// <summary>Square-wave duty cycle 0…1.</summary>
     public float duty = 0.5f;
+
+    /// <summary>Low-pass cutoff in hertz that softens the layer; 0 leaves it unfiltered.</summary>
+    public float cutoff;
+
+    /// <summary>Seed of the noise waveform: the same seed always gives the same noise.</summary>
+    public int seed;
+
+    /// <summary>A tune, as note names with optional lengths in steps (<c>"A4 C5:2 . E5"</c>; "." is a rest).
+    /// See <see cref="NoteSequence"/>. Empty for a single tone.</summary>
+    public string notes = "";
+
+    /// <summary>Seconds per step of <see cref="notes"/>.</summary>
+    public float step = 0.125f;
+
+    /// <summary>How many times the layer plays (0 and 1 both mean once).</summary>
+    public int repeat = 1;
+
+    /// <summary>Seconds from one repeat's start to the next; 0 means right after the previous one ends.</summary>
+    public float interval;
+
+    /// <summary>Length of one play of the layer: the tune's steps, or <see cref="duration"/>.</summary>
+    public float PatternLength => notes.Length > 0 ? NoteSequence.Parse(notes).Steps * step : duration;
+
+    /// <summary>Seconds from one repeat's start to the next, with the default resolved.</summary>
+    public float RepeatInterval => interval > 0f ? interval : PatternLength;
+
+    /// <summary>End of the layer's last repeat, in seconds from the start of the sound.</summary>
+    public float End => start + ((Math.Max(repeat, 1) - 1) * RepeatInterval) + PatternLength;
 }
 
 /// <summary>A sound as a recipe of layers, synthesised by the desktop at load (sounds/*.yaml).
-/// A music recipe lists notes in <see cref="layers"/> and is played looped.</summary>
+/// A music recipe lists its parts as layers of <see cref="SoundLayer.notes"/> and sets <see cref="loop"/>.</summary>
 public sealed class SoundRecipe
 {
     public List<SoundLayer> layers = new();
@@ -57,15 +87,25 @@ public sealed class SoundRecipe
     /// <summary>Overall gain applied after mixing, 0…1.</summary>
     public float gain = 1f;
 
-    /// <summary>Total length in seconds: the end of the latest layer.</summary>
+    /// <summary>Fixed length in seconds; 0 means the end of the latest layer. A loop needs it to end on the beat.</summary>
+    public float length;
+
+    /// <summary>Made to repeat: whatever rings past the end is folded onto the start, so the join is seamless.</summary>
+    public bool loop;
+
+    /// <summary>Total length in seconds: <see cref="length"/> when set, else the end of the latest layer.</summary>
     public float Length
     {
         get
         {
+            if (length > 0f)
+            {
+                return length;
+            }
             float end = 0f;
             foreach (SoundLayer layer in layers)
             {
-                end = MathF.Max(end, layer.start + layer.duration);
+                end = MathF.Max(end, layer.End);
             }
             return end;
         }

@@ -1,0 +1,13 @@
+namespace ArenaShooter.Desktop;
+
+/// <summary>A clip's samples and the voices made for it so far (made on first play, kept until the bank closes).</summary>
+internal sealed class BankedClip(short[] samples)
+{
+    public short[] Samples { get; } = samples;
+
+    public List<VoiceSlot> Effects { get; } = new();
+
+    public VoiceSlot? Loop { get; set; }
+
+    public IEnumerable<VoiceSlot> Slots => Loop is null ? Effects : Effects.Append(Loop);
+}

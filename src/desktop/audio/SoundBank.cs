@@ -1,0 +1,236 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>Every sound of the game, synthesised once at load and played by clip. Without an audio device every
+/// call is accepted and nothing is heard.</summary>
+public sealed class SoundBank : IDisposable
+{
+    /// <summary>How many plays of one effect can overlap (rapid fire); a further play takes the oldest voice.</summary>
+    internal const int VoicesPerEffect = 4;
+
+    private readonly IAudioOutput _output;
+    private readonly Dictionary<string, BankedClip> _clips = new();
+    private float _masterVolume = 1f;
+    private bool _muted;
+    private bool _paused;
+    private long _plays;
+
+    internal SoundBank(IAudioOutput output) => _output = output;
+
+    /// <summary>Opens the audio device (if there is one) and an empty bank on it.</summary>
+    public static SoundBank Open() => new(RaylibAudioOutput.Open());
+
+    /// <summary>True when sound is heard: an audio device is open.</summary>
+    public bool Ready => _output.Ready;
+
+    /// <summary>Scales every voice, 0…1.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>Silences every voice while true; plays go on, so music is in step when unmuted.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>Synthesises the clips not yet loaded (by name). Skipped without a device.</summary>
+    public void Load(IEnumerable<SoundClip> clips)
+    {
+        if (!Ready)
+        {
+            return;
+        }
+        foreach (SoundClip clip in clips)
+        {
+            Find(clip);
+        }
+    }
+
+    /// <summary>Plays <paramref name="clip"/> at <paramref name="volume"/> (0…1). A one-shot starts again on every
+    /// call, overlapping earlier plays. A loop that is already playing keeps playing and only takes the new
+    /// volume, so asking for the music every frame never restarts it. The owner (a sound source) is who may stop
+    /// this play with <see cref="Stop"/>.</summary>
+    public void Play(SoundClip clip, float volume, bool loop, object? owner = null)
+    {
+        if (!Ready || Find(clip) is not { Samples.Length: > 0 } banked)
+        {
+            return;
+        }
+        VoiceSlot? slot = loop ? LoopSlot(banked) : EffectSlot(banked);
+        if (slot is null)
+        {
+            return;
+        }
+        bool restart = !loop || !slot.Busy;
+        slot.Owner = owner;
+        slot.Volume = Math.Clamp(volume, 0f, 1f);
+        slot.Voice.SetVolume(Heard(slot));
+        if (!restart)
+        {
+            return;
+        }
+        slot.Started = ++_plays;
+        slot.Voice.Play();
+        if (_paused)
+        {
+            slot.Voice.Pause();
+            slot.Paused = true;
+        }
+    }
+
+    /// <summary>Stops the plays of <paramref name="clip"/> that <paramref name="owner"/> started, or all of
+    /// them without an owner.</summary>
+    public void Stop(SoundClip clip, object? owner = null)
+    {
+        if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
+        {
+            return;
+        }
+        foreach (VoiceSlot slot in banked.Slots)
+        {
+            if (owner is null || ReferenceEquals(slot.Owner, owner))
+            {
+                slot.Voice.Stop();
+                slot.Paused = false;
+                slot.Owner = null;
+            }
+        }
+    }
+
+    /// <summary>Holds every playing voice where it is (the window lost focus).</summary>
+    public void PauseAll()
+    {
+        if (_paused)
+        {
+            return;
+        }
+        _paused = true;
+        foreach (VoiceSlot slot in AllSlots())
+        {
+            if (slot.Voice.IsPlaying)
+            {
+                slot.Voice.Pause();
+                slot.Paused = true;
+            }
+        }
+    }
+
+    /// <summary>Lets the voices held by <see cref="PauseAll"/> go on from where they were.</summary>
+    public void ResumeAll()
+    {
+        if (!_paused)
+        {
+            return;
+        }
+        _paused = false;
+        foreach (VoiceSlot slot in AllSlots())
+        {
+            if (slot.Paused)
+            {
+                slot.Voice.Resume();
+                slot.Paused = false;
+            }
+        }
+    }
+
+    /// <summary>Feeds the looped voices; call once per frame.</summary>
+    public void Update()
+    {
+        foreach (BankedClip banked in _clips.Values)
+        {
+            banked.Loop?.Voice.Update();
+        }
+    }
+
+    /// <summary>Releases every voice and the audio device this bank opened.</summary>
+    public void Dispose()
+    {
+        foreach (BankedClip banked in _clips.Values)
+        {
+            // Extra voices share the first one's samples, so they go before it.
+            for (int i = banked.Effects.Count - 1; i >= 0; i--)
+            {
+                banked.Effects[i].Voice.Dispose();
+            }
+            banked.Loop?.Voice.Dispose();
+        }
+        _clips.Clear();
+        _output.Dispose();
+    }
+
+    private BankedClip Find(SoundClip clip)
+    {
+        if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
+        {
+            banked = new BankedClip(SoundSynth.ToPcm16(SoundSynth.Render(clip.Recipe)));
+            _clips.Add(clip.Name, banked);
+        }
+        return banked;
+    }
+
+    private VoiceSlot? LoopSlot(BankedClip banked)
+    {
+        if (banked.Loop is null && _output.LoadLoop(banked.Samples) is { } voice)
+        {
+            banked.Loop = new VoiceSlot(voice);
+        }
+        return banked.Loop;
+    }
+
+    private VoiceSlot? EffectSlot(BankedClip banked)
+    {
+        VoiceSlot? oldest = null;
+        foreach (VoiceSlot slot in banked.Effects)
+        {
+            if (!slot.Busy)
+            {
+                return slot;
+            }
+            if (oldest is null || slot.Started < oldest.Started)
+            {
+                oldest = slot;
+            }
+        }
+        if (banked.Effects.Count < VoicesPerEffect)
+        {
+            IVoice? voice = banked.Effects.Count == 0 ? _output.LoadEffect(banked.Samples) : _output.AddVoice(banked.Effects[0].Voice);
+            if (voice is not null)
+            {
+                var slot = new VoiceSlot(voice);
+                banked.Effects.Add(slot);
+                return slot;
+            }
+        }
+        if (oldest is not null)
+        {
+            oldest.Voice.Stop();
+            oldest.Paused = false;
+        }
+        return oldest;
+    }
+
+    private float Heard(VoiceSlot slot) => _muted ? 0f : slot.Volume * _masterVolume;
+
+    private void ApplyVolumes()
+    {
+        foreach (VoiceSlot slot in AllSlots())
+        {
+            slot.Voice.SetVolume(Heard(slot));
+        }
+    }
+
+    private IEnumerable<VoiceSlot> AllSlots() => _clips.Values.SelectMany(banked => banked.Slots);
+}

@@ -1,0 +1,140 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Desktop.Tests;
+
+public sealed class SoundBankTests
+{
+    private static readonly SoundClip Shot = new("shot", new SoundRecipe { layers = [new SoundLayer { duration = 0.05f }] });
+    private static readonly SoundClip Music = new("music", new SoundRecipe { loop = true, length = 0.1f, layers = [new SoundLayer { notes = "C4 E4" }] });
+
+    private readonly RecordingOutput _output = new();
+    private readonly SoundBank _bank;
+
+    public SoundBankTests()
+    {
+        _bank = new SoundBank(_output);
+        _bank.Load([Shot, Music]);
+    }
+
+    [Fact]
+    public void Asking_for_a_playing_loop_again_only_changes_its_volume()
+    {
+        for (int frame = 0; frame < 5; frame++)
+        {
+            _bank.Play(Music, 0.5f + (frame * 0.1f), loop: true);
+            _bank.Update();
+        }
+        RecordingVoice music = Assert.Single(_output.Voices);
+        Assert.Equal((1, 5, 0.9f), (music.Plays, music.Updates, music.Volume));
+
+        _bank.Stop(Music);
+        _bank.Play(Music, 1f, loop: true);
+        Assert.Equal(2, music.Plays);
+    }
+
+    [Fact]
+    public void Effects_overlap_up_to_the_voice_limit_then_take_the_oldest()
+    {
+        for (int i = 0; i < SoundBank.VoicesPerEffect + 1; i++)
+        {
+            _bank.Play(Shot, 1f, loop: false, owner: i);
+        }
+        Assert.Equal(["effect0", "alias1", "alias2", "alias3"], _output.Voices.Select(v => v.Name));
+        Assert.Equal([2, 1, 1, 1], _output.Voices.Select(v => v.Plays));
+
+        // A voice that has finished is free again before any busy one is taken.
+        _output.Voices[2].Finish();
+        _bank.Play(Shot, 1f, loop: false);
+        Assert.Equal([2, 1, 2, 1], _output.Voices.Select(v => v.Plays));
+    }
+
+    [Fact]
+    public void Stop_with_an_owner_ends_only_that_owners_play()
+    {
+        object first = new(), second = new(), late = new();
+        _bank.Play(Shot, 1f, loop: false, owner: first);
+        _bank.Play(Shot, 1f, loop: false, owner: second);
+        _bank.Stop(Shot, first);
+        Assert.Equal([false, true], _output.Voices.Select(v => v.IsPlaying));
+
+        // The first voice now plays for someone else: the old owner's stop must not cut it.
+        _bank.Play(Shot, 1f, loop: false, owner: late);
+        _bank.Stop(Shot, first);
+        Assert.Equal([true, true], _output.Voices.Select(v => v.IsPlaying));
+
+        _bank.Stop(Shot);
+        Assert.All(_output.Voices, v => Assert.False(v.IsPlaying));
+    }
+
+    [Fact]
+    public void Master_volume_and_mute_scale_every_voice()
+    {
+        _bank.Play(Shot, 0.5f, loop: false);
+        _bank.Play(Music, 0.8f, loop: true);
+        _bank.MasterVolume = 0.5f;
+        Assert.Equal([0.25f, 0.4f], _output.Voices.Select(v => v.Volume));
+
+        _bank.Muted = true;
+        _bank.Play(Shot, 1f, loop: false);
+        Assert.All(_output.Voices, v => Assert.Equal(0f, v.Volume));
+
+        _bank.Muted = false;
+        _bank.MasterVolume = 2f;
+        Assert.Equal([0.5f, 0.8f, 1f], _output.Voices.Select(v => v.Volume));
+    }
+
+    [Fact]
+    public void Pause_holds_every_voice_and_resume_lets_them_go_on()
+    {
+        _bank.Play(Music, 1f, loop: true);
+        _bank.Play(Shot, 1f, loop: false);
+        _bank.PauseAll();
+        Assert.All(_output.Voices, v => Assert.True(v.Paused));
+
+        // The game asks for its music every frame: a paused loop must not restart.
+        _bank.Play(Music, 1f, loop: true);
+        // A shot fired while paused waits too, on a fresh voice (the held one is not free).
+        _bank.Play(Shot, 1f, loop: false);
+        Assert.Equal([1, 1, 1], _output.Voices.Select(v => v.Plays));
+        Assert.All(_output.Voices, v => Assert.True(v.Paused));
+
+        _bank.ResumeAll();
+        Assert.All(_output.Voices, v => Assert.True(v.IsPlaying));
+    }
+
+    [Fact]
+    public void Dispose_frees_shared_voices_before_the_one_that_owns_the_samples()
+    {
+        _bank.Play(Shot, 1f, loop: false);
+        _bank.Play(Shot, 1f, loop: false);
+        _bank.Play(Music, 1f, loop: true);
+        _bank.Dispose();
+        Assert.Equal(["alias1", "effect0", "loop2", "output"], _output.Disposed);
+    }
+
+    [Fact]
+    public void Without_a_device_nothing_is_made_or_played()
+    {
+        var output = new RecordingOutput { Ready = false };
+        using var bank = new SoundBank(output);
+        bank.Load([Shot]);
+        bank.Play(Shot, 1f, loop: false);
+        bank.Play(Music, 1f, loop: true);
+        Assert.Empty(output.Voices);
+    }
+
+    [Fact]
+    public void The_real_device_path_runs_with_or_without_speakers()
+    {
+        // On a machine without an audio device (as on most build servers) this opens nothing and stays silent.
+        using SoundBank bank = SoundBank.Open();
+        bank.Load([Shot, Music]);
+        bank.Play(Shot, 1f, loop: false, owner: this);
+        bank.Play(Music, 1f, loop: true);
+        bank.PauseAll();
+        bank.ResumeAll();
+        bank.Update();
+        bank.Stop(Shot, this);
+        bank.Stop(Music);
+    }
+}
