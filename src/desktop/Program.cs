@@ -1,20 +1,46 @@
-using Raylib_cs;
-
 namespace ArenaShooter.Desktop;
 
 internal static class Program
 {
-    private static int Main()
+    /// <summary>Exit code of a command-line mistake.</summary>
+    private const int BadUsage = 2;
+
+    private static int Main(string[] args)
     {
-        Raylib.InitWindow(1280, 720, "ArenaShooter");
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose())
+        DesktopOptions options;
+        try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.DarkGray);
-            Raylib.EndDrawing();
+            options = OptionsParser.Parse(args);
         }
-        Raylib.CloseWindow();
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        return Run(options, DemoScene.Catalog());
+    }
+
+    private static int Run(DesktopOptions options, SceneCatalog catalog)
+    {
+        using ISettingsStore store = new MemorySettingsStore();
+        using var game = new DesktopGame(options, catalog, store, static () => new SilentSoundOutput());
+        try
+        {
+            game.Open();
+        }
+        catch (KeyNotFoundException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadUsage;
+        }
+        game.Run();
+        store.Flush();
         return 0;
     }
 }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>
+/// The game in a window: one world, its drawing, its sound and the desktop's own keys
+/// (F3 overlay, F5 reload, F11 or Alt+Enter fullscreen, F12 screenshot). <see cref="Open"/> makes the window;
+/// each <see cref="Step"/> runs one world frame and draws it; <see cref="Dispose"/> closes everything.
+/// </summary>
+internal sealed class DesktopGame : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly SceneCatalog _catalog;
+    private readonly string _dataFolder;
+    private readonly LocalAdverts? _localAdverts;
+    private readonly AdvertCard? _card;
+    private readonly TextureCache _textures = new();
+    private readonly TextCache _texts = new();
+    private readonly DebugOverlay _overlay = new();
+    private readonly WorldDrawer _worldDrawer;
+    private readonly WidgetDrawer _widgetDrawer;
+    private readonly Func<ISoundOutput> _openSound;
+    private FrameClock? _clock;
+    private SoundPlayback? _sound;
+    private bool _windowOpen;
+    private string? _lastScene;
+
+    /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
+    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<ISoundOutput> openSound, IInputSource? input = null)
+    {
+        _openSound = openSound;
+        _options = options;
+        _catalog = catalog;
+        _dataFolder = DataFolder.Resolve(options.DataDir);
+        IAdvertService adverts;
+        if (options.NoAdverts)
+        {
+            adverts = new NoAdverts();
+        }
+        else
+        {
+            _localAdverts = new LocalAdverts();
+            _card = new AdvertCard(_localAdverts);
+            adverts = _localAdverts;
+        }
+        IInputSource devices = input ?? new RaylibInput(options.Touch);
+        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
+        World.AddSceneSource(catalog.Source);
+        World.SetSceneList(catalog.SceneList);
+        _worldDrawer = new WorldDrawer(_textures);
+        _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
+    }
+
+    public World World { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Loads the first scene (an unknown name throws <see cref="KeyNotFoundException"/> before any window opens),
+    /// then opens the window at the display's refresh rate, and the audio device unless muted.</summary>
+    public void Open()
+    {
+        string scene = _options.Scene ?? (World.SceneList.Count > 0 ? World.SceneList[0]
+            : throw new InvalidOperationException("The scene list is empty."));
+        World.LoadSceneNow(scene);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
+        _windowOpen = true;
+        // Escape is the game's pause key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
+        _clock = new FrameClock(_options.FixedStep);
+    }
+
+    /// <summary>Runs until the window is closed or the asked-for number of frames has run.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && Step())
+        {
+        }
+    }
+
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.</summary>
+    public bool Step()
+    {
+        double seconds = _clock!.NextFrame();
+        HandleDesktopKeys();
+        _card?.Update();
+        World.RunFrame(seconds);
+        _sound!.Play(World, Raylib.IsWindowFocused());
+        Frames++;
+        bool last = _options.Frames is { } frames && Frames >= frames;
+        Draw(seconds);
+        if (last && _options.ScreenshotPath is { } path)
+        {
+            ScreenCapture.Save(path);
+        }
+        Raylib.EndDrawing();
+        return !last;
+    }
+
+    private void Draw(double seconds)
+    {
+        if (World.CurrentScene != _lastScene || Frames % 600 == 0)
+        {
+            _lastScene = World.CurrentScene;
+            _texts.Prune();
+        }
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        _worldDrawer.Draw(World, screen);
+        _widgetDrawer.Draw(World, screen);
+        _card?.Draw(screen);
+        _overlay.Draw(World, screen, seconds, _worldDrawer.DrawnCount);
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            SaveScreenshot(ScreenCapture.NewPathIn(_dataFolder, DateTime.Now));
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenCapture.Save(path);
+            Console.WriteLine($"Screenshot saved to {path}");
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
+    }
+
+    private void HandleDesktopKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        {
+            ReloadScene();
+        }
+    }
+
+    /// <summary>Re-reads the scenes and loads the running one again. A broken file is reported and the running scene
+    /// stays, so a mistake made while editing data does not end the game.</summary>
+    private void ReloadScene()
+    {
+        try
+        {
+            _catalog.Reload?.Invoke();
+            World.ReloadScene();
+            // Reloaded scenes bring new sprite instances; the old textures would only pile up.
+            _textures.Clear();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Reload failed: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        _sound?.Dispose();
+        _textures.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop;
+
+internal static class Colors
+{
+    public static Color ToColor(this Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary><paramref name="c"/> multiplied by the tint <paramref name="tint"/>, its alpha by <paramref name="alpha"/> too.</summary>
+    public static Color Tinted(Rgba c, Rgba tint, float alpha) => new(
+        (byte)(c.R * tint.R / 255),
+        (byte)(c.G * tint.G / 255),
+        (byte)(c.B * tint.B / 255),
+        (byte)Math.Clamp(c.A * tint.A / 255 * alpha, 0f, 255f));
+
+    /// <summary>Channel-wise blend from <paramref name="from"/> (t = 0) to <paramref name="to"/> (t = 1).</summary>
+    public static Color Lerp(Rgba from, Rgba to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(
+            (byte)(from.R + ((to.R - from.R) * t)),
+            (byte)(from.G + ((to.G - from.G) * t)),
+            (byte)(from.B + ((to.B - from.B) * t)),
+            (byte)(from.A + ((to.A - from.A) * t)));
+    }
+
+    /// <summary>Brighter (factor above 1) or darker (below 1), alpha kept.</summary>
+    public static Color Shade(Rgba c, float factor) => new(
+        (byte)Math.Clamp(c.R * factor, 0f, 255f),
+        (byte)Math.Clamp(c.G * factor, 0f, 255f),
+        (byte)Math.Clamp(c.B * factor, 0f, 255f),
+        c.A);
+}

@@ -1,0 +1,64 @@
+using System.Text;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>Null-terminated UTF-8 of each label's text for raylib's text calls, re-encoded only when the label's
+/// text changes (the string overloads encode, and allocate, on every call).</summary>
+internal sealed class TextCache
+{
+    private readonly Dictionary<TextLabel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextLabel> _gone = new();
+
+    public int Count => _entries.Count;
+
+    /// <summary>The UTF-8 of <paramref name="label"/>'s text, ending in a zero byte.</summary>
+    public byte[] Get(TextLabel label)
+    {
+        if (!_entries.TryGetValue(label, out Entry? entry))
+        {
+            entry = new Entry();
+            _entries.Add(label, entry);
+        }
+        string text = label.text ?? "";
+        if (!ReferenceEquals(entry.Text, text))
+        {
+            entry.Encode(text);
+        }
+        return entry.Utf8;
+    }
+
+    /// <summary>Forgets labels whose objects are gone (scene changes, destroyed clones).</summary>
+    public void Prune()
+    {
+        foreach (TextLabel label in _entries.Keys)
+        {
+            if (!label.Exists)
+            {
+                _gone.Add(label);
+            }
+        }
+        foreach (TextLabel label in _gone)
+        {
+            _entries.Remove(label);
+        }
+        _gone.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public string? Text;
+        public byte[] Utf8 = [0];
+
+        public void Encode(string text)
+        {
+            Text = text;
+            int length = Encoding.UTF8.GetByteCount(text);
+            if (Utf8.Length < length + 1)
+            {
+                Utf8 = new byte[length + 1];
+            }
+            Encoding.UTF8.GetBytes(text, Utf8);
+            Utf8[length] = 0;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>One GPU texture per sprite, made from its pixels the first time it is drawn; nearest filtering keeps pixel art sharp.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (!_textures.TryGetValue(sprite, out Texture2D texture))
+        {
+            texture = Upload(sprite);
+            _textures.Add(sprite, texture);
+        }
+        return texture;
+    }
+
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        byte[] rgba = new byte[sprite.Pixels.Length * 4];
+        for (int i = 0; i < sprite.Pixels.Length; i++)
+        {
+            Rgba p = sprite.Pixels[i];
+            rgba[i * 4] = p.R;
+            rgba[(i * 4) + 1] = p.G;
+            rgba[(i * 4) + 2] = p.B;
+            rgba[(i * 4) + 3] = p.A;
+        }
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    /// <summary>Frees every texture; sprites drawn later are uploaded again.</summary>
+    public void Clear()
+    {
+        foreach (Texture2D texture in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        _textures.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

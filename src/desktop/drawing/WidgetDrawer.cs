@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>Draws the world's widgets in their order, each in its screen rectangle (scaled from its canvas's reference
+/// resolution): text, images, sliders as bars, buttons with hover and press feedback, on-screen joysticks.</summary>
+internal sealed class WidgetDrawer(TextureCache textures, TextCache texts, bool showJoysticks)
+{
+    /// <summary>Raylib's default font is 10 pixels tall; its usual spacing is a tenth of the size.</summary>
+    private const float SpacingPerSize = 0.1f;
+
+    private static readonly Color Outline = new(255, 255, 255, 90);
+
+    public void Draw(World world, Vector2 screen)
+    {
+        IReadOnlyList<Widget> widgets = world.Widgets.All;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            Widget widget = widgets[i];
+            if (!widget.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            (float x, float y, float w, float h) = widget.ScreenRect(screen);
+            var rect = new Rectangle(x, y, w, h);
+            switch (widget)
+            {
+                case TextLabel label:
+                    DrawText(label, rect);
+                    break;
+                case ImageWidget image:
+                    DrawPicture(image.sprite, rect, image.color.ToColor());
+                    break;
+                case Slider slider:
+                    Raylib.DrawRectangleRec(rect, slider.backColor.ToColor());
+                    Raylib.DrawRectangleRec(rect with { Width = w * slider.Fraction }, slider.fillColor.ToColor());
+                    break;
+                case Button button:
+                    DrawButton(button, rect);
+                    break;
+                case Joystick stick when showJoysticks:
+                    DrawJoystick(stick, rect);
+                    break;
+            }
+        }
+    }
+
+    private void DrawPicture(Sprite? sprite, Rectangle rect, Color tint)
+    {
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(rect, tint);
+            return;
+        }
+        Raylib.DrawTexturePro(textures.Get(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), rect, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawButton(Button button, Rectangle rect)
+    {
+        // Hovered buttons light up; a held one darkens and sinks a little, as if pushed in.
+        float shade = button.IsPressed ? 0.7f : button.IsHovered ? 1.25f : 1f;
+        if (button.IsPressed)
+        {
+            float inset = MathF.Max(1f, rect.Height * 0.04f);
+            rect = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2 * inset), rect.Height - (2 * inset));
+        }
+        DrawPicture(button.sprite, rect, Colors.Shade(button.sprite is null ? button.color : Rgba.White, shade));
+        Raylib.DrawRectangleLinesEx(rect, button.IsHovered ? 2f : 1f, Outline);
+    }
+
+    private static void DrawJoystick(Joystick stick, Rectangle rect)
+    {
+        var center = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        float radius = MathF.Min(rect.Width, rect.Height) / 2f;
+        Raylib.DrawCircleV(center, radius, new Color(255, 255, 255, 40));
+        Raylib.DrawCircleLinesV(center, radius, Outline);
+        // The knob's y is up; the screen's is down.
+        Vector2 knob = center + (new Vector2(stick.Knob.X, -stick.Knob.Y) * radius);
+        Raylib.DrawCircleV(knob, radius * 0.4f, new Color(255, 255, 255, 140));
+    }
+
+    private unsafe void DrawText(TextLabel label, Rectangle rect)
+    {
+        byte[] utf8 = texts.Get(label);
+        if (utf8[0] == 0)
+        {
+            return;
+        }
+        // The rectangle is already scaled from reference pixels; the text scales with it.
+        float size = label.fontSize * (label.size.Y > 0f ? rect.Height / label.size.Y : 1f);
+        float spacing = size * SpacingPerSize;
+        Font font = Raylib.GetFontDefault();
+        fixed (byte* text = utf8)
+        {
+            Vector2 measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
+            float x = label.alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - measured.X,
+                _ => rect.X + ((rect.Width - measured.X) / 2f),
+            };
+            float y = rect.Y + ((rect.Height - measured.Y) / 2f);
+            Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, label.color.ToColor());
+        }
+    }
+}

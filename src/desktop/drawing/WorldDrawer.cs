@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>Draws the world through its main camera: black bars outside the camera's viewport, the camera's
+/// background inside it, then sprites and particle bursts in layer order, clipped to the viewport.</summary>
+internal sealed class WorldDrawer(TextureCache textures)
+{
+    private static readonly Color Bars = Color.Black;
+    private readonly DrawList _list = new();
+
+    /// <summary>Sprites and bursts drawn in the last frame.</summary>
+    public int DrawnCount => _list.Count;
+
+    public void Draw(World world, Vector2 screen)
+    {
+        Raylib.ClearBackground(Bars);
+        if (world.MainCamera is not { } camera)
+        {
+            return;
+        }
+        (float x, float y, float w, float h) = camera.Viewport(screen);
+        Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
+        _list.Collect(world);
+        float now = world.Clock.Time;
+        for (int i = 0; i < _list.Count; i++)
+        {
+            switch (_list[i])
+            {
+                case SpriteRenderer r:
+                    DrawSprite(r, camera, screen);
+                    break;
+                case ParticleBurst b:
+                    DrawBurst(b, now, camera, screen);
+                    break;
+            }
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, Vector2 screen)
+    {
+        Sprite sprite = renderer.sprite!;
+        VisualPose pose = VisualPose.Of(renderer.SceneObject);
+        if (pose.Alpha <= 0f)
+        {
+            return;
+        }
+        SpritePlacement p = SpritePlacement.Of(sprite, pose, renderer.flipX, camera, screen);
+        Raylib.DrawTexturePro(textures.Get(sprite), p.Source, p.Destination, p.Origin, p.Rotation, Colors.Tinted(Rgba.White, renderer.color, pose.Alpha));
+    }
+
+    private static void DrawBurst(ParticleBurst burst, float now, Camera camera, Vector2 screen)
+    {
+        float age = now - burst.startTime;
+        if (age < 0f || age > burst.lifetime || burst.lifetime <= 0f)
+        {
+            return;
+        }
+        Color color = Colors.Lerp(burst.color, burst.endColor, age / burst.lifetime);
+        Vector2 origin = burst.Transform.Position.Planar();
+        float size = MathF.Max(1f, burst.size * camera.PixelsPerUnit(screen));
+        for (int i = 0; i < burst.count; i++)
+        {
+            Vector2 at = camera.WorldToScreen(origin + ParticleMath.Offset(burst, i, age), screen);
+            Raylib.DrawRectangleV(at - new Vector2(size / 2f), new Vector2(size), color);
+        }
+    }
+}

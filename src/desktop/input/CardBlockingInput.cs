@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>Passes input through, except that the pointer's button reads as released while an advert card is up and
+/// until the button is let go after it closes, so the click that closes the card does not press the game's buttons under it.</summary>
+internal sealed class CardBlockingInput(IInputSource inner, Func<bool> cardUp) : IInputSource
+{
+    private bool _blocked;
+
+    public float GetAxisRaw(string axis) => inner.GetAxisRaw(axis);
+
+    public bool GetKeyDown(string key) => inner.GetKeyDown(key);
+
+    public Vector2 PointerPosition => inner.PointerPosition;
+
+    public bool PrimaryButtonHeld => inner.PrimaryButtonHeld && !_blocked;
+
+    public Vector2 ScreenSize => inner.ScreenSize;
+
+    public Vector2 GetStick(int index) => inner.GetStick(index);
+
+    public void BeginFrame()
+    {
+        inner.BeginFrame();
+        if (cardUp())
+        {
+            _blocked = true;
+        }
+        else if (!inner.PrimaryButtonHeld)
+        {
+            _blocked = false;
+        }
+    }
+}

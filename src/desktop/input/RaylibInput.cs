@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>
+/// The keyboard, mouse, touch and first gamepad, read through raylib once per frame.
+/// Axes: A/D, W/S and the arrows give −1, 0 or 1; the gamepad's left stick adds its value when the keys are idle.
+/// The gamepad's bottom face button and right trigger report the key "fire" (the bottom button also "space"),
+/// the left face button "e", and the start button "escape".
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    /// <summary>Stick deflection below this reads as zero (worn sticks rest slightly off centre).</summary>
+    public const float DeadZone = 0.2f;
+
+    private const int Pad = 0;
+    private readonly bool _touch;
+    private readonly GamepadKeys _pad = new();
+
+    /// <param name="touch">Use the first touch point as the pointer when there is one.</param>
+    public RaylibInput(bool touch) => _touch = touch;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PrimaryButtonHeld { get; private set; }
+
+    public Vector2 ScreenSize { get; private set; }
+
+    public void BeginFrame()
+    {
+        ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_touch && Raylib.GetTouchPointCount() > 0)
+        {
+            PointerPosition = Raylib.GetTouchPosition(0);
+            PrimaryButtonHeld = true;
+        }
+        else
+        {
+            PointerPosition = Raylib.GetMousePosition();
+            PrimaryButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        _pad.Update(Raylib.IsGamepadAvailable(Pad));
+    }
+
+    public float GetAxisRaw(string axis) => axis switch
+    {
+        "Horizontal" => Axis(KeyboardKey.A, KeyboardKey.Left, KeyboardKey.D, KeyboardKey.Right, GetStick(0).X),
+        "Vertical" => Axis(KeyboardKey.S, KeyboardKey.Down, KeyboardKey.W, KeyboardKey.Up, GetStick(0).Y),
+        _ => 0f,
+    };
+
+    public bool GetKeyDown(string key)
+    {
+        if (_pad.IsDown(key))
+        {
+            return true;
+        }
+        return KeyNames.TryGet(key, out KeyboardKey k) && Raylib.IsKeyPressed(k);
+    }
+
+    public Vector2 GetStick(int index)
+    {
+        if (index is < 0 or > 1 || !Raylib.IsGamepadAvailable(Pad))
+        {
+            return Vector2.Zero;
+        }
+        (GamepadAxis x, GamepadAxis y) = index == 0 ? (GamepadAxis.LeftX, GamepadAxis.LeftY) : (GamepadAxis.RightX, GamepadAxis.RightY);
+        // Gamepads report y down; the game's y is up.
+        return StickMath.ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y)), DeadZone);
+    }
+
+    private static float Axis(KeyboardKey negative, KeyboardKey negativeAlt, KeyboardKey positive, KeyboardKey positiveAlt, float stick)
+    {
+        float keys = (Raylib.IsKeyDown(positive) || Raylib.IsKeyDown(positiveAlt) ? 1f : 0f)
+            - (Raylib.IsKeyDown(negative) || Raylib.IsKeyDown(negativeAlt) ? 1f : 0f);
+        return keys != 0f ? keys : stick;
+    }
+}

@@ -1,0 +1,37 @@
+namespace ArenaShooter.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>Scene to open; the scene list's first when null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Frames to run before exiting; run until the window closes when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of a PNG written from the last frame at exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds every frame lasts for the game, in place of the measured time.</summary>
+    public double? FixedStep { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Folder of stored settings and screenshots; the user data folder when null.</summary>
+    public string? DataDir { get; init; }
+
+    public bool Touch { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Master volume 0…1.</summary>
+    public float Volume { get; init; } = 1f;
+
+    public bool NoAdverts { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>Turns the command line into <see cref="DesktopOptions"/>; a bad option throws <see cref="OptionsException"/>.</summary>
+internal static class OptionsParser
+{
+    public const string Usage = """
+        Usage: ArenaShooter [options]
+
+          --scene NAME        open the scene NAME (default: the first of the scene list)
+          --frames N          run N frames, then exit
+          --screenshot PATH   save the last frame as a PNG at PATH when exiting
+          --fixed-step S      every frame lasts S seconds of game time (deterministic runs)
+          --seed N            seed of the game's random numbers (default 0)
+          --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
+          --touch             show the on-screen joysticks and drive them with the mouse or touch
+          --mute              no sound
+          --volume V          master volume from 0 to 1 (default 1)
+          --no-adverts        never offer adverts
+          --width W           window width in pixels (default 1280)
+          --height H          window height in pixels (default 720)
+          --help              show this text
+
+        Keys: WASD or arrows move, mouse aims and fires, E picks up, Space uses, Escape pauses,
+              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot.
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            options = arg switch
+            {
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--frames" => options with { Frames = PositiveInt(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
+                "--fixed-step" => options with { FixedStep = FixedStep(args, ref i) },
+                "--seed" => options with { Seed = Int(args, ref i) },
+                "--data-dir" => options with { DataDir = Path.GetFullPath(Value(args, ref i)) },
+                "--touch" => options with { Touch = true },
+                "--mute" => options with { Mute = true },
+                "--volume" => options with { Volume = Volume(args, ref i) },
+                "--no-adverts" => options with { NoAdverts = true },
+                "--width" => options with { Width = WindowSize(args, ref i) },
+                "--height" => options with { Height = WindowSize(args, ref i) },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new OptionsException($"Unknown option '{arg}'."),
+            };
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            throw new OptionsException($"Option '{option}' needs a value.");
+        }
+        return args[++i];
+    }
+
+    private static int Int(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new OptionsException($"Option '{option}' needs a whole number, not '{text}'.");
+    }
+
+    private static int PositiveInt(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        int value = Int(args, ref i);
+        return value > 0 ? value : throw new OptionsException($"Option '{option}' needs a number above 0, not {value}.");
+    }
+
+    private static int WindowSize(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        int value = Int(args, ref i);
+        return value is >= 64 and <= 16384 ? value : throw new OptionsException($"Option '{option}' needs 64 to 16384 pixels, not {value}.");
+    }
+
+    private static float Volume(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value is >= 0f and <= 1f
+            ? value
+            : throw new OptionsException($"Option '{option}' needs a volume from 0 to 1, not '{text}'.");
+    }
+
+    private static double FixedStep(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        // The platform clock drops anything above a quarter second, so a longer step would not be what it says.
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value > 0 && value <= 0.25
+            ? value
+            : throw new OptionsException($"Option '{option}' needs seconds above 0 and at most 0.25, not '{text}'.");
+    }
+}
+
+/// <summary>A command-line mistake, worded for the player.</summary>
+internal sealed class OptionsException(string message) : Exception(message);

@@ -1,0 +1,48 @@
+namespace ArenaShooter.Desktop;
+
+/// <summary>Plays a world's sound requests after each frame, and holds every sound while the window has no focus.</summary>
+internal sealed class SoundPlayback : IDisposable
+{
+    private readonly ISoundOutput _output;
+    private bool _paused;
+
+    public SoundPlayback(ISoundOutput output, float volume)
+    {
+        _output = output;
+        _output.MasterVolume = volume;
+    }
+
+    /// <summary>Hands the frame's requests to the output, oldest first, and takes them off the world.</summary>
+    public void Play(World world, bool windowFocused)
+    {
+        if (windowFocused == _paused)
+        {
+            _paused = !windowFocused;
+            if (_paused)
+            {
+                _output.PauseAll();
+            }
+            else
+            {
+                _output.ResumeAll();
+            }
+        }
+        IReadOnlyList<SoundRequest> pending = world.Audio.Pending;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            SoundRequest request = pending[i];
+            if (request.Kind == SoundRequestKind.Play)
+            {
+                _output.Play(request.Clip, request.Source.volume, request.Source.loop, request.Source);
+            }
+            else
+            {
+                _output.Stop(request.Clip, request.Source);
+            }
+        }
+        world.Audio.Clear();
+        _output.Update();
+    }
+
+    public void Dispose() => _output.Dispose();
+}

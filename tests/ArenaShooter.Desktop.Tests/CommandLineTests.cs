@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace ArenaShooter.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ArenaShooter.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        string error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error);
+    }
+
+    [Fact]
+    public void Mistakes_exit_with_2_and_say_what_is_wrong_before_any_window_opens()
+    {
+        (int code, _, string err) = Run("--frames", "many");
+        Assert.Equal(2, code);
+        Assert.Contains("'--frames' needs a whole number, not 'many'", err);
+
+        (code, _, err) = Run("--scene", "Nowhere", "--mute");
+        Assert.Equal(2, code);
+        Assert.Contains("There is no scene 'Nowhere'. Known scenes: \"Demo\"", err);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_keys()
+    {
+        (int code, string output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--fixed-step S", output);
+        Assert.Contains("F11 or Alt+Enter fullscreen", output);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace ArenaShooter.Desktop.Tests;
+
+public sealed class DrawingMathTests
+{
+    private static readonly Sprite Square = new("square", 16, 16, new Rgba[256], pixelsPerUnit: 16f);
+
+    private static Camera CameraAt(Vector2 position, float viewHeight = 10f)
+    {
+        var obj = new SceneObject("cam");
+        obj.Transform.LocalPosition = position.ToVector3();
+        Camera camera = obj.AddComponent<Camera>();
+        camera.viewHeight = viewHeight;
+        return camera;
+    }
+
+    [Fact]
+    public void A_sprite_lands_where_the_camera_puts_it_at_any_window_shape()
+    {
+        Camera camera = CameraAt(new Vector2(1f, 0f));
+        var pose = new VisualPose(new Vector2(3f, 1f), 0f, Vector2.One, 1f);
+
+        // 16:9 fills the window: 72 pixels a unit, the view centre at the window centre.
+        SpritePlacement wide = SpritePlacement.Of(Square, pose, false, camera, new Vector2(1280, 720));
+        Assert.Equal((640f + 144f, 360f - 72f, 72f, 72f), (wide.Destination.X, wide.Destination.Y, wide.Destination.Width, wide.Destination.Height));
+        Assert.Equal(new Vector2(36f, 36f), wide.Origin);
+
+        // A square window letterboxes: 1000 wide gives 562.5 tall, bars above and below.
+        SpritePlacement square = SpritePlacement.Of(Square, pose, false, camera, new Vector2(1000, 1000));
+        Assert.Equal(56.25f, square.Destination.Height, 3);
+        Assert.Equal(500f - 56.25f, square.Destination.Y, 3);
+    }
+
+    [Fact]
+    public void Rotation_turns_clockwise_on_screen_for_counter_clockwise_in_the_world_and_mirrors_flip_the_source()
+    {
+        Camera camera = CameraAt(Vector2.Zero);
+        var pivoted = new Sprite("p", 16, 8, new Rgba[128], 16f, new Vector2(0.25f, 0f));
+
+        SpritePlacement turned = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 30f, Vector2.One, 1f), false, camera, new Vector2(1280, 720));
+        Assert.Equal(-30f, turned.Rotation);
+        // The pivot is a quarter in from the left, at the bottom (screen y grows down).
+        Assert.Equal(new Vector2(18f, 36f), turned.Origin);
+
+        SpritePlacement flipped = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 0f, new Vector2(1f, -1f), 1f), true, camera, new Vector2(1280, 720));
+        Assert.Equal((-16f, -8f), (flipped.Source.Width, flipped.Source.Height));
+        Assert.Equal(new Vector2(54f, 0f), flipped.Origin);
+
+        // A negative scale and flipX cancel out.
+        SpritePlacement both = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 0f, new Vector2(-2f, 1f), 1f), true, camera, new Vector2(1280, 720));
+        Assert.Equal(16f, both.Source.Width);
+        Assert.Equal(144f, both.Destination.Width);
+    }
+
+    [Fact]
+    public void A_parent_pose_moves_turns_and_fades_its_children_about_the_parent()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        var child = new SceneObject("child");
+        child.SetParent(parent);
+        child.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        child.Pose = Pose.Identity with { Offset = new Vector2(0f, 1f), Alpha = 0.5f };
+        parent.Pose = new Pose { Offset = new Vector2(0f, -3f), Scale = new Vector2(2f, 2f), Rotation = 90f, Alpha = 0.5f };
+
+        VisualPose pose = VisualPose.Of(child);
+
+        // The child sits at (12, 1) with its own offset; the parent doubles and turns that by 90° about (10, 0), then shifts it down 3.
+        Assert.Equal(8f, pose.Position.X, 4);
+        Assert.Equal(1f, pose.Position.Y, 4);
+        Assert.Equal(90f, pose.Rotation);
+        Assert.Equal(new Vector2(2f, 2f), pose.Scale);
+        Assert.Equal(0.25f, pose.Alpha);
+    }
+
+    [Fact]
+    public void Bursts_repeat_their_particles_for_the_same_seed_and_spread_them_otherwise()
+    {
+        var burst = new SceneObject("b").AddComponent<ParticleBurst>();
+        burst.seed = 42;
+        burst.speed = 4f;
+        Vector2[] first = Enumerable.Range(0, burst.count).Select(i => ParticleMath.Offset(burst, i, 0.5f)).ToArray();
+
+        Assert.Equal(first, Enumerable.Range(0, burst.count).Select(i => ParticleMath.Offset(burst, i, 0.5f)));
+        Assert.Equal(burst.count, first.Distinct().Count());
+        Assert.All(first, o => Assert.InRange(o.Length(), 0.999f, 2.001f));
+        Assert.Equal(Vector2.Zero, ParticleMath.Offset(burst, 3, 0f));
+        burst.seed = 43;
+        Assert.NotEqual(first[0], ParticleMath.Offset(burst, 0, 0.5f));
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace ArenaShooter.Desktop.Tests;
+
+public sealed class TextCacheTests
+{
+    [Fact]
+    public void Encodes_a_label_once_until_its_text_changes_and_forgets_labels_that_are_gone()
+    {
+        var world = new World();
+        var obj = new SceneObject("label");
+        TextLabel label = obj.AddComponent<TextLabel>();
+        label.text = "Coins: 5";
+        world.Add(obj);
+        var cache = new TextCache();
+
+        byte[] first = cache.Get(label);
+        Assert.Same(first, cache.Get(label));
+        Assert.Equal("Coins: 5\0", Encoding.UTF8.GetString(first));
+
+        label.text = "Münzen";
+        Assert.Equal("Münzen\0", Encoding.UTF8.GetString(cache.Get(label), 0, Encoding.UTF8.GetByteCount("Münzen") + 1));
+        label.text = "";
+        Assert.Equal(0, cache.Get(label)[0]);
+
+        cache.Prune();
+        Assert.Equal(1, cache.Count);
+        world.Destroy(obj);
+        world.RunFrame(0.02);
+        cache.Prune();
+        Assert.Equal(0, cache.Count);
+    }
+}

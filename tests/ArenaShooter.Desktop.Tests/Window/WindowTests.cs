@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop.Tests;
+
+[CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
+public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>;
+
+/// <summary>The game in a real window (raylib has one window per process, so these run one at a time).</summary>
+[Collection(nameof(WindowTests))]
+public sealed class WindowTests(XvfbDisplay display)
+{
+    /// <summary>The devices, except that the pointer is the test's.</summary>
+    private sealed class TestPointer(IInputSource devices) : IInputSource
+    {
+        public Vector2 PointerPosition { get; set; }
+
+        public bool PrimaryButtonHeld { get; set; }
+
+        public Vector2 ScreenSize => devices.ScreenSize;
+
+        public float GetAxisRaw(string axis) => devices.GetAxisRaw(axis);
+
+        public bool GetKeyDown(string key) => devices.GetKeyDown(key);
+
+        public Vector2 GetStick(int index) => devices.GetStick(index);
+
+        public void BeginFrame() => devices.BeginFrame();
+    }
+
+    [Fact]
+    public void Renders_the_scene_letterboxed_and_a_click_on_the_button_calls_its_operation()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "demo-letterboxed.png");
+        // Narrower than the view's 16:9, so bars appear above and below the play field.
+        var options = new DesktopOptions { Width = 1000, Height = 720, Frames = 8, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
+        var pointer = new TestPointer(new RaylibInput(touch: false));
+        using (var game = new DesktopGame(options, DemoScene.Catalog(), new MemorySettingsStore(), static () => new SilentSoundOutput(), pointer))
+        {
+            game.Open();
+            Assert.True(game.Step());
+            Button button = game.World.Widgets.All.OfType<Button>().Single();
+            (float x, float y, float w, float h) = button.ScreenRect(pointer.ScreenSize);
+            pointer.PointerPosition = new Vector2(x + (w / 2f), y + (h / 2f));
+            for (int frame = 2; game.Step(); frame++)
+            {
+                pointer.PrimaryButtonHeld = frame is 3 or 4;
+            }
+            Assert.Equal(1, game.World.FindByName("Counter")!.GetComponent<DemoCounter>()!.presses);
+            Assert.Equal(8, game.Frames);
+        }
+
+        Image image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((1000, 720), (image.Width, image.Height));
+            // The view is 1000 × 562.5: black bars of about 79 pixels above and below it.
+            Assert.Equal(Color.Black, Raylib.GetImageColor(image, 500, 20));
+            Assert.Equal(Color.Black, Raylib.GetImageColor(image, 500, 700));
+            var camera = new SceneObject("cam").AddComponent<Camera>();
+            Vector2 hero = camera.WorldToScreen(DemoScene.HeroPosition, new Vector2(1000, 720));
+            Assert.Equal(DemoScene.Body.ToColor(), Raylib.GetImageColor(image, (int)hero.X, (int)hero.Y));
+            Assert.Equal(new Rgba(36, 58, 44).ToColor(), Raylib.GetImageColor(image, 100, 360));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
