@@ -5,7 +5,7 @@ using ArenaShooter.Platform;
 namespace ArenaShooter.Game;
 
 /// <summary>The hero: heads-up texts, stored progress, steering and movement. Health and effects are in
-/// Player.Health.cs. Nothing here runs before the character deployment is done.</summary>
+/// Player.Health.cs, the weapon slot and the fire control in Player.WeaponSlot.cs. Nothing here runs before the character deployment is done.</summary>
 public sealed partial class Player : Behaviour
 {
     /// <summary>Game time before which <c>shoot</c> fires nothing.</summary>
@@ -50,6 +50,7 @@ public sealed partial class Player : Behaviour
     public Animator? hurtAnim;
     /// <summary>A slot nothing fills: each frame tick works on a freshly loaded record instead.</summary>
     public playerData? data { get; private set; }
+    private weaponMobile? Weapon;
     private Animator? anim;
     private PhysicsBody? rb2d;
     private Vector2 moveAmount;
@@ -73,6 +74,7 @@ public sealed partial class Player : Behaviour
         }
         rb2d = GetComponent<PhysicsBody>();
         anim = GetComponent<Animator>();
+        Weapon = FindWithTag("Weapon")?.GetComponent<weaponMobile>();
         healthBar = FindWithTag("Health")?.GetComponent<Slider>();
         pointText.SetText(coinCollected.ToString(CultureInfo.InvariantCulture));
         pickupButton.Hide();
@@ -108,6 +110,7 @@ public sealed partial class Player : Behaviour
             saveSystem.PlayerSave(Settings, this);
         }
         Hand = FindByName("HandSpawn")?.Transform;
+        Weapon = FindWithTag("Weapon")?.GetComponent<weaponMobile>();
         ReadSteering();
     }
 

@@ -32,6 +32,15 @@ internal sealed class PlayingScene
         }
     }
 
+    /// <summary>A level whose default character has been deployed and initialised (two frames run).</summary>
+    public static (GameWorld Game, PlayingScene Scene, Player Hero) Deployed(params (string Key, int Value)[] stored)
+    {
+        var game = new GameWorld(stored);
+        var scene = new PlayingScene(game);
+        game.Run(2);
+        return (game, scene, scene.Default.Player);
+    }
+
     public GameWorld Game { get; }
     public deployPlayer Deploy { get; }
     public Dictionary<string, Character> Characters { get; } = new();

@@ -4,11 +4,8 @@ public sealed class PlayerHealthTests
 {
     private static (GameWorld Game, PlayingScene Scene, Player Hero) Deployed(bool endless = false, params (string, int)[] stored)
     {
-        var game = new GameWorld(stored);
-        var scene = new PlayingScene(game);
-        Player hero = scene.Default.Player;
+        (GameWorld game, PlayingScene scene, Player hero) = PlayingScene.Deployed(stored);
         hero.endless = endless;
-        game.Run(2);
         return (game, scene, hero);
     }
 

@@ -1,0 +1,81 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game;
+
+public sealed partial class Player
+{
+    /// <summary>Mounts a pointer weapon at the hand, as a child of the hand point.</summary>
+    public void ChangeWeapon(weapon? weaponToEquip) => Swap(weaponToEquip, Hand?.SceneObject);
+
+    /// <summary>Mounts a shotgun at the hand, as a child of the hero itself.</summary>
+    public void ChangeShotgun(shotgun? weaponToEquip) => Swap(weaponToEquip, SceneObject);
+
+    private void Swap(Behaviour? weaponToEquip, SceneObject? parent)
+    {
+        // Without a weapon to hand out or a hand to hold it the swap cannot finish: keep the current weapon.
+        if (weaponToEquip is null || Hand is null || parent is null)
+        {
+            return;
+        }
+        Destroy(FindWithTag("Weapon"));
+        Destroy(FindWithTag("WeaponParent"));
+        World!.Clone(weaponToEquip.SceneObject, Hand.Position, Hand.Rotation, parent);
+    }
+
+    /// <summary>The on-screen pickup control: takes the pointer weapon of the pickup the tag lookup finds. A shotgun
+    /// pickup, or none at all, leaves everything as it is.</summary>
+    public void PickupButton()
+    {
+        if (FindWithTag("Pickup")?.GetComponent<Pickup>() is not { } pickup)
+        {
+            return;
+        }
+        if (pickupSound is not null)
+        {
+            Clone(pickupSound, Transform.Position, Transform.Rotation);
+        }
+        ChangeWeapon(pickup.weaponToEquip);
+        Destroy(pickup.SceneObject);
+        pickupButton.Hide();
+    }
+
+    /// <summary>The fire control: one volley of the auto-aim weapon per period. The period is counted here, not on the
+    /// weapon, so it carries over when the weapon is swapped. Without an auto-aim weapon nothing fires.</summary>
+    public void shoot()
+    {
+        Weapon = FindWithTag("Weapon")?.GetComponent<weaponMobile>();
+        if (Weapon is null || Time < shotTime)
+        {
+            return;
+        }
+        Volley.Fire(World!, Weapon.Projectile, Weapon.shotgun, Weapon.Transform.Rotation,
+            Weapon.shotPoint, Weapon.shotPoint1, Weapon.shotPoint2);
+        shotTime = Time + Weapon.timeBetweenShots;
+    }
+
+    protected override void OnContactBegin(Collider other) => TouchPickup(other);
+
+    protected override void OnContactPersist(Collider other) => TouchPickup(other);
+
+    protected override void OnContactEnd(Collider other)
+    {
+        if (other.SceneObject.Tag == "Pickup")
+        {
+            pickupText.SetText("");
+            pickupButton.Hide();
+        }
+    }
+
+    private void TouchPickup(Collider other)
+    {
+        if (other.SceneObject.Tag != "Pickup")
+        {
+            return;
+        }
+        pickupButton.Show();
+        if (Input.GetKeyDown("e"))
+        {
+            pickupText.SetText("");
+        }
+    }
+}

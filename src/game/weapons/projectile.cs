@@ -1,0 +1,37 @@
+using System.Numerics;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game;
+
+/// <summary>The straight projectile: flies along its own up axis until it hits an enemy or its lifetime ends,
+/// then bursts.</summary>
+public sealed class projectile : Behaviour
+{
+    public float speed;
+    public float lifeTime;
+    public int damage;
+    public Template? explosion;
+    public Template? Sound;
+
+    protected override void OnFirstFrame()
+    {
+        Schedule(nameof(DestroyProjectile), lifeTime);
+        if (Sound is not null)
+        {
+            Clone(Sound, Transform.Position, Transform.Rotation);
+        }
+    }
+
+    protected override void OnFrame() => Transform.TranslateLocal(new Vector2(0f, speed * DeltaTime));
+
+    protected override void OnContactBegin(Collider other)
+    {
+        // A projectile hits one enemy: the rest of a step's contacts come after it has ended.
+        if (!SceneObject.IsDestroyPending && EnemyDamage.Hit(other.SceneObject, damage))
+        {
+            DestroyProjectile();
+        }
+    }
+
+    private void DestroyProjectile() => ProjectileBurst.End(this, explosion);
+}

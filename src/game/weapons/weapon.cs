@@ -1,0 +1,34 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game;
+
+/// <summary>The pointer weapon: turns towards the mouse pointer and, while the primary button is held, fires one
+/// projectile per period and shakes the camera.</summary>
+public sealed class weapon : Behaviour
+{
+    /// <summary>Pointer positions this far from the left edge or closer, where the on-screen controls sit, are ignored.</summary>
+    public const float ScreenEdge = 303f;
+
+    public Template? Projectile;
+    public Transform? shotPoint;
+    private Animator? cameraAnim;
+    public float timeBetweenShots;
+    private float shotTime;
+
+    protected override void OnFirstFrame() => cameraAnim = FindWithTag("MainCamera")?.GetComponent<Animator>();
+
+    protected override void OnFrame()
+    {
+        if (Input.PointerPosition.X <= ScreenEdge)
+        {
+            return;
+        }
+        float rotation = Aiming.TurnToward(Transform, World!.ScreenToWorld(Input.PointerPosition), out _, out _);
+        if (Input.PrimaryButtonHeld && Time >= shotTime)
+        {
+            Volley.Fire(World!, Projectile, 1, rotation, shotPoint, null, null);
+            cameraAnim?.SetTrigger("shake");
+            shotTime = Time + timeBetweenShots;
+        }
+    }
+}
