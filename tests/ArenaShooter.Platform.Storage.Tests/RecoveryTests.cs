@@ -50,6 +50,16 @@ public sealed class RecoveryTests
     }
 
     [Fact]
+    public void A_file_cut_anywhere_fails_to_read()
+    {
+        for (int length = 0; length < Good.Length; length++)
+        {
+            Assert.True(SettingsFile.TryRead(Good[..length], out _) is null, $"a file cut to {length} of {Good.Length} bytes read");
+        }
+        Assert.NotNull(SettingsFile.TryRead(Good, out _));
+    }
+
+    [Fact]
     public void With_both_files_bad_both_are_kept_aside_and_the_store_starts_empty()
     {
         using var folder = new TempFolder();

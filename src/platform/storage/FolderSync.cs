@@ -24,10 +24,14 @@ internal static class FolderSync
         }
         try
         {
-            // Some file systems cannot sync a folder and say EINVAL; they have nothing more to make durable.
-            if (fsync(fd) != 0 && Marshal.GetLastPInvokeError() is int error && error != InvalidArgument)
+            if (fsync(fd) != 0)
             {
-                throw new IOException($"cannot sync folder {folder} (errno {error})");
+                int error = Marshal.GetLastPInvokeError();
+                // Some file systems cannot sync a folder and say EINVAL; they have nothing more to make durable.
+                if (error != InvalidArgument)
+                {
+                    throw new IOException($"cannot sync folder {folder} (errno {error})");
+                }
             }
         }
         finally

@@ -74,6 +74,7 @@ internal static class SettingsRecovery
             }
             catch (IOException) when (File.Exists(aside))
             {
+                // The name is taken (a second bad file within the same second): try the next one.
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
