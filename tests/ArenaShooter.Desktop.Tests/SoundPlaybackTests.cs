@@ -44,6 +44,7 @@ public sealed class SoundPlaybackTests
         playback.Play(world, windowFocused: true);
         playback.Dispose();
 
-        Assert.Equal(["volume 0.8", "play music theme 0.5 loop", "stop music theme", "pause", "resume", "dispose"], output.Calls);
+        // The wake call's play request made before the first frame still reaches the speakers.
+        Assert.Equal(["volume 0.8", "play music theme 0.5 loop", "play music theme 0.5 loop", "stop music theme", "pause", "resume", "dispose"], output.Calls);
     }
 }
