@@ -17,7 +17,16 @@ internal static class FolderSync
             return;
         }
         byte[] path = Encoding.UTF8.GetBytes(folder + "\0");
-        int fd = open(path, ReadOnly);
+        int fd;
+        try
+        {
+            fd = open(path, ReadOnly);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library under another name: the rename itself already happened, only the folder sync is lost.
+            return;
+        }
         if (fd < 0)
         {
             throw new IOException($"cannot open folder {folder} to sync it (errno {Marshal.GetLastPInvokeError()})");
