@@ -29,7 +29,7 @@ internal static class Program
     private static int Run(DesktopOptions options, SceneCatalog catalog)
     {
         using ISettingsStore store = new MemorySettingsStore();
-        using var game = new DesktopGame(options, catalog, store);
+        using var game = new DesktopGame(options, catalog, store, static () => new SilentSoundOutput());
         try
         {
             game.Open();

@@ -7,7 +7,7 @@ public sealed class OptionsParserTests
     {
         DesktopOptions o = OptionsParser.Parse([
             "--scene", "level 1", "--frames", "30", "--screenshot", "shot.png", "--fixed-step", "0.02", "--seed", "-7",
-            "--data-dir", "data", "--touch", "--mute", "--no-adverts", "--width", "800", "--height", "600",
+            "--data-dir", "data", "--touch", "--mute", "--volume", "0.25", "--no-adverts", "--width", "800", "--height", "600",
         ]);
 
         Assert.Equal("level 1", o.Scene);
@@ -17,6 +17,7 @@ public sealed class OptionsParserTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(Path.GetFullPath("data"), o.DataDir);
         Assert.True(o.Touch && o.Mute && o.NoAdverts);
+        Assert.Equal(0.25f, o.Volume);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.False(o.Help);
     }
@@ -41,6 +42,7 @@ public sealed class OptionsParserTests
     [InlineData("needs seconds above 0 and at most 0.25, not 'NaN'", "--fixed-step", "NaN")]
     [InlineData("needs 64 to 16384 pixels, not 10", "--width", "10")]
     [InlineData("needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("needs a volume from 0 to 1, not '2'", "--volume", "2")]
     public void Rejects_bad_options_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));

@@ -6,13 +6,16 @@ public sealed class SoundPlaybackTests
     {
         public List<string> Calls { get; } = new();
 
-        public void Play(SoundSource source, SoundClip clip) => Calls.Add($"play {source.SceneObject.Name} {clip.Name}");
+        public float MasterVolume { set => Calls.Add($"volume {value}"); }
 
-        public void Stop(SoundSource source) => Calls.Add($"stop {source.SceneObject.Name}");
+        public void Play(SoundClip clip, float volume, bool loop, object owner) =>
+            Calls.Add($"play {((SoundSource)owner).SceneObject.Name} {clip.Name} {volume} {(loop ? "loop" : "once")}");
 
-        public void SetPaused(bool paused) => Calls.Add(paused ? "pause" : "resume");
+        public void Stop(SoundClip clip, object owner) => Calls.Add($"stop {((SoundSource)owner).SceneObject.Name} {clip.Name}");
 
-        public void SetVolume(float volume) => Calls.Add($"volume {volume}");
+        public void PauseAll() => Calls.Add("pause");
+
+        public void ResumeAll() => Calls.Add("resume");
 
         public void Update() { }
 
@@ -26,8 +29,10 @@ public sealed class SoundPlaybackTests
         var obj = new SceneObject("music");
         SoundSource source = obj.AddComponent<SoundSource>();
         source.clip = new SoundClip("theme", new SoundRecipe());
+        source.loop = true;
+        source.volume = 0.5f;
         var output = new RecordingOutput();
-        var playback = new SoundPlayback(output);
+        var playback = new SoundPlayback(output, volume: 0.8f);
 
         world.Add(obj);
         world.RunFrame(0.02);
@@ -39,6 +44,7 @@ public sealed class SoundPlaybackTests
         playback.Play(world, windowFocused: true);
         playback.Dispose();
 
-        Assert.Equal(["play music theme", "stop music", "pause", "resume", "dispose"], output.Calls);
+        // The wake call's play request made before the first frame still reaches the speakers.
+        Assert.Equal(["volume 0.8", "play music theme 0.5 loop", "play music theme 0.5 loop", "stop music theme", "pause", "resume", "dispose"], output.Calls);
     }
 }

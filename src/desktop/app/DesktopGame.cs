@@ -20,15 +20,17 @@ internal sealed class DesktopGame : IDisposable
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
+    private readonly Func<ISoundOutput> _openSound;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
-    private bool _audioOpen;
     private bool _windowOpen;
     private string? _lastScene;
 
-    /// <summary>Builds the world; <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
-    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, IInputSource? input = null)
+    /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
+    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<ISoundOutput> openSound, IInputSource? input = null)
     {
+        _openSound = openSound;
         _options = options;
         _catalog = catalog;
         _dataFolder = DataFolder.Resolve(options.DataDir);
@@ -72,20 +74,8 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-        _sound = new SoundPlayback(OpenSound());
+        _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
         _clock = new FrameClock(_options.FixedStep);
-    }
-
-    private ISoundOutput OpenSound()
-    {
-        if (_options.Mute)
-        {
-            return new SilentSoundOutput();
-        }
-        Raylib.InitAudioDevice();
-        _audioOpen = true;
-        // Without a device raylib carries on quietly; so does the game.
-        return new SilentSoundOutput();
     }
 
     /// <summary>Runs until the window is closed or the asked-for number of frames has run.</summary>
@@ -185,10 +175,6 @@ internal sealed class DesktopGame : IDisposable
     {
         _sound?.Dispose();
         _textures.Dispose();
-        if (_audioOpen && Raylib.IsAudioDeviceReady())
-        {
-            Raylib.CloseAudioDevice();
-        }
         if (_windowOpen)
         {
             Raylib.CloseWindow();

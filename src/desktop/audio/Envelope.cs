@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>The attack / decay / sustain / release level of one note of a given length, sample by sample. It

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>The waveforms, read at a phase of 0…1. Square and saw are smoothed at their jumps (PolyBLEP) so

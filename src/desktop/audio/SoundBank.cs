@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Every sound of the game, synthesised once at load and played by clip. Without an audio device every

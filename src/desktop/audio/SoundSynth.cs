@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Turns a <see cref="SoundRecipe"/> into mono samples at <see cref="SampleRate"/>. The same recipe

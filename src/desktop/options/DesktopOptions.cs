@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Master volume 0…1.</summary>
+    public float Volume { get; init; } = 1f;
+
     public bool NoAdverts { get; init; }
 
     public int Width { get; init; } = 1280;

@@ -16,6 +16,7 @@ internal static class OptionsParser
           --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
           --touch             show the on-screen joysticks and drive them with the mouse or touch
           --mute              no sound
+          --volume V          master volume from 0 to 1 (default 1)
           --no-adverts        never offer adverts
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
@@ -41,6 +42,7 @@ internal static class OptionsParser
                 "--data-dir" => options with { DataDir = Path.GetFullPath(Value(args, ref i)) },
                 "--touch" => options with { Touch = true },
                 "--mute" => options with { Mute = true },
+                "--volume" => options with { Volume = Volume(args, ref i) },
                 "--no-adverts" => options with { NoAdverts = true },
                 "--width" => options with { Width = WindowSize(args, ref i) },
                 "--height" => options with { Height = WindowSize(args, ref i) },
@@ -82,6 +84,15 @@ internal static class OptionsParser
         string option = args[i];
         int value = Int(args, ref i);
         return value is >= 64 and <= 16384 ? value : throw new OptionsException($"Option '{option}' needs 64 to 16384 pixels, not {value}.");
+    }
+
+    private static float Volume(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value is >= 0f and <= 1f
+            ? value
+            : throw new OptionsException($"Option '{option}' needs a volume from 0 to 1, not '{text}'.");
     }
 
     private static double FixedStep(IReadOnlyList<string> args, ref int i)

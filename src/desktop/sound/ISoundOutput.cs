@@ -3,32 +3,37 @@ namespace ArenaShooter.Desktop;
 /// <summary>Where the game's sound requests are played: the speakers through the sound bank, or nowhere.</summary>
 internal interface ISoundOutput : IDisposable
 {
-    /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> (restarting it if that source is already playing it).</summary>
-    void Play(SoundSource source, SoundClip clip);
-
-    /// <summary>Stops what <paramref name="source"/> plays.</summary>
-    void Stop(SoundSource source);
-
-    /// <summary>Holds (true) or resumes (false) every playing sound.</summary>
-    void SetPaused(bool paused);
-
     /// <summary>Master volume 0…1.</summary>
-    void SetVolume(float volume);
+    float MasterVolume { set; }
 
-    /// <summary>Called once a frame: restarts looping sounds that ran out, forgets finished ones.</summary>
+    /// <summary>Plays <paramref name="clip"/> for <paramref name="owner"/> (a one-shot restarts; a playing loop keeps playing).</summary>
+    void Play(SoundClip clip, float volume, bool loop, object owner);
+
+    /// <summary>Stops the plays of <paramref name="clip"/> that <paramref name="owner"/> started.</summary>
+    void Stop(SoundClip clip, object owner);
+
+    /// <summary>Holds every playing sound (the window lost focus).</summary>
+    void PauseAll();
+
+    /// <summary>Lets the held sounds go on.</summary>
+    void ResumeAll();
+
+    /// <summary>Called once a frame (feeds looping sounds).</summary>
     void Update();
 }
 
-/// <summary>No speakers: the game runs silent (muted, or no audio device).</summary>
+/// <summary>No speakers: the game runs silent.</summary>
 internal sealed class SilentSoundOutput : ISoundOutput
 {
-    public void Play(SoundSource source, SoundClip clip) { }
+    public float MasterVolume { set { } }
 
-    public void Stop(SoundSource source) { }
+    public void Play(SoundClip clip, float volume, bool loop, object owner) { }
 
-    public void SetPaused(bool paused) { }
+    public void Stop(SoundClip clip, object owner) { }
 
-    public void SetVolume(float volume) { }
+    public void PauseAll() { }
+
+    public void ResumeAll() { }
 
     public void Update() { }
 

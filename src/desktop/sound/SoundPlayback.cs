@@ -1,18 +1,31 @@
 namespace ArenaShooter.Desktop;
 
 /// <summary>Plays a world's sound requests after each frame, and holds every sound while the window has no focus.</summary>
-internal sealed class SoundPlayback(ISoundOutput output) : IDisposable
+internal sealed class SoundPlayback : IDisposable
 {
+    private readonly ISoundOutput _output;
     private bool _paused;
+
+    public SoundPlayback(ISoundOutput output, float volume)
+    {
+        _output = output;
+        _output.MasterVolume = volume;
+    }
 
     /// <summary>Hands the frame's requests to the output, oldest first, and takes them off the world.</summary>
     public void Play(World world, bool windowFocused)
     {
-        bool pause = !windowFocused;
-        if (pause != _paused)
+        if (windowFocused == _paused)
         {
-            _paused = pause;
-            output.SetPaused(pause);
+            _paused = !windowFocused;
+            if (_paused)
+            {
+                _output.PauseAll();
+            }
+            else
+            {
+                _output.ResumeAll();
+            }
         }
         IReadOnlyList<SoundRequest> pending = world.Audio.Pending;
         for (int i = 0; i < pending.Count; i++)
@@ -20,16 +33,16 @@ internal sealed class SoundPlayback(ISoundOutput output) : IDisposable
             SoundRequest request = pending[i];
             if (request.Kind == SoundRequestKind.Play)
             {
-                output.Play(request.Source, request.Clip);
+                _output.Play(request.Clip, request.Source.volume, request.Source.loop, request.Source);
             }
             else
             {
-                output.Stop(request.Source);
+                _output.Stop(request.Clip, request.Source);
             }
         }
         world.Audio.Clear();
-        output.Update();
+        _output.Update();
     }
 
-    public void Dispose() => output.Dispose();
+    public void Dispose() => _output.Dispose();
 }

@@ -26,6 +26,9 @@ public sealed partial class World
         return root;
     }
 
+    /// <summary>Brings a detached tree just placed under a live parent into the world.</summary>
+    internal void Adopt(SceneObject obj) => EnterWorld([obj]);
+
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
     /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
     public SceneObject Clone(Template? template, Vector3 position, float rotation, SceneObject? parent = null)

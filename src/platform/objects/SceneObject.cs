@@ -201,7 +201,8 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Places this object under <paramref name="parent"/> (null: a root), keeping its world position when asked.</summary>
+    /// <summary>Places this object under <paramref name="parent"/> (null: a root), keeping its world position when asked.
+    /// A detached object placed under a live one joins that world (its wake calls run at once).</summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
         if (parent == Parent)
@@ -215,6 +216,10 @@ public sealed class SceneObject
                 throw new InvalidOperationException($"'{Path}' cannot become a child of its own descendant '{parent!.Path}'.");
             }
         }
+        if (World is not null && parent is not null && parent.World != World)
+        {
+            throw new InvalidOperationException($"'{Path}' is in a running world and cannot move under '{parent.Path}', which is not in it.");
+        }
         Vector3 position = Transform.Position;
         float rotation = Transform.Rotation;
         Parent?._children.Remove(this);
@@ -224,6 +229,13 @@ public sealed class SceneObject
         {
             Transform.Position = position;
             Transform.Rotation = rotation;
+        }
+        if (World is null && parent?.World is { } world)
+        {
+            // A detached object put under a live one joins its world, as a clone would.
+            ResetActiveInHierarchy();
+            world.Adopt(this);
+            return;
         }
         RefreshActiveInHierarchy();
         WakeIfActive();

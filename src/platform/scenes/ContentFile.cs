@@ -101,12 +101,31 @@ internal sealed class ContentFile
         }
     }
 
-    /// <summary>Throws the collected errors, if any.</summary>
+    /// <summary>Throws the collected errors, if any: this file's first, then those of the files it uses, each in place order.</summary>
     public void ThrowIfErrors()
     {
         if (HasErrors)
         {
-            throw new ContentException(_errors.ToArray());
+            throw new ContentException(InPlaceOrder(_errors, RelativePath));
         }
+    }
+
+    /// <summary><paramref name="errors"/> by file (<paramref name="firstFile"/> first, the rest in order of appearance),
+    /// then by line and column.</summary>
+    public static ContentError[] InPlaceOrder(IEnumerable<ContentError> errors, string? firstFile = null)
+    {
+        var files = new List<string>();
+        if (firstFile is not null)
+        {
+            files.Add(firstFile);
+        }
+        foreach (ContentError e in errors)
+        {
+            if (!files.Contains(e.File))
+            {
+                files.Add(e.File);
+            }
+        }
+        return errors.OrderBy(e => files.IndexOf(e.File)).ThenBy(e => e.Line).ThenBy(e => e.Column).ToArray();
     }
 }

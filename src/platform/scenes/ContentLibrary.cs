@@ -95,7 +95,7 @@ public sealed class ContentLibrary : ISceneSource
         }
         _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
         files.Add(_sceneList.File);
-        return files.SelectMany(f => f.Errors).Distinct().ToList();
+        return ContentFile.InPlaceOrder(files.SelectMany(f => f.Errors).Distinct());
     }
 
     // ---- Loading, once per file ------------------------------------------------------------------

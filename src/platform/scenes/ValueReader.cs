@@ -60,7 +60,9 @@ internal static class ValueReader
         if (type.IsEnum)
         {
             return Scalar(file, node, where, field, $"one of {string.Join(", ", Enum.GetNames(type))}",
-                t => Enum.GetNames(type).Contains(t, StringComparer.Ordinal) ? Enum.Parse(type, t) : null, out value);
+                // Members match without regard to case, so `wave: square` and `wave: Square` both read.
+                t => Enum.GetNames(type).FirstOrDefault(n => string.Equals(n, t, StringComparison.OrdinalIgnoreCase)) is { } name
+                    ? Enum.Parse(type, name) : null, out value);
         }
         if (type == typeof(float) || type == typeof(double))
         {

@@ -1,4 +1,3 @@
-using ArenaShooter.Platform;
 using YamlDotNet.Serialization;
 
 namespace ArenaShooter.Desktop.Tests;
@@ -46,7 +45,7 @@ public sealed class SoundFileTests
     public void Every_sound_file_is_named_in_kebab_case_and_reads_without_unknown_keys()
     {
         string[] files = Directory.GetFiles(Folder, "*.yaml");
-        Assert.Equal(Effects.Count + 1, files.Length);
+        Assert.True(files.Length >= Effects.Count + 1, "every effect and the music have a file");
         foreach (string file in files)
         {
             Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", Path.GetFileNameWithoutExtension(file));

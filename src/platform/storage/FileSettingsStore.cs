@@ -1,0 +1,250 @@
+using System.Diagnostics;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>
+/// The desktop's durable store: one text file in the data folder. <see cref="Put"/> costs the game thread a
+/// dictionary write under a short lock; a writer thread writes the changes behind the game, coalesced into one
+/// durable write soon after a change (and at <see cref="Flush"/> and <see cref="Dispose"/>), so a burst of changes
+/// costs one write. A failed write (disk full, read-only folder) is reported once on the error stream and tried
+/// again with the next change; the values stay in memory meanwhile.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore
+{
+    /// <summary>The name of the settings file inside the data folder.</summary>
+    public const string FileName = "stored-settings.txt";
+
+    // Long enough to gather the writes of one game event (a death stores several keys), short enough that a
+    // crash soon after a change loses nothing.
+    private static readonly TimeSpan CoalesceDelay = TimeSpan.FromMilliseconds(150);
+
+    private readonly object _gate = new();
+    private readonly DurableFile _file;
+    private readonly TextWriter _errors;
+    private readonly Thread _writer;
+
+    // Guarded by _gate. _values is what the writer writes; only the writer changes it.
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly Dictionary<string, StoredValue> _pending = new(StringComparer.Ordinal);
+    private bool _changed;
+    private long _firstChangeTimestamp;
+    private bool _lastWriteFailed;
+    private bool _flushWanted;
+    private bool _stopping;
+    private bool _writerStopped;
+    private long _putCount;
+    private long _writtenPutCount;
+    private long _writesStarted;
+    private long _writesDone;
+
+    // Writer thread only.
+    private bool _failureReported;
+
+    /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and reads its file, reporting an
+    /// unreadable one on the standard error stream.</summary>
+    public FileSettingsStore(string folder)
+        : this(folder, Console.Error)
+    {
+    }
+
+    /// <summary>Opens the store in <paramref name="folder"/>, reporting problems on <paramref name="errors"/>.</summary>
+    public FileSettingsStore(string folder, TextWriter errors)
+    {
+        Directory.CreateDirectory(folder);
+        _file = new DurableFile(folder, FileName);
+        _errors = errors;
+        _values = SettingsRecovery.Load(_file, errors, out bool recovered);
+        // Write the recovered values at once, so the next start finds a sound file again.
+        _changed = recovered;
+        _writer = new Thread(WriteBehind) { Name = "Stored settings writer", IsBackground = true };
+        _writer.Start();
+    }
+
+    /// <summary>The path of the settings file.</summary>
+    public string FilePath => _file.FilePath;
+
+    /// <inheritdoc />
+    public IReadOnlyDictionary<string, StoredValue> LoadAll()
+    {
+        lock (_gate)
+        {
+            var all = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+            foreach ((string key, StoredValue value) in _pending)
+            {
+                all[key] = value;
+            }
+            return all;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Put(string key, StoredValue value)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_stopping, this);
+            _pending[key] = value;
+            _putCount++;
+            if (!_changed)
+            {
+                // Only the first change wakes the writer; later ones ride along in the same write.
+                _changed = true;
+                _firstChangeTimestamp = Stopwatch.GetTimestamp();
+                // All, not one: a thread waiting in Flush must not take the writer's wake-up.
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Returns once every value put before the call is on disk, or once a write of them was tried and
+    /// failed (that failure is reported on the error stream; blocking a game that cannot save would help nobody).</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            long target = _putCount;
+            if (_writtenPutCount >= target)
+            {
+                return;
+            }
+            // A write started after this point holds every value put so far.
+            long ticket = _writesStarted;
+            _flushWanted = true;
+            Monitor.PulseAll(_gate);
+            while (_writtenPutCount < target && _writesDone <= ticket && !_writerStopped)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
+
+    /// <summary>Writes what is left and stops the writer thread.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_stopping)
+            {
+                return;
+            }
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _writer.Join();
+    }
+
+    private void WriteBehind()
+    {
+        try
+        {
+            WriteUntilStopped();
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _writerStopped = true;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    private void WriteUntilStopped()
+    {
+        while (true)
+        {
+            long putCount;
+            bool last;
+            lock (_gate)
+            {
+                if (!WaitForWork())
+                {
+                    return;
+                }
+                foreach ((string key, StoredValue value) in _pending)
+                {
+                    _values[key] = value;
+                }
+                _pending.Clear();
+                _changed = false;
+                _lastWriteFailed = false;
+                _flushWanted = false;
+                putCount = _putCount;
+                last = _stopping;
+                _writesStarted++;
+            }
+            // Only this thread changes _values, so reading it outside the lock is safe: LoadAll only reads it too.
+            byte[] content = SettingsFile.Write(_values);
+
+            bool written = TryWrite(content);
+            lock (_gate)
+            {
+                if (written)
+                {
+                    _writtenPutCount = putCount;
+                }
+                else
+                {
+                    _lastWriteFailed = true;
+                }
+                _writesDone++;
+                Monitor.PulseAll(_gate);
+            }
+            if (last)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Waits, holding the gate, until a write is due; false when the store stops with nothing to write.</summary>
+    private bool WaitForWork()
+    {
+        while (true)
+        {
+            while (!_changed && !_flushWanted && !_stopping)
+            {
+                Monitor.Wait(_gate);
+            }
+            while (_changed && !_flushWanted && !_stopping)
+            {
+                TimeSpan left = CoalesceDelay - Stopwatch.GetElapsedTime(_firstChangeTimestamp);
+                if (left <= TimeSpan.Zero)
+                {
+                    break;
+                }
+                Monitor.Wait(_gate, left);
+            }
+            if (_changed || (_lastWriteFailed && (_flushWanted || _stopping)))
+            {
+                return true;
+            }
+            // A flush with nothing left to write: the flushing thread sees that on its own.
+            _flushWanted = false;
+            if (_stopping)
+            {
+                return false;
+            }
+        }
+    }
+
+    private bool TryWrite(byte[] content)
+    {
+        try
+        {
+            _file.Replace(content);
+            _failureReported = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failureReported)
+            {
+                _failureReported = true;
+                _errors.WriteLine($"ArenaShooter: cannot save stored settings to {_file.FilePath}: {e.Message} " +
+                    "Will try again with the next change.");
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace ArenaShooter.Platform;
+
+/// <summary>
+/// The text form of the stored settings: a header line, one entry per line, and an end line.
+/// <code>
+/// ArenaShooter stored settings 1
+/// int 120 playerMoney
+/// float 12.5 fastestTime
+/// end 2 9f86d08…
+/// </code>
+/// An entry is its type, its value and its escaped key (the rest of the line, spaces included). Floats are
+/// written in their shortest round-trip form, so every value reads back bit for bit. The end line holds the
+/// entry count and the SHA-256 of everything before it: a file cut short or changed anywhere fails to read
+/// instead of loading half its values.
+/// </summary>
+internal static class SettingsFile
+{
+    private const string Header = "ArenaShooter stored settings 1";
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static byte[] Write(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var text = new StringBuilder(64 + values.Count * 32);
+        text.Append(Header).Append('\n');
+        // Sorted, so the same values always give the same file and a diff shows only what changed.
+        foreach (string key in values.Keys.Order(StringComparer.Ordinal))
+        {
+            StoredValue value = values[key];
+            text.Append(value.IsFloat ? "float " : "int ")
+                .Append(value.IsFloat
+                    ? value.Float.ToString("R", CultureInfo.InvariantCulture)
+                    : value.Int.ToString(CultureInfo.InvariantCulture))
+                .Append(' ')
+                .Append(SettingsKeyText.Escape(key))
+                .Append('\n');
+        }
+        byte[] body = StrictUtf8.GetBytes(text.ToString());
+        byte[] end = StrictUtf8.GetBytes(EndLine(values.Count, body));
+        return [.. body, .. end];
+    }
+
+    /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
+    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out string problem)
+    {
+        if (bytes.Length == 0 || bytes[^1] != '\n')
+        {
+            problem = "it does not end with a complete line";
+            return null;
+        }
+        // The end line is the last one; with a single line there is no body, and the header check fails.
+        int endStart = bytes.Length < 2 ? 0 : Array.LastIndexOf(bytes, (byte)'\n', bytes.Length - 2) + 1;
+        byte[] body = bytes[..endStart];
+        string bodyText;
+        string endText;
+        try
+        {
+            bodyText = StrictUtf8.GetString(body);
+            endText = StrictUtf8.GetString(bytes, endStart, bytes.Length - endStart);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
+            return null;
+        }
+
+        string[] lines = bodyText.Split('\n');
+        if (lines[0] != Header)
+        {
+            problem = "its first line is not the settings header";
+            return null;
+        }
+        // lines[^1] is the empty text after the body's last newline.
+        int count = lines.Length - 2;
+        if (endText != EndLine(count, body))
+        {
+            problem = "its end line is missing or does not match its entries (cut short or changed)";
+            return null;
+        }
+
+        var values = new Dictionary<string, StoredValue>(count, StringComparer.Ordinal);
+        for (int i = 1; i <= count; i++)
+        {
+            if (!TryParseEntry(lines[i], out string key, out StoredValue value) || !values.TryAdd(key, value))
+            {
+                problem = $"line {i + 1} is not a valid entry";
+                return null;
+            }
+        }
+        problem = "";
+        return values;
+    }
+
+    private static string EndLine(int count, byte[] body) =>
+        $"end {count.ToString(CultureInfo.InvariantCulture)} {Convert.ToHexStringLower(SHA256.HashData(body))}\n";
+
+    private static bool TryParseEntry(string line, out string key, out StoredValue value)
+    {
+        key = "";
+        value = default;
+        int typeEnd = line.IndexOf(' ');
+        int valueEnd = typeEnd < 0 ? -1 : line.IndexOf(' ', typeEnd + 1);
+        if (valueEnd < 0 || SettingsKeyText.Unescape(line[(valueEnd + 1)..]) is not { } parsedKey)
+        {
+            return false;
+        }
+        key = parsedKey;
+        ReadOnlySpan<char> number = line.AsSpan(typeEnd + 1, valueEnd - typeEnd - 1);
+        switch (line[..typeEnd])
+        {
+            case "int" when int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i):
+                value = StoredValue.OfInt(i);
+                return true;
+            case "float" when float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                value = StoredValue.OfFloat(f);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace ArenaShooter.Platform.Storage.Tests;
+
+/// <summary>The store writer run as a child process on a folder, and what it printed.</summary>
+internal sealed class WriterProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _errors;
+    private Task<string>? _output;
+
+    public WriterProcess(string folder)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "ArenaShooter.StoreWriter.dll");
+        // Start it the way this process was started: through the dotnet host when that is us, else its own launcher.
+        bool viaHost = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet";
+        var start = new ProcessStartInfo(viaHost ? Environment.ProcessPath! : Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (viaHost)
+        {
+            start.ArgumentList.Add(dll);
+        }
+        start.ArgumentList.Add(folder);
+        _process = Process.Start(start)!;
+        _errors = _process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>What the writer printed on its error stream, once it has exited.</summary>
+    public string Errors => _errors.Result;
+
+    /// <summary>The highest N of the complete "flushed N" lines, once it has been killed.</summary>
+    public int LastFlushed { get; private set; }
+
+    /// <summary>Waits for the writer's "ready N" line and returns the count it resumed from.</summary>
+    public int WaitUntilReady()
+    {
+        Task<string?> line = _process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { } ready || !ready.StartsWith("ready ", StringComparison.Ordinal))
+        {
+            _process.Kill();
+            throw new InvalidOperationException($"the writer did not start: {_errors.Result}");
+        }
+        _output = _process.StandardOutput.ReadToEndAsync();
+        return int.Parse(ready.AsSpan(6));
+    }
+
+    /// <summary>Kills the writer with SIGKILL and reads what it printed before it died.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+        string[] lines = (_output?.Result ?? "").Split('\n');
+        // The last piece is unfinished when the kill came mid-line; it proves nothing.
+        foreach (string line in lines[..^1])
+        {
+            if (line.StartsWith("flushed ", StringComparison.Ordinal))
+            {
+                LastFlushed = Math.Max(LastFlushed, int.Parse(line.AsSpan(8)));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,150 @@
+namespace ArenaShooter.Platform.Tests;
+
+public sealed class AnimatorTests
+{
+    private sealed class Fighter : Recorder
+    {
+        public void Strike() => Note("strike");
+    }
+
+    private sealed class Hooks : StateBehaviour
+    {
+        public Journal? journal;
+
+        public override void OnStateEntered(Animator animator) => journal!.Add("entered");
+        public override void OnStateFrame(Animator animator) => journal!.Add("frame");
+        public override void OnStateLeft(Animator animator) => journal!.Add("left");
+    }
+
+    // Frames of 1/8 s keep every state time exact.
+    private const double Frame = 0.125;
+
+    private static (World, Journal, Animator) Fighting(string strikeOperation = nameof(Fighter.Strike))
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        var swing = new AnimationClip
+        {
+            Name = "swing",
+            Frames = [.. Enumerable.Range(0, 4).Select(i => new Sprite($"swing#{i}", 1, 1, [Rgba.White]))],
+            FrameRate = 8f,
+            Loop = false,
+            Events = [new AnimationEvent(0.25f, strikeOperation)],
+        };
+        var controller = new AnimatorController
+        {
+            Name = "fighter",
+            Parameters =
+            [
+                new AnimatorParameter("isRunning", ParameterKind.Bool),
+                new AnimatorParameter("attack", ParameterKind.Trigger),
+                new AnimatorParameter("die", ParameterKind.Trigger),
+            ],
+            States =
+            [
+                new AnimatorState
+                {
+                    Name = "idle",
+                    Transitions =
+                    [
+                        new AnimatorTransition { To = "run", Conditions = [new TransitionCondition("isRunning", ConditionKind.IsTrue)] },
+                        new AnimatorTransition { To = "attack", Conditions = [new TransitionCondition("attack", ConditionKind.IsTrue)] },
+                    ],
+                },
+                new AnimatorState
+                {
+                    Name = "run",
+                    Transitions = [new AnimatorTransition { To = "idle", Conditions = [new TransitionCondition("isRunning", ConditionKind.IsFalse)] }],
+                },
+                new AnimatorState
+                {
+                    Name = "attack",
+                    Clip = swing,
+                    Transitions = [new AnimatorTransition { To = "idle", ExitTime = 1f }],
+                    Behaviours = [new Hooks { journal = journal }],
+                },
+                new AnimatorState { Name = "dead" },
+            ],
+            AnyStateTransitions = [new AnimatorTransition { To = "dead", Conditions = [new TransitionCondition("die", ConditionKind.IsTrue)] }],
+        };
+        Assert.Empty(controller.Problems());
+        var obj = new SceneObject("fighter");
+        Recorder.On<Fighter>(obj, journal, "fighter");
+        obj.AddComponent<SpriteRenderer>();
+        Animator animator = obj.AddComponent<Animator>();
+        animator.controller = controller;
+        world.Add(obj);
+        world.RunFrame(Frame);
+        journal.Clear();
+        return (world, journal, animator);
+    }
+
+    private static List<string> Animation(Journal journal) => journal.Lines.Where(l => !l.StartsWith("fighter:", StringComparison.Ordinal) || l == "fighter:strike").ToList();
+
+    [Fact]
+    public void Bools_switch_states_and_a_trigger_waits_until_a_transition_takes_it()
+    {
+        (World world, _, Animator animator) = Fighting();
+        animator.SetBool("isRunning", true);
+        world.RunFrame(Frame);
+        Assert.Equal("run", animator.CurrentState);
+
+        animator.SetTrigger("attack");
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+        Assert.Equal("run", animator.CurrentState);
+        Assert.True(animator.GetBool("attack"));
+
+        animator.SetBool("isRunning", false);
+        world.RunFrame(Frame);
+        Assert.Equal("idle", animator.CurrentState);
+        world.RunFrame(Frame);
+        Assert.Equal("attack", animator.CurrentState);
+        Assert.False(animator.GetBool("attack"));
+    }
+
+    [Fact]
+    public void A_state_runs_its_hooks_and_events_in_order_and_leaves_at_its_exit_time()
+    {
+        (World world, Journal journal, Animator animator) = Fighting();
+        animator.SetTrigger("attack");
+        var states = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            world.RunFrame(Frame);
+            states.Add(animator.CurrentState);
+        }
+        Assert.Equal(["attack", "attack", "attack", "attack", "idle", "idle"], states);
+        Assert.Equal(["entered", "frame", "fighter:strike", "frame", "frame", "frame", "left"], Animation(journal));
+    }
+
+    [Fact]
+    public void An_any_state_transition_leaves_whatever_state_is_current_once()
+    {
+        (World world, Journal journal, Animator animator) = Fighting();
+        animator.SetTrigger("attack");
+        world.RunFrame(Frame);
+        animator.SetTrigger("die");
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+        Assert.Equal("dead", animator.CurrentState);
+        Assert.Equal(["entered", "frame", "left"], Animation(journal));
+    }
+
+    [Fact]
+    public void An_event_without_a_receiver_is_an_error_and_a_disabled_receiver_skips_it()
+    {
+        (World world, Journal journal, Animator animator) = Fighting("Parry");
+        animator.SetTrigger("attack");
+        world.RunFrame(Frame);
+        var e = Assert.Throws<MissingMethodException>(() => world.RunFrame(Frame));
+        Assert.Contains("'fighter'", e.Message);
+        Assert.Contains("Parry", e.Message);
+
+        (world, journal, animator) = Fighting();
+        animator.GetComponent<Fighter>()!.Enabled = false;
+        animator.SetTrigger("attack");
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+        Assert.DoesNotContain("fighter:strike", journal.Lines);
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform.Tests;
+
+public sealed class ContactTests
+{
+    private static SceneObject Circle(World world, Journal journal, string name, float x, bool trigger = true)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(x, 0, 0);
+        Recorder.On<Recorder>(obj, journal, name);
+        obj.AddComponent<CircleCollider>().isTrigger = trigger;
+        return world.Add(obj);
+    }
+
+    private static List<string> Contacts(Journal journal) =>
+        journal.Lines.Where(l => l.Contains(" ", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void Contacts_begin_persist_on_every_step_and_end_on_leaving()
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        SceneObject mover = Circle(world, journal, "a", -5f);
+        Circle(world, journal, "b", 0f, trigger: false);
+        mover.AddComponent<PhysicsBody>();
+        PhysicsBody body = mover.GetComponent<PhysicsBody>()!;
+
+        var seen = new List<string>();
+        foreach (float x in new[] { -5f, -0.5f, 0.2f, 0.3f, 5f, 5f })
+        {
+            body.MoveTo(new Vector2(x, 0));
+            journal.Clear();
+            world.RunFrame(0.02);
+            seen.Add(string.Join(" | ", Contacts(journal)));
+        }
+
+        Assert.Equal(
+            ["", "a:begin b | b:begin a", "a:persist b | b:persist a", "a:persist b | b:persist a", "a:end b | b:end a", ""],
+            seen);
+    }
+
+    [Fact]
+    public void Two_steps_in_one_frame_report_twice()
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        Circle(world, journal, "a", 0f);
+        Circle(world, journal, "b", 0.5f);
+        world.RunFrame(0.04);
+        Assert.Equal(["a:begin b", "b:begin a", "a:persist b", "b:persist a"], Contacts(journal));
+    }
+
+    public enum Leaving { Destroyed, Hidden, ParentHidden }
+
+    [Theory]
+    // A destroyed object stays to the end of the frame, so its contact persists through that frame's step.
+    [InlineData(Leaving.Destroyed, "a:persist b,b:persist a,b:end a")]
+    [InlineData(Leaving.Hidden, "b:end a")]
+    [InlineData(Leaving.ParentHidden, "b:end a")]
+    public void A_contact_ends_for_the_other_side_when_one_side_goes(Leaving how, string expected)
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        SceneObject parent = world.Add(new SceneObject("parent"));
+        SceneObject a = Circle(world, journal, "a", 0f);
+        a.SetParent(parent);
+        Circle(world, journal, "b", 0.5f);
+        world.RunFrame(0.02);
+
+        switch (how)
+        {
+            case Leaving.Destroyed: world.Destroy(a); break;
+            case Leaving.Hidden: a.SetActive(false); break;
+            default: parent.SetActive(false); break;
+        }
+        journal.Clear();
+        world.RunFrame(0.02);
+        world.RunFrame(0.02);
+        Assert.Equal(expected.Split(','), Contacts(journal));
+    }
+
+    [Fact]
+    public void Reports_follow_creation_order_of_the_pairs_and_reach_the_older_side_first()
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        Circle(world, journal, "a", 0f);
+        Circle(world, journal, "b", 0.3f);
+        Circle(world, journal, "c", 0.6f);
+        world.RunFrame(0.02);
+        Assert.Equal(
+            ["a:begin b", "b:begin a", "a:begin c", "c:begin a", "b:begin c", "c:begin b"],
+            Contacts(journal));
+    }
+
+    [Fact]
+    public void Only_meeting_layers_with_a_trigger_between_different_objects_touch()
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        SceneObject a = Circle(world, journal, "a", 0f);
+        a.AddComponent<BoxCollider>().isTrigger = true;
+        Circle(world, journal, "solid1", 0.2f, trigger: false);
+        Circle(world, journal, "solid2", 0.4f, trigger: false).GetComponent<Collider>()!.layer = 3;
+        world.Physics.SetLayersMeet(0, 3, false);
+        world.RunFrame(0.02);
+        Assert.Equal(["a:begin solid1", "a:begin solid1", "solid1:begin a", "solid1:begin a"], Contacts(journal).Order());
+        Assert.False(world.Physics.LayersMeet(3, 0));
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(7f)]
+    public void The_broad_phase_finds_exactly_the_overlapping_pairs(float cellSize)
+    {
+        var world = new World();
+        world.Physics.CellSize = cellSize;
+        var random = new Random(1234);
+        var movers = new List<(SceneObject Obj, Vector2 Velocity)>();
+        for (int i = 0; i < 300; i++)
+        {
+            var obj = new SceneObject($"m{i}");
+            obj.Transform.Position = new Vector3(Next(-20, 20), Next(-20, 20), 0);
+            if (i % 3 == 0)
+            {
+                BoxCollider box = obj.AddComponent<BoxCollider>();
+                box.size = new Vector2(Next(0.1f, 3f), Next(0.1f, 3f));
+                box.offset = new Vector2(Next(-0.5f, 0.5f), 0);
+                box.isTrigger = i % 2 == 0;
+            }
+            else
+            {
+                CircleCollider circle = obj.AddComponent<CircleCollider>();
+                circle.radius = Next(0.05f, 2f);
+                circle.isTrigger = i % 5 != 0;
+                circle.layer = i % 4;
+            }
+            if (i % 7 == 0)
+            {
+                obj.Transform.LocalScale = new Vector2(Next(0.5f, 2f), Next(0.5f, 2f));
+            }
+            movers.Add((world.Add(obj), new Vector2(Next(-0.4f, 0.4f), Next(-0.4f, 0.4f))));
+        }
+        // Walls and a floor that span many cells, some overlapping one another.
+        foreach ((Vector2 at, Vector2 size) in new[]
+        {
+            (new Vector2(0, 21), new Vector2(44, 2)), (new Vector2(0, -21), new Vector2(44, 2)),
+            (new Vector2(21, 0), new Vector2(2, 44)), (new Vector2(-21, 0), new Vector2(2, 44)),
+            (new Vector2(0, 0), new Vector2(30, 30)),
+        })
+        {
+            var wall = new SceneObject("wall");
+            wall.Transform.Position = at.ToVector3();
+            BoxCollider box = wall.AddComponent<BoxCollider>();
+            box.size = size;
+            box.isTrigger = size.X == 30;
+            world.Add(wall);
+        }
+        world.Physics.SetLayersMeet(1, 2, false);
+
+        int compared = 0;
+        for (int step = 0; step < 300; step++)
+        {
+            foreach ((SceneObject obj, Vector2 v) in movers)
+            {
+                Vector3 p = obj.Transform.Position;
+                obj.Transform.Position = new Vector3(Bounce(p.X + v.X), Bounce(p.Y + v.Y), 0);
+            }
+            if (step % 50 == 0)
+            {
+                SceneObject toggled = movers[random.Next(movers.Count)].Obj;
+                toggled.SetActive(!toggled.ActiveSelf);
+            }
+            List<ContactReport> reports = world.Physics.Step();
+            var found = reports.Where(r => r.Phase != ContactPhase.End).Select(r => (r.A, r.B)).ToList();
+            List<(Collider, Collider)> expected = world.Physics.BruteForcePairs().OrderBy(p => p.Item1.Sequence).ThenBy(p => p.Item2.Sequence).ToList();
+            if (!expected.SequenceEqual(found))
+            {
+                Assert.Fail($"step {step}: the broad phase missed {string.Join(", ", expected.Except(found))} and added {string.Join(", ", found.Except(expected))}");
+            }
+            compared += expected.Count;
+        }
+        Assert.True(compared > 10_000, $"only {compared} pairs compared");
+
+        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+
+        static float Bounce(float v) => v > 22 ? v - 44 : v < -22 ? v + 44 : v;
+    }
+
+    public static TheoryData<string, Vector2, Vector2> Blocks() => new()
+    {
+        // body kind, where it is asked to go, where it must be (x, y) or NaN for "outside, anywhere"
+        { "circle into box wall", new Vector2(4.8f, 0), new Vector2(3.5f, 0) },
+        { "circle into corner", new Vector2(4.8f, 4.8f), new Vector2(3.5f, 3.5f) },
+        { "box into box wall", new Vector2(4.8f, 1), new Vector2(3.5f, 1) },
+        { "circle into round rock", new Vector2(-2.2f, 0), new Vector2(-2.5f, 0) },
+        { "box into round rock", new Vector2(-2.2f, 0), new Vector2(-2.5f, 0) },
+        { "free circle", new Vector2(4.8f, 0), new Vector2(4.8f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocks))]
+    public void Wall_blocking_keeps_a_body_out_of_solid_colliders(string kind, Vector2 target, Vector2 expected)
+    {
+        var world = new World();
+        // Walls: right x ≥ 4, top y ≥ 4 (each a box reaching 10 units out), and a round rock of radius 0.5 at (-1.5, 0).
+        foreach ((Vector2 at, Vector2 size) in new[] { (new Vector2(9, 0), new Vector2(10, 40)), (new Vector2(0, 9), new Vector2(40, 10)) })
+        {
+            var wall = new SceneObject("wall");
+            wall.Transform.Position = at.ToVector3();
+            wall.AddComponent<BoxCollider>().size = size;
+            world.Add(wall);
+        }
+        var rock = new SceneObject("rock");
+        rock.Transform.Position = new Vector3(-1.5f, 0, 0);
+        rock.AddComponent<CircleCollider>();
+        world.Add(rock);
+
+        var hero = new SceneObject("hero");
+        if (kind.StartsWith("box", StringComparison.Ordinal))
+        {
+            hero.AddComponent<BoxCollider>();
+        }
+        else
+        {
+            hero.AddComponent<CircleCollider>();
+        }
+        hero.AddComponent<CircleCollider>().isTrigger = true;
+        PhysicsBody body = hero.AddComponent<PhysicsBody>();
+        body.blockedByWalls = !kind.StartsWith("free", StringComparison.Ordinal);
+        world.Add(hero);
+
+        body.MoveTo(target);
+        world.RunFrame(0.02);
+
+        Assert.True(Vector2.Distance(expected, body.Position) < 1e-4f, $"{kind}: at {body.Position}, expected {expected}");
+    }
+}

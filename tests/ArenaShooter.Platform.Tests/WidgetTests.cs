@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform.Tests;
+
+public sealed class WidgetTests
+{
+    private sealed class UI : Behaviour
+    {
+        public int pauses;
+
+        public void pause() => pauses++;
+
+        private void secret() => pauses += 100;
+    }
+
+    private static readonly Vector2 OnButton = new(640, 360);
+    private static readonly Vector2 OffButton = new(100, 100);
+
+    private static (World, ScriptedInput, UI, SceneObject Canvas, Button) Menu(string operation = nameof(UI.pause))
+    {
+        var input = new ScriptedInput();
+        var world = new World(input: input);
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Canvas>();
+        UI ui = canvas.AddComponent<UI>();
+        var buttonObject = new SceneObject("pause button");
+        buttonObject.SetParent(canvas);
+        Button button = buttonObject.AddComponent<Button>();
+        button.target = canvas;
+        button.behaviourType = nameof(UI);
+        button.operation = operation;
+        world.Add(canvas);
+        return (world, input, ui, canvas, button);
+    }
+
+    private static void Pointer(World world, ScriptedInput input, Vector2 at, bool held)
+    {
+        input.PointerPosition = at;
+        input.PrimaryButtonHeld = held;
+        world.RunFrame(0.02);
+    }
+
+    [Theory]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    public void A_press_and_release_over_a_shown_button_calls_its_operation_once(bool hidden, bool releaseOver, int calls)
+    {
+        (World world, ScriptedInput input, UI ui, SceneObject canvas, Button button) = Menu();
+        button.SceneObject.SetActive(!hidden);
+        Pointer(world, input, OnButton, held: true);
+        Pointer(world, input, OnButton, held: true);
+        Pointer(world, input, releaseOver ? OnButton : OffButton, held: false);
+        Pointer(world, input, OnButton, held: false);
+        Assert.Equal(calls, ui.pauses);
+        Assert.True(canvas.Exists);
+    }
+
+    [Fact]
+    public void A_button_calls_only_public_operations()
+    {
+        (World world, ScriptedInput input, UI ui, _, _) = Menu("secret");
+        Pointer(world, input, OnButton, held: true);
+        var e = Assert.Throws<MissingMethodException>(() => Pointer(world, input, OnButton, held: false));
+        Assert.Contains("secret", e.Message);
+        Assert.Equal(0, ui.pauses);
+    }
+
+    [Fact]
+    public void A_joystick_gives_the_drag_in_minus_one_to_one_with_up_positive_and_follows_the_gamepad_otherwise()
+    {
+        (World world, ScriptedInput input, _, SceneObject canvas, _) = Menu();
+        var stickObject = new SceneObject("stick");
+        Joystick stick = stickObject.AddComponent<Joystick>();
+        stick.anchor = new Vector2(0.2f, 0.8f);
+        stick.size = new Vector2(160, 160);
+        stickObject.SetParent(canvas);
+        var centre = new Vector2(256, 576);
+        input.SetStick(0, new Vector2(0.3f, -0.4f));
+
+        Pointer(world, input, OffButton, held: false);
+        Assert.Equal((0.3f, -0.4f), (stick.Horizontal, stick.Vertical));
+
+        var seen = new List<Vector2>();
+        Pointer(world, input, centre, held: true);
+        foreach (Vector2 offset in new Vector2[] { new(80, 0), new(0, -80), new(40, 40), new(800, 0), new(-2000, 2000) })
+        {
+            Pointer(world, input, centre + offset, held: true);
+            seen.Add(new Vector2(stick.Horizontal, stick.Vertical));
+        }
+        Vector2 diagonal = Vector2.Normalize(new Vector2(-1, -1));
+        Assert.Equal([new(1, 0), new(0, 1), new(0.5f, -0.5f), new(1, 0), diagonal], seen);
+
+        Pointer(world, input, centre, held: false);
+        Assert.Equal((0.3f, -0.4f), (stick.Horizontal, stick.Vertical));
+
+        stickObject.SetActive(false);
+        Pointer(world, input, centre, held: true);
+        Assert.Equal((0f, 0f), (stick.Horizontal, stick.Vertical));
+    }
+}

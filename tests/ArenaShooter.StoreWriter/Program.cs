@@ -1,0 +1,30 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.StoreWriter;
+
+/// <summary>Writes numbered values (see <see cref="WriterKeys"/>) into the store in the folder given, resuming from
+/// the count stored there, and after each flush prints "flushed N": every value up to N is then durable. It runs
+/// until it is killed.</summary>
+internal static class Program
+{
+    private static void Main(string[] args)
+    {
+        using var store = new FileSettingsStore(args[0]);
+        var settings = new StoredSettings(store);
+        int n = settings.GetInt(WriterKeys.Count);
+        var random = new Random();
+        Console.WriteLine($"ready {n}");
+        while (true)
+        {
+            for (int i = random.Next(1, 12); i > 0; i--)
+            {
+                n++;
+                settings.SetInt(WriterKeys.IntSlot(n % WriterKeys.Slots), n);
+                settings.SetFloat(WriterKeys.FloatSlot(n % WriterKeys.Slots), WriterKeys.FloatValue(n));
+                settings.SetInt(WriterKeys.Count, n);
+            }
+            store.Flush();
+            Console.WriteLine($"flushed {n}");
+        }
+    }
+}
