@@ -204,7 +204,7 @@ public sealed class ContentLibrary : ISceneSource
         {
             if (placed || loaded.Value is null)
             {
-                site.Error(node, where, field, $"template '{path}' places an instance of itself");
+                site.Error(node, where, field, $"template '{path}' places an instance of itself (directly or through other templates)");
                 return null;
             }
             return loaded.Value;

@@ -73,9 +73,10 @@ internal sealed class ObjectTreeReader
             }
             obj = ObjectCopier.CopyTrees([template.Root])[0];
             fromTemplate.AddRange(obj.Components.Skip(1));
-            if (name is not null)
+            // A template file whose root is another template's instance (a variant) is named after its own file.
+            if ((name ?? defaultName) is { } newName)
             {
-                obj.Name = name;
+                obj.Name = newName;
             }
         }
         else

@@ -129,4 +129,20 @@ public sealed class SceneFileTests
         world.Objects.Single(o => o.Name == "Fire").GetComponent<Button>()!.Click();
         Assert.Equal(8, s.count);
     }
+
+    [Fact]
+    public void A_template_may_refer_to_itself_and_a_variant_takes_its_own_name()
+    {
+        using var folder = new TempContent(
+            ("templates/units/splitter.yaml", "components:\n  - type: FixtureSpawner\n    bullet: { template: units/splitter }\n"),
+            ("templates/units/brute.yaml", "template: units/grunt\ncomponents:\n  - type: FixtureUnit\n    health: 20\n"),
+            ("scenes/Pair.yaml", "objects:\n  - template: units/splitter\n  - template: units/brute\n"));
+        ScenePrototype scene = ContentFolders.Library(folder.Directory).Find("Pair")!;
+
+        FixtureSpawner splitter = scene.Roots[0].GetComponent<FixtureSpawner>()!;
+        Assert.Same(splitter.bullet!.Root.GetComponent<FixtureSpawner>()!.bullet, splitter.bullet);
+        SceneObject brute = scene.Roots[1];
+        Assert.Equal(("brute", "Enemy", 20), (brute.Name, brute.Tag, brute.GetComponent<FixtureUnit>()!.health));
+        Assert.Same(brute.FindChild("Hand")!.Transform, brute.GetComponent<FixtureUnit>()!.hand);
+    }
 }
