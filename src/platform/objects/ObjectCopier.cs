@@ -10,6 +10,8 @@ internal static class ObjectCopier
 {
     // A cache of immutable per-type metadata, filled once per type; it holds no world state.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> PlainDataTypes = new();
+    private static readonly MethodInfo ShallowCopy = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order.</summary>
     public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots)
@@ -55,7 +57,7 @@ internal static class ObjectCopier
     }
 
     /// <summary>Copies the scene-data fields of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
-    public static void CopyFields(Component from, Component to, IReadOnlyDictionary<object, object> map)
+    public static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
         foreach (FieldInfo field in FieldsOf(from.GetType()))
         {
@@ -93,7 +95,7 @@ internal static class ObjectCopier
         return fields.ToArray();
     });
 
-    private static object? CopyValue(object? value, IReadOnlyDictionary<object, object> map)
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -119,9 +121,34 @@ internal static class ObjectCopier
                     }
                     return copy;
                 }
+            case not null when IsPlainData(value.GetType()):
+                return CopyPlainData(value, map);
             default:
                 // Value types, strings and shared data (templates, sprites, clips, controllers) are kept as they are.
                 return value;
         }
+    }
+
+    /// <summary>The game's own plain classes (a spawner's waves, a record of stats) belong to the object that
+    /// holds them, as its lists do: each copy gets its own, so that changing one never changes the template,
+    /// the scene as loaded, or another clone. The platform's classes are shared data or services.</summary>
+    private static bool IsPlainData(Type type) => PlainDataTypes.GetOrAdd(type, static t =>
+        t.IsClass && !t.IsAbstract && t.Assembly != typeof(ObjectCopier).Assembly
+        && !typeof(Delegate).IsAssignableFrom(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+        && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null);
+
+    private static object CopyPlainData(object source, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(source, out object? copied))
+        {
+            return copied;
+        }
+        object copy = ShallowCopy.Invoke(source, null)!;
+        map[source] = copy;
+        foreach (FieldInfo field in FieldsOf(source.GetType()))
+        {
+            field.SetValue(copy, CopyValue(field.GetValue(source), map));
+        }
+        return copy;
     }
 }

@@ -145,4 +145,20 @@ public sealed class SceneFileTests
         Assert.Equal(("brute", "Enemy", 20), (brute.Name, brute.Tag, brute.GetComponent<FixtureUnit>()!.health));
         Assert.Same(brute.FindChild("Hand")!.Transform, brute.GetComponent<FixtureUnit>()!.hand);
     }
+
+    [Fact]
+    public void Each_load_and_clone_gets_its_own_plain_data_so_changes_never_reach_the_file_as_read()
+    {
+        var world = new World();
+        world.AddSceneSource(ContentFolders.Library(ContentFolders.Fixture));
+        world.LoadSceneNow("Arena");
+        FixtureSpawner first = world.FindWithTag("waveSpawner")!.GetComponent<FixtureSpawner>()!;
+        FixtureSpawner clone = world.Clone(first.SceneObject, Vector3.Zero, 0).GetComponent<FixtureSpawner>()!;
+        first.waves[0].size = 99;
+
+        Assert.Equal(2, clone.waves[0].size);
+        Assert.Same(first.waves[0].members[0], clone.waves[0].members[0]);
+        world.LoadSceneNow("Arena");
+        Assert.Equal(2, world.FindWithTag("waveSpawner")!.GetComponent<FixtureSpawner>()!.waves[0].size);
+    }
 }
