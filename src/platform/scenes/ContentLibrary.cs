@@ -78,7 +78,7 @@ public sealed class ContentLibrary : ISceneSource
         foreach (string name in Index.Animations.Keys)
         {
             AnimationFile animation = LoadAnimation(name);
-            _ = animation.Controller;
+            _ = animation.Controller; // the controller is read on first use; read it now for its errors
             files.Add(animation.File);
         }
         foreach (string name in Index.Sounds.Keys)

@@ -25,14 +25,12 @@ internal sealed class ObjectTreeReader
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Adds a root object read from <paramref name="node"/>; <paramref name="defaultName"/> names it when the file does not.</summary>
-    public SceneObject? AddRoot(YamlNode node, string? defaultName, Action<SceneObject>? onCreated = null)
+    public void AddRoot(YamlNode node, string? defaultName, Action<SceneObject>? onCreated = null)
     {
-        SceneObject? root = ReadObject(node, null, defaultName, onCreated);
-        if (root is not null)
+        if (ReadObject(node, null, defaultName, onCreated) is { } root)
         {
             _roots.Add(root);
         }
-        return root;
     }
 
     /// <summary>Sets every component's fields, then checks buttons and animators; call once all roots are added.</summary>
