@@ -98,11 +98,14 @@ public sealed class SceneFileTests
         Assert.Equal(0.25f, grunt.GetComponent<CircleCollider>()!.radius);
         Assert.Same(grunt.FindChild("Hand")!.Transform, unit.hand);
         Assert.Same(grunt, unit.self);
+        Assert.Equal(["Hand", "Extra"], grunt.Children.Select(c => c.Name));
+        Assert.Equal(new Vector3(0, 1, 0), unit.hand!.LocalPosition);
 
         SceneObject templateRoot = s.bullet!.Root;
         FixtureUnit original = templateRoot.GetComponent<FixtureUnit>()!;
         Assert.Equal(("grunt", "Enemy", 3), (templateRoot.Name, templateRoot.Tag, original.health));
         Assert.Same(templateRoot.FindChild("Hand")!.Transform, original.hand);
+        Assert.Equal(new Vector3(0.5f, 0, 0), original.hand!.LocalPosition);
     }
 
     [Fact]
