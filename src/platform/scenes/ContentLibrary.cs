@@ -221,25 +221,29 @@ public sealed class ContentLibrary : ISceneSource
             site.Error(node, where, field, $"unknown sprite sheet '{sheetName}' (no sprites/{sheetName}.yaml)");
             return null;
         }
-        if (Usable(LoadSheet(sheetName), $"sprite sheet '{sheetName}'", site, node, where, field) is not { } sheet)
+        Loaded<SpriteSheet> loaded = LoadSheet(sheetName);
+        SpriteSheet sheet = loaded.Value!;
+        string[] names = sheet.Names.ToArray();
+        // A sheet of one frame may be named alone.
+        string? frame = hash >= 0 ? reference[(hash + 1)..] : names.Length == 1 ? names[0] : null;
+        if (frame is null)
         {
+            site.Error(node, where, field, $"sheet '{sheetName}' has {names.Length} frames: name one as '{sheetName}#frame' ({string.Join(", ", names)})");
             return null;
         }
-        if (hash < 0)
-        {
-            if (sheet.Frames.Count == 1)
-            {
-                return sheet.Frames.Values.First();
-            }
-            site.Error(node, where, field, $"sheet '{sheetName}' has {sheet.Frames.Count} frames: name one as '{sheetName}#frame' ({string.Join(", ", sheet.Frames.Keys)})");
-            return null;
-        }
-        string frame = reference[(hash + 1)..];
         if (sheet.Frames.TryGetValue(frame, out Sprite? sprite))
         {
             return sprite;
         }
-        site.Error(node, where, field, $"unknown sprite '{reference}' (frames of '{sheetName}': {string.Join(", ", sheet.Frames.Keys)})");
+        if (sheet.FailedFrames.Contains(frame) || names.Length == 0 && loaded.File.HasErrors)
+        {
+            site.Error(node, where, field, $"sprite '{sheetName}#{frame}' has errors");
+            site.AddErrorsOf(loaded.File);
+        }
+        else
+        {
+            site.Error(node, where, field, $"unknown sprite '{reference}' (frames of '{sheetName}': {string.Join(", ", names)})");
+        }
         return null;
     }
 
