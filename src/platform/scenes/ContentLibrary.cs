@@ -5,7 +5,8 @@ namespace ArenaShooter.Platform;
 
 /// <summary>The game's content folder as scenes, templates, sprites, clips, controllers and sounds. Every file is
 /// read once and shared: templates and sprites by every scene that uses them, a scene's prototype by every load
-/// of it (the world copies it). <see cref="Reload"/> forgets everything so the next use reads the disk again.</summary>
+/// of it (the world copies it). <see cref="Reload"/> forgets everything so the next use reads the disk again.
+/// Like the world it serves, it is used from the game thread only.</summary>
 public sealed class ContentLibrary : ISceneSource
 {
     private readonly Dictionary<string, Loaded<ScenePrototype>> _scenes = new(StringComparer.Ordinal);
