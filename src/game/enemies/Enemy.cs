@@ -2,14 +2,112 @@ using ArenaShooter.Platform;
 
 namespace ArenaShooter.Game;
 
-/// <summary>The enemy base: its health and the ordinary damage entry point. <see cref="boss"/> tells the hero's
-/// projectiles which entry point an enemy takes its damage through.</summary>
+/// <summary>The enemy base: health, the hero reference, the ordinary damage entry point with death and drops.
+/// <see cref="boss"/> tells the hero's projectiles which entry point an enemy takes its damage through.</summary>
 public class Enemy : Behaviour
 {
+    /// <summary>Draws of the pickup roll: 0 … 100, so a chance of 100 still fails on the draw 100.</summary>
+    public const int PickupDraws = 101;
+
+    /// <summary>Where the hero is; empty until the deployment is done.</summary>
+    public Transform? player;
+    private Player? PlayerScript;
+    public int pickupChance;
     public int health;
+    public int damage;
+    public int coinNumber;
 
     /// <summary>Kind marker: 0 an ordinary enemy, 1 the rage boss, 2 the coin monster.</summary>
     public int boss;
+    public float speed;
+    public float timeBetweenAttacks;
+    public float spawnOffset;
 
-    public void TakeDamage(int damageAmount) => health -= damageAmount;
+    /// <summary>Coin i appears at entry i; at least <see cref="coinNumber"/> entries.</summary>
+    public List<Transform> coinSpawns = new();
+
+    /// <summary>One of these may drop at death; at least one entry whenever <see cref="pickupChance"/> is above 0.</summary>
+    public List<Template> pickups = new();
+    public Template? deathEffect;
+    public Template? Coin;
+    public Template? deathSound;
+    public Template? hitSound;
+    private deployPlayer? deploy;
+
+    /// <summary>Derived kinds that override this call it first: it is their only hero lookup.</summary>
+    protected override void OnFirstFrame()
+    {
+        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        if (deploy is { done: 1 })
+        {
+            FindHero();
+        }
+    }
+
+    /// <summary>Runs only for plain enemies: every derived kind declares a frame tick of its own, which replaces this.</summary>
+    protected override void OnFrame()
+    {
+        if (deploy is { done: 1 })
+        {
+            FindHero();
+        }
+    }
+
+    /// <summary>With the hero gone the references keep what they held.</summary>
+    private void FindHero()
+    {
+        if (FindWithTag("Player") is not { } hero)
+        {
+            return;
+        }
+        player = hero.Transform;
+        PlayerScript = hero.GetComponent<Player>();
+    }
+
+    public void TakeDamage(int damageAmount)
+    {
+        health -= damageAmount;
+        if (health > 0)
+        {
+            CloneEffect(hitSound, Transform.Rotation);
+            return;
+        }
+        Die();
+    }
+
+    /// <summary>The kill is credited before anything drops. An enemy that never found the hero has no one to credit
+    /// and no level mode to read, so it drops no coins but dies otherwise like any other.</summary>
+    private void Die()
+    {
+        if (PlayerScript is not null)
+        {
+            PlayerScript.kills++;
+        }
+        if (DropsPickup(Random.Range(0, PickupDraws), pickupChance))
+        {
+            Clone(pickups[Random.Range(0, pickups.Count)], Transform.Position, Transform.Rotation);
+        }
+        if (PlayerScript is not null && PlayerScript.levels != 1)
+        {
+            for (int i = 0; i < coinNumber; i++)
+            {
+                Clone(Coin, coinSpawns[i].Position, Transform.Rotation);
+            }
+        }
+        CloneEffect(deathEffect, 0f);
+        CloneEffect(deathSound, Transform.Rotation);
+        Destroy(SceneObject);
+    }
+
+    /// <summary>The pickup roll: a draw of 0 … 100 drops when it is below the chance.</summary>
+    public static bool DropsPickup(int draw, int pickupChance) => draw < pickupChance;
+
+    /// <summary>Effects and sounds are decoration: an enemy made without one simply goes without it.</summary>
+    private void CloneEffect(Template? effect, float rotation)
+    {
+        if (effect is not null)
+        {
+            Clone(effect, Transform.Position, rotation);
+        }
+    }
 }

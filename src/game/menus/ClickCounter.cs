@@ -12,8 +12,6 @@ public sealed class ClickCounter : Behaviour
 
     private int clicks;
 
-    public int Clicks => clicks;
-
     public void Click()
     {
         clicks++;

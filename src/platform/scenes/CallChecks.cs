@@ -25,7 +25,9 @@ internal static class CallChecks
         YamlNode At(string key) => YamlNodes.Get(node, key) ?? node;
         if (button.target is null)
         {
-            if (button.operation.Length > 0 || button.behaviourType.Length > 0)
+            // A target the file names but that did not resolve has its own error already.
+            bool unresolved = YamlNodes.Get(node, "target") is { } written && !YamlNodes.IsNull(written);
+            if (!unresolved && (button.operation.Length > 0 || button.behaviourType.Length > 0))
             {
                 file.Error(At("target"), where, "Button.target", "the button calls an operation but has no target object");
             }

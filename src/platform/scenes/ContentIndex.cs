@@ -35,6 +35,11 @@ internal sealed class ContentIndex
         foreach (string path in Directory.EnumerateFiles(root, "*.yaml", depth))
         {
             string underFolder = Path.GetRelativePath(root, path).Replace('\\', '/');
+            // Editors leave hidden lock and backup files (".#level 1.yaml") beside the ones being edited.
+            if (underFolder.Split('/').Any(part => part.StartsWith('.')))
+            {
+                continue;
+            }
             files[underFolder[..^".yaml".Length]] = $"{folder}/{underFolder}";
         }
         return files;

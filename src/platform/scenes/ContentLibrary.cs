@@ -5,7 +5,8 @@ namespace ArenaShooter.Platform;
 
 /// <summary>The game's content folder as scenes, templates, sprites, clips, controllers and sounds. Every file is
 /// read once and shared: templates and sprites by every scene that uses them, a scene's prototype by every load
-/// of it (the world copies it). <see cref="Reload"/> forgets everything so the next use reads the disk again.</summary>
+/// of it (the world copies it). <see cref="Reload"/> forgets everything so the next use reads the disk again.
+/// Like the world it serves, it is used from the game thread only.</summary>
 public sealed class ContentLibrary : ISceneSource
 {
     private readonly Dictionary<string, Loaded<ScenePrototype>> _scenes = new(StringComparer.Ordinal);
@@ -78,7 +79,7 @@ public sealed class ContentLibrary : ISceneSource
         foreach (string name in Index.Animations.Keys)
         {
             AnimationFile animation = LoadAnimation(name);
-            _ = animation.Controller;
+            _ = animation.Controller; // the controller is read on first use; read it now for its errors
             files.Add(animation.File);
         }
         foreach (string name in Index.Sounds.Keys)
@@ -204,7 +205,7 @@ public sealed class ContentLibrary : ISceneSource
         {
             if (placed || loaded.Value is null)
             {
-                site.Error(node, where, field, $"template '{path}' places an instance of itself");
+                site.Error(node, where, field, $"template '{path}' places an instance of itself (directly or through other templates)");
                 return null;
             }
             return loaded.Value;
@@ -221,25 +222,29 @@ public sealed class ContentLibrary : ISceneSource
             site.Error(node, where, field, $"unknown sprite sheet '{sheetName}' (no sprites/{sheetName}.yaml)");
             return null;
         }
-        if (Usable(LoadSheet(sheetName), $"sprite sheet '{sheetName}'", site, node, where, field) is not { } sheet)
+        Loaded<SpriteSheet> loaded = LoadSheet(sheetName);
+        SpriteSheet sheet = loaded.Value!;
+        string[] names = sheet.Names.ToArray();
+        // A sheet of one frame may be named alone.
+        string? frame = hash >= 0 ? reference[(hash + 1)..] : names.Length == 1 ? names[0] : null;
+        if (frame is null)
         {
+            site.Error(node, where, field, $"sheet '{sheetName}' has {names.Length} frames: name one as '{sheetName}#frame' ({string.Join(", ", names)})");
             return null;
         }
-        if (hash < 0)
-        {
-            if (sheet.Frames.Count == 1)
-            {
-                return sheet.Frames.Values.First();
-            }
-            site.Error(node, where, field, $"sheet '{sheetName}' has {sheet.Frames.Count} frames: name one as '{sheetName}#frame' ({string.Join(", ", sheet.Frames.Keys)})");
-            return null;
-        }
-        string frame = reference[(hash + 1)..];
         if (sheet.Frames.TryGetValue(frame, out Sprite? sprite))
         {
             return sprite;
         }
-        site.Error(node, where, field, $"unknown sprite '{reference}' (frames of '{sheetName}': {string.Join(", ", sheet.Frames.Keys)})");
+        if (sheet.FailedFrames.Contains(frame) || names.Length == 0 && loaded.File.HasErrors)
+        {
+            site.Error(node, where, field, $"sprite '{sheetName}#{frame}' has errors");
+            site.AddErrorsOf(loaded.File);
+        }
+        else
+        {
+            site.Error(node, where, field, $"unknown sprite '{reference}' (frames of '{sheetName}': {string.Join(", ", names)})");
+        }
         return null;
     }
 

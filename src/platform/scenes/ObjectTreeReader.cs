@@ -25,14 +25,12 @@ internal sealed class ObjectTreeReader
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Adds a root object read from <paramref name="node"/>; <paramref name="defaultName"/> names it when the file does not.</summary>
-    public SceneObject? AddRoot(YamlNode node, string? defaultName, Action<SceneObject>? onCreated = null)
+    public void AddRoot(YamlNode node, string? defaultName, Action<SceneObject>? onCreated = null)
     {
-        SceneObject? root = ReadObject(node, null, defaultName, onCreated);
-        if (root is not null)
+        if (ReadObject(node, null, defaultName, onCreated) is { } root)
         {
             _roots.Add(root);
         }
-        return root;
     }
 
     /// <summary>Sets every component's fields, then checks buttons and animators; call once all roots are added.</summary>
@@ -53,7 +51,10 @@ internal sealed class ObjectTreeReader
         }
     }
 
-    private SceneObject? ReadObject(YamlNode node, SceneObject? parent, string? defaultName, Action<SceneObject>? onCreated)
+    /// <summary>Reads an object. <paramref name="inherited"/> holds the children its parent took from a template and
+    /// that no entry has claimed yet: an entry with one's name changes that child instead of adding one.</summary>
+    private SceneObject? ReadObject(YamlNode node, SceneObject? parent, string? defaultName, Action<SceneObject>? onCreated,
+        List<SceneObject>? inherited = null)
     {
         string where = parent is null ? "object" : $"/{parent.Path}/…";
         if (YamlNodes.Mapping(_file, node, where, "", "an object") is not { } map)
@@ -63,7 +64,7 @@ internal sealed class ObjectTreeReader
         YamlNodes.RejectUnknownKeys(_file, map, where, ObjectKeys);
         string? name = YamlNodes.Get(map, "name") is { } nameNode ? YamlNodes.Text(_file, nameNode, where, "name", "a name") : null;
         SceneObject obj;
-        var fromTemplate = new List<Component>();
+        bool fromTemplate = true;
         if (YamlNodes.Get(map, "template") is { } templateNode)
         {
             if (YamlNodes.Text(_file, templateNode, where, "template", "a template path") is not { } path
@@ -72,14 +73,20 @@ internal sealed class ObjectTreeReader
                 return null;
             }
             obj = ObjectCopier.CopyTrees([template.Root])[0];
-            fromTemplate.AddRange(obj.Components.Skip(1));
-            if (name is not null)
+            // A template file whose root is another template's instance (a variant) is named after its own file.
+            if ((name ?? defaultName) is { } newName)
             {
-                obj.Name = name;
+                obj.Name = newName;
             }
+        }
+        else if (inherited?.Find(c => c.Name == name) is { } existing)
+        {
+            inherited.Remove(existing);
+            obj = existing;
         }
         else
         {
+            fromTemplate = false;
             name ??= defaultName;
             if (name is null)
             {
@@ -89,21 +96,27 @@ internal sealed class ObjectTreeReader
             obj = new SceneObject(name);
         }
         onCreated?.Invoke(obj);
-        parent?.AddChildSilently(obj);
+        if (obj.Parent is null)
+        {
+            parent?.AddChildSilently(obj);
+        }
         where = "/" + obj.Path;
         ReadHeader(map, obj, where);
+        // Components and children a template brought can be changed once each by the entries that name them.
+        List<Component> ownComponents = fromTemplate ? obj.Components.Skip(1).ToList() : [];
+        List<SceneObject> ownChildren = fromTemplate ? obj.Children.ToList() : [];
         if (YamlNodes.Get(map, "components") is { } components && YamlNodes.Sequence(_file, components, where, "components", "components") is { } list)
         {
             foreach (YamlNode item in list.Children)
             {
-                ReadComponent(item, obj, where, fromTemplate);
+                ReadComponent(item, obj, where, ownComponents);
             }
         }
         if (YamlNodes.Get(map, "children") is { } children && YamlNodes.Sequence(_file, children, where, "children", "child objects") is { } kids)
         {
             foreach (YamlNode child in kids.Children)
             {
-                ReadObject(child, obj, null, null);
+                ReadObject(child, obj, null, null, ownChildren);
             }
         }
         return obj;
@@ -186,7 +199,7 @@ internal sealed class ObjectTreeReader
             _file.Error(typeNode, where, "type", "every object has its Transform; set it with the object's 'transform' key");
             return;
         }
-        // On a template instance, a type the template's root has changes that component instead of adding one.
+        // On an object from a template, a type it already has changes that component instead of adding one.
         Component? component = fromTemplate.Find(c => c.GetType() == type);
         if (component is not null)
         {

@@ -14,6 +14,7 @@ internal static class SpriteSheetReader
     {
         var loaded = new Loaded<SpriteSheet>(file);
         var frames = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var failed = new HashSet<string>(StringComparer.Ordinal);
         if (file.Root is null)
         {
             file.Error(null, sheetName, "", "a sprite sheet needs a palette and frames");
@@ -50,13 +51,17 @@ internal static class SpriteSheetReader
                 {
                     frames[frame] = new Sprite($"{sheetName}#{frame}", grid.Width, grid.Height, grid.Pixels, pixelsPerUnit, pivot);
                 }
+                else
+                {
+                    failed.Add(frame);
+                }
             }
             if (frameMap.Children.Count == 0)
             {
                 file.Error(frameMap, sheetName, "frames", "a sprite sheet needs at least one frame");
             }
         }
-        loaded.Value = new SpriteSheet(frames);
+        loaded.Value = new SpriteSheet(frames, failed);
         loaded.Loading = false;
         return loaded;
     }

@@ -44,6 +44,9 @@ internal sealed class TypeCatalog
         List<Type> matches = _byName.TryGetValue(name, out List<Type>? list) ? list.Where(kind.IsAssignableFrom).ToList() : [];
         switch (matches.Count)
         {
+            case 1 when matches[0].GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null:
+                problem = $"type '{name}' cannot be made from data: it has no constructor without parameters";
+                return null;
             case 1:
                 return matches[0];
             case 0:

@@ -97,7 +97,7 @@ internal static class ValueReader
         {
             return Named(node, scope, where, field, "a sound name", n => scope.Library.ResolveSound(n, file, node, where, field), out value);
         }
-        if (type == typeof(Template) || type == typeof(SceneObject) || type.IsSubclassOf(typeof(Component)))
+        if (type == typeof(Template) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type))
         {
             return ReadReference(node, type, scope, holder, where, field, out value);
         }

@@ -135,6 +135,14 @@ public sealed class MalformedContentTests
             ["scenes/Bad.yaml:5:21: /S Animator.controller: clip 'pix#blink' calls 'Fire()', which no behaviour of this object has"]
         },
         {
+            "a key given twice", """
+            objects:
+              - name: S
+                name: T
+            """,
+            ["scenes/Bad.yaml:3:5: not valid YAML: Duplicate key name"]
+        },
+        {
             "not valid YAML", """
             objects:
               - name: [unclosed
@@ -201,7 +209,7 @@ public sealed class MalformedContentTests
             children:
               - template: units/grunt
             """,
-            ["templates/units/grunt.yaml:2:15: /grunt/… template: template 'units/grunt' places an instance of itself"]
+            ["templates/units/grunt.yaml:2:15: /grunt/… template: template 'units/grunt' places an instance of itself (directly or through other templates)"]
         },
         {
             "scene list naming an unknown scene", "scene-list.yaml", """

@@ -98,11 +98,14 @@ public sealed class SceneFileTests
         Assert.Equal(0.25f, grunt.GetComponent<CircleCollider>()!.radius);
         Assert.Same(grunt.FindChild("Hand")!.Transform, unit.hand);
         Assert.Same(grunt, unit.self);
+        Assert.Equal(["Hand", "Extra"], grunt.Children.Select(c => c.Name));
+        Assert.Equal(new Vector3(0, 1, 0), unit.hand!.LocalPosition);
 
         SceneObject templateRoot = s.bullet!.Root;
         FixtureUnit original = templateRoot.GetComponent<FixtureUnit>()!;
         Assert.Equal(("grunt", "Enemy", 3), (templateRoot.Name, templateRoot.Tag, original.health));
         Assert.Same(templateRoot.FindChild("Hand")!.Transform, original.hand);
+        Assert.Equal(new Vector3(0.5f, 0, 0), original.hand!.LocalPosition);
     }
 
     [Fact]
@@ -128,5 +131,37 @@ public sealed class SceneFileTests
         // The button bound in the file calls the spawner's operation.
         world.Objects.Single(o => o.Name == "Fire").GetComponent<Button>()!.Click();
         Assert.Equal(8, s.count);
+    }
+
+    [Fact]
+    public void A_template_may_refer_to_itself_and_a_variant_takes_its_own_name()
+    {
+        using var folder = new TempContent(
+            ("templates/units/splitter.yaml", "components:\n  - type: FixtureSpawner\n    bullet: { template: units/splitter }\n"),
+            ("templates/units/brute.yaml", "template: units/grunt\ncomponents:\n  - type: FixtureUnit\n    health: 20\n"),
+            ("scenes/Pair.yaml", "objects:\n  - template: units/splitter\n  - template: units/brute\n"));
+        ScenePrototype scene = ContentFolders.Library(folder.Directory).Find("Pair")!;
+
+        FixtureSpawner splitter = scene.Roots[0].GetComponent<FixtureSpawner>()!;
+        Assert.Same(splitter.bullet!.Root.GetComponent<FixtureSpawner>()!.bullet, splitter.bullet);
+        SceneObject brute = scene.Roots[1];
+        Assert.Equal(("brute", "Enemy", 20), (brute.Name, brute.Tag, brute.GetComponent<FixtureUnit>()!.health));
+        Assert.Same(brute.FindChild("Hand")!.Transform, brute.GetComponent<FixtureUnit>()!.hand);
+    }
+
+    [Fact]
+    public void Each_load_and_clone_gets_its_own_plain_data_so_changes_never_reach_the_file_as_read()
+    {
+        var world = new World();
+        world.AddSceneSource(ContentFolders.Library(ContentFolders.Fixture));
+        world.LoadSceneNow("Arena");
+        FixtureSpawner first = world.FindWithTag("waveSpawner")!.GetComponent<FixtureSpawner>()!;
+        FixtureSpawner clone = world.Clone(first.SceneObject, Vector3.Zero, 0).GetComponent<FixtureSpawner>()!;
+        first.waves[0].size = 99;
+
+        Assert.Equal(2, clone.waves[0].size);
+        Assert.Same(first.waves[0].members[0], clone.waves[0].members[0]);
+        world.LoadSceneNow("Arena");
+        Assert.Equal(2, world.FindWithTag("waveSpawner")!.GetComponent<FixtureSpawner>()!.waves[0].size);
     }
 }

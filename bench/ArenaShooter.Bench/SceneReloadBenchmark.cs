@@ -1,0 +1,52 @@
+using ArenaShooter.Game;
+using ArenaShooter.Platform;
+using BenchmarkDotNet.Attributes;
+
+namespace ArenaShooter.Bench;
+
+/// <summary>Loading a scene again after its first load: the library hands out the prototype it read, and the
+/// world copies it. Measured for the largest scene of content/ and for a generated arena of
+/// <see cref="GeneratedScene.Objects"/> template instances.</summary>
+[MemoryDiagnoser]
+public class SceneReloadBenchmark
+{
+    private readonly World _world = new();
+    private string _generatedFolder = "";
+
+    /// <summary>The largest scene file of content/.</summary>
+    public string LargestScene { get; private set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        string content = Path.Combine(RepoRoot(), "content");
+        var library = new ContentLibrary(content, [typeof(ClickCounter).Assembly]);
+        LargestScene = library.SceneNames.OrderByDescending(n => new FileInfo(Path.Combine(content, "scenes", n + ".yaml")).Length).First();
+        _generatedFolder = GeneratedScene.Write();
+        _world.AddSceneSource(library);
+        _world.AddSceneSource(new ContentLibrary(_generatedFolder, [typeof(ClickCounter).Assembly]));
+        _world.LoadSceneNow(LargestScene);
+        _world.LoadSceneNow(GeneratedScene.Name);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_generatedFolder, recursive: true);
+
+    [Benchmark]
+    public void ReloadLargestContentScene() => _world.LoadSceneNow(LargestScene);
+
+    [Benchmark]
+    public void ReloadGeneratedArena() => _world.LoadSceneNow(GeneratedScene.Name);
+
+    private static string RepoRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "ArenaShooter.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException($"No ArenaShooter.slnx above {AppContext.BaseDirectory}.");
+    }
+}

@@ -1,0 +1,28 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game;
+
+/// <summary>One coin for the hero that touches it, stored at once.</summary>
+public sealed class coin : Behaviour
+{
+    /// <summary>A slot nothing fills: the balance lives in stored settings.</summary>
+    public playerData? data { get; private set; }
+    public Template? CoinExplosion;
+    public Template? CoinSound;
+    private Player? player;
+
+    protected override void OnContactBegin(Collider other)
+    {
+        if (!HeroContact.IsHero(other) || other.SceneObject.GetComponent<Player>() is not { } hero)
+        {
+            return;
+        }
+        player = hero;
+        player.money++;
+        player.coinCollected++;
+        saveSystem.PlayerSave(Settings, player);
+        Clone(CoinExplosion, Transform.Position, Transform.Rotation);
+        Clone(CoinSound, Transform.Position, Transform.Rotation);
+        Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game.Tests;
+
+/// <summary>A deployed level with the default hero at the origin, and enemies built with every effect and drop
+/// template set, so that a test can count what an enemy cloned by name.</summary>
+internal sealed class EnemyFixture
+{
+    public EnemyFixture(int levels = 0, bool deployFirst = true)
+    {
+        Scene = new PlayingScene(Game);
+        Hero.levels = levels;
+        if (deployFirst)
+        {
+            Game.Run(2);
+        }
+    }
+
+    public GameWorld Game { get; } = new();
+    public PlayingScene Scene { get; }
+    public Player Hero => Scene.Default.Player;
+
+    /// <summary>An enemy of kind <typeparamref name="T"/> placed at <paramref name="position"/>, turned by 30°, with coin
+    /// points one unit apart above it; its first-frame call runs in the next frame.</summary>
+    public T Spawn<T>(Vector3 position, int health = 3, int coinNumber = 0, int pickupChance = 0) where T : Enemy, new()
+    {
+        SceneObject body = GameWorld.Detached("enemy", "Enemy");
+        body.Transform.Position = position;
+        body.Transform.Rotation = 30f;
+        var enemy = body.AddComponent<T>();
+        enemy.health = health;
+        enemy.coinNumber = coinNumber;
+        enemy.pickupChance = pickupChance;
+        enemy.hitSound = GameWorld.TemplateOf("enemyHit");
+        enemy.deathSound = GameWorld.TemplateOf("enemyDeath");
+        enemy.deathEffect = GameWorld.TemplateOf("burst");
+        enemy.Coin = GameWorld.TemplateOf("coin");
+        enemy.pickups = [GameWorld.TemplateOf("healthPickup")];
+        Game.World.Add(body);
+        for (int i = 0; i < coinNumber; i++)
+        {
+            SceneObject point = Game.Add($"coinPoint{i}");
+            point.SetParent(body);
+            point.Transform.Position = position + new Vector3(0f, i + 1f, 0f);
+            enemy.coinSpawns.Add(point.Transform);
+        }
+        return enemy;
+    }
+
+    public int Count(string templateName) => Game.CountNamed(templateName + "(Clone)");
+
+    public IEnumerable<SceneObject> Clones(string templateName)
+    {
+        string name = templateName + "(Clone)";
+        return Game.World.Objects.Where(o => o.Name == name && o.Exists);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game.Tests;
+
+/// <summary>Every clone of the templates made by <see cref="SpawnLogger"/>, in order; shared by reference across clones.</summary>
+internal sealed class SpawnLog
+{
+    public sealed record Entry(string Template, float Time, Vector3 Position, float Rotation);
+
+    public List<Entry> Entries { get; } = new();
+
+    /// <summary>Clones whose first-frame call found the boss health bar shown.</summary>
+    public List<string> SawBossBar { get; } = new();
+
+    public IEnumerable<string> Names => Entries.Select(e => e.Template);
+
+    /// <summary>A template tagged "Enemy" whose clones write themselves into this log.</summary>
+    public Template Enemy(string name)
+    {
+        var root = new SceneObject(name) { Tag = "Enemy" };
+        root.AddComponent<SpawnLogger>().log = this;
+        return new Template(root);
+    }
+}
+
+internal sealed class SpawnLogger : Behaviour
+{
+    public SpawnLog? log;
+
+    protected override void OnWake()
+    {
+        string name = SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        log!.Entries.Add(new SpawnLog.Entry(name, Time, Transform.Position, Transform.Rotation));
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (FindWithTag("bossHealth") is not null)
+        {
+            log!.SawBossBar.Add(SceneObject.Name);
+        }
+    }
+}

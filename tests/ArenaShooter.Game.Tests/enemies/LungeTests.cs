@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace ArenaShooter.Game.Tests;
+
+public sealed class LungeTests
+{
+    /// <summary>A lunging enemy of kind <typeparamref name="T"/> at (<paramref name="x"/>, 0) beside the hero at the origin,
+    /// with a lunge of about ten frames.</summary>
+    private static T Lunger<T>(EnemyFixture f, float x, float stopDistance = 2f, float timeBetweenAttacks = 10f,
+        int coinNumber = 0, int pickupChance = 0) where T : LungingEnemy, new()
+    {
+        T enemy = f.Spawn<T>(new Vector3(x, 0f, 0f), health: 1, coinNumber: coinNumber, pickupChance: pickupChance);
+        enemy.stopDistance = stopDistance;
+        enemy.attackSpeed = 5f;
+        enemy.damage = 5;
+        enemy.speed = 5f;
+        enemy.timeBetweenAttacks = timeBetweenAttacks;
+        enemy.blood = GameWorld.TemplateOf("blood");
+        return enemy;
+    }
+
+    // From the left it passes through the hero, from the right it turns one unit right of the hero, even moving away.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void A_lunge_hurts_at_its_first_step_turns_one_unit_right_of_the_hero_and_lands_back_exactly(float x)
+    {
+        var f = new EnemyFixture();
+        MeleeEnemy enemy = Lunger<MeleeEnemy>(f, x);
+
+        f.Game.Run();
+        Assert.Equal((45, 1), (f.Hero.health, f.Count("blood")));
+        Assert.Equal(Vector3.Zero, f.Clones("blood").Single().Transform.Position);
+
+        var xs = new List<float> { enemy.Transform.Position.X };
+        for (int frame = 0; frame < 15; frame++)
+        {
+            f.Game.Run();
+            xs.Add(enemy.Transform.Position.X);
+        }
+
+        Assert.InRange(xs.MaxBy(v => MathF.Abs(v - x)), 0.999f, 1.001f);
+        Assert.Equal(new Vector3(x, 0f, 0f), enemy.Transform.Position);
+        Assert.Equal(0, f.Game.World.RoutineCount);
+        Assert.InRange(f.Count("blood"), 10, 11);
+        Assert.Equal(45, f.Hero.health);
+    }
+
+    // Start x, stop distance → hurt in the first frame (an enemy beyond reach walks 5 × 0.02 toward the hero instead).
+    [Theory]
+    [InlineData(-3f, 2f, false)]
+    [InlineData(-2f, 2f, true)]
+    [InlineData(2f, 2f, true)]
+    [InlineData(0f, 0f, true)]
+    public void The_first_lunge_comes_in_the_first_frame_the_hero_is_within_the_stop_distance(float x, float stop, bool hurt)
+    {
+        var f = new EnemyFixture();
+        MeleeEnemy enemy = Lunger<MeleeEnemy>(f, x, stop);
+
+        f.Game.Run();
+
+        Assert.Equal(hurt ? 45 : 50, f.Hero.health);
+        if (!hurt)
+        {
+            Assert.Equal(x + 0.1f, enemy.Transform.Position.X, 1e-5f);
+        }
+    }
+
+    [Fact]
+    public void A_hero_in_reach_is_hurt_once_every_attack_period()
+    {
+        var f = new EnemyFixture();
+        Lunger<MeleeEnemy>(f, -1f, timeBetweenAttacks: 1f);
+
+        var hurtFrames = new List<int>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            int before = f.Hero.health;
+            f.Game.Run();
+            if (f.Hero.health < before)
+            {
+                hurtFrames.Add(frame);
+            }
+        }
+
+        Assert.Equal(3, hurtFrames.Count);
+        Assert.Equal(0, hurtFrames[0]);
+        Assert.All(hurtFrames.Zip(hurtFrames.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 49, 51));
+        Assert.Equal(35, f.Hero.health);
+    }
+
+    [Fact]
+    public void A_lunge_stops_where_it_is_when_the_hero_is_gone()
+    {
+        var f = new EnemyFixture();
+        MeleeEnemy enemy = Lunger<MeleeEnemy>(f, -1f);
+        f.Game.Run(3);
+
+        f.Hero.TakeDamage(1000);
+        f.Game.Run();
+        Vector3 stopped = enemy.Transform.Position;
+        int blood = f.Count("blood");
+        f.Game.Run(5);
+
+        Assert.False(f.Hero.Exists);
+        Assert.Equal(stopped, enemy.Transform.Position);
+        Assert.Equal(blood, f.Count("blood"));
+        Assert.NotEqual(-1f, stopped.X);
+    }
+
+    [Fact]
+    public void The_star_melee_strikes_once_and_vanishes_without_dying()
+    {
+        var f = new EnemyFixture();
+        StarMeleeEnemy enemy = Lunger<StarMeleeEnemy>(f, -1f, timeBetweenAttacks: 0f, coinNumber: 2, pickupChance: 101);
+
+        f.Game.Run();
+        Assert.Equal((45, 1), (f.Hero.health, f.Count("blood")));
+        f.Game.Run(5);
+
+        Assert.False(enemy.Exists);
+        Assert.Equal((45, 1, 0), (f.Hero.health, f.Count("blood"), f.Hero.kills));
+        Assert.Equal(0, f.Count("coin") + f.Count("healthPickup") + f.Count("burst") + f.Count("enemyDeath"));
+    }
+
+    [Fact]
+    public void A_kind_that_never_found_the_hero_stands_still_and_dies_without_credit_or_coins()
+    {
+        var f = new EnemyFixture(deployFirst: false);
+        MeleeEnemy enemy = f.Spawn<MeleeEnemy>(new Vector3(0.5f, 0f, 0f), health: 1, coinNumber: 2, pickupChance: 101);
+        enemy.stopDistance = 1f;
+        enemy.speed = 5f;
+        enemy.blood = GameWorld.TemplateOf("blood");
+
+        f.Game.Run(5);
+        Assert.Null(enemy.player);
+        Assert.Equal((50, 0), (f.Hero.health, f.Count("blood")));
+
+        enemy.TakeDamage(1);
+        Assert.Equal((0, 0), (f.Hero.kills, f.Count("coin")));
+        Assert.Equal((1, 1, 1), (f.Count("healthPickup"), f.Count("burst"), f.Count("enemyDeath")));
+        f.Game.Run();
+        Assert.False(enemy.Exists);
+    }
+}
