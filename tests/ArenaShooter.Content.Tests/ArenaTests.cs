@@ -12,7 +12,7 @@ public sealed class ArenaTests
 
     private sealed class Arena
     {
-        public Arena(string? equippedKey = null)
+        public Arena(string? equippedKey = null, string scene = "arena")
         {
             World = new World(input: Input);
             if (equippedKey is not null)
@@ -20,7 +20,7 @@ public sealed class ArenaTests
                 World.Settings.SetInt(equippedKey, 1);
             }
             World.AddSceneSource(Library);
-            World.LoadSceneNow("arena");
+            World.LoadSceneNow(scene);
             Run(2);
         }
 
@@ -37,6 +37,8 @@ public sealed class ArenaTests
                 World.RunFrame(0.02);
             }
         }
+
+        public int Count(string name) => World.Objects.Count(o => o.Exists && o.Name == name);
 
         public SceneObject Named(string path) => World.FindByName(path) ?? throw new InvalidOperationException($"no '{path}'");
 
@@ -149,5 +151,47 @@ public sealed class ArenaTests
         Assert.True(arena.Named("Death Screen").ActiveInHierarchy);
         Assert.Null(arena.World.FindWithTag("Health"));
         Assert.Equal("High Score: 0", arena.World.FindByName("High Score")!.GetComponent<TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void The_hero_runs_while_it_walks_and_flashes_when_hurt()
+    {
+        var arena = new Arena();
+        Animator animator = arena.Hero.GetComponent<Animator>()!;
+        Assert.Equal("idle", animator.CurrentState);
+
+        arena.Input.SetAxis("Horizontal", 1);
+        arena.Run(5);
+        Assert.Equal("run", animator.CurrentState);
+        arena.Hero.TakeDamage(1);
+        arena.Run(1);
+        Assert.Equal("hurt", animator.CurrentState);
+        arena.Run(20);
+        Assert.Equal("run", animator.CurrentState);
+        arena.Input.SetAxis("Horizontal", 0);
+        arena.Run(3);
+        Assert.Equal("idle", animator.CurrentState);
+    }
+
+    [Fact]
+    public void In_the_twin_stick_arena_the_left_stick_walks_the_hero_and_the_right_one_steers_the_gun_that_fires_by_itself()
+    {
+        var arena = new Arena(scene: "twin-stick arena");
+        Assert.Null(arena.World.FindWithTag("Weapon")!.GetComponent<weaponMobile>());
+        arena.Run(53);
+        Assert.Equal(2, arena.Count("bullet(Clone)"));
+
+        Vector3 hero = arena.Hero.Transform.Position;
+        arena.Input.SetStick(0, new Vector2(0.3f, 0));
+        arena.Input.SetStick(1, new Vector2(-1, 0));
+        arena.Run(50);
+
+        Vector3 moved = arena.Hero.Transform.Position;
+        Assert.Equal(hero.X + 5f, moved.X, 0.3f);
+        Vector3 marker = arena.World.FindWithTag("AimAt")!.Transform.Position;
+        Assert.Equal(moved.X - 8f, marker.X, 0.3f);
+        Transform gun = arena.World.FindWithTag("Weapon")!.Transform;
+        float aim = MathF.Atan2(marker.Y - gun.Position.Y, marker.X - gun.Position.X) * 57.29578f - 90f;
+        Assert.Equal(0f, MathF.IEEERemainder(gun.Rotation - aim, 360f), 1f);
     }
 }
