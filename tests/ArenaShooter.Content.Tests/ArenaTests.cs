@@ -137,7 +137,7 @@ public sealed class ArenaTests
     }
 
     [Fact]
-    public void A_fatal_hit_swaps_the_health_bar_for_the_death_screen()
+    public void A_fatal_hit_swaps_the_health_bar_for_the_death_screen_whose_button_starts_again()
     {
         var arena = new Arena();
         arena.Hero.TakeDamage(40);
@@ -151,6 +151,11 @@ public sealed class ArenaTests
         Assert.True(arena.Named("Death Screen").ActiveInHierarchy);
         Assert.Null(arena.World.FindWithTag("Health"));
         Assert.Equal("High Score: 0", arena.World.FindByName("High Score")!.GetComponent<TextLabel>()!.text);
+
+        arena.Named("Death Screen").Children.Single(c => c.Name == "Restart").GetComponent<Button>()!.Click();
+        arena.Run(2);
+        Assert.Equal(100, arena.Hero.health);
+        Assert.Null(arena.World.FindByName("Death Screen"));
     }
 
     [Fact]
@@ -193,5 +198,25 @@ public sealed class ArenaTests
         Transform gun = arena.World.FindWithTag("Weapon")!.Transform;
         float aim = MathF.Atan2(marker.Y - gun.Position.Y, marker.X - gun.Position.X) * 57.29578f - 90f;
         Assert.Equal(0f, MathF.IEEERemainder(gun.Rotation - aim, 360f), 1f);
+    }
+
+    [Fact]
+    public void The_pause_button_stops_the_game_under_the_pause_menu_and_resume_starts_it_again()
+    {
+        var arena = new Arena();
+        SceneObject menu = arena.World.FindWithTag("MainCamera")!.GetComponent<UI>()!.pauseMenu!;
+        Button pause = arena.Named("Pause").GetComponent<Button>()!;
+
+        pause.Click();
+        arena.Run(1);
+        Assert.Equal(0f, arena.World.Clock.TimeScale);
+        Assert.True(menu.ActiveInHierarchy);
+        Assert.False(pause.SceneObject.ActiveInHierarchy);
+
+        menu.Children.Single(c => c.Name == "Resume").GetComponent<Button>()!.Click();
+        arena.Run(1);
+        Assert.Equal(1f, arena.World.Clock.TimeScale);
+        Assert.False(menu.ActiveInHierarchy);
+        Assert.True(pause.SceneObject.ActiveInHierarchy);
     }
 }
