@@ -105,6 +105,7 @@ public sealed class ContactTests
     }
 
     [Theory]
+    // Small cells spread the scene over too many cells for a dense grid, so its hashed cells are checked too.
     [InlineData(0.5f)]
     [InlineData(2f)]
     [InlineData(7f)]
