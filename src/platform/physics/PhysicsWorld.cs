@@ -148,11 +148,7 @@ public sealed class PhysicsWorld
 
     private readonly record struct PairKey(long SequenceA, long SequenceB, int Index) : IComparable<PairKey>
     {
-        public int CompareTo(PairKey other)
-        {
-            int c = SequenceA.CompareTo(other.SequenceA);
-            return c != 0 ? c : SequenceB.CompareTo(other.SequenceB);
-        }
+        public int CompareTo(PairKey other) => ColliderPair.Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
     }
 
     /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger.</summary>
@@ -259,9 +255,12 @@ internal readonly record struct ColliderPair(Collider A, Collider B, long Sequen
         return sx < sy ? new(x, y, sx, sy) : new(y, x, sy, sx);
     }
 
-    public int CompareTo(ColliderPair other)
+    public int CompareTo(ColliderPair other) => Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
+
+    /// <summary>Pair order on creation numbers: the older colliders', then the younger's.</summary>
+    public static int Compare(long olderA, long youngerA, long olderB, long youngerB)
     {
-        int c = SequenceA.CompareTo(other.SequenceA);
-        return c != 0 ? c : SequenceB.CompareTo(other.SequenceB);
+        int c = olderA.CompareTo(olderB);
+        return c != 0 ? c : youngerA.CompareTo(youngerB);
     }
 }
