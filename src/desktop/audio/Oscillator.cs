@@ -8,7 +8,7 @@ internal static class Oscillator
 {
     public static float Sample(Waveform wave, double phase, double increment, float duty) => wave switch
     {
-        Waveform.Sine => (float)Math.Sin(2.0 * Math.PI * phase),
+        Waveform.Sine => Sine(phase),
         Waveform.Square => Square(phase, increment, duty),
         // Shifted a quarter cycle so that it starts at 0 and rises, like the sine.
         Waveform.Triangle => (float)(1.0 - (4.0 * Math.Abs(Wrap(phase + 0.25) - 0.5))),
@@ -47,4 +47,23 @@ internal static class Oscillator
     }
 
     public static double Wrap(double phase) => phase - Math.Floor(phase);
+
+    /// <summary>sin(2π·phase) for a phase of 0…1 by an odd polynomial, within 4e-6 (far below 16-bit
+    /// resolution) at a fraction of the cost of <see cref="Math.Sin(double)"/>, which dominated long music.</summary>
+    public static float Sine(double phase)
+    {
+        // Fold the cycle onto a quarter wave around 0: sin is odd and symmetric about a quarter cycle.
+        double x = phase < 0.5 ? phase : phase - 1.0;
+        if (x > 0.25)
+        {
+            x = 0.5 - x;
+        }
+        else if (x < -0.25)
+        {
+            x = -0.5 - x;
+        }
+        x *= 2.0 * Math.PI;
+        double x2 = x * x;
+        return (float)(x * (1.0 + (x2 * (-1.0 / 6 + (x2 * (1.0 / 120 + (x2 * (-1.0 / 5040 + (x2 / 362880)))))))));
+    }
 }

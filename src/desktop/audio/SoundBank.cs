@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using ArenaShooter.Platform;
 
 namespace ArenaShooter.Desktop;
@@ -53,9 +54,11 @@ public sealed class SoundBank : IDisposable
         {
             return;
         }
-        foreach (SoundClip clip in clips)
+        SoundClip[] fresh = clips.Where(clip => !_clips.ContainsKey(clip.Name)).DistinctBy(clip => clip.Name).ToArray();
+        short[][] samples = SynthesiseAll(fresh);
+        for (int i = 0; i < fresh.Length; i++)
         {
-            Find(clip);
+            _clips.Add(fresh[i].Name, new BankedClip(samples[i]));
         }
     }
 
@@ -99,14 +102,14 @@ public sealed class SoundBank : IDisposable
         {
             return;
         }
-        foreach (VoiceSlot slot in banked.Slots)
+        // Every self-removing sound object stops its clip as it goes, so this stays free of allocation.
+        foreach (VoiceSlot slot in banked.Effects)
         {
-            if (owner is null || ReferenceEquals(slot.Owner, owner))
-            {
-                slot.Voice.Stop();
-                slot.Paused = false;
-                slot.Owner = null;
-            }
+            StopIfOwned(slot, owner);
+        }
+        if (banked.Loop is { } loopSlot)
+        {
+            StopIfOwned(loopSlot, owner);
         }
     }
 
@@ -175,11 +178,30 @@ public sealed class SoundBank : IDisposable
     {
         if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
         {
-            banked = new BankedClip(SoundSynth.ToPcm16(SoundSynth.Render(clip.Recipe)));
+            banked = new BankedClip(Synthesise(clip));
             _clips.Add(clip.Name, banked);
         }
         return banked;
     }
+
+    /// <summary>The samples of every clip, in order. Clips are independent and each comes out the same on any
+    /// thread, so they are made side by side: loading takes about as long as the longest clip (the music).</summary>
+    internal static short[][] SynthesiseAll(IReadOnlyList<SoundClip> clips)
+    {
+        var samples = new short[clips.Count][];
+        try
+        {
+            Parallel.For(0, clips.Count, i => samples[i] = Synthesise(clips[i]));
+        }
+        catch (AggregateException failure)
+        {
+            // A bad recipe reports its own error, not the thread pool's wrapper.
+            ExceptionDispatchInfo.Throw(failure.InnerExceptions[0]);
+        }
+        return samples;
+    }
+
+    private static short[] Synthesise(SoundClip clip) => SoundSynth.ToPcm16(SoundSynth.Render(clip.Recipe));
 
     private VoiceSlot? LoopSlot(BankedClip banked)
     {
@@ -222,6 +244,16 @@ public sealed class SoundBank : IDisposable
         return oldest;
     }
 
+    private static void StopIfOwned(VoiceSlot slot, object? owner)
+    {
+        if (owner is null || ReferenceEquals(slot.Owner, owner))
+        {
+            slot.Voice.Stop();
+            slot.Paused = false;
+            slot.Owner = null;
+        }
+    }
+
     private float Heard(VoiceSlot slot) => _muted ? 0f : slot.Volume * _masterVolume;
 
     private void ApplyVolumes()
@@ -232,5 +264,6 @@ public sealed class SoundBank : IDisposable
         }
     }
 
-    private IEnumerable<VoiceSlot> AllSlots() => _clips.Values.SelectMany(banked => banked.Slots);
+    private IEnumerable<VoiceSlot> AllSlots() =>
+        _clips.Values.SelectMany(banked => banked.Loop is null ? banked.Effects : banked.Effects.Append(banked.Loop));
 }

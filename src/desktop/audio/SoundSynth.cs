@@ -77,7 +77,7 @@ internal static class SoundSynth
         double frequency = from;
         double phase = 0.0;
         bool vibrato = layer.vibratoDepth != 0f;
-        double vibratoStep = 2.0 * Math.PI * layer.vibratoRate / SampleRate;
+        double vibratoPhase = layer.vibratoRate / (double)SampleRate;
         for (int i = 0; i < length; i++)
         {
             int at = first + i;
@@ -89,7 +89,7 @@ internal static class SoundSynth
                 }
                 at %= mix.Length;
             }
-            double pitch = vibrato ? Math.Max(0.0, frequency + (layer.vibratoDepth * Math.Sin(vibratoStep * i))) : frequency;
+            double pitch = vibrato ? Math.Max(0.0, frequency + (layer.vibratoDepth * Oscillator.Sine(Oscillator.Wrap(vibratoPhase * i)))) : frequency;
             double increment = pitch / SampleRate;
             float raw;
             if (layer.wave == Waveform.Noise)

@@ -124,6 +124,14 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void Loading_a_clip_with_a_bad_tune_reports_the_note()
+    {
+        var bad = new SoundClip("bad", new SoundRecipe { layers = [new SoundLayer { notes = "C4 X9" }] });
+        var error = Assert.Throws<FormatException>(() => _bank.Load([Shot, bad]));
+        Assert.Contains("'X9'", error.Message);
+    }
+
+    [Fact]
     public void The_real_device_path_runs_with_or_without_speakers()
     {
         // On a machine without an audio device (as on most build servers) this opens nothing and stays silent.
