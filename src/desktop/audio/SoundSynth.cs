@@ -44,7 +44,7 @@ internal static class SoundSynth
     {
         // One noise source per layer: repeats of a drum hit differ from each other, but identically every run.
         var noise = new NoiseSource(layer.seed);
-        NoteSequence? tune = layer.notes.Length > 0 ? NoteSequence.Parse(layer.notes) : null;
+        NoteSequence? tune = layer.Tune;
         float interval = layer.RepeatInterval;
         for (int r = 0; r < Math.Max(layer.repeat, 1); r++)
         {

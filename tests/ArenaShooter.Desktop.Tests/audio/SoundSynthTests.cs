@@ -23,6 +23,7 @@ public sealed class SoundSynthTests
         { "tune with rest", Recipe(new SoundLayer { notes = "C4:2 . E4", step = 0.1f }), 0.4f },
         { "repeats", Recipe(new SoundLayer { start = 0.1f, duration = 0.2f, repeat = 3, interval = 0.5f }), 1.3f },
         { "repeats back to back", Recipe(new SoundLayer { notes = "C4 D4", step = 0.25f, repeat = 2 }), 1f },
+        { "empty tune key is a single tone", Recipe(new SoundLayer { notes = null!, duration = 0.25f }), 0.25f },
         { "fixed length", new SoundRecipe { length = 2f, layers = [Tone(Waveform.Sine, 440f, duration: 0.3f)] }, 2f },
     };
 
