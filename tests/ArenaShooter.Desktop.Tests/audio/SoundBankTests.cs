@@ -4,8 +4,8 @@ namespace ArenaShooter.Desktop.Tests;
 
 public sealed class SoundBankTests
 {
-    private static readonly SoundClip Shot = new("shot", new SoundRecipe { layers = [new SoundLayer { duration = 0.05f }] });
-    private static readonly SoundClip Music = new("music", new SoundRecipe { loop = true, length = 0.1f, layers = [new SoundLayer { notes = "C4 E4" }] });
+    internal static readonly SoundClip Shot = new("shot", new SoundRecipe { layers = [new SoundLayer { duration = 0.05f }] });
+    internal static readonly SoundClip Music = new("music", new SoundRecipe { loop = true, length = 0.1f, layers = [new SoundLayer { notes = "C4 E4" }] });
 
     private readonly RecordingOutput _output = new();
     private readonly SoundBank _bank;
@@ -129,20 +129,5 @@ public sealed class SoundBankTests
         var bad = new SoundClip("bad", new SoundRecipe { layers = [new SoundLayer { notes = "C4 X9" }] });
         var error = Assert.Throws<FormatException>(() => _bank.Load([Shot, bad]));
         Assert.Contains("'X9'", error.Message);
-    }
-
-    [Fact]
-    public void The_real_device_path_runs_with_or_without_speakers()
-    {
-        // On a machine without an audio device (as on most build servers) this opens nothing and stays silent.
-        using SoundBank bank = SoundBank.Open();
-        bank.Load([Shot, Music]);
-        bank.Play(Shot, 1f, loop: false, owner: this);
-        bank.Play(Music, 1f, loop: true);
-        bank.PauseAll();
-        bank.ResumeAll();
-        bank.Update();
-        bank.Stop(Shot, this);
-        bank.Stop(Music);
     }
 }
