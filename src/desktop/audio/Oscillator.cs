@@ -11,8 +11,8 @@ internal static class Oscillator
         Waveform.Sine => Sine(phase),
         Waveform.Square => Square(phase, increment, duty),
         // Shifted a quarter cycle so that it starts at 0 and rises, like the sine.
-        Waveform.Triangle => (float)(1.0 - (4.0 * Math.Abs(Wrap(phase + 0.25) - 0.5))),
-        Waveform.Saw => (float)((2.0 * Wrap(phase + 0.5)) - 1.0 - PolyBlep(Wrap(phase + 0.5), increment)),
+        Waveform.Triangle => (float)(1.0 - (4.0 * Math.Abs(WrapOnce(phase + 0.25) - 0.5))),
+        Waveform.Saw => Saw(WrapOnce(phase + 0.5), increment),
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "noise has no phase waveform"),
     };
 
@@ -22,9 +22,11 @@ internal static class Oscillator
         double width = Math.Clamp(duty, 0.01f, 0.99f);
         double value = phase < width ? 1.0 : -1.0;
         value += PolyBlep(phase, increment);
-        value -= PolyBlep(Wrap(phase - width + 1.0), increment);
+        value -= PolyBlep(WrapOnce(phase - width + 1.0), increment);
         return (float)value;
     }
+
+    private static float Saw(double phase, double increment) => (float)((2.0 * phase) - 1.0 - PolyBlep(phase, increment));
 
     /// <summary>The correction that rounds a unit jump at phase 0 over one sample either side.</summary>
     private static double PolyBlep(double phase, double increment)
@@ -47,6 +49,9 @@ internal static class Oscillator
     }
 
     public static double Wrap(double phase) => phase - Math.Floor(phase);
+
+    /// <summary>Wrap for a phase known to be below 2: a compare instead of a floor on the per-sample path.</summary>
+    public static double WrapOnce(double phase) => phase >= 1.0 ? phase - 1.0 : phase;
 
     /// <summary>sin(2π·phase) for a phase of 0…1 by an odd polynomial, within 4e-6 (far below 16-bit
     /// resolution) at a fraction of the cost of <see cref="Math.Sin(double)"/>, which dominated long music.</summary>

@@ -5,6 +5,9 @@ namespace ArenaShooter.Desktop;
 
 /// <summary>Every sound of the game, synthesised once at load and played by clip. Without an audio device every
 /// call is accepted and nothing is heard.</summary>
+/// <remarks>Each frame, play the world's pending requests with their source as owner
+/// (<c>Play(r.Clip, r.Source.volume, r.Source.loop, r.Source)</c> or <c>Stop(r.Clip, r.Source)</c>), clear them,
+/// then call <see cref="Update"/>. All calls belong on the game thread.</remarks>
 public sealed class SoundBank : IDisposable
 {
     /// <summary>How many plays of one effect can overlap (rapid fire); a further play takes the oldest voice.</summary>

@@ -8,6 +8,8 @@ internal static class SoundSynth
 {
     public const int SampleRate = 44100;
 
+    private const double SamplePeriod = 1.0 / SampleRate;
+
     /// <summary>The mixed sound in −1…1, one sample per 1/<see cref="SampleRate"/> s of the recipe's length.</summary>
     public static float[] Render(SoundRecipe recipe)
     {
@@ -90,7 +92,7 @@ internal static class SoundSynth
                 at %= mix.Length;
             }
             double pitch = vibrato ? Math.Max(0.0, frequency + (layer.vibratoDepth * Oscillator.Sine(Oscillator.Wrap(vibratoPhase * i)))) : frequency;
-            double increment = pitch / SampleRate;
+            double increment = pitch * SamplePeriod;
             float raw;
             if (layer.wave == Waveform.Noise)
             {
