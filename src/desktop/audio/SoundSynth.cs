@@ -66,7 +66,7 @@ internal static class SoundSynth
 
     private static void RenderTone(SoundLayer layer, ref NoiseSource noise, float from, float to, float begin, float seconds, float[] mix, bool wrap)
     {
-        int first = SampleCount(begin);
+        int first = (int)MathF.Round(begin * SampleRate);
         int length = SampleCount(seconds);
         if (length <= 0 || from <= 0f || layer.volume <= 0f)
         {
@@ -83,13 +83,19 @@ internal static class SoundSynth
         for (int i = 0; i < length; i++)
         {
             int at = first + i;
-            if (at >= mix.Length)
+            if ((uint)at >= (uint)mix.Length)
             {
                 if (!wrap)
                 {
-                    break;
+                    // Before the start (a negative start) nothing is heard; past the end the sound is over.
+                    if (at >= mix.Length)
+                    {
+                        break;
+                    }
+                    continue;
                 }
-                at %= mix.Length;
+                // In a loop, a lead-in before the start sounds at the end of the previous time round.
+                at = ((at % mix.Length) + mix.Length) % mix.Length;
             }
             double pitch = vibrato ? Math.Max(0.0, frequency + (layer.vibratoDepth * Oscillator.Sine(Oscillator.Wrap(vibratoPhase * i)))) : frequency;
             double increment = pitch * SamplePeriod;

@@ -139,4 +139,16 @@ public sealed class SoundSynthTests
         float[] once = SoundSynth.Render(new SoundRecipe { length = 1f, layers = [held] });
         Assert.Equal(0f, Signal.Peak(Signal.Between(once, 0f, 0.1f)));
     }
+
+    [Fact]
+    public void A_layer_that_starts_early_is_cut_in_a_sound_and_wraps_in_a_loop()
+    {
+        SoundLayer early = Tone(Waveform.Sine, 50f, -0.1f, 0.3f);
+        float[] cut = SoundSynth.Render(new SoundRecipe { length = 1f, layers = [early] });
+        Assert.True(Signal.Peak(Signal.Between(cut, 0f, 0.1f)) > 0.2f);
+        Assert.Equal(0f, Signal.Peak(Signal.Between(cut, 0.2f, 1f)));
+
+        float[] loop = SoundSynth.Render(new SoundRecipe { length = 1f, loop = true, layers = [early] });
+        Assert.True(Signal.Peak(Signal.Between(loop, 0.9f, 1f)) > 0.2f);
+    }
 }
