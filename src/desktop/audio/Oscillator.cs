@@ -12,6 +12,7 @@ internal static class Oscillator
         Waveform.Square => Square(phase, increment, duty),
         // Shifted a quarter cycle so that it starts at 0 and rises, like the sine.
         Waveform.Triangle => (float)(1.0 - (4.0 * Math.Abs(WrapOnce(phase + 0.25) - 0.5))),
+        // Shifted half a cycle so that it starts at 0 too (its jump is then in mid-cycle).
         Waveform.Saw => Saw(WrapOnce(phase + 0.5), increment),
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "noise has no phase waveform"),
     };
@@ -23,7 +24,9 @@ internal static class Oscillator
         double value = phase < width ? 1.0 : -1.0;
         value += PolyBlep(phase, increment);
         value -= PolyBlep(WrapOnce(phase - width + 1.0), increment);
-        return (float)value;
+        // A narrow pulse sits off centre (its mean is 2·width − 1); taking that out keeps the envelope from
+        // turning the offset into a thump and leaves the mix its headroom.
+        return (float)(value - ((2.0 * width) - 1.0));
     }
 
     private static float Saw(double phase, double increment) => (float)((2.0 * phase) - 1.0 - PolyBlep(phase, increment));

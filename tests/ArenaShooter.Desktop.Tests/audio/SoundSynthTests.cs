@@ -78,6 +78,24 @@ public sealed class SoundSynthTests
     }
 
     [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    public void A_pulse_of_any_duty_is_centred_on_zero(float duty)
+    {
+        SoundLayer pulse = Tone(Waveform.Square, 441f);
+        pulse.duty = duty;
+        // Whole cycles only (441 Hz is exactly 100 samples a cycle), away from the fades.
+        ReadOnlySpan<float> cycles = Signal.Between(SoundSynth.Render(Recipe(pulse)), 0.1f, 0.9f);
+        double sum = 0.0;
+        foreach (float sample in cycles)
+        {
+            sum += sample;
+        }
+        Assert.True(Math.Abs(sum / cycles.Length) < 0.005, $"mean {sum / cycles.Length}");
+    }
+
+    [Theory]
     [InlineData(Waveform.Sine, 200f, 2000f)]
     [InlineData(Waveform.Square, 1500f, 150f)]
     [InlineData(Waveform.Noise, 500f, 20000f)]
