@@ -67,7 +67,8 @@ public sealed class SoundBank : IDisposable
 
     /// <summary>Plays <paramref name="clip"/> at <paramref name="volume"/> (0…1). A one-shot starts again on every
     /// call, overlapping earlier plays. A loop that is already playing keeps playing and only takes the new
-    /// volume, so asking for the music every frame never restarts it. The owner (a sound source) is who may stop
+    /// volume, so asking for the music every frame never restarts it. A clip whose recipe is made to loop always
+    /// loops. The owner (a sound source) is who may stop
     /// this play with <see cref="Stop"/>.</summary>
     public void Play(SoundClip clip, float volume, bool loop, object? owner = null)
     {
@@ -75,6 +76,9 @@ public sealed class SoundBank : IDisposable
         {
             return;
         }
+        // A recipe made to loop (the music) always loops, whatever flag its source carries: played once, it would
+        // stop at its end, and restarting it on every request would stutter.
+        loop |= clip.Recipe.loop;
         VoiceSlot? slot = loop ? LoopSlot(banked) : EffectSlot(banked);
         if (slot is null)
         {

@@ -16,12 +16,15 @@ public sealed class SoundBankTests
         _bank.Load([Shot, Music]);
     }
 
-    [Fact]
-    public void Asking_for_a_playing_loop_again_only_changes_its_volume()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Asking_for_a_playing_loop_again_only_changes_its_volume(bool sourceLoops)
     {
+        // The music's recipe is made to loop, so it loops even from a source that forgot to say so.
         for (int frame = 0; frame < 5; frame++)
         {
-            _bank.Play(Music, 0.5f + (frame * 0.1f), loop: true);
+            _bank.Play(Music, 0.5f + (frame * 0.1f), loop: sourceLoops);
             _bank.Update();
         }
         RecordingVoice music = Assert.Single(_output.Voices);
