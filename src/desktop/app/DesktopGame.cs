@@ -13,7 +13,6 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly string _dataFolder;
-    private readonly LocalAdverts? _localAdverts;
     private readonly AdvertCard? _card;
     private readonly TextureCache _textures = new();
     private readonly TextCache _texts = new();
@@ -41,9 +40,9 @@ internal sealed class DesktopGame : IDisposable
         }
         else
         {
-            _localAdverts = new LocalAdverts();
-            _card = new AdvertCard(_localAdverts);
-            adverts = _localAdverts;
+            var local = new LocalAdverts();
+            _card = new AdvertCard(local);
+            adverts = local;
         }
         IInputSource devices = input ?? new RaylibInput(options.Touch);
         World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
