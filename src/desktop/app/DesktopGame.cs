@@ -166,13 +166,13 @@ internal sealed class DesktopGame : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F5))
         {
-            ReloadScene();
+            ReloadFromDisk();
         }
     }
 
     /// <summary>Re-reads the scenes and loads the running one again. A broken file is reported and the running scene
     /// stays, so a mistake made while editing data does not end the game.</summary>
-    private void ReloadScene()
+    internal void ReloadFromDisk()
     {
         try
         {
