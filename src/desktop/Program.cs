@@ -1,3 +1,5 @@
+using ArenaShooter.Platform;
+
 namespace ArenaShooter.Desktop;
 
 internal static class Program

@@ -1,3 +1,5 @@
+using ArenaShooter.Platform;
+
 namespace ArenaShooter.Desktop.Tests;
 
 public sealed class DrawListTests

@@ -1,3 +1,5 @@
+using ArenaShooter.Platform;
+
 namespace ArenaShooter.Desktop.Tests;
 
 [CollectionDefinition(nameof(SceneReloadTests), DisableParallelization = true)]

@@ -1,4 +1,5 @@
 using System.Text;
+using ArenaShooter.Platform;
 
 namespace ArenaShooter.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Unicode;
+using ArenaShooter.Platform;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop;

@@ -1,3 +1,5 @@
+using ArenaShooter.Platform;
+
 namespace ArenaShooter.Desktop;
 
 /// <summary>The world's pictures of one frame (sprites and particle bursts of active objects) in drawing order:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Platform;
 
 namespace ArenaShooter.Desktop;
 

@@ -1,3 +1,4 @@
+using ArenaShooter.Platform;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Platform;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop;

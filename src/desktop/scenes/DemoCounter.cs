@@ -1,3 +1,5 @@
+using ArenaShooter.Platform;
+
 namespace ArenaShooter.Desktop;
 
 /// <summary>The demo scene's button target: counts presses on its label and throws sparks from the hero.</summary>
