@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop.Tests;
 
 [CollectionDefinition(nameof(SceneReloadTests), DisableParallelization = true)]

@@ -1,5 +1,4 @@
 using System.Text;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Desktop.Tests;
 

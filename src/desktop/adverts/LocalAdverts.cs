@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Adverts without a network: showing a placement puts up an in-game card that the player closes with a click.

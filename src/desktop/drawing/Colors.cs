@@ -1,4 +1,3 @@
-using ArenaShooter.Platform;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Unicode;
-using ArenaShooter.Platform;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop;

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>The world's pictures of one frame (sprites and particle bursts of active objects) in drawing order:

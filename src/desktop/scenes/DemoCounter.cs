@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>The demo scene's button target: counts presses on its label and throws sparks from the hero.</summary>

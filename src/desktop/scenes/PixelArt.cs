@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Builds a sprite from rows of characters, one per pixel, through a palette ('.' is transparent).</summary>

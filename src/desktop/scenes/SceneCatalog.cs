@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Where the desktop's scenes come from: a scene source, the scene list's order, and an optional hook that

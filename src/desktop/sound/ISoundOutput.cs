@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Where the game's sound requests are played: the speakers through the sound bank, or nowhere.</summary>

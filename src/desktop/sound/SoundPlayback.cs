@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Desktop;
 
 /// <summary>Plays a world's sound requests after each frame, and holds every sound while the window has no focus.</summary>

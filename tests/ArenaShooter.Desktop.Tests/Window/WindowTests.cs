@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArenaShooter.Platform;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Tests;
