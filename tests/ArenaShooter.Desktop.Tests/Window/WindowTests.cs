@@ -110,4 +110,21 @@ public sealed class WindowTests(XvfbDisplay display)
             }
         }
     }
+
+    [Fact]
+    public void An_exit_screenshot_that_cannot_be_written_ends_the_run_with_1_and_says_why()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        string shot = Path.Combine(data, "a file", "shot.png");
+        File.WriteAllText(Path.Combine(data, "a file"), "");
+        (int code, _, string err) = CommandLineTests.Run("--frames", "2", "--mute", "--data-dir", data, "--screenshot", shot);
+        Directory.Delete(data, recursive: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"Could not write the screenshot '{shot}'", err);
+    }
 }
