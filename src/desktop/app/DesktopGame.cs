@@ -24,6 +24,7 @@ internal sealed class DesktopGame : IDisposable
     private SoundPlayback? _sound;
     private bool _windowOpen;
     private string? _lastScene;
+    private int _pacedMonitor = -1;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
@@ -82,10 +83,17 @@ internal sealed class DesktopGame : IDisposable
         _clock = new FrameClock(_options.FixedStep);
     }
 
-    /// <summary>Paces frames at the display's refresh. Set after the first frame is presented, which is not held back.</summary>
-    private static void PaceAtRefreshRate()
+    /// <summary>Paces frames at the refresh of the display the window is on, again whenever it moves to another one.
+    /// Not before the first frame is presented, which is not held back.</summary>
+    private void PaceAtRefreshRate()
     {
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int monitor = Raylib.GetCurrentMonitor();
+        if (monitor == _pacedMonitor)
+        {
+            return;
+        }
+        _pacedMonitor = monitor;
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
     }
 
@@ -113,10 +121,7 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
-        if (Frames == 1)
-        {
-            PaceAtRefreshRate();
-        }
+        PaceAtRefreshRate();
         return !last;
     }
 
