@@ -35,6 +35,7 @@ public sealed class WindowTests(XvfbDisplay display)
         {
             Assert.Skip(display.Reason);
         }
+        // Kept in the test output folder, so the picture can be looked at after a run.
         string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "demo-letterboxed.png");
         // Narrower than the view's 16:9, so bars appear above and below the play field.
         var options = new DesktopOptions { Width = 1000, Height = 720, Frames = 8, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
