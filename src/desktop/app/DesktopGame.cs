@@ -69,6 +69,10 @@ internal sealed class DesktopGame : IDisposable
             // Throws the world's own message, which lists the known scenes.
             World.LoadScene(scene);
         }
+        // Read the scene's files on another core while the window opens; nothing else uses the scene source until
+        // the read is over. A source that keeps what it read (the data files do) then hands the load below a
+        // finished scene.
+        Task readAhead = Task.Run(() => _catalog.Source.Find(scene));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -77,8 +81,8 @@ internal sealed class DesktopGame : IDisposable
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
-        // The scene loads after the window opens: while the window system works, the start-up profile's
-        // methods are compiled on other cores (see Program).
+        // Waiting on WhenAny does not throw: a broken scene is read again, and reported, by the load on this thread.
+        Task.WhenAny(readAhead).Wait();
         World.LoadSceneNow(scene);
         _clock = new FrameClock(_options.FixedStep);
     }
