@@ -18,7 +18,7 @@ public sealed class SceneReloadTests
             builds++;
             return broken ? throw new FormatException("arena.yaml:3:5 expected a number") : [new SceneObject($"floor{builds}")];
         });
-        var catalog = new SceneCatalog(source, ["arena"], () => reloads++);
+        var catalog = new SceneCatalog(source, static () => ["arena"], () => reloads++);
         using var game = new DesktopGame(new DesktopOptions { NoAdverts = true }, catalog, new MemorySettingsStore(),
             static () => new SilentSoundOutput(), new ScriptedInput());
         game.World.LoadSceneNow("arena");

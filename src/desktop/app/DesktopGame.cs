@@ -48,7 +48,6 @@ internal sealed class DesktopGame : IDisposable
         IInputSource devices = input ?? new RaylibInput(options.Touch);
         World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
         World.AddSceneSource(catalog.Source);
-        World.SetSceneList(catalog.SceneList);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
@@ -58,17 +57,20 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Opens the window and the speakers (unless muted) and loads the first scene. An unknown scene name
-    /// throws <see cref="KeyNotFoundException"/> before any window opens.</summary>
+    /// <summary>Opens the window and the speakers (unless muted) and loads the first scene: the one asked for, or the
+    /// scene list's first. A scene name that no source knows throws <see cref="KeyNotFoundException"/> before any
+    /// window opens.</summary>
     public void Open()
     {
-        string scene = _options.Scene ?? (World.SceneList.Count > 0 ? World.SceneList[0]
-            : throw new InvalidOperationException("The scene list is empty."));
-        if (!World.KnownScenes.Contains(scene, StringComparer.Ordinal))
+        if (_options.Scene is { } asked && !_catalog.Source.SceneNames.Contains(asked, StringComparer.Ordinal))
         {
             // Throws the world's own message, which lists the known scenes.
-            World.LoadScene(scene);
+            World.LoadScene(asked);
         }
+        // Read the scene list and the first scene on another core while the window opens; nothing else uses the
+        // scene source until that is over. A source that keeps what it read (the data files do) then hands the
+        // load below a finished scene.
+        Task<(IReadOnlyList<string> List, string First)> readAhead = Task.Run(ReadFirstScene);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -77,10 +79,20 @@ internal sealed class DesktopGame : IDisposable
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
-        // The scene loads after the window opens: while the window system works, the start-up profile's
-        // methods are compiled on other cores (see Program).
-        World.LoadSceneNow(scene);
+
+        // A broken scene list or scene throws here, as it would have on this thread.
+        (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
+        World.SetSceneList(list);
+        World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
+    }
+
+    private (IReadOnlyList<string> List, string First) ReadFirstScene()
+    {
+        IReadOnlyList<string> list = _catalog.ReadSceneList();
+        string first = _options.Scene ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty."));
+        _catalog.Source.Find(first);
+        return (list, first);
     }
 
     /// <summary>Paces frames at the refresh of the display the window is on, again whenever it moves to another one.

@@ -14,7 +14,7 @@ internal static class DemoScene
     /// <summary>The colour of the hero's body, filling its middle.</summary>
     public static readonly Rgba Body = new(220, 40, 40);
 
-    public static SceneCatalog Catalog() => new(new CodeSceneSource().Add(Name, Build), [Name]);
+    public static SceneCatalog Catalog() => new(new CodeSceneSource().Add(Name, Build), static () => [Name]);
 
     private static readonly Dictionary<char, Rgba> Palette = new()
     {

@@ -1,5 +1,6 @@
 namespace ArenaShooter.Desktop;
 
-/// <summary>Where the desktop's scenes come from: a scene source, the scene list's order, and an optional hook that
-/// re-reads the scenes from disk (F5) before the running one is loaded again.</summary>
-internal sealed record SceneCatalog(ISceneSource Source, IReadOnlyList<string> SceneList, Action? Reload = null);
+/// <summary>Where the desktop's scenes come from: a scene source, how to read the scene list's order (data files may
+/// take a while, so it is read while the window opens), and an optional hook that re-reads the scenes from disk (F5)
+/// before the running one is loaded again.</summary>
+internal sealed record SceneCatalog(ISceneSource Source, Func<IReadOnlyList<string>> ReadSceneList, Action? Reload = null);

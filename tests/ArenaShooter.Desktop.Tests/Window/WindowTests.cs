@@ -81,7 +81,7 @@ public sealed class WindowTests(XvfbDisplay display)
             Assert.Skip(display.Reason);
         }
         SceneCatalog catalog = DemoScene.Catalog();
-        foreach (string scene in catalog.SceneList)
+        foreach (string scene in catalog.ReadSceneList())
         {
             string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", $"{scene}.png");
             var options = new DesktopOptions { Scene = scene, Frames = 3, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
