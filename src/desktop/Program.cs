@@ -23,8 +23,17 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        StartJitProfile(DataFolder.Resolve(options.DataDir));
-        return Run(options, DemoScene.Catalog());
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        StartJitProfile(dataFolder);
+        try
+        {
+            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
+        }
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     /// <summary>Records which methods start-up compiles, so that the next start compiles them ahead on other cores
@@ -46,8 +55,8 @@ internal static class Program
 
     private static int Run(DesktopOptions options, SceneCatalog catalog)
     {
-        using ISettingsStore store = new MemorySettingsStore();
-        using var game = new DesktopGame(options, catalog, store, static () => new SilentSoundOutput());
+        using ISettingsStore store = new FileSettingsStore(options.DataDir!);
+        using var game = new DesktopGame(options, catalog, store, static () => new BankSoundOutput(SoundBank.Open()));
         try
         {
             game.Open();

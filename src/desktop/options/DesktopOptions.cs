@@ -20,6 +20,9 @@ internal sealed record DesktopOptions
     /// <summary>Folder of stored settings and screenshots; the user data folder when null.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Folder of scenes, templates, sprites and sounds; found next to the executable or above it when null.</summary>
+    public string? ContentDir { get; init; }
+
     public bool Touch { get; init; }
 
     public bool Mute { get; init; }

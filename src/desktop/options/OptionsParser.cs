@@ -14,6 +14,7 @@ internal static class OptionsParser
           --fixed-step S      every frame lasts S seconds of game time (deterministic runs)
           --seed N            seed of the game's random numbers (default 0)
           --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
+          --content DIR       folder of the game's scenes, templates, sprites and sounds
           --touch             show the on-screen joysticks and drive them with the mouse or touch
           --mute              no sound
           --volume V          master volume from 0 to 1 (default 1)
@@ -40,6 +41,7 @@ internal static class OptionsParser
                 "--fixed-step" => options with { FixedStep = FixedStep(args, ref i) },
                 "--seed" => options with { Seed = Int(args, ref i) },
                 "--data-dir" => options with { DataDir = Path.GetFullPath(Value(args, ref i)) },
+                "--content" => options with { ContentDir = Path.GetFullPath(Value(args, ref i)) },
                 "--touch" => options with { Touch = true },
                 "--mute" => options with { Mute = true },
                 "--volume" => options with { Volume = Volume(args, ref i) },

@@ -80,7 +80,7 @@ public sealed class WindowTests(XvfbDisplay display)
         {
             Assert.Skip(display.Reason);
         }
-        SceneCatalog catalog = DemoScene.Catalog();
+        SceneCatalog catalog = ContentFolder.Catalog(ContentFolder.Find(null));
         foreach (string scene in catalog.ReadSceneList())
         {
             string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", $"{scene}.png");

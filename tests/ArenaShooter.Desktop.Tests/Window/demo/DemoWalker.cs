@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>Walks the demo scene's hero with the movement axes (keys or the gamepad's left stick).</summary>
 internal sealed class DemoWalker : Behaviour

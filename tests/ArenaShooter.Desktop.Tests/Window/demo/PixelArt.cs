@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>Builds a sprite from rows of characters, one per pixel, through a palette ('.' is transparent).</summary>
 internal static class PixelArt

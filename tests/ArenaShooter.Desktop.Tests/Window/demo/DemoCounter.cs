@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>The demo scene's button target: counts presses on its label and throws sparks from the hero.</summary>
 internal sealed class DemoCounter : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>A scene built in code: a camera, a hero that walks with the movement keys, a title and a button that counts its presses.
 /// It shows the desktop working without any data files.</summary>

@@ -1,0 +1,33 @@
+using ArenaShooter.Game;
+
+namespace ArenaShooter.Desktop;
+
+internal static class ContentFolder
+{
+    /// <summary>The scenes of the content folder <paramref name="folder"/> in its scene list's order; F5 re-reads the folder.</summary>
+    public static SceneCatalog Catalog(string folder)
+    {
+        var library = new ContentLibrary(folder, [typeof(ClickCounter).Assembly]);
+        return new SceneCatalog(library, () => library.SceneList, library.Reload);
+    }
+
+    /// <summary>The game's content folder: <paramref name="option"/> when given, otherwise the nearest "content" folder
+    /// with a scene list at or above the executable's folder (next to a published game, or the repository's own, so
+    /// that F5 shows edits made there).</summary>
+    public static string Find(string? option)
+    {
+        if (option is not null)
+        {
+            return option;
+        }
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "scene-list.yaml")))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException($"There is no content folder with a scene-list.yaml at or above {AppContext.BaseDirectory}; choose one with --content.");
+    }
+}
