@@ -9,9 +9,11 @@ namespace ArenaShooter.Bench;
 /// <summary>
 /// One frame of 5,000 sprites: the game's world drawer (collect, sort by layer and order, place through the camera,
 /// draw) against a bare loop that draws the same textures at the same places with DrawTexturePro. Both clear the
-/// screen and present the frame. Needs a display (run under xvfb-run).
+/// screen and present the frame. The sprites are small (18 pixels) so that software rendering under Xvfb does not
+/// drown the cost of the code that issues the draws. Needs a display (run under xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(iterationCount: 40)]
 public class SpriteDrawingBenchmarks
 {
     private const int SpriteCount = 5000;
@@ -47,13 +49,14 @@ public class SpriteDrawingBenchmarks
         {
             var obj = new SceneObject($"s{i}");
             obj.Transform.LocalPosition = new Vector3((random.NextSingle() * 17f) - 8.5f, (random.NextSingle() * 9f) - 4.5f, 0f);
+            obj.Transform.LocalScale = new Vector2(0.25f, 0.25f);
             SpriteRenderer r = obj.AddComponent<SpriteRenderer>();
             r.sprite = sprites[i % Kinds];
             r.sortingLayer = i % 3;
             _world.Add(obj);
             _bareTextures[i] = _textures.Get(r.sprite);
             Vector2 at = _world.MainCamera!.WorldToScreen(obj.Transform.Position.Planar(), _screen);
-            _bareDestinations[i] = new Rectangle(at.X, at.Y, 72, 72);
+            _bareDestinations[i] = new Rectangle(at.X, at.Y, 18, 18);
         }
         _drawer = new WorldDrawer(_textures);
     }
@@ -71,7 +74,7 @@ public class SpriteDrawingBenchmarks
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         var source = new Rectangle(0, 0, 16, 16);
-        var origin = new Vector2(36, 36);
+        var origin = new Vector2(9, 9);
         for (int i = 0; i < SpriteCount; i++)
         {
             Raylib.DrawTexturePro(_bareTextures[i], source, _bareDestinations[i], origin, 0f, Color.White);

@@ -23,7 +23,25 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        StartJitProfile(DataFolder.Resolve(options.DataDir));
         return Run(options, DemoScene.Catalog());
+    }
+
+    /// <summary>Records which methods start-up compiles, so that the next start compiles them ahead on other cores
+    /// (much of it while the window opens). The profile is a cache: without a writable folder the game starts without it.</summary>
+    private static void StartJitProfile(string dataFolder)
+    {
+        try
+        {
+            string folder = Path.Combine(dataFolder, "cache");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Start-up profile unavailable: {e.Message}");
+        }
     }
 
     private static int Run(DesktopOptions options, SceneCatalog catalog)

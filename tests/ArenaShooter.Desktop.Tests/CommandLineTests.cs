@@ -26,7 +26,9 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.Contains("'--frames' needs a whole number, not 'many'", err);
 
-        (code, _, err) = Run("--scene", "Nowhere", "--mute");
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        (code, _, err) = Run("--scene", "Nowhere", "--mute", "--data-dir", data);
+        Directory.Delete(data, recursive: true);
         Assert.Equal(2, code);
         Assert.Contains("There is no scene 'Nowhere'. Known scenes: \"Demo\"", err);
     }

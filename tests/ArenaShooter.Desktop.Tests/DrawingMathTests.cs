@@ -22,14 +22,34 @@ public sealed class DrawingMathTests
         var pose = new VisualPose(new Vector2(3f, 1f), 0f, Vector2.One, 1f);
 
         // 16:9 fills the window: 72 pixels a unit, the view centre at the window centre.
-        SpritePlacement wide = SpritePlacement.Of(Square, pose, false, camera, new Vector2(1280, 720));
+        SpritePlacement wide = SpritePlacement.Of(Square, pose, false, ScreenMapping.Of(camera, new Vector2(1280, 720)));
         Assert.Equal((640f + 144f, 360f - 72f, 72f, 72f), (wide.Destination.X, wide.Destination.Y, wide.Destination.Width, wide.Destination.Height));
         Assert.Equal(new Vector2(36f, 36f), wide.Origin);
 
         // A square window letterboxes: 1000 wide gives 562.5 tall, bars above and below.
-        SpritePlacement square = SpritePlacement.Of(Square, pose, false, camera, new Vector2(1000, 1000));
+        SpritePlacement square = SpritePlacement.Of(Square, pose, false, ScreenMapping.Of(camera, new Vector2(1000, 1000)));
         Assert.Equal(56.25f, square.Destination.Height, 3);
         Assert.Equal(500f - 56.25f, square.Destination.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 1000)]
+    [InlineData(3000, 600)]
+    public void The_frame_mapping_gives_the_cameras_pixels(int width, int height)
+    {
+        Camera camera = CameraAt(new Vector2(-2f, 5f), viewHeight: 12f);
+        camera.SceneObject.Pose = Pose.Identity with { Offset = new Vector2(0.5f, -0.25f) };
+        var screen = new Vector2(width, height);
+        var view = ScreenMapping.Of(camera, screen);
+        foreach (Vector2 world in new[] { Vector2.Zero, new Vector2(-2f, 5f), new Vector2(7.5f, -3.25f) })
+        {
+            Vector2 expected = camera.WorldToScreen(world, screen);
+            Vector2 actual = view.WorldToScreen(world);
+            Assert.Equal(expected.X, actual.X, 3);
+            Assert.Equal(expected.Y, actual.Y, 3);
+        }
+        Assert.Equal(camera.PixelsPerUnit(screen), view.PixelsPerUnit, 4);
     }
 
     [Fact]
@@ -38,17 +58,17 @@ public sealed class DrawingMathTests
         Camera camera = CameraAt(Vector2.Zero);
         var pivoted = new Sprite("p", 16, 8, new Rgba[128], 16f, new Vector2(0.25f, 0f));
 
-        SpritePlacement turned = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 30f, Vector2.One, 1f), false, camera, new Vector2(1280, 720));
+        SpritePlacement turned = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 30f, Vector2.One, 1f), false, ScreenMapping.Of(camera, new Vector2(1280, 720)));
         Assert.Equal(-30f, turned.Rotation);
         // The pivot is a quarter in from the left, at the bottom (screen y grows down).
         Assert.Equal(new Vector2(18f, 36f), turned.Origin);
 
-        SpritePlacement flipped = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 0f, new Vector2(1f, -1f), 1f), true, camera, new Vector2(1280, 720));
+        SpritePlacement flipped = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 0f, new Vector2(1f, -1f), 1f), true, ScreenMapping.Of(camera, new Vector2(1280, 720)));
         Assert.Equal((-16f, -8f), (flipped.Source.Width, flipped.Source.Height));
         Assert.Equal(new Vector2(54f, 0f), flipped.Origin);
 
         // A negative scale and flipX cancel out.
-        SpritePlacement both = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 0f, new Vector2(-2f, 1f), 1f), true, camera, new Vector2(1280, 720));
+        SpritePlacement both = SpritePlacement.Of(pivoted, new VisualPose(Vector2.Zero, 0f, new Vector2(-2f, 1f), 1f), true, ScreenMapping.Of(camera, new Vector2(1280, 720)));
         Assert.Equal(16f, both.Source.Width);
         Assert.Equal(144f, both.Destination.Width);
     }

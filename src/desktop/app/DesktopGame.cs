@@ -58,13 +58,17 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Loads the first scene (an unknown name throws <see cref="KeyNotFoundException"/> before any window opens),
-    /// then opens the window at the display's refresh rate, and the audio device unless muted.</summary>
+    /// <summary>Opens the window and the speakers (unless muted) and loads the first scene. An unknown scene name
+    /// throws <see cref="KeyNotFoundException"/> before any window opens.</summary>
     public void Open()
     {
         string scene = _options.Scene ?? (World.SceneList.Count > 0 ? World.SceneList[0]
             : throw new InvalidOperationException("The scene list is empty."));
-        World.LoadSceneNow(scene);
+        if (!World.KnownScenes.Contains(scene, StringComparer.Ordinal))
+        {
+            // Throws the world's own message, which lists the known scenes.
+            World.LoadScene(scene);
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -72,10 +76,18 @@ internal sealed class DesktopGame : IDisposable
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
+        // The scene loads after the window opens: while the window system works, the start-up profile's
+        // methods are compiled on other cores (see Program).
+        World.LoadSceneNow(scene);
+        _clock = new FrameClock(_options.FixedStep);
+    }
+
+    /// <summary>Paces frames at the display's refresh. Set after the first frame is presented, which is not held back.</summary>
+    private static void PaceAtRefreshRate()
+    {
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-        _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
-        _clock = new FrameClock(_options.FixedStep);
     }
 
     /// <summary>Runs until the window is closed or the asked-for number of frames has run.</summary>
@@ -96,16 +108,20 @@ internal sealed class DesktopGame : IDisposable
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
         bool last = _options.Frames is { } frames && Frames >= frames;
-        Draw(seconds);
+        Draw();
         if (last && _options.ScreenshotPath is { } path)
         {
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
+        if (Frames == 1)
+        {
+            PaceAtRefreshRate();
+        }
         return !last;
     }
 
-    private void Draw(double seconds)
+    private void Draw()
     {
         if (World.CurrentScene != _lastScene || Frames % 600 == 0)
         {
@@ -117,7 +133,8 @@ internal sealed class DesktopGame : IDisposable
         _worldDrawer.Draw(World, screen);
         _widgetDrawer.Draw(World, screen);
         _card?.Draw(screen);
-        _overlay.Draw(World, screen, seconds, _worldDrawer.DrawnCount);
+        // The real time between frames, also under --fixed-step.
+        _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             SaveScreenshot(ScreenCapture.NewPathIn(_dataFolder, DateTime.Now));

@@ -26,7 +26,7 @@ internal sealed class DebugOverlay
         }
         if (world.MainCamera is { } camera)
         {
-            DrawColliders(world.Physics.Colliders, camera, screen);
+            DrawColliders(world.Physics.Colliders, ScreenMapping.Of(camera, screen));
         }
         Utf8.TryWrite(_line, $"frame {_smoothedFrame * 1000:F1} ms  objects {world.Objects.Count}  colliders {world.Physics.ColliderCount}  drawn {drawn}\0", out _);
         Raylib.DrawRectangle(4, 4, (int)screen.X - 8, FontSize + 8, new Color(0, 0, 0, 160));
@@ -36,21 +36,21 @@ internal sealed class DebugOverlay
         }
     }
 
-    private static void DrawColliders(IReadOnlyList<Collider> colliders, Camera camera, Vector2 screen)
+    private static void DrawColliders(IReadOnlyList<Collider> colliders, in ScreenMapping view)
     {
-        float pixelsPerUnit = camera.PixelsPerUnit(screen);
+        float pixelsPerUnit = view.PixelsPerUnit;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider collider = colliders[i];
             Color color = collider.isTrigger ? Trigger : Solid;
             if (collider is CircleCollider circle)
             {
-                Raylib.DrawCircleLinesV(camera.WorldToScreen(circle.Center, screen), circle.WorldRadius * pixelsPerUnit, color);
+                Raylib.DrawCircleLinesV(view.WorldToScreen(circle.Center), circle.WorldRadius * pixelsPerUnit, color);
                 continue;
             }
             (Vector2 min, Vector2 max) = collider.Bounds;
             // The top left corner on screen is the box's minimum x and maximum y.
-            Vector2 topLeft = camera.WorldToScreen(new Vector2(min.X, max.Y), screen);
+            Vector2 topLeft = view.WorldToScreen(new Vector2(min.X, max.Y));
             Raylib.DrawRectangleLinesEx(new Rectangle(topLeft, (max - min) * pixelsPerUnit), 1f, color);
         }
     }

@@ -36,7 +36,8 @@ internal sealed class DrawList
                 }
             }
         }
-        Array.Sort(_items, 0, Count, ItemOrder.Instance);
+        // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
+        _items.AsSpan(0, Count).Sort(DrawOrder);
     }
 
     private void Add(int layer, int order, Component component)
@@ -51,18 +52,13 @@ internal sealed class DrawList
 
     private readonly record struct Entry(int Layer, int Order, int Sequence, Component Component);
 
-    private sealed class ItemOrder : IComparer<Entry>
+    private static readonly Comparison<Entry> DrawOrder = static (x, y) =>
     {
-        public static readonly ItemOrder Instance = new();
-
-        public int Compare(Entry x, Entry y)
+        int c = x.Layer.CompareTo(y.Layer);
+        if (c == 0)
         {
-            int c = x.Layer.CompareTo(y.Layer);
-            if (c == 0)
-            {
-                c = x.Order.CompareTo(y.Order);
-            }
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+            c = x.Order.CompareTo(y.Order);
         }
-    }
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+    };
 }

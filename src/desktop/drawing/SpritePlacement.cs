@@ -7,11 +7,11 @@ namespace ArenaShooter.Desktop;
 /// destination in screen pixels, origin inside it (the pivot) and clockwise screen rotation.</summary>
 internal readonly record struct SpritePlacement(Rectangle Source, Rectangle Destination, Vector2 Origin, float Rotation)
 {
-    /// <summary>Places <paramref name="sprite"/> for <paramref name="pose"/> through <paramref name="camera"/> on a screen of <paramref name="screen"/> pixels.</summary>
-    public static SpritePlacement Of(Sprite sprite, in VisualPose pose, bool flipX, Camera camera, Vector2 screen)
+    /// <summary>Places <paramref name="sprite"/> for <paramref name="pose"/> through the camera's <paramref name="view"/>.</summary>
+    public static SpritePlacement Of(Sprite sprite, in VisualPose pose, bool flipX, in ScreenMapping view)
     {
-        float pixelsPerUnit = camera.PixelsPerUnit(screen);
-        Vector2 at = camera.WorldToScreen(pose.Position, screen);
+        float pixelsPerUnit = view.PixelsPerUnit;
+        Vector2 at = view.WorldToScreen(pose.Position);
         float width = sprite.Width / sprite.PixelsPerUnit * MathF.Abs(pose.Scale.X) * pixelsPerUnit;
         float height = sprite.Height / sprite.PixelsPerUnit * MathF.Abs(pose.Scale.Y) * pixelsPerUnit;
         bool mirrorX = flipX ^ (pose.Scale.X < 0);

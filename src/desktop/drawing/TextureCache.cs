@@ -7,15 +7,25 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 
+    private Sprite? _lastSprite;
+    private Texture2D _lastTexture;
+
     public int Count => _textures.Count;
 
     public Texture2D Get(Sprite sprite)
     {
+        // Runs of the same picture (floor tiles, a swarm of one enemy) skip the lookup.
+        if (ReferenceEquals(sprite, _lastSprite))
+        {
+            return _lastTexture;
+        }
         if (!_textures.TryGetValue(sprite, out Texture2D texture))
         {
             texture = Upload(sprite);
             _textures.Add(sprite, texture);
         }
+        _lastSprite = sprite;
+        _lastTexture = texture;
         return texture;
     }
 
@@ -48,6 +58,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(texture);
         }
         _textures.Clear();
+        _lastSprite = null;
     }
 
     public void Dispose() => Clear();

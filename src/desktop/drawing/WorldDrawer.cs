@@ -24,23 +24,24 @@ internal sealed class WorldDrawer(TextureCache textures)
         Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
         _list.Collect(world);
+        var view = ScreenMapping.Of(camera, screen);
         float now = world.Clock.Time;
         for (int i = 0; i < _list.Count; i++)
         {
             switch (_list[i])
             {
                 case SpriteRenderer r:
-                    DrawSprite(r, camera, screen);
+                    DrawSprite(r, view);
                     break;
                 case ParticleBurst b:
-                    DrawBurst(b, now, camera, screen);
+                    DrawBurst(b, now, view);
                     break;
             }
         }
         Raylib.EndScissorMode();
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Camera camera, Vector2 screen)
+    private void DrawSprite(SpriteRenderer renderer, in ScreenMapping view)
     {
         Sprite sprite = renderer.sprite!;
         VisualPose pose = VisualPose.Of(renderer.SceneObject);
@@ -48,11 +49,11 @@ internal sealed class WorldDrawer(TextureCache textures)
         {
             return;
         }
-        SpritePlacement p = SpritePlacement.Of(sprite, pose, renderer.flipX, camera, screen);
+        SpritePlacement p = SpritePlacement.Of(sprite, pose, renderer.flipX, view);
         Raylib.DrawTexturePro(textures.Get(sprite), p.Source, p.Destination, p.Origin, p.Rotation, Colors.Tinted(Rgba.White, renderer.color, pose.Alpha));
     }
 
-    private static void DrawBurst(ParticleBurst burst, float now, Camera camera, Vector2 screen)
+    private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)
     {
         float age = now - burst.startTime;
         if (age < 0f || age > burst.lifetime || burst.lifetime <= 0f)
@@ -61,10 +62,10 @@ internal sealed class WorldDrawer(TextureCache textures)
         }
         Color color = Colors.Lerp(burst.color, burst.endColor, age / burst.lifetime);
         Vector2 origin = burst.Transform.Position.Planar();
-        float size = MathF.Max(1f, burst.size * camera.PixelsPerUnit(screen));
+        float size = MathF.Max(1f, burst.size * view.PixelsPerUnit);
         for (int i = 0; i < burst.count; i++)
         {
-            Vector2 at = camera.WorldToScreen(origin + ParticleMath.Offset(burst, i, age), screen);
+            Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, i, age));
             Raylib.DrawRectangleV(at - new Vector2(size / 2f), new Vector2(size), color);
         }
     }

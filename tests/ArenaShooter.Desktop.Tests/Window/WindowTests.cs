@@ -71,4 +71,43 @@ public sealed class WindowTests(XvfbDisplay display)
             Raylib.UnloadImage(image);
         }
     }
+
+    [Fact]
+    public void Every_scene_of_the_list_opens_and_draws_a_picture()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        SceneCatalog catalog = DemoScene.Catalog();
+        foreach (string scene in catalog.SceneList)
+        {
+            string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", $"{scene}.png");
+            var options = new DesktopOptions { Scene = scene, Frames = 3, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
+            using (var game = new DesktopGame(options, catalog, new MemorySettingsStore(), static () => new SilentSoundOutput()))
+            {
+                game.Open();
+                game.Run();
+                Assert.Equal(scene, game.World.CurrentScene);
+            }
+            Image image = Raylib.LoadImage(shot);
+            try
+            {
+                // Not blank: a grid of samples finds the background and at least a few other colours.
+                var colours = new HashSet<Color>();
+                for (int y = 0; y < image.Height; y += 8)
+                {
+                    for (int x = 0; x < image.Width; x += 8)
+                    {
+                        colours.Add(Raylib.GetImageColor(image, x, y));
+                    }
+                }
+                Assert.True(colours.Count >= 4, $"{scene} shows only {colours.Count} colours.");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
 }

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace ArenaShooter.Desktop;
+
+/// <summary>The camera's world-to-screen mapping for one frame, worked out once instead of once per sprite
+/// (the camera's own conversion recomputes the viewport on every call). Gives the same pixels as
+/// <see cref="Camera.WorldToScreen"/>.</summary>
+internal readonly record struct ScreenMapping(Vector2 ViewCenter, Vector2 ScreenCenter, float PixelsPerUnit)
+{
+    public static ScreenMapping Of(Camera camera, Vector2 screen)
+    {
+        (float x, float y, float w, float h) = camera.Viewport(screen);
+        return new ScreenMapping(camera.ViewCenter, new Vector2(x + (w / 2f), y + (h / 2f)), h / camera.viewHeight);
+    }
+
+    public Vector2 WorldToScreen(Vector2 world) =>
+        new(ScreenCenter.X + ((world.X - ViewCenter.X) * PixelsPerUnit), ScreenCenter.Y - ((world.Y - ViewCenter.Y) * PixelsPerUnit));
+}
