@@ -1,0 +1,32 @@
+using System.Numerics;
+using ArenaShooter.Game;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Content.Tests;
+
+public sealed class LevelOneTests
+{
+    // The hero's round fire button hangs 110 reference pixels in from the bottom right of a 1280×720 screen.
+    private static readonly Vector2 FireButton = new(1170, 610);
+
+    [Fact]
+    public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
+    {
+        var game = new ContentWorld("level 1");
+        const int maxFrames = 1500; // 30 s of game time
+        int frames = 0;
+        while (game.Stored("level1Finished") != 1 && frames < maxFrames)
+        {
+            game.Click(FireButton);
+            frames += 2;
+        }
+
+        Assert.Equal(1, game.Stored("level1Finished"));
+        SceneObject hero = Assert.IsType<SceneObject>(game.World.FindWithTag("Player"));
+        Assert.Equal("LastGameBoy", hero.Name);
+        Player player = hero.GetComponent<Player>()!;
+        Assert.True(player.winScreen!.ActiveInHierarchy);
+        Assert.False(player.endScreen!.ActiveInHierarchy);
+        Assert.Null(game.World.FindWithTag("Enemy"));
+    }
+}
