@@ -7,6 +7,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is ["validate", ..])
+        {
+            return Validate(args.Length > 1 ? args[1] : ContentScenes.Find());
+        }
         DesktopOptions options;
         try
         {
@@ -24,7 +28,18 @@ internal static class Program
             return 0;
         }
         StartJitProfile(DataFolder.Resolve(options.DataDir));
-        return Run(options, DemoScene.Catalog());
+        return Run(options, ContentScenes.Catalog());
+    }
+
+    /// <summary>Checks every file and reference of a content folder without opening a window.</summary>
+    private static int Validate(string? folder)
+    {
+        if (folder is null)
+        {
+            Console.Error.WriteLine("No content folder found; name one: validate path/to/content");
+            return BadUsage;
+        }
+        return ContentValidator.Run(folder, ContentScenes.Types, Console.Out);
     }
 
     /// <summary>Records which methods start-up compiles, so that the next start compiles them ahead on other cores
