@@ -13,13 +13,14 @@ internal sealed class ContentWorld
     public MemorySettingsStore Store { get; } = new();
     public World World { get; }
 
-    public ContentWorld(string scene, int seed = 1)
+    /// <summary>Opens <paramref name="scene"/>, or the scene the game opens on.</summary>
+    public ContentWorld(string? scene = null, int seed = 1)
     {
         var library = new ContentLibrary(RepoContent.Directory, [typeof(ClickCounter).Assembly]);
         World = new World(Store, input: Input, seed: seed);
         World.AddSceneSource(library);
         World.SetSceneList(library.SceneList);
-        World.LoadSceneNow(scene);
+        World.LoadSceneNow(scene ?? World.SceneList[0]);
     }
 
     public void Run(int frames)

@@ -8,6 +8,8 @@ public sealed class LevelOneTests
 {
     // The hero's round fire button hangs 110 reference pixels in from the bottom right of a 1280×720 screen.
     private static readonly Vector2 FireButton = new(1170, 610);
+    private static readonly Vector2 NextLevel = new(640, 360);
+    private static readonly Vector2 TryAgain = new(640, 460);
 
     [Fact]
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
@@ -27,6 +29,32 @@ public sealed class LevelOneTests
         Player player = hero.GetComponent<Player>()!;
         Assert.True(player.winScreen!.ActiveInHierarchy);
         Assert.False(player.endScreen!.ActiveInHierarchy);
+        Assert.Null(game.World.FindWithTag("Enemy"));
+
+        game.Click(NextLevel);
+        game.Run(1);
+        Assert.Equal("level 2", game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void A_hero_who_never_fires_falls_and_try_again_starts_the_level_over()
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject deathScreen = game.World.FindWithTag("Player")!.GetComponent<Player>()!.endScreen!;
+        for (int frames = 0; !deathScreen.ActiveInHierarchy && frames < 1500; frames++)
+        {
+            game.Run(1);
+        }
+        Assert.True(deathScreen.ActiveInHierarchy);
+        Assert.Null(game.World.FindWithTag("Player"));
+        Assert.Equal(0, game.Stored("level1Finished"));
+
+        game.Click(TryAgain);
+        game.Run(2);
+
+        Assert.Equal("level 1", game.World.CurrentScene);
+        Assert.Equal(100, game.World.FindWithTag("Player")!.GetComponent<Player>()!.health);
         Assert.Null(game.World.FindWithTag("Enemy"));
     }
 }
