@@ -72,8 +72,20 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return BadUsage;
         }
-        game.Run();
-        store.Flush();
+        try
+        {
+            game.Run();
+        }
+        catch (IOException e)
+        {
+            // The exit screenshot could not be written.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        finally
+        {
+            store.Flush();
+        }
         return 0;
     }
 }

@@ -1,15 +1,23 @@
 using System.Numerics;
+using ArenaShooter.Platform;
 
 namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelControlsTests
 {
-    private static readonly Vector2 PauseButton = new(1228, 52);
-    private static readonly Vector2 ResumeButton = new(640, 410);
+    private static readonly Vector2 PauseButton = new(1236, 44);
+    private static readonly Vector2 ResumeButton = new(640, 430);
 
     /// <summary>A control of the camera's canvas is shown.</summary>
-    private static bool Shown(ContentWorld game, string control) =>
-        game.World.FindByName("Main Camera")!.FindChild("Canvas")!.FindChild(control) is { ActiveInHierarchy: true };
+    private static bool Shown(ContentWorld game, string path)
+    {
+        SceneObject? control = game.World.FindByName("Main Camera")!.FindChild("Canvas");
+        foreach (string name in path.Split('/'))
+        {
+            control = control?.FindChild(name);
+        }
+        return control is { ActiveInHierarchy: true };
+    }
 
     /// <summary>Pause or resume as a player does: by the on-screen control or by Escape, which toggles.</summary>
     private static void Toggle(ContentWorld game, string how, Vector2 button)
@@ -35,16 +43,16 @@ public sealed class LevelControlsTests
 
         Toggle(game, how, PauseButton);
         Assert.True(game.World.Clock.TimeScale == 0f, how);
-        Assert.True(Shown(game, "Pause Menu") && Shown(game, "Resume Button"), how);
-        Assert.False(Shown(game, "Pause Button"), how);
+        Assert.True(Shown(game, "Pause Menu") && Shown(game, "Pause Menu/Resume"), how);
+        Assert.False(Shown(game, "Pause"), how);
         float pausedAt = game.World.Clock.Time;
         game.Run(10);
         Assert.Equal(pausedAt, game.World.Clock.Time);
 
         Toggle(game, how, ResumeButton);
         Assert.True(game.World.Clock.TimeScale == 1f, how);
-        Assert.False(Shown(game, "Pause Menu") || Shown(game, "Resume Button"), how);
-        Assert.True(Shown(game, "Pause Button"), how);
+        Assert.False(Shown(game, "Pause Menu") || Shown(game, "Pause Menu/Resume"), how);
+        Assert.True(Shown(game, "Pause"), how);
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public sealed class LevelOneTests
     // The hero's round fire button hangs 110 reference pixels in from the bottom right of a 1280×720 screen.
     private static readonly Vector2 FireButton = new(1170, 610);
     private static readonly Vector2 NextLevel = new(640, 360);
-    private static readonly Vector2 TryAgain = new(640, 460);
+    private static readonly Vector2 TryAgain = new(640, 470);
 
     [Fact]
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()

@@ -4,7 +4,8 @@ namespace ArenaShooter.Desktop.Tests;
 
 public sealed class CommandLineTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    /// <summary>Runs the built game with <paramref name="args"/> and returns its exit code and output.</summary>
+    internal static (int Code, string Out, string Err) Run(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ArenaShooter.dll"));

@@ -104,7 +104,53 @@ public sealed class ContactTests
         Assert.False(world.Physics.LayersMeet(3, 0));
     }
 
+    public static TheoryData<string, bool> Shapes() => new()
+    {
+        // "kind x y [offset x y] [scale] [turn]": circles have radius 0.5, boxes size 1, before scale.
+        { "circle 0 0 | circle 0.99 0", true },
+        { "circle 0 0 | circle 1 0", false },
+        { "box 0 0 | circle 0.8 0.8", true },
+        { "box 0 0 | circle 1 1", false },
+        { "box 0 0 | box 1 0.5", false },
+        { "box 0 0 | box 0.9 0.5 scale 2", true },
+        { "circle 0 0 | circle 2.9 0 scale 5", true },
+        { "circle 0 0 | circle 3 0 scale 5", false },
+        { "circle 0 0 | circle 0 -1 offset 1 0 turn 90", true },
+        { "circle 0 0 | box 0 -1 offset 1 0 turn 90", true },
+        { "circle 0 0 | box 0 -1 offset 1 0", false },
+    };
+
     [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_exact_overlap_test(string shapes, bool overlap)
+    {
+        var world = new World();
+        Collider[] pair = [.. shapes.Split(" | ").Select(text =>
+        {
+            string[] w = text.Split(' ');
+            var obj = new SceneObject(w[0]);
+            obj.Transform.Position = new Vector3(float.Parse(w[1]), float.Parse(w[2]), 0);
+            Collider collider = w[0] == "circle" ? obj.AddComponent<CircleCollider>() : obj.AddComponent<BoxCollider>();
+            collider.isTrigger = true;
+            for (int i = 3; i < w.Length; i++)
+            {
+                switch (w[i])
+                {
+                    case "offset": collider.offset = new Vector2(float.Parse(w[++i]), float.Parse(w[++i])); break;
+                    case "scale": obj.Transform.LocalScale = new Vector2(float.Parse(w[++i])); break;
+                    default: obj.Transform.Rotation = float.Parse(w[++i]); break;
+                }
+            }
+            world.Add(obj);
+            return collider;
+        })];
+        Assert.Equal(overlap, Platform.Shapes.Overlap(pair[0], pair[1]));
+        Assert.Equal(overlap, Platform.Shapes.Overlap(pair[1], pair[0]));
+        Assert.Equal(overlap ? 1 : 0, world.Physics.BruteForcePairs().Count);
+    }
+
+    [Theory]
+    // Small cells spread the scene over too many cells for a dense grid, so its hashed cells are checked too.
     [InlineData(0.5f)]
     [InlineData(2f)]
     [InlineData(7f)]

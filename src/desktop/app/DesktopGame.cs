@@ -13,7 +13,6 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly string _dataFolder;
-    private readonly LocalAdverts? _localAdverts;
     private readonly AdvertCard? _card;
     private readonly TextureCache _textures = new();
     private readonly TextCache _texts = new();
@@ -25,6 +24,7 @@ internal sealed class DesktopGame : IDisposable
     private SoundPlayback? _sound;
     private bool _windowOpen;
     private string? _lastScene;
+    private int _pacedMonitor = -1;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
@@ -41,9 +41,9 @@ internal sealed class DesktopGame : IDisposable
         }
         else
         {
-            _localAdverts = new LocalAdverts();
-            _card = new AdvertCard(_localAdverts);
-            adverts = _localAdverts;
+            var local = new LocalAdverts();
+            _card = new AdvertCard(local);
+            adverts = local;
         }
         IInputSource devices = input ?? new RaylibInput(options.Touch);
         World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
@@ -83,10 +83,17 @@ internal sealed class DesktopGame : IDisposable
         _clock = new FrameClock(_options.FixedStep);
     }
 
-    /// <summary>Paces frames at the display's refresh. Set after the first frame is presented, which is not held back.</summary>
-    private static void PaceAtRefreshRate()
+    /// <summary>Paces frames at the refresh of the display the window is on, again whenever it moves to another one.
+    /// Not before the first frame is presented, which is not held back.</summary>
+    private void PaceAtRefreshRate()
     {
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int monitor = Raylib.GetCurrentMonitor();
+        if (monitor == _pacedMonitor)
+        {
+            return;
+        }
+        _pacedMonitor = monitor;
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
     }
 
@@ -114,10 +121,7 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
-        if (Frames == 1)
-        {
-            PaceAtRefreshRate();
-        }
+        PaceAtRefreshRate();
         return !last;
     }
 
@@ -167,13 +171,13 @@ internal sealed class DesktopGame : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F5))
         {
-            ReloadScene();
+            ReloadFromDisk();
         }
     }
 
     /// <summary>Re-reads the scenes and loads the running one again. A broken file is reported and the running scene
     /// stays, so a mistake made while editing data does not end the game.</summary>
-    private void ReloadScene()
+    internal void ReloadFromDisk()
     {
         try
         {

@@ -10,9 +10,16 @@ internal static class ScreenCapture
     public static void Save(string path)
     {
         string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the screenshot '{path}': {e.Message}", e);
         }
         // Draw calls are batched; flush them so the buffer read holds the whole frame.
         Rlgl.DrawRenderBatchActive();

@@ -8,6 +8,4 @@ internal sealed class BankedClip(short[] samples)
     public List<VoiceSlot> Effects { get; } = new();
 
     public VoiceSlot? Loop { get; set; }
-
-    public IEnumerable<VoiceSlot> Slots => Loop is null ? Effects : Effects.Append(Loop);
 }

@@ -94,6 +94,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
         public void Update()
         {
+            // A sound plays from memory the device already holds: there is nothing to feed.
         }
 
         public void Dispose()

@@ -1,7 +1,12 @@
+using System.Runtime.ExceptionServices;
+
 namespace ArenaShooter.Desktop;
 
 /// <summary>Every sound of the game, synthesised once at load and played by clip. Without an audio device every
 /// call is accepted and nothing is heard.</summary>
+/// <remarks>Each frame, play the world's pending requests with their source as owner
+/// (<c>Play(r.Clip, r.Source.volume, r.Source.loop, r.Source)</c> or <c>Stop(r.Clip, r.Source)</c>), clear them,
+/// then call <see cref="Update"/>. All calls belong on the game thread.</remarks>
 public sealed class SoundBank : IDisposable
 {
     /// <summary>How many plays of one effect can overlap (rapid fire); a further play takes the oldest voice.</summary>
@@ -51,15 +56,18 @@ public sealed class SoundBank : IDisposable
         {
             return;
         }
-        foreach (SoundClip clip in clips)
+        SoundClip[] fresh = clips.Where(clip => !_clips.ContainsKey(clip.Name)).DistinctBy(clip => clip.Name).ToArray();
+        short[][] samples = SynthesiseAll(fresh);
+        for (int i = 0; i < fresh.Length; i++)
         {
-            Find(clip);
+            _clips.Add(fresh[i].Name, new BankedClip(samples[i]));
         }
     }
 
     /// <summary>Plays <paramref name="clip"/> at <paramref name="volume"/> (0…1). A one-shot starts again on every
     /// call, overlapping earlier plays. A loop that is already playing keeps playing and only takes the new
-    /// volume, so asking for the music every frame never restarts it. The owner (a sound source) is who may stop
+    /// volume, so asking for the music every frame never restarts it. A clip whose recipe is made to loop always
+    /// loops. The owner (a sound source) is who may stop
     /// this play with <see cref="Stop"/>.</summary>
     public void Play(SoundClip clip, float volume, bool loop, object? owner = null)
     {
@@ -67,6 +75,9 @@ public sealed class SoundBank : IDisposable
         {
             return;
         }
+        // A recipe made to loop (the music) always loops, whatever flag its source carries: played once, it would
+        // stop at its end, and restarting it on every request would stutter.
+        loop |= clip.Recipe.loop;
         VoiceSlot? slot = loop ? LoopSlot(banked) : EffectSlot(banked);
         if (slot is null)
         {
@@ -97,14 +108,14 @@ public sealed class SoundBank : IDisposable
         {
             return;
         }
-        foreach (VoiceSlot slot in banked.Slots)
+        // Every self-removing sound object stops its clip as it goes, so this stays free of allocation.
+        foreach (VoiceSlot slot in banked.Effects)
         {
-            if (owner is null || ReferenceEquals(slot.Owner, owner))
-            {
-                slot.Voice.Stop();
-                slot.Paused = false;
-                slot.Owner = null;
-            }
+            StopIfOwned(slot, owner);
+        }
+        if (banked.Loop is { } loopSlot)
+        {
+            StopIfOwned(loopSlot, owner);
         }
     }
 
@@ -173,11 +184,30 @@ public sealed class SoundBank : IDisposable
     {
         if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
         {
-            banked = new BankedClip(SoundSynth.ToPcm16(SoundSynth.Render(clip.Recipe)));
+            banked = new BankedClip(Synthesise(clip));
             _clips.Add(clip.Name, banked);
         }
         return banked;
     }
+
+    /// <summary>The samples of every clip, in order. Clips are independent and each comes out the same on any
+    /// thread, so they are made side by side: loading takes about as long as the longest clip (the music).</summary>
+    internal static short[][] SynthesiseAll(IReadOnlyList<SoundClip> clips)
+    {
+        var samples = new short[clips.Count][];
+        try
+        {
+            Parallel.For(0, clips.Count, i => samples[i] = Synthesise(clips[i]));
+        }
+        catch (AggregateException failure)
+        {
+            // A bad recipe reports its own error, not the thread pool's wrapper.
+            ExceptionDispatchInfo.Throw(failure.InnerExceptions[0]);
+        }
+        return samples;
+    }
+
+    private static short[] Synthesise(SoundClip clip) => SoundSynth.ToPcm16(SoundSynth.Render(clip.Recipe));
 
     private VoiceSlot? LoopSlot(BankedClip banked)
     {
@@ -220,6 +250,16 @@ public sealed class SoundBank : IDisposable
         return oldest;
     }
 
+    private static void StopIfOwned(VoiceSlot slot, object? owner)
+    {
+        if (owner is null || ReferenceEquals(slot.Owner, owner))
+        {
+            slot.Voice.Stop();
+            slot.Paused = false;
+            slot.Owner = null;
+        }
+    }
+
     private float Heard(VoiceSlot slot) => _muted ? 0f : slot.Volume * _masterVolume;
 
     private void ApplyVolumes()
@@ -230,5 +270,6 @@ public sealed class SoundBank : IDisposable
         }
     }
 
-    private IEnumerable<VoiceSlot> AllSlots() => _clips.Values.SelectMany(banked => banked.Slots);
+    private IEnumerable<VoiceSlot> AllSlots() =>
+        _clips.Values.SelectMany(banked => banked.Loop is null ? banked.Effects : banked.Effects.Append(banked.Loop));
 }

@@ -6,6 +6,8 @@ internal static class SoundSynth
 {
     public const int SampleRate = 44100;
 
+    private const double SamplePeriod = 1.0 / SampleRate;
+
     /// <summary>The mixed sound in −1…1, one sample per 1/<see cref="SampleRate"/> s of the recipe's length.</summary>
     public static float[] Render(SoundRecipe recipe)
     {
@@ -42,7 +44,7 @@ internal static class SoundSynth
     {
         // One noise source per layer: repeats of a drum hit differ from each other, but identically every run.
         var noise = new NoiseSource(layer.seed);
-        NoteSequence? tune = layer.notes.Length > 0 ? NoteSequence.Parse(layer.notes) : null;
+        NoteSequence? tune = layer.Tune;
         float interval = layer.RepeatInterval;
         for (int r = 0; r < Math.Max(layer.repeat, 1); r++)
         {
@@ -62,7 +64,7 @@ internal static class SoundSynth
 
     private static void RenderTone(SoundLayer layer, ref NoiseSource noise, float from, float to, float begin, float seconds, float[] mix, bool wrap)
     {
-        int first = SampleCount(begin);
+        int first = (int)MathF.Round(begin * SampleRate);
         int length = SampleCount(seconds);
         if (length <= 0 || from <= 0f || layer.volume <= 0f)
         {
@@ -75,20 +77,26 @@ internal static class SoundSynth
         double frequency = from;
         double phase = 0.0;
         bool vibrato = layer.vibratoDepth != 0f;
-        double vibratoStep = 2.0 * Math.PI * layer.vibratoRate / SampleRate;
+        double vibratoPhase = layer.vibratoRate / (double)SampleRate;
         for (int i = 0; i < length; i++)
         {
             int at = first + i;
-            if (at >= mix.Length)
+            if ((uint)at >= (uint)mix.Length)
             {
                 if (!wrap)
                 {
-                    break;
+                    // Before the start (a negative start) nothing is heard; past the end the sound is over.
+                    if (at >= mix.Length)
+                    {
+                        break;
+                    }
+                    continue;
                 }
-                at %= mix.Length;
+                // In a loop, a lead-in before the start sounds at the end of the previous time round.
+                at = ((at % mix.Length) + mix.Length) % mix.Length;
             }
-            double pitch = vibrato ? Math.Max(0.0, frequency + (layer.vibratoDepth * Math.Sin(vibratoStep * i))) : frequency;
-            double increment = pitch / SampleRate;
+            double pitch = vibrato ? Math.Max(0.0, frequency + (layer.vibratoDepth * Oscillator.Sine(Oscillator.Wrap(vibratoPhase * i)))) : frequency;
+            double increment = pitch * SamplePeriod;
             float raw;
             if (layer.wave == Waveform.Noise)
             {

@@ -6,12 +6,8 @@ internal static class Colors
 {
     public static Color ToColor(this Rgba c) => new(c.R, c.G, c.B, c.A);
 
-    /// <summary><paramref name="c"/> multiplied by the tint <paramref name="tint"/>, its alpha by <paramref name="alpha"/> too.</summary>
-    public static Color Tinted(Rgba c, Rgba tint, float alpha) => new(
-        (byte)(c.R * tint.R / 255),
-        (byte)(c.G * tint.G / 255),
-        (byte)(c.B * tint.B / 255),
-        (byte)Math.Clamp(c.A * tint.A / 255 * alpha, 0f, 255f));
+    /// <summary><paramref name="c"/> with its alpha multiplied by <paramref name="alpha"/> (an animated fade), clamped to 0…1.</summary>
+    public static Color Faded(Rgba c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0f, 255f));
 
     /// <summary>Channel-wise blend from <paramref name="from"/> (t = 0) to <paramref name="to"/> (t = 1).</summary>
     public static Color Lerp(Rgba from, Rgba to, float t)

@@ -50,7 +50,7 @@ internal sealed class WorldDrawer(TextureCache textures)
             return;
         }
         SpritePlacement p = SpritePlacement.Of(sprite, pose, renderer.flipX, view);
-        Raylib.DrawTexturePro(textures.Get(sprite), p.Source, p.Destination, p.Origin, p.Rotation, Colors.Tinted(Rgba.White, renderer.color, pose.Alpha));
+        Raylib.DrawTexturePro(textures.Get(sprite), p.Source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
     }
 
     private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)

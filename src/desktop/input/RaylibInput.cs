@@ -5,7 +5,7 @@ namespace ArenaShooter.Desktop;
 
 /// <summary>
 /// The keyboard, mouse, touch and first gamepad, read through raylib once per frame.
-/// Axes: A/D, W/S and the arrows give −1, 0 or 1; the gamepad's left stick adds its value when the keys are idle.
+/// Axes: A/D, W/S and the arrows give −1, 0 or 1; the gamepad's left stick gives its value while none of those keys is held.
 /// The gamepad's bottom face button and right trigger report the key "fire" (the bottom button also "space"),
 /// the left face button "e", and the start button "escape".
 /// </summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArenaShooter.Desktop;
 
-/// <summary>A scene built in code: a camera, a hero sprite, a title and a button that counts its presses.
+/// <summary>A scene built in code: a camera, a hero that walks with the movement keys, a title and a button that counts its presses.
 /// It shows the desktop working without any data files.</summary>
 internal static class DemoScene
 {
@@ -51,6 +51,9 @@ internal static class DemoScene
             "....kbbk.kbbk...",
             "....kkkk.kkkk...",
             "................");
+
+        hero.AddComponent<CircleCollider>().isTrigger = true;
+        hero.AddComponent<DemoWalker>();
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

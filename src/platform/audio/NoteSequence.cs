@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace ArenaShooter.Platform;
 
-/// <summary>One note of a tune: where it starts and how long it lasts, in steps, and its pitch (0 for a rest).</summary>
+/// <summary>One sounding note of a tune: where it starts and how long it lasts, in steps, and its pitch in hertz.</summary>
 public readonly record struct Note(int Step, int Steps, float Frequency);
 
 /// <summary>A parsed tune of <see cref="SoundLayer.notes"/>.</summary>

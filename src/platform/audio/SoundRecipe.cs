@@ -69,7 +69,10 @@ public sealed class SoundLayer
     public float interval;
 
     /// <summary>Length of one play of the layer: the tune's steps, or <see cref="duration"/>.</summary>
-    public float PatternLength => notes.Length > 0 ? NoteSequence.Parse(notes).Steps * step : duration;
+    public float PatternLength => Tune is { } tune ? tune.Steps * step : duration;
+
+    /// <summary>The parsed <see cref="notes"/>, or null for a single tone (also when a data file leaves the key empty).</summary>
+    public NoteSequence? Tune => string.IsNullOrWhiteSpace(notes) ? null : NoteSequence.Parse(notes);
 
     /// <summary>Seconds from one repeat's start to the next, with the default resolved.</summary>
     public float RepeatInterval => interval > 0f ? interval : PatternLength;

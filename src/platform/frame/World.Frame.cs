@@ -102,7 +102,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             if (components[i] is Behaviour behaviour && behaviour.IsRunning
-                && (BehaviourHooks.Of(behaviour.GetType()).Hooks & HookSet.Contacts) != 0)
+                && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
             {
                 behaviour.CallContact(phase, other);
             }

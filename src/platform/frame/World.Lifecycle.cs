@@ -15,7 +15,7 @@ public sealed partial class World
 
     private static readonly Comparison<Behaviour> RunOrder = static (a, b) =>
     {
-        int c = BehaviourHooks.Of(a.GetType()).Order.CompareTo(BehaviourHooks.Of(b.GetType()).Order);
+        int c = a.Facts.Order.CompareTo(b.Facts.Order);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
@@ -243,7 +243,7 @@ public sealed partial class World
                 continue;
             }
             behaviour.Started = true;
-            HookSet hooks = BehaviourHooks.Of(behaviour.GetType()).Hooks;
+            HookSet hooks = behaviour.Facts.Hooks;
             if ((hooks & HookSet.Frame) != 0)
             {
                 InsertInRunOrder(_frameTicks, behaviour);

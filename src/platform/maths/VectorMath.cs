@@ -44,6 +44,11 @@ public static class VectorMath
     /// <summary>Rotates <paramref name="v"/> by <paramref name="degrees"/> about the axis out of the screen (counter-clockwise).</summary>
     public static Vector2 RotateZ(Vector2 v, float degrees)
     {
+        // Most objects are not turned; cos 0 = 1 and sin 0 = 0 give v exactly, without the trigonometry.
+        if (degrees == 0f)
+        {
+            return v;
+        }
         float radians = degrees / RadToDeg;
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);

@@ -22,15 +22,8 @@ public sealed class Transform : Component
     {
         get
         {
-            Transform? parent = ParentTransform;
-            if (parent is null)
-            {
-                return LocalPosition;
-            }
-            Vector2 scale = parent.LossyScale;
-            Vector2 local = VectorMath.RotateZ(new Vector2(LocalPosition.X * scale.X, LocalPosition.Y * scale.Y), parent.Rotation);
-            Vector3 origin = parent.Position;
-            return new Vector3(origin.X + local.X, origin.Y + local.Y, origin.Z + LocalPosition.Z);
+            GetWorld(out Vector3 position, out _, out _);
+            return position;
         }
         set
         {
@@ -59,6 +52,24 @@ public sealed class Transform : Component
 
     /// <summary>World scale (product of the chain; rotation ignored).</summary>
     public Vector2 LossyScale => ParentTransform is { } parent ? parent.LossyScale * LocalScale : LocalScale;
+
+    /// <summary>World position, rotation and scale in one walk up the parents (physics reads all three for every collider).</summary>
+    internal void GetWorld(out Vector3 position, out float rotation, out Vector2 scale)
+    {
+        Transform? parent = ParentTransform;
+        if (parent is null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+            return;
+        }
+        parent.GetWorld(out Vector3 origin, out float parentRotation, out Vector2 parentScale);
+        Vector2 local = VectorMath.RotateZ(new Vector2(LocalPosition.X * parentScale.X, LocalPosition.Y * parentScale.Y), parentRotation);
+        position = new Vector3(origin.X + local.X, origin.Y + local.Y, origin.Z + LocalPosition.Z);
+        rotation = parentRotation + LocalRotation;
+        scale = parentScale * LocalScale;
+    }
 
     /// <summary>The object's local up axis in world space; projectiles fly along it.</summary>
     public Vector2 Up => VectorMath.UpFromRotation(Rotation);

@@ -2,91 +2,63 @@ using System.Numerics;
 
 namespace ArenaShooter.Platform;
 
-/// <summary>A uniform grid over the colliders' bounding boxes, rebuilt every step in reused arrays:
-/// cost linear in the number of colliders, no allocation once the arrays have grown.</summary>
+/// <summary>A uniform grid over the colliders' bounding boxes, rebuilt every step in reused arrays: each collider is
+/// entered in the cells its box covers, the entries are counting-sorted into one run per cell, and pairs are tested
+/// within each run. The cells form a dense grid over the occupied rectangle; a scene spread too wide for that (a
+/// far-off straggler) hashes its cells instead, so cost and memory stay linear in the number of colliders.</summary>
 internal sealed class BroadPhase
 {
     // Colliders covering more cells than this (long walls) are tested against everything instead.
     private const int MaxCellsPerCollider = 64;
-    private const int EmptySlot = -1;
 
-    private Vector2[] _min = new Vector2[64];
-    private Vector2[] _max = new Vector2[64];
+    // A dense grid may have this many cells per collider, plus a floor for small scenes.
+    private const int DenseCellsPerCollider = 4;
+    private const int DenseCellsFloor = 1024;
+
+    private ShapeAt[] _shapes = new ShapeAt[64];
     private bool[] _isLarge = new bool[64];
+    private int[] _cellRange = new int[256];
     private int[] _entryCollider = new int[256];
-    private int[] _entryNext = new int[256];
-    private long[] _slotKey = new long[512];
-    private int[] _slotHead = CreateHeads(512);
-    private readonly List<int> _usedSlots = new();
+    private int[] _entryBucket = new int[256];
+    private int[] _sorted = new int[256];
+    private int[] _bucketEnd = new int[DenseCellsFloor + 1];
+    private long[] _slotKey = new long[DenseCellsFloor];
     private readonly List<int> _large = new();
-    private int _entryCount;
+
+    private bool _dense;
+    private int _gridX;
+    private int _gridY;
+    private int _gridWidth;
+    private int _buckets;
 
     public float CellSize { get; set; } = 2f;
-
-    private static int[] CreateHeads(int size)
-    {
-        int[] heads = new int[size];
-        Array.Fill(heads, EmptySlot);
-        return heads;
-    }
 
     public void FindPairs(List<Collider> colliders, PhysicsWorld physics, List<ColliderPair> pairs)
     {
         int n = colliders.Count;
-        if (_min.Length < n)
-        {
-            Array.Resize(ref _min, n * 2);
-            Array.Resize(ref _max, n * 2);
-            Array.Resize(ref _isLarge, n * 2);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            (_min[i], _max[i]) = colliders[i].Bounds;
-        }
         float inv = 1f / CellSize;
-        _entryCount = 0;
-        _large.Clear();
-        for (int i = 0; i < n; i++)
+        int entries = MeasureCells(colliders, inv);
+        CountEntries(n, entries);
+        FillBuckets(entries);
+
+        int from = 0;
+        for (int b = 0; b < _buckets; b++)
         {
-            int x0 = Cell(_min[i].X, inv), x1 = Cell(_max[i].X, inv);
-            int y0 = Cell(_min[i].Y, inv), y1 = Cell(_max[i].Y, inv);
-            long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
-            if (cells > MaxCellsPerCollider)
+            int to = _bucketEnd[b];
+            if (to - from >= 2)
             {
-                _large.Add(i);
-                _isLarge[i] = true;
-                continue;
-            }
-            EnsureCapacity(_entryCount + (int)cells);
-            for (int x = x0; x <= x1; x++)
-            {
-                for (int y = y0; y <= y1; y++)
+                (int cx, int cy) = CellOfBucket(b);
+                for (int e = from; e < to; e++)
                 {
-                    AddEntry(Key(x, y), i);
-                }
-            }
-        }
-        foreach (int slot in _usedSlots)
-        {
-            long key = _slotKey[slot];
-            for (int e = _slotHead[slot]; e != EmptySlot; e = _entryNext[e])
-            {
-                for (int f = _entryNext[e]; f != EmptySlot; f = _entryNext[f])
-                {
-                    int a = _entryCollider[e];
-                    int b = _entryCollider[f];
-                    // Report a pair only from the cell holding the corner where their boxes start to overlap.
-                    int ox = Cell(MathF.Max(_min[a].X, _min[b].X), inv);
-                    int oy = Cell(MathF.Max(_min[a].Y, _min[b].Y), inv);
-                    if (Key(ox, oy) == key)
+                    for (int f = e + 1; f < to; f++)
                     {
-                        Test(colliders, a, b, physics, pairs);
+                        TestOnce(colliders, _sorted[e], _sorted[f], cx, cy, inv, physics, pairs);
                     }
                 }
             }
-            _slotHead[slot] = EmptySlot;
+            from = to;
         }
-        _usedSlots.Clear();
+
         for (int l = 0; l < _large.Count; l++)
         {
             int a = _large[l];
@@ -105,15 +77,144 @@ internal sealed class BroadPhase
         }
     }
 
-    private void Test(List<Collider> colliders, int a, int b, PhysicsWorld physics, List<ColliderPair> pairs)
+    /// <summary>Shapes, the cell rectangle of each collider and of the scene, the large colliders, and dense or hashed
+    /// buckets; returns the entry count.</summary>
+    private int MeasureCells(List<Collider> colliders, float inv)
     {
-        if (_min[a].X >= _max[b].X || _min[b].X >= _max[a].X || _min[a].Y >= _max[b].Y || _min[b].Y >= _max[a].Y)
+        int n = colliders.Count;
+        if (_shapes.Length < n)
+        {
+            Array.Resize(ref _shapes, n * 2);
+            Array.Resize(ref _isLarge, n * 2);
+            Array.Resize(ref _cellRange, n * 8);
+        }
+        _large.Clear();
+        int entries = 0;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            ShapeAt shape = colliders[i].Shape;
+            _shapes[i] = shape;
+            int x0 = Cell(shape.Min.X, inv), x1 = Cell(shape.Max.X, inv);
+            int y0 = Cell(shape.Min.Y, inv), y1 = Cell(shape.Max.Y, inv);
+            long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+            if (cells > MaxCellsPerCollider)
+            {
+                _large.Add(i);
+                _isLarge[i] = true;
+                continue;
+            }
+            (_cellRange[4 * i], _cellRange[(4 * i) + 1], _cellRange[(4 * i) + 2], _cellRange[(4 * i) + 3]) = (x0, y0, x1, y1);
+            entries += (int)cells;
+            minX = Math.Min(minX, x0);
+            minY = Math.Min(minY, y0);
+            maxX = Math.Max(maxX, x1);
+            maxY = Math.Max(maxY, y1);
+        }
+        _gridX = minX;
+        _gridY = minY;
+        long width = entries == 0 ? 0 : (long)maxX - minX + 1;
+        long denseCells = entries == 0 ? 0 : width * ((long)maxY - minY + 1);
+        _dense = denseCells <= ((long)DenseCellsPerCollider * n) + DenseCellsFloor;
+        _gridWidth = _dense ? (int)width : 0;
+        _buckets = _dense ? (int)denseCells : (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(DenseCellsFloor, entries * 2));
+        return entries;
+    }
+
+    /// <summary>Lists every (collider, bucket) entry and counts the entries of each bucket.</summary>
+    private void CountEntries(int n, int entries)
+    {
+        if (_entryCollider.Length < entries)
+        {
+            Array.Resize(ref _entryCollider, entries * 2);
+            Array.Resize(ref _entryBucket, entries * 2);
+            Array.Resize(ref _sorted, entries * 2);
+        }
+        if (_bucketEnd.Length < _buckets + 1)
+        {
+            _bucketEnd = new int[(_buckets * 2) + 1];
+        }
+        if (!_dense && _slotKey.Length < _buckets)
+        {
+            _slotKey = new long[_buckets];
+        }
+        Array.Clear(_bucketEnd, 0, _buckets + 1);
+        int e = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (_isLarge[i])
+            {
+                continue;
+            }
+            int x0 = _cellRange[4 * i], y0 = _cellRange[(4 * i) + 1], x1 = _cellRange[(4 * i) + 2], y1 = _cellRange[(4 * i) + 3];
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    int bucket = _dense ? x - _gridX + ((y - _gridY) * _gridWidth) : Slot(x, y);
+                    _entryCollider[e] = i;
+                    _entryBucket[e] = bucket;
+                    // Counts sit one place up, so that the running sum below leaves each bucket's start in its place.
+                    _bucketEnd[bucket + 1]++;
+                    e++;
+                }
+            }
+        }
+    }
+
+    /// <summary>Counting sort of the entries by bucket: afterwards bucket b's colliders are _sorted[end(b − 1) .. end(b)).</summary>
+    private void FillBuckets(int entries)
+    {
+        for (int b = 0; b < _buckets; b++)
+        {
+            _bucketEnd[b + 1] += _bucketEnd[b];
+        }
+        for (int e = 0; e < entries; e++)
+        {
+            _sorted[_bucketEnd[_entryBucket[e]]++] = _entryCollider[e];
+        }
+    }
+
+    private (int X, int Y) CellOfBucket(int bucket)
+    {
+        if (_dense)
+        {
+            return (_gridX + (bucket % _gridWidth), _gridY + (bucket / _gridWidth));
+        }
+        long key = _slotKey[bucket];
+        return ((int)(key >> 32), (int)key);
+    }
+
+    /// <summary>Tests a pair met in cell (cx, cy) only there: the cell holding the corner where their boxes start to overlap.</summary>
+    private void TestOnce(List<Collider> colliders, int a, int b, int cx, int cy, float inv, PhysicsWorld physics, List<ColliderPair> pairs)
+    {
+        ref readonly ShapeAt sa = ref _shapes[a];
+        ref readonly ShapeAt sb = ref _shapes[b];
+        if (sa.Min.X >= sb.Max.X || sb.Min.X >= sa.Max.X || sa.Min.Y >= sb.Max.Y || sb.Min.Y >= sa.Max.Y)
         {
             return;
         }
+        if (Cell(MathF.Max(sa.Min.X, sb.Min.X), inv) == cx && Cell(MathF.Max(sa.Min.Y, sb.Min.Y), inv) == cy)
+        {
+            Touch(colliders, a, b, physics, pairs);
+        }
+    }
+
+    private void Test(List<Collider> colliders, int a, int b, PhysicsWorld physics, List<ColliderPair> pairs)
+    {
+        ref readonly ShapeAt sa = ref _shapes[a];
+        ref readonly ShapeAt sb = ref _shapes[b];
+        if (sa.Min.X < sb.Max.X && sb.Min.X < sa.Max.X && sa.Min.Y < sb.Max.Y && sb.Min.Y < sa.Max.Y)
+        {
+            Touch(colliders, a, b, physics, pairs);
+        }
+    }
+
+    private void Touch(List<Collider> colliders, int a, int b, PhysicsWorld physics, List<ColliderPair> pairs)
+    {
         Collider ca = colliders[a];
         Collider cb = colliders[b];
-        if (physics.MayTouch(ca, cb) && Shapes.Overlap(ca, cb))
+        if (physics.MayTouch(ca, cb) && Shapes.Overlap(_shapes[a], _shapes[b]))
         {
             pairs.Add(ColliderPair.Of(ca, cb));
         }
@@ -121,68 +222,18 @@ internal sealed class BroadPhase
 
     private static int Cell(float value, float inverseSize) => (int)MathF.Floor(value * inverseSize);
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
-
-    private void EnsureCapacity(int entries)
+    /// <summary>The hash slot of cell (x, y), claimed for it when free.</summary>
+    private int Slot(int x, int y)
     {
-        if (_entryCollider.Length < entries)
-        {
-            Array.Resize(ref _entryCollider, entries * 2);
-            Array.Resize(ref _entryNext, entries * 2);
-        }
-        // Keep the table at most half full so probes stay short.
-        if (_slotHead.Length < entries * 2)
-        {
-            Rehash(entries * 4);
-        }
-    }
-
-    private void Rehash(int minSize)
-    {
-        int size = (int)BitOperations.RoundUpToPowerOf2((uint)minSize);
-        long[] oldKeys = _slotKey;
-        int[] oldHeads = _slotHead;
-        _slotKey = new long[size];
-        _slotHead = CreateHeads(size);
-        var used = new List<int>(_usedSlots);
-        _usedSlots.Clear();
-        foreach (int old in used)
-        {
-            int slot = FindSlot(oldKeys[old]);
-            _slotKey[slot] = oldKeys[old];
-            _slotHead[slot] = oldHeads[old];
-            _usedSlots.Add(slot);
-        }
-    }
-
-    private void AddEntry(long key, int collider)
-    {
-        int slot = FindSlot(key);
-        if (_slotHead[slot] == EmptySlot)
-        {
-            _slotKey[slot] = key;
-            _usedSlots.Add(slot);
-        }
-        int entry = _entryCount++;
-        _entryCollider[entry] = collider;
-        _entryNext[entry] = _slotHead[slot];
-        _slotHead[slot] = entry;
-    }
-
-    private int FindSlot(long key)
-    {
-        int mask = _slotHead.Length - 1;
-        int slot = (int)(Hash(key) & (uint)mask);
-        while (_slotHead[slot] != EmptySlot && _slotKey[slot] != key)
+        long key = ((long)x << 32) | (uint)y;
+        int mask = _buckets - 1;
+        int slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32) & mask;
+        // A slot is taken once it counts an entry; the table is at most half full, so probes stay short.
+        while (_bucketEnd[slot + 1] != 0 && _slotKey[slot] != key)
         {
             slot = (slot + 1) & mask;
         }
+        _slotKey[slot] = key;
         return slot;
-    }
-
-    private static uint Hash(long key)
-    {
-        ulong h = (ulong)key * 0x9E3779B97F4A7C15UL;
-        return (uint)(h >> 32);
     }
 }

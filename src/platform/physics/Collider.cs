@@ -20,15 +20,33 @@ public abstract class Collider : PhysicsComponent
     {
         get
         {
-            Vector2 scale = Transform.LossyScale;
-            Vector3 p = Transform.Position;
-            Vector2 o = VectorMath.RotateZ(offset * scale, Transform.Rotation);
-            return new Vector2(p.X + o.X, p.Y + o.Y);
+            Transform.GetWorld(out Vector3 position, out float rotation, out Vector2 scale);
+            return CenterAt(position, rotation, scale);
         }
     }
 
     /// <summary>The world-space bounding box (min, max).</summary>
-    public abstract (Vector2 Min, Vector2 Max) Bounds { get; }
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            ShapeAt shape = Shape;
+            return (shape.Min, shape.Max);
+        }
+    }
+
+    /// <summary>Where the collider is now, computed once for all the tests of a physics step.</summary>
+    internal abstract ShapeAt Shape { get; }
+
+    private protected Vector2 CenterAt(Vector3 position, float rotation, Vector2 scale)
+    {
+        if (offset == Vector2.Zero)
+        {
+            return new Vector2(position.X, position.Y);
+        }
+        Vector2 o = VectorMath.RotateZ(offset * scale, rotation);
+        return new Vector2(position.X + o.X, position.Y + o.Y);
+    }
 
     internal override void Register(PhysicsWorld physics) => physics.Add(this);
 
@@ -42,22 +60,18 @@ public sealed class CircleCollider : Collider
     public float radius = 0.5f;
 
     /// <summary>Radius in world units.</summary>
-    public float WorldRadius
-    {
-        get
-        {
-            Vector2 s = Transform.LossyScale;
-            return radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        }
-    }
+    public float WorldRadius => RadiusAt(Transform.LossyScale);
 
-    public override (Vector2 Min, Vector2 Max) Bounds
+    private float RadiusAt(Vector2 scale) => radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+
+    internal override ShapeAt Shape
     {
         get
         {
-            Vector2 c = Center;
-            float r = WorldRadius;
-            return (new Vector2(c.X - r, c.Y - r), new Vector2(c.X + r, c.Y + r));
+            Transform.GetWorld(out Vector3 position, out float rotation, out Vector2 scale);
+            Vector2 c = CenterAt(position, rotation, scale);
+            float r = RadiusAt(scale);
+            return new ShapeAt(new Vector2(c.X - r, c.Y - r), new Vector2(c.X + r, c.Y + r), c, r, IsCircle: true);
         }
     }
 }
@@ -68,14 +82,17 @@ public sealed class BoxCollider : Collider
     /// <summary>Width and height in the object's units.</summary>
     public Vector2 size = Vector2.One;
 
-    public override (Vector2 Min, Vector2 Max) Bounds
+    internal override ShapeAt Shape
     {
         get
         {
-            Vector2 c = Center;
-            Vector2 s = Transform.LossyScale;
+            Transform.GetWorld(out Vector3 position, out float rotation, out Vector2 s);
+            Vector2 c = CenterAt(position, rotation, s);
             var half = new Vector2(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y)) * 0.5f;
-            return (c - half, c + half);
+            return new ShapeAt(c - half, c + half, c, 0f, IsCircle: false);
         }
     }
 }
+
+/// <summary>A collider's place in one step: bounding box, centre, and the radius of a circle.</summary>
+internal readonly record struct ShapeAt(Vector2 Min, Vector2 Max, Vector2 Center, float Radius, bool IsCircle);

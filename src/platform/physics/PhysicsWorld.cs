@@ -16,6 +16,8 @@ public sealed class PhysicsWorld
     private readonly BroadPhase _broadPhase = new();
     private List<ColliderPair> _previous = new();
     private List<ColliderPair> _current = new();
+    private readonly List<ColliderPair> _found = new();
+    private PairKey[] _keys = new PairKey[64];
     private readonly List<ContactReport> _reports = new();
 
     internal PhysicsWorld()
@@ -114,12 +116,39 @@ public sealed class PhysicsWorld
                 KeepOutOfWalls(body);
             }
         }
-        _current.Clear();
-        _broadPhase.FindPairs(_colliders, this, _current);
-        _current.Sort(ColliderPair.Order);
+        _found.Clear();
+        _broadPhase.FindPairs(_colliders, this, _found);
+        SortFound();
         Compare(_previous, _current, _reports);
         (_previous, _current) = (_current, _previous);
         return _reports;
+    }
+
+    /// <summary>Puts the pairs found into <see cref="_current"/> in pair order. The sort moves plain keys: moving the pairs
+    /// themselves, which hold references, would pay the collector's write barrier on every move.</summary>
+    private void SortFound()
+    {
+        int n = _found.Count;
+        if (_keys.Length < n)
+        {
+            _keys = new PairKey[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            ColliderPair pair = _found[i];
+            _keys[i] = new PairKey(pair.SequenceA, pair.SequenceB, i);
+        }
+        _keys.AsSpan(0, n).Sort();
+        _current.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            _current.Add(_found[_keys[i].Index]);
+        }
+    }
+
+    private readonly record struct PairKey(long SequenceA, long SequenceB, int Index) : IComparable<PairKey>
+    {
+        public int CompareTo(PairKey other) => ColliderPair.Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
     }
 
     /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger.</summary>
@@ -170,7 +199,7 @@ public sealed class PhysicsWorld
         int j = 0;
         while (i < before.Count || j < now.Count)
         {
-            int order = i == before.Count ? 1 : j == now.Count ? -1 : ColliderPair.Order.Compare(before[i], now[j]);
+            int order = i == before.Count ? 1 : j == now.Count ? -1 : before[i].CompareTo(now[j]);
             if (order == 0)
             {
                 reports.Add(new ContactReport(ContactPhase.Persist, now[j].A, now[j].B));
@@ -193,6 +222,11 @@ public sealed class PhysicsWorld
     /// <summary>Pairs overlapping now, found without the broad phase (for tests).</summary>
     internal List<(Collider, Collider)> BruteForcePairs()
     {
+        var shapes = new ShapeAt[_colliders.Count];
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            shapes[i] = _colliders[i].Shape;
+        }
         var pairs = new List<(Collider, Collider)>();
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -200,7 +234,7 @@ public sealed class PhysicsWorld
             {
                 Collider a = _colliders[i];
                 Collider b = _colliders[j];
-                if (MayTouch(a, b) && Shapes.Overlap(a, b))
+                if (MayTouch(a, b) && Shapes.Overlap(shapes[i], shapes[j]))
                 {
                     pairs.Add(a.Sequence < b.Sequence ? (a, b) : (b, a));
                 }
@@ -210,14 +244,23 @@ public sealed class PhysicsWorld
     }
 }
 
-/// <summary>Two colliders, the older first.</summary>
-internal readonly record struct ColliderPair(Collider A, Collider B)
+/// <summary>Two colliders, the older first, with their creation numbers at hand. Pairs order by the older collider's
+/// creation, then the younger's: a report order stable from run to run.</summary>
+internal readonly record struct ColliderPair(Collider A, Collider B, long SequenceA, long SequenceB) : IComparable<ColliderPair>
 {
-    public static ColliderPair Of(Collider x, Collider y) => x.Sequence < y.Sequence ? new(x, y) : new(y, x);
-
-    public static readonly IComparer<ColliderPair> Order = Comparer<ColliderPair>.Create(static (p, q) =>
+    public static ColliderPair Of(Collider x, Collider y)
     {
-        int c = p.A.Sequence.CompareTo(q.A.Sequence);
-        return c != 0 ? c : p.B.Sequence.CompareTo(q.B.Sequence);
-    });
+        long sx = x.Sequence;
+        long sy = y.Sequence;
+        return sx < sy ? new(x, y, sx, sy) : new(y, x, sy, sx);
+    }
+
+    public int CompareTo(ColliderPair other) => Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
+
+    /// <summary>Pair order on creation numbers: the older colliders', then the younger's.</summary>
+    public static int Compare(long olderA, long youngerA, long olderB, long youngerB)
+    {
+        int c = olderA.CompareTo(olderB);
+        return c != 0 ? c : youngerA.CompareTo(youngerB);
+    }
 }

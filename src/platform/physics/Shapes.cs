@@ -6,26 +6,25 @@ namespace ArenaShooter.Platform;
 internal static class Shapes
 {
     /// <summary>True when the two colliders' areas overlap (touching edges do not).</summary>
-    public static bool Overlap(Collider a, Collider b)
+    public static bool Overlap(Collider a, Collider b) => Overlap(a.Shape, b.Shape);
+
+    /// <summary>True when the two shapes overlap (touching edges do not).</summary>
+    public static bool Overlap(in ShapeAt a, in ShapeAt b)
     {
-        switch (a, b)
+        if (a.IsCircle && b.IsCircle)
         {
-            case (CircleCollider ca, CircleCollider cb):
-                {
-                    float r = ca.WorldRadius + cb.WorldRadius;
-                    return Vector2.DistanceSquared(ca.Center, cb.Center) < r * r;
-                }
-            case (CircleCollider c, BoxCollider box):
-                return CircleBox(c.Center, c.WorldRadius, box.Bounds);
-            case (BoxCollider box, CircleCollider c):
-                return CircleBox(c.Center, c.WorldRadius, box.Bounds);
-            default:
-                {
-                    (Vector2 aMin, Vector2 aMax) = a.Bounds;
-                    (Vector2 bMin, Vector2 bMax) = b.Bounds;
-                    return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
-                }
+            float r = a.Radius + b.Radius;
+            return Vector2.DistanceSquared(a.Center, b.Center) < r * r;
         }
+        if (a.IsCircle)
+        {
+            return CircleBox(a.Center, a.Radius, (b.Min, b.Max));
+        }
+        if (b.IsCircle)
+        {
+            return CircleBox(b.Center, b.Radius, (a.Min, a.Max));
+        }
+        return a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
     }
 
     private static bool CircleBox(Vector2 center, float radius, (Vector2 Min, Vector2 Max) box)
@@ -37,18 +36,14 @@ internal static class Shapes
     /// <summary>The smallest move that takes <paramref name="mover"/> out of <paramref name="wall"/>; zero when apart.</summary>
     public static Vector2 PushOut(Collider mover, Collider wall)
     {
-        if (wall is CircleCollider round)
+        ShapeAt m = mover.Shape;
+        ShapeAt w = wall.Shape;
+        if (w.IsCircle)
         {
-            if (mover is CircleCollider ball)
-            {
-                return CircleOutOfCircle(ball.Center, ball.WorldRadius, round.Center, round.WorldRadius);
-            }
-            // Moving the box one way is the same as moving the circle the other way.
-            return -CircleOutOfBox(round.Center, round.WorldRadius, mover.Bounds);
+            // Moving a box one way is the same as moving the circle the other way.
+            return m.IsCircle ? CircleOutOfCircle(m.Center, m.Radius, w.Center, w.Radius) : -CircleOutOfBox(w.Center, w.Radius, (m.Min, m.Max));
         }
-        return mover is CircleCollider circle
-            ? CircleOutOfBox(circle.Center, circle.WorldRadius, wall.Bounds)
-            : BoxOutOfBox(mover.Bounds, wall.Bounds);
+        return m.IsCircle ? CircleOutOfBox(m.Center, m.Radius, (w.Min, w.Max)) : BoxOutOfBox((m.Min, m.Max), (w.Min, w.Max));
     }
 
     private static Vector2 CircleOutOfCircle(Vector2 center, float radius, Vector2 wallCenter, float wallRadius) =>

@@ -35,6 +35,7 @@ public sealed class WindowTests(XvfbDisplay display)
         {
             Assert.Skip(display.Reason);
         }
+        // Kept in the test output folder, so the picture can be looked at after a run.
         string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "demo-letterboxed.png");
         // Narrower than the view's 16:9, so bars appear above and below the play field.
         var options = new DesktopOptions { Width = 1000, Height = 720, Frames = 8, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
@@ -109,5 +110,22 @@ public sealed class WindowTests(XvfbDisplay display)
                 Raylib.UnloadImage(image);
             }
         }
+    }
+
+    [Fact]
+    public void An_exit_screenshot_that_cannot_be_written_ends_the_run_with_1_and_says_why()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        string shot = Path.Combine(data, "a file", "shot.png");
+        File.WriteAllText(Path.Combine(data, "a file"), "");
+        (int code, _, string err) = CommandLineTests.Run("--frames", "2", "--mute", "--data-dir", data, "--screenshot", shot);
+        Directory.Delete(data, recursive: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"Could not write the screenshot '{shot}'", err);
     }
 }

@@ -2,8 +2,8 @@ namespace ArenaShooter.Desktop.Tests;
 
 public sealed class SoundBankTests
 {
-    private static readonly SoundClip Shot = new("shot", new SoundRecipe { layers = [new SoundLayer { duration = 0.05f }] });
-    private static readonly SoundClip Music = new("music", new SoundRecipe { loop = true, length = 0.1f, layers = [new SoundLayer { notes = "C4 E4" }] });
+    internal static readonly SoundClip Shot = new("shot", new SoundRecipe { layers = [new SoundLayer { duration = 0.05f }] });
+    internal static readonly SoundClip Music = new("music", new SoundRecipe { loop = true, length = 0.1f, layers = [new SoundLayer { notes = "C4 E4" }] });
 
     private readonly RecordingOutput _output = new();
     private readonly SoundBank _bank;
@@ -14,12 +14,15 @@ public sealed class SoundBankTests
         _bank.Load([Shot, Music]);
     }
 
-    [Fact]
-    public void Asking_for_a_playing_loop_again_only_changes_its_volume()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Asking_for_a_playing_loop_again_only_changes_its_volume(bool sourceLoops)
     {
+        // The music's recipe is made to loop, so it loops even from a source that forgot to say so.
         for (int frame = 0; frame < 5; frame++)
         {
-            _bank.Play(Music, 0.5f + (frame * 0.1f), loop: true);
+            _bank.Play(Music, 0.5f + (frame * 0.1f), loop: sourceLoops);
             _bank.Update();
         }
         RecordingVoice music = Assert.Single(_output.Voices);
@@ -122,17 +125,10 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void The_real_device_path_runs_with_or_without_speakers()
+    public void Loading_a_clip_with_a_bad_tune_reports_the_note()
     {
-        // On a machine without an audio device (as on most build servers) this opens nothing and stays silent.
-        using SoundBank bank = SoundBank.Open();
-        bank.Load([Shot, Music]);
-        bank.Play(Shot, 1f, loop: false, owner: this);
-        bank.Play(Music, 1f, loop: true);
-        bank.PauseAll();
-        bank.ResumeAll();
-        bank.Update();
-        bank.Stop(Shot, this);
-        bank.Stop(Music);
+        var bad = new SoundClip("bad", new SoundRecipe { layers = [new SoundLayer { notes = "C4 X9" }] });
+        var error = Assert.Throws<FormatException>(() => _bank.Load([Shot, bad]));
+        Assert.Contains("'X9'", error.Message);
     }
 }

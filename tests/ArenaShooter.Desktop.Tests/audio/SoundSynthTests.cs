@@ -21,6 +21,7 @@ public sealed class SoundSynthTests
         { "tune with rest", Recipe(new SoundLayer { notes = "C4:2 . E4", step = 0.1f }), 0.4f },
         { "repeats", Recipe(new SoundLayer { start = 0.1f, duration = 0.2f, repeat = 3, interval = 0.5f }), 1.3f },
         { "repeats back to back", Recipe(new SoundLayer { notes = "C4 D4", step = 0.25f, repeat = 2 }), 1f },
+        { "empty tune key is a single tone", Recipe(new SoundLayer { notes = null!, duration = 0.25f }), 0.25f },
         { "fixed length", new SoundRecipe { length = 2f, layers = [Tone(Waveform.Sine, 440f, duration: 0.3f)] }, 2f },
     };
 
@@ -72,6 +73,24 @@ public sealed class SoundSynthTests
         float[] samples = SoundSynth.Render(Recipe(tone));
         // A tone of f hertz crosses zero 2f times a second.
         Assert.InRange(Signal.ZeroCrossings(Signal.Between(samples, 0.1f, 0.9f)), 700, 710);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    public void A_pulse_of_any_duty_is_centred_on_zero(float duty)
+    {
+        SoundLayer pulse = Tone(Waveform.Square, 441f);
+        pulse.duty = duty;
+        // Whole cycles only (441 Hz is exactly 100 samples a cycle), away from the fades.
+        ReadOnlySpan<float> cycles = Signal.Between(SoundSynth.Render(Recipe(pulse)), 0.1f, 0.9f);
+        double sum = 0.0;
+        foreach (float sample in cycles)
+        {
+            sum += sample;
+        }
+        Assert.True(Math.Abs(sum / cycles.Length) < 0.005, $"mean {sum / cycles.Length}");
     }
 
     [Theory]
@@ -135,5 +154,17 @@ public sealed class SoundSynthTests
 
         float[] once = SoundSynth.Render(new SoundRecipe { length = 1f, layers = [held] });
         Assert.Equal(0f, Signal.Peak(Signal.Between(once, 0f, 0.1f)));
+    }
+
+    [Fact]
+    public void A_layer_that_starts_early_is_cut_in_a_sound_and_wraps_in_a_loop()
+    {
+        SoundLayer early = Tone(Waveform.Sine, 50f, -0.1f, 0.3f);
+        float[] cut = SoundSynth.Render(new SoundRecipe { length = 1f, layers = [early] });
+        Assert.True(Signal.Peak(Signal.Between(cut, 0f, 0.1f)) > 0.2f);
+        Assert.Equal(0f, Signal.Peak(Signal.Between(cut, 0.2f, 1f)));
+
+        float[] loop = SoundSynth.Render(new SoundRecipe { length = 1f, loop = true, layers = [early] });
+        Assert.True(Signal.Peak(Signal.Between(loop, 0.9f, 1f)) > 0.2f);
     }
 }

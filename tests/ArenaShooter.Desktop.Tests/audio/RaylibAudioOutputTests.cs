@@ -1,0 +1,68 @@
+namespace ArenaShooter.Desktop.Tests;
+
+/// <summary>Runs against the real audio device. Build servers rarely have one; ALSA's null device is enough
+/// (ALSA_CONFIG_PATH=tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf), otherwise these are skipped.
+/// They share one class because raylib has one audio device per process and is not thread-safe, so they must
+/// never run alongside each other.</summary>
+public sealed class RaylibAudioOutputTests
+{
+    private static short[] Samples(SoundRecipe recipe) => SoundSynth.ToPcm16(SoundSynth.Render(recipe));
+
+    [Fact]
+    public void Effects_and_their_extra_voices_play_pause_and_stop()
+    {
+        using RaylibAudioOutput output = RaylibAudioOutput.Open();
+        Assert.SkipUnless(output.Ready, "no audio device");
+        // Long, because a null device consumes samples far faster than real time.
+        short[] samples = Samples(new SoundRecipe { layers = [new SoundLayer { duration = 30f }] });
+        IVoice first = Assert.IsAssignableFrom<IVoice>(output.LoadEffect(samples));
+        IVoice second = Assert.IsAssignableFrom<IVoice>(output.AddVoice(first));
+        foreach (IVoice voice in new[] { first, second })
+        {
+            voice.Play();
+            Assert.True(voice.IsPlaying);
+            voice.Pause();
+            Assert.False(voice.IsPlaying);
+            voice.Resume();
+            Assert.True(voice.IsPlaying);
+            voice.Stop();
+            Assert.False(voice.IsPlaying);
+        }
+        second.Dispose();
+        first.Dispose();
+    }
+
+    [Fact]
+    public void A_loop_keeps_playing_past_its_end()
+    {
+        // A tenth of a second, streamed for half a second or more: it has to have wrapped round several times.
+        using RaylibAudioOutput output = RaylibAudioOutput.Open();
+        Assert.SkipUnless(output.Ready, "no audio device");
+        var recipe = new SoundRecipe { loop = true, length = 0.1f, layers = [new SoundLayer { duration = 0.1f }] };
+        using IVoice loop = Assert.IsAssignableFrom<IVoice>(output.LoadLoop(Samples(recipe)));
+        loop.Play();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            loop.Update();
+            Thread.Sleep(16);
+        }
+        Assert.True(loop.IsPlaying);
+        loop.Stop();
+        Assert.False(loop.IsPlaying);
+    }
+
+    [Fact]
+    public void The_real_device_path_runs_with_or_without_speakers()
+    {
+        // On a machine without an audio device (as on most build servers) this opens nothing and stays silent.
+        using SoundBank bank = SoundBank.Open();
+        bank.Load([SoundBankTests.Shot, SoundBankTests.Music]);
+        bank.Play(SoundBankTests.Shot, 1f, loop: false, owner: this);
+        bank.Play(SoundBankTests.Music, 1f, loop: true);
+        bank.PauseAll();
+        bank.ResumeAll();
+        bank.Update();
+        bank.Stop(SoundBankTests.Shot, this);
+        bank.Stop(SoundBankTests.Music);
+    }
+}
