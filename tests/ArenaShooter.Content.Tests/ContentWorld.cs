@@ -41,5 +41,24 @@ internal sealed class ContentWorld
         World.RunFrame(Frame);
     }
 
+    /// <summary>A click on the middle of a control's button, wherever the layout puts it.</summary>
+    public void Click(SceneObject control)
+    {
+        Button button = control.GetComponent<Button>() ?? throw new InvalidOperationException($"'{control.Path}' has no button");
+        (float x, float y, float w, float h) = button.ScreenRect(Input.ScreenSize);
+        Click(new Vector2(x + (w / 2f), y + (h / 2f)));
+    }
+
+    /// <summary>The object at <paramref name="path"/> under the root object named <paramref name="root"/>.</summary>
+    public SceneObject Find(string root, string path)
+    {
+        SceneObject found = World.FindByName(root) ?? throw new InvalidOperationException($"no '{root}'");
+        foreach (string name in path.Split('/'))
+        {
+            found = found.FindChild(name) ?? throw new InvalidOperationException($"no '{path}' under '{root}'");
+        }
+        return found;
+    }
+
     public int Stored(string key) => World.Settings.GetInt(key);
 }

@@ -1,26 +1,12 @@
-using System.Numerics;
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelControlsTests
 {
-    private static readonly Vector2 PauseButton = new(1236, 44);
-    private static readonly Vector2 ResumeButton = new(640, 430);
-
     /// <summary>A control of the camera's canvas is shown.</summary>
-    private static bool Shown(ContentWorld game, string path)
-    {
-        SceneObject? control = game.World.FindByName("Main Camera")!.FindChild("Canvas");
-        foreach (string name in path.Split('/'))
-        {
-            control = control?.FindChild(name);
-        }
-        return control is { ActiveInHierarchy: true };
-    }
+    private static bool Shown(ContentWorld game, string path) => game.Find("Main Camera", "Canvas/" + path).ActiveInHierarchy;
 
     /// <summary>Pause or resume as a player does: by the on-screen control or by Escape, which toggles.</summary>
-    private static void Toggle(ContentWorld game, string how, Vector2 button)
+    private static void Toggle(ContentWorld game, string how, string control)
     {
         if (how == "escape")
         {
@@ -29,7 +15,7 @@ public sealed class LevelControlsTests
         }
         else
         {
-            game.Click(button);
+            game.Click(game.Find("Main Camera", "Canvas/" + control));
         }
     }
 
@@ -41,7 +27,7 @@ public sealed class LevelControlsTests
         var game = new ContentWorld("level 1");
         game.Run(2);
 
-        Toggle(game, how, PauseButton);
+        Toggle(game, how, "Pause");
         Assert.True(game.World.Clock.TimeScale == 0f, how);
         Assert.True(Shown(game, "Pause Menu") && Shown(game, "Pause Menu/Resume"), how);
         Assert.False(Shown(game, "Pause"), how);
@@ -49,7 +35,7 @@ public sealed class LevelControlsTests
         game.Run(10);
         Assert.Equal(pausedAt, game.World.Clock.Time);
 
-        Toggle(game, how, ResumeButton);
+        Toggle(game, how, "Pause Menu/Resume");
         Assert.True(game.World.Clock.TimeScale == 1f, how);
         Assert.False(Shown(game, "Pause Menu") || Shown(game, "Pause Menu/Resume"), how);
         Assert.True(Shown(game, "Pause"), how);

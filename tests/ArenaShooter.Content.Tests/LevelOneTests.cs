@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArenaShooter.Game;
 using ArenaShooter.Platform;
 
@@ -6,20 +5,18 @@ namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelOneTests
 {
-    // The hero's round fire button hangs 110 reference pixels in from the bottom right of a 1280×720 screen.
-    private static readonly Vector2 FireButton = new(1170, 610);
-    private static readonly Vector2 NextLevel = new(640, 360);
-    private static readonly Vector2 TryAgain = new(640, 470);
 
     [Fact]
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
     {
         var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject fire = game.Find("LastGameBoy", "Controls/Fire");
         const int maxFrames = 1500; // 30 s of game time
         int frames = 0;
         while (game.Stored("level1Finished") != 1 && frames < maxFrames)
         {
-            game.Click(FireButton);
+            game.Click(fire);
             frames += 2;
         }
 
@@ -31,7 +28,7 @@ public sealed class LevelOneTests
         Assert.False(player.endScreen!.ActiveInHierarchy);
         Assert.Null(game.World.FindWithTag("Enemy"));
 
-        game.Click(NextLevel);
+        game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
         game.Run(1);
         Assert.Equal("level 2", game.World.CurrentScene);
     }
@@ -50,7 +47,7 @@ public sealed class LevelOneTests
         Assert.Null(game.World.FindWithTag("Player"));
         Assert.Equal(0, game.Stored("level1Finished"));
 
-        game.Click(TryAgain);
+        game.Click(game.Find("Main Camera", "Canvas/Death Screen/Restart"));
         game.Run(2);
 
         Assert.Equal("level 1", game.World.CurrentScene);

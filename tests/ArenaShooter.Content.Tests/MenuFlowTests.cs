@@ -1,23 +1,18 @@
-using System.Numerics;
-
 namespace ArenaShooter.Content.Tests;
 
 public sealed class MenuFlowTests
 {
-    private static readonly Vector2 Play = new(640, 600);
-    private static readonly Vector2 LevelTwoTile = new(790, 360);
-
     [Fact]
     public void The_game_opens_on_the_main_menu_and_level_two_stays_locked_until_level_one_is_finished()
     {
         var game = new ContentWorld();
         Assert.Equal("MainMenu", game.World.CurrentScene);
 
-        game.Click(Play);
+        game.Click(game.Find("Canvas", "Play"));
         game.Run(1);
         Assert.Equal("Levels", game.World.CurrentScene);
 
-        game.Click(LevelTwoTile);
+        game.Click(game.Find("Canvas", "Level 2"));
         game.Run(1);
         Assert.Equal("Levels", game.World.CurrentScene);
         Assert.NotNull(game.World.FindByName("Lock"));
@@ -25,7 +20,7 @@ public sealed class MenuFlowTests
         game.World.Settings.SetInt("level1Finished", 1);
         game.Run(1);
         Assert.Null(game.World.FindByName("Lock"));
-        game.Click(LevelTwoTile);
+        game.Click(game.Find("Canvas", "Level 2"));
         game.Run(1);
         Assert.Equal("level 2", game.World.CurrentScene);
     }
