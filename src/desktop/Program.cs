@@ -7,6 +7,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is ["validate", ..])
+        {
+            return Validate(args.Length > 1 ? args[1] : null);
+        }
         DesktopOptions options;
         try
         {
@@ -33,6 +37,20 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             return 1;
+        }
+    }
+
+    /// <summary>Checks every file and reference of a content folder without opening a window.</summary>
+    private static int Validate(string? folder)
+    {
+        try
+        {
+            return ContentValidator.Run(ContentFolder.Find(folder), ContentFolder.Types, Console.Out);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadUsage;
         }
     }
 

@@ -7,14 +7,14 @@ namespace ArenaShooter.Content.Tests;
 public sealed class DemoSceneTests
 {
     [Fact]
-    public void The_first_listed_scene_opens_and_its_button_updates_the_label_and_plays_a_sound()
+    public void The_demo_scene_opens_and_its_button_updates_the_label_and_plays_a_sound()
     {
         var library = new ContentLibrary(RepoContent.Directory, [typeof(ClickCounter).Assembly]);
         var input = new ScriptedInput();
         var world = new World(input: input);
         world.AddSceneSource(library);
         world.SetSceneList(library.SceneList);
-        world.LoadSceneNow(world.SceneList[0]);
+        world.LoadSceneNow("Demo");
         Assert.Equal("Demo", world.CurrentScene);
         Assert.NotNull(world.MainCamera);
         world.RunFrame(0.02);

@@ -31,7 +31,23 @@ public sealed class CommandLineTests
         (code, _, err) = Run("--scene", "Nowhere", "--mute", "--data-dir", data);
         Directory.Delete(data, recursive: true);
         Assert.Equal(2, code);
-        Assert.Contains("There is no scene 'Nowhere'. Known scenes: \"Demo\"", err);
+        Assert.Contains("There is no scene 'Nowhere'. Known scenes: ", err);
+        Assert.Contains("\"MainMenu\"", err);
+    }
+
+    [Fact]
+    public void Validate_checks_the_content_folder_without_a_window_and_fails_on_a_broken_one()
+    {
+        (int code, string output, _) = Run("validate");
+        Assert.True(code == 0, output);
+        Assert.Contains("Content OK", output);
+
+        string broken = Directory.CreateTempSubdirectory("arena-content").FullName;
+        File.WriteAllText(Path.Combine(broken, "scene-list.yaml"), "- Missing\n");
+        (code, output, _) = Run("validate", broken);
+        Directory.Delete(broken, recursive: true);
+        Assert.NotEqual(0, code);
+        Assert.Contains("Missing", output);
     }
 
     [Fact]

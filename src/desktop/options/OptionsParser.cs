@@ -23,7 +23,7 @@ internal static class OptionsParser
           --height H          window height in pixels (default 720)
           --help              show this text
 
-        Keys: WASD or arrows move, mouse aims and fires, E picks up, Space uses, Escape pauses,
+        Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun, E picks up, Space uses, Escape pauses,
               F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot.
         """;
 

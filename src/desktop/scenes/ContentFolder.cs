@@ -4,10 +4,13 @@ namespace ArenaShooter.Desktop;
 
 internal static class ContentFolder
 {
+    /// <summary>The assemblies whose behaviours the data names; the platform's own types are always included.</summary>
+    public static readonly System.Reflection.Assembly[] Types = [typeof(ClickCounter).Assembly];
+
     /// <summary>The scenes of the content folder <paramref name="folder"/> in its scene list's order; F5 re-reads the folder.</summary>
     public static SceneCatalog Catalog(string folder)
     {
-        var library = new ContentLibrary(folder, [typeof(ClickCounter).Assembly]);
+        var library = new ContentLibrary(folder, Types);
         return new SceneCatalog(library, () => library.SceneList, library.Reload);
     }
 

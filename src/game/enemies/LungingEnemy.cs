@@ -44,6 +44,8 @@ public abstract class LungingEnemy : Enemy
 
     private IEnumerator<Wait> Attack()
     {
+        // The enemy's look shows the lunge; an animator without the trigger ignores it.
+        GetComponent<Animator>()?.SetTrigger("attack");
         player!.GetComponent<Player>()?.TakeDamage(damage);
         Vector2 start = Transform.Position.Planar();
         var targetPosition = new Vector2(player.Position.X + 1f, player.Position.Y);

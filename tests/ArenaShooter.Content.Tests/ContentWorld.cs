@@ -1,0 +1,64 @@
+using System.Numerics;
+using ArenaShooter.Game;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Content.Tests;
+
+/// <summary>A headless world on the repository's content, driven only by scripted input at fixed 0.02 s frames.</summary>
+internal sealed class ContentWorld
+{
+    public const double Frame = 0.02;
+
+    public ScriptedInput Input { get; } = new();
+    public MemorySettingsStore Store { get; } = new();
+    public World World { get; }
+
+    /// <summary>Opens <paramref name="scene"/>, or the scene the game opens on.</summary>
+    public ContentWorld(string? scene = null, int seed = 1)
+    {
+        var library = new ContentLibrary(RepoContent.Directory, [typeof(ClickCounter).Assembly]);
+        World = new World(Store, input: Input, seed: seed);
+        World.AddSceneSource(library);
+        World.SetSceneList(library.SceneList);
+        World.LoadSceneNow(scene ?? World.SceneList[0]);
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(Frame);
+        }
+    }
+
+    /// <summary>A click as a player makes it: the pointer goes down over the point in one frame and up in the next.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Input.PointerPosition = screenPoint;
+        Input.PrimaryButtonHeld = true;
+        World.RunFrame(Frame);
+        Input.PrimaryButtonHeld = false;
+        World.RunFrame(Frame);
+    }
+
+    /// <summary>A click on the middle of a control's button, wherever the layout puts it.</summary>
+    public void Click(SceneObject control)
+    {
+        Button button = control.GetComponent<Button>() ?? throw new InvalidOperationException($"'{control.Path}' has no button");
+        (float x, float y, float w, float h) = button.ScreenRect(Input.ScreenSize);
+        Click(new Vector2(x + (w / 2f), y + (h / 2f)));
+    }
+
+    /// <summary>The object at <paramref name="path"/> under the root object named <paramref name="root"/>.</summary>
+    public SceneObject Find(string root, string path)
+    {
+        SceneObject found = World.FindByName(root) ?? throw new InvalidOperationException($"no '{root}'");
+        foreach (string name in path.Split('/'))
+        {
+            found = found.FindChild(name) ?? throw new InvalidOperationException($"no '{path}' under '{root}'");
+        }
+        return found;
+    }
+
+    public int Stored(string key) => World.Settings.GetInt(key);
+}

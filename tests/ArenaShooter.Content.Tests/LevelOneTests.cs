@@ -1,0 +1,57 @@
+using ArenaShooter.Game;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Content.Tests;
+
+public sealed class LevelOneTests
+{
+
+    [Fact]
+    public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject fire = game.Find("LastGameBoy", "Controls/Fire");
+        const int maxFrames = 1500; // 30 s of game time
+        int frames = 0;
+        while (game.Stored("level1Finished") != 1 && frames < maxFrames)
+        {
+            game.Click(fire);
+            frames += 2;
+        }
+
+        Assert.Equal(1, game.Stored("level1Finished"));
+        SceneObject hero = Assert.IsType<SceneObject>(game.World.FindWithTag("Player"));
+        Assert.Equal("LastGameBoy", hero.Name);
+        Player player = hero.GetComponent<Player>()!;
+        Assert.True(player.winScreen!.ActiveInHierarchy);
+        Assert.False(player.endScreen!.ActiveInHierarchy);
+        Assert.Null(game.World.FindWithTag("Enemy"));
+
+        game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
+        game.Run(1);
+        Assert.Equal("level 2", game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void A_hero_who_never_fires_falls_and_try_again_starts_the_level_over()
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject deathScreen = game.World.FindWithTag("Player")!.GetComponent<Player>()!.endScreen!;
+        for (int frames = 0; !deathScreen.ActiveInHierarchy && frames < 1500; frames++)
+        {
+            game.Run(1);
+        }
+        Assert.True(deathScreen.ActiveInHierarchy);
+        Assert.Null(game.World.FindWithTag("Player"));
+        Assert.Equal(0, game.Stored("level1Finished"));
+
+        game.Click(game.Find("Main Camera", "Canvas/Death Screen/Restart"));
+        game.Run(2);
+
+        Assert.Equal("level 1", game.World.CurrentScene);
+        Assert.Equal(100, game.World.FindWithTag("Player")!.GetComponent<Player>()!.health);
+        Assert.Null(game.World.FindWithTag("Enemy"));
+    }
+}
