@@ -5,7 +5,6 @@ namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelOneTests
 {
-
     [Fact]
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
     {
