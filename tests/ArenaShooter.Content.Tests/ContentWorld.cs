@@ -41,6 +41,21 @@ internal sealed class ContentWorld
         World.RunFrame(Frame);
     }
 
+    /// <summary>Plays the level with the default hero: before each click of its fire button (two frames),
+    /// <paramref name="steer"/> may set the axes; stops once <paramref name="key"/> is stored as 1 or after
+    /// <paramref name="maxFrames"/>. Throws when the hero falls, so a lost run says so.</summary>
+    public void FireUntilStored(string key, int maxFrames, Action<SceneObject>? steer = null)
+    {
+        Run(2);
+        SceneObject fire = Find("LastGameBoy", "Controls/Fire");
+        for (int frames = 0; Stored(key) != 1 && frames < maxFrames; frames += 2)
+        {
+            SceneObject hero = World.FindWithTag("Player") ?? throw new InvalidOperationException("the hero fell");
+            steer?.Invoke(hero);
+            Click(fire);
+        }
+    }
+
     /// <summary>A click on the middle of a control's button, wherever the layout puts it.</summary>
     public void Click(SceneObject control)
     {

@@ -5,22 +5,13 @@ namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelOneTests
 {
-
     [Fact]
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
     {
         var game = new ContentWorld("level 1");
-        game.Run(2);
-        SceneObject fire = game.Find("LastGameBoy", "Controls/Fire");
-        const int maxFrames = 1500; // 30 s of game time
-        int frames = 0;
-        while (game.Stored("level1Finished") != 1 && frames < maxFrames)
-        {
-            game.Click(fire);
-            frames += 2;
-        }
+        game.FireUntilStored("level1Finished", maxFrames: 1500); // 30 s of game time
 
-        Assert.Equal(1, game.Stored("level1Finished"));
+        Assert.Equal(1, game.Store.LoadAll()["level1Finished"].Int);
         SceneObject hero = Assert.IsType<SceneObject>(game.World.FindWithTag("Player"));
         Assert.Equal("LastGameBoy", hero.Name);
         Player player = hero.GetComponent<Player>()!;
