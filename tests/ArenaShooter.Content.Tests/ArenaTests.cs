@@ -8,48 +8,11 @@ namespace ArenaShooter.Content.Tests;
 /// taking a weapon, as a player would do them.</summary>
 public sealed class ArenaTests
 {
-    private static readonly ContentLibrary Library = new(RepoContent.Directory, [typeof(Player).Assembly]);
-
-    private sealed class Arena
+    private static ContentWorld Arena(string? equippedKey = null, string scene = "arena")
     {
-        public Arena(string? equippedKey = null, string scene = "arena")
-        {
-            World = new World(input: Input);
-            if (equippedKey is not null)
-            {
-                World.Settings.SetInt(equippedKey, 1);
-            }
-            World.AddSceneSource(Library);
-            World.LoadSceneNow(scene);
-            Run(2);
-        }
-
-        public ScriptedInput Input { get; } = new();
-
-        public World World { get; }
-
-        public Player Hero => World.FindWithTag("Player")!.GetComponent<Player>()!;
-
-        public void Run(int frames)
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                World.RunFrame(0.02);
-            }
-        }
-
-        public int Count(string name) => World.Objects.Count(o => o.Exists && o.Name == name);
-
-        public SceneObject Named(string path) => World.FindByName(path) ?? throw new InvalidOperationException($"no '{path}'");
-
-        public void Walk(float h, float v, int frames)
-        {
-            Input.SetAxis("Horizontal", h);
-            Input.SetAxis("Vertical", v);
-            Run(frames);
-            Input.SetAxis("Horizontal", 0);
-            Input.SetAxis("Vertical", 0);
-        }
+        var arena = new ContentWorld(scene, seed: 0, equippedKey: equippedKey);
+        arena.Run(2);
+        return arena;
     }
 
     public static TheoryData<string?, string> Equipped => new()
@@ -68,7 +31,7 @@ public sealed class ArenaTests
     [MemberData(nameof(Equipped))]
     public void The_equipped_hero_is_the_only_one_left_with_its_own_fire_and_grab_buttons(string? key, string hero)
     {
-        var arena = new Arena(key);
+        var arena = Arena(key);
 
         Assert.Equal(hero, Assert.Single(arena.World.FindAllWithTag("Player")).Name);
         Button fire = Assert.Single(arena.World.Widgets.All.OfType<Button>(), b => b.operation == "shoot");
@@ -85,7 +48,7 @@ public sealed class ArenaTests
     [InlineData(1, 1)]
     public void The_walls_keep_the_walking_hero_inside_the_arena_and_the_camera_follows_it(float h, float v)
     {
-        var arena = new Arena();
+        var arena = Arena();
         arena.Walk(h, v, 300);
 
         Vector3 at = arena.Hero.Transform.Position;
@@ -103,7 +66,7 @@ public sealed class ArenaTests
     [Fact]
     public void The_fire_button_breaks_the_nearby_targets_and_counts_the_kills_on_the_display()
     {
-        var arena = new Arena();
+        var arena = Arena();
         Button fire = arena.World.Widgets.All.OfType<Button>().Single(b => b.operation == "shoot");
         int targets = arena.World.FindAllWithTag("Enemy").Count;
 
@@ -121,7 +84,7 @@ public sealed class ArenaTests
     [Fact]
     public void Walking_onto_the_pistol_shows_the_grab_button_and_e_swaps_the_blaster_for_the_pistol()
     {
-        var arena = new Arena();
+        var arena = Arena();
         SceneObject grab = arena.Hero.pickupButton!;
         Assert.False(grab.ActiveInHierarchy);
 
@@ -139,7 +102,7 @@ public sealed class ArenaTests
     [Fact]
     public void A_fatal_hit_swaps_the_health_bar_for_the_death_screen_whose_button_starts_again()
     {
-        var arena = new Arena();
+        var arena = Arena();
         arena.Hero.TakeDamage(40);
         arena.Run(1);
         Assert.Equal("60", arena.Named("Health Text").GetComponent<TextLabel>()!.text);
@@ -161,7 +124,7 @@ public sealed class ArenaTests
     [Fact]
     public void The_hero_runs_while_it_walks_and_flashes_when_hurt()
     {
-        var arena = new Arena();
+        var arena = Arena();
         Animator animator = arena.Hero.GetComponent<Animator>()!;
         Assert.Equal("idle", animator.CurrentState);
 
@@ -181,7 +144,7 @@ public sealed class ArenaTests
     [Fact]
     public void In_the_twin_stick_arena_the_left_stick_walks_the_hero_and_the_right_one_steers_the_gun_that_fires_by_itself()
     {
-        var arena = new Arena(scene: "twin-stick arena");
+        var arena = Arena(scene: "twin-stick arena");
         Assert.Null(arena.World.FindWithTag("Weapon")!.GetComponent<weaponMobile>());
         arena.Run(53);
         Assert.Equal(2, arena.Count("bullet(Clone)"));
@@ -203,7 +166,7 @@ public sealed class ArenaTests
     [Fact]
     public void The_pause_button_stops_the_game_under_the_pause_menu_and_resume_starts_it_again()
     {
-        var arena = new Arena();
+        var arena = Arena();
         SceneObject menu = arena.World.FindWithTag("MainCamera")!.GetComponent<UI>()!.pauseMenu!;
         Button pause = arena.Named("Pause").GetComponent<Button>()!;
 

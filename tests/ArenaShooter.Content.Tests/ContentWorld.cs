@@ -13,9 +13,14 @@ internal sealed class ContentWorld
     public MemorySettingsStore Store { get; } = new();
     public World World { get; }
 
-    /// <summary>Opens <paramref name="scene"/>, or the scene the game opens on.</summary>
-    public ContentWorld(string? scene = null, int seed = 1)
+    /// <summary>Opens <paramref name="scene"/>, or the scene the game opens on, with the hero stored under
+    /// <paramref name="equippedKey"/> equipped when one is given.</summary>
+    public ContentWorld(string? scene = null, int seed = 1, string? equippedKey = null)
     {
+        if (equippedKey is not null)
+        {
+            Store.Put(equippedKey, StoredValue.OfInt(1));
+        }
         var library = new ContentLibrary(RepoContent.Directory, [typeof(ClickCounter).Assembly]);
         World = new World(Store, input: Input, seed: seed);
         World.AddSceneSource(library);
@@ -76,4 +81,23 @@ internal sealed class ContentWorld
     }
 
     public int Stored(string key) => World.Settings.GetInt(key);
+
+    /// <summary>The deployed hero.</summary>
+    public Player Hero => World.FindWithTag("Player")!.GetComponent<Player>()!;
+
+    /// <summary>Live objects named <paramref name="name"/>.</summary>
+    public int Count(string name) => World.Objects.Count(o => o.Exists && o.Name == name);
+
+    /// <summary>The first active object named <paramref name="name"/>.</summary>
+    public SceneObject Named(string name) => World.FindByName(name) ?? throw new InvalidOperationException($"no '{name}'");
+
+    /// <summary>Holds the movement axes for <paramref name="frames"/> frames, then lets go.</summary>
+    public void Walk(float h, float v, int frames)
+    {
+        Input.SetAxis("Horizontal", h);
+        Input.SetAxis("Vertical", v);
+        Run(frames);
+        Input.SetAxis("Horizontal", 0);
+        Input.SetAxis("Vertical", 0);
+    }
 }
