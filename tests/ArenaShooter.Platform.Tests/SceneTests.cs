@@ -9,6 +9,22 @@ public sealed class SceneTests
         protected override void OnFrame() => frames++;
     }
 
+    private sealed class ImpatientLoader : Behaviour
+    {
+        protected override void OnFrame() => World!.LoadSceneNow("level 1");
+    }
+
+    [Fact]
+    public void Loading_a_scene_at_once_from_inside_a_frame_is_refused_and_the_scene_stays()
+    {
+        World world = Game();
+        world.Add(new SceneObject("loader")).AddComponent<ImpatientLoader>();
+        var error = Assert.Throws<InvalidOperationException>(() => world.RunFrame(0.02));
+        Assert.Contains("during a frame", error.Message);
+        Assert.Equal("menu", world.CurrentScene);
+        Assert.NotNull(world.FindByName("menu title"));
+    }
+
     private static World Game()
     {
         var world = new World();

@@ -14,6 +14,21 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(double realSeconds)
     {
+        _inFrame = true;
+        try
+        {
+            RunFrameSteps(realSeconds);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    private bool _inFrame;
+
+    private void RunFrameSteps(double realSeconds)
+    {
         int steps = Clock.BeginFrame(realSeconds);
         Input.BeginFrame();
         Audio.BeginFrame();

@@ -65,9 +65,14 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Loads a scene at once, outside a frame (used to start the game and by tests).</summary>
+    /// <summary>Loads a scene at once, outside a frame (used to start the game and by tests). Inside a frame it would
+    /// pull the objects out from under the calls being made, so there it is refused: use <see cref="LoadScene(string)"/>.</summary>
     public void LoadSceneNow(string name)
     {
+        if (_inFrame)
+        {
+            throw new InvalidOperationException($"LoadSceneNow(\"{name}\") was called during a frame; LoadScene switches at the next frame.");
+        }
         LoadScene(name);
         LoadPendingScene();
     }

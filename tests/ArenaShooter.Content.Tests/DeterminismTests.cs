@@ -1,0 +1,64 @@
+using ArenaShooter.Game;
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Content.Tests;
+
+/// <summary>The same seed, frame times and input give the same game: a replay or a bug report reproduces exactly.</summary>
+public sealed class DeterminismTests
+{
+    [Fact]
+    public void Two_runs_of_level_two_with_the_same_seed_and_input_end_in_the_same_state()
+    {
+        (ulong first, int kills) = Play(seed: 7);
+        (ulong second, _) = Play(seed: 7);
+        (ulong other, _) = Play(seed: 8);
+
+        Assert.True(kills > 0, "the run should have fought");
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, other);
+    }
+
+    private static (ulong Hash, int Kills) Play(int seed)
+    {
+        var game = new ContentWorld("level 2", seed);
+        game.Run(2);
+        SceneObject fire = game.Find("LastGameBoy", "Controls/Fire");
+        int kills = 0;
+        for (int i = 0; i < 2500; i += 2)
+        {
+            game.Input.SetAxis("Horizontal", (i / 120 % 3) - 1);
+            game.Input.SetAxis("Vertical", (i / 70 % 3) - 1);
+            // After the hero falls the run goes on without it: enemies, effects and the death screen still count.
+            if (fire.Exists)
+            {
+                game.Click(fire);
+            }
+            else
+            {
+                game.Run(2);
+            }
+            kills = game.World.FindWithTag("Player")?.GetComponent<Player>()?.kills ?? kills;
+        }
+        return (Hash(game.World), kills);
+    }
+
+    private static ulong Hash(World world)
+    {
+        var hash = new HashCode();
+        foreach (SceneObject obj in world.Objects)
+        {
+            hash.Add(obj.Name);
+            hash.Add(obj.ActiveSelf);
+            hash.Add(obj.Transform.Position);
+            hash.Add(obj.GetComponent<Enemy>()?.health);
+            hash.Add(obj.GetComponent<Player>()?.health);
+        }
+        foreach ((string key, StoredValue value) in world.Settings.All.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            hash.Add(key);
+            hash.Add(value);
+        }
+        hash.Add(world.Clock.TimeExact);
+        return (ulong)(uint)hash.ToHashCode() | ((ulong)world.Objects.Count << 32);
+    }
+}
