@@ -64,8 +64,14 @@ public class Enemy : Behaviour
         PlayerScript = hero.GetComponent<Player>();
     }
 
+    /// <summary>An enemy dies once: hits that still reach it in the frame of its death (the other pellets of a blast,
+    /// the other shots of a volley) find it on its way out and change nothing, so the kill is credited once.</summary>
     public void TakeDamage(int damageAmount)
     {
+        if (SceneObject.IsDestroyPending)
+        {
+            return;
+        }
         health -= damageAmount;
         if (health > 0)
         {

@@ -46,6 +46,22 @@ public sealed class EnemyTests
         Assert.Equal(new Vector3(4f, 2f, 0f), f.Clones("burst").Single().Transform.Position);
     }
 
+    // Pellets of one blast, or shots of one volley, can reach an enemy in the same step after it was killed there.
+    [Fact]
+    public void Hits_on_an_enemy_that_died_this_frame_credit_and_drop_nothing_more()
+    {
+        var f = new EnemyFixture();
+        Enemy enemy = f.Spawn<Enemy>(new Vector3(4f, 0f, 0f), health: 1, coinNumber: 1, pickupChance: 101);
+        f.Game.Run();
+
+        enemy.TakeDamage(1);
+        enemy.TakeDamage(1);
+        enemy.TakeDamage(1);
+
+        Assert.Equal(1, f.Hero.kills);
+        Assert.Equal((1, 1, 1, 1, 0), (f.Count("coin"), f.Count("healthPickup"), f.Count("burst"), f.Count("enemyDeath"), f.Count("enemyHit")));
+    }
+
     [Fact]
     public void In_level_mode_1_no_coins_drop_but_the_kill_and_the_pickup_roll_still_happen()
     {
