@@ -56,11 +56,16 @@ public abstract class LungingEnemy : Enemy
         float percent = 0f;
         while (true)
         {
-            percent += DeltaTime * attackSpeed;
-            // 4·p·(1 − p): out to the target at p = 0.5, back at p = 1; the last step goes negative and clamps to the start.
-            float fraction = (percent - (percent * percent)) * 4f;
-            Transform.Position = VectorMath.Lerp(start, targetPosition, fraction).ToVector3();
-            DestroyProjectile();
+            // A frame in which the clock stands still (the game is paused) takes the lunge no further, so it makes no
+            // step: it would only pile up blood at the hero, one burst a frame, until the game goes on.
+            if (DeltaTime > 0f)
+            {
+                percent += DeltaTime * attackSpeed;
+                // 4·p·(1 − p): out to the target at p = 0.5, back at p = 1; the last step goes negative and clamps to the start.
+                float fraction = (percent - (percent * percent)) * 4f;
+                Transform.Position = VectorMath.Lerp(start, targetPosition, fraction).ToVector3();
+                DestroyProjectile();
+            }
             yield return Wait.NextFrame;
             if (percent > 1f || !player.IsPresent())
             {

@@ -91,6 +91,25 @@ public sealed class LungeTests
     }
 
     [Fact]
+    public void A_paused_lunge_holds_still_without_piling_up_blood_and_finishes_after_the_pause()
+    {
+        var f = new EnemyFixture();
+        MeleeEnemy enemy = Lunger<MeleeEnemy>(f, -1f);
+        f.Game.Run(3);
+        Vector3 held = enemy.Transform.Position;
+        int blood = f.Count("blood");
+
+        f.Game.World.Clock.TimeScale = 0f;
+        f.Game.Run(50);
+        Assert.Equal((held, blood), (enemy.Transform.Position, f.Count("blood")));
+
+        f.Game.World.Clock.TimeScale = 1f;
+        f.Game.Run(15);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), enemy.Transform.Position);
+        Assert.Equal(0, f.Game.World.RoutineCount);
+    }
+
+    [Fact]
     public void A_lunge_stops_where_it_is_when_the_hero_is_gone()
     {
         var f = new EnemyFixture();
