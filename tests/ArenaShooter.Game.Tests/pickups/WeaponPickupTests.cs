@@ -66,6 +66,22 @@ public sealed class WeaponPickupTests
         Assert.Equal(scene.Hand.Position, mounted.Transform.Position);
     }
 
+    [Fact]
+    public void A_pickup_taken_in_a_long_frame_hands_out_one_weapon_and_no_fade()
+    {
+        (GameWorld game, PlayingScene scene, _) = Armed();
+        Lying<Pickup, weapon>(game, Vector3.Zero, 0.02f, "pistol");
+        game.Run();
+
+        // Three physics steps in one frame, each reporting the touch while "e" is down; the countdown has run out too.
+        game.Input.Press("e");
+        game.World.RunFrame(3 * GameWorld.Frame);
+
+        Assert.Equal("pistol(Clone)", Assert.Single(game.World.FindAllWithTag("Weapon")).Name);
+        Assert.Single(scene.Hand.SceneObject.Children);
+        Assert.Empty(Arsenal.Named(game, "fade(Clone)"));
+    }
+
     [Theory]
     [InlineData(0.05f, 3)]
     [InlineData(0.04f, 2)]
