@@ -82,6 +82,21 @@ public sealed class WeaponPickupTests
         Assert.Empty(Arsenal.Named(game, "fade(Clone)"));
     }
 
+    [Fact]
+    public void Two_pickups_taken_with_one_press_leave_the_hero_one_weapon()
+    {
+        (GameWorld game, _, _) = Armed();
+        Lying<Pickup, weapon>(game, Vector3.Zero, 100f, "pistol");
+        Lying<pickupShotgun, shotgun>(game, Vector3.Zero, 100f, "boomstick");
+        game.Run();
+
+        game.Input.Press("e");
+        game.Run();
+
+        Assert.Single(game.World.FindAllWithTag("Weapon"));
+        Assert.Empty(game.World.FindAllWithTag("Pickup"));
+    }
+
     [Theory]
     [InlineData(0.05f, 3)]
     [InlineData(0.04f, 2)]
