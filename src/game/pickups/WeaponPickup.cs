@@ -14,10 +14,14 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
     /// <summary>Hands <see cref="weaponToEquip"/> to the hero.</summary>
     protected abstract void Equip(Player hero);
 
+    // Taking and expiring are both final: a pickup already on its way out (it stays until the frame ends, through
+    // every physics step of a long frame) hands out no further weapon and leaves no fade effect.
+    private bool Gone => SceneObject.IsDestroyPending;
+
     protected override void OnFrame()
     {
         // Tested before the countdown: the pickup expires one frame after its lifetime has run out.
-        if (spawnTime <= 0f)
+        if (spawnTime <= 0f && !Gone)
         {
             if (fadeExplosion is not null)
             {
@@ -34,7 +38,7 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
 
     private void Touch(Collider other)
     {
-        if (other.SceneObject.Tag != "Player" || !Input.GetKeyDown("e") || other.GetComponent<Player>() is not { } hero)
+        if (Gone || other.SceneObject.Tag != "Player" || !Input.GetKeyDown("e") || other.GetComponent<Player>() is not { } hero)
         {
             return;
         }

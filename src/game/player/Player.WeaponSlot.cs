@@ -17,9 +17,24 @@ public sealed partial class Player
         {
             return;
         }
-        Destroy(FindWithTag("Weapon"));
-        Destroy(FindWithTag("WeaponParent"));
+        Destroy(Current("Weapon"));
+        Destroy(Current("WeaponParent"));
         World!.Clone(weaponToEquip.SceneObject, Hand.Position, Hand.Rotation, parent);
+    }
+
+    /// <summary>The first object with <paramref name="tag"/> that is not already on its way out. A weapon swapped away
+    /// stays in the scene until the frame ends; a second swap in that frame (two pickups taken with one press) must
+    /// replace the weapon mounted by the first, or the hero would end the frame holding two.</summary>
+    private SceneObject? Current(string tag)
+    {
+        foreach (SceneObject obj in World!.FindAllWithTag(tag))
+        {
+            if (!obj.IsDestroyPending)
+            {
+                return obj;
+            }
+        }
+        return null;
     }
 
     /// <summary>The on-screen pickup control: takes the pointer weapon of the pickup the tag lookup finds. A shotgun

@@ -66,6 +66,37 @@ public sealed class WeaponPickupTests
         Assert.Equal(scene.Hand.Position, mounted.Transform.Position);
     }
 
+    [Fact]
+    public void A_pickup_taken_in_a_long_frame_hands_out_one_weapon_and_no_fade()
+    {
+        (GameWorld game, PlayingScene scene, _) = Armed();
+        Lying<Pickup, weapon>(game, Vector3.Zero, 0.02f, "pistol");
+        game.Run();
+
+        // Three physics steps in one frame, each reporting the touch while "e" is down; the countdown has run out too.
+        game.Input.Press("e");
+        game.World.RunFrame(3 * GameWorld.Frame);
+
+        Assert.Equal("pistol(Clone)", Assert.Single(game.World.FindAllWithTag("Weapon")).Name);
+        Assert.Single(scene.Hand.SceneObject.Children);
+        Assert.Empty(Arsenal.Named(game, "fade(Clone)"));
+    }
+
+    [Fact]
+    public void Two_pickups_taken_with_one_press_leave_the_hero_one_weapon()
+    {
+        (GameWorld game, _, _) = Armed();
+        Lying<Pickup, weapon>(game, Vector3.Zero, 100f, "pistol");
+        Lying<pickupShotgun, shotgun>(game, Vector3.Zero, 100f, "boomstick");
+        game.Run();
+
+        game.Input.Press("e");
+        game.Run();
+
+        Assert.Single(game.World.FindAllWithTag("Weapon"));
+        Assert.Empty(game.World.FindAllWithTag("Pickup"));
+    }
+
     [Theory]
     [InlineData(0.05f, 3)]
     [InlineData(0.04f, 2)]
