@@ -12,14 +12,16 @@ public sealed partial class Player
 
     private void Swap(Behaviour? weaponToEquip, SceneObject? parent)
     {
-        // Without a weapon to hand out or a hand to hold it the swap cannot finish: keep the current weapon.
-        if (weaponToEquip is null || Hand is null || parent is null)
+        // Without a weapon to hand out or a hand to hold it the swap cannot finish: keep the current weapon. The hand
+        // is looked up by name each frame, so in the frame after the deployment it can still be a removed
+        // character's hand point; nothing can be mounted on that.
+        if (weaponToEquip is null || !Hand.IsPresent() || !parent.IsPresent())
         {
             return;
         }
         Destroy(Current("Weapon"));
         Destroy(Current("WeaponParent"));
-        World!.Clone(weaponToEquip.SceneObject, Hand.Position, Hand.Rotation, parent);
+        World!.Clone(weaponToEquip.SceneObject, Hand!.Position, Hand.Rotation, parent);
     }
 
     /// <summary>The first object with <paramref name="tag"/> that is not already on its way out. A weapon swapped away

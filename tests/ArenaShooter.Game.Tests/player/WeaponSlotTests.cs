@@ -122,4 +122,20 @@ public sealed class WeaponSlotTests
         Assert.Equal(15f, mounted.Transform.Rotation, 4);
         Assert.Same(mounted, game.World.FindWithTag("Weapon"));
     }
+
+    [Fact]
+    public void A_swap_onto_a_hand_point_that_is_gone_keeps_the_current_weapon()
+    {
+        (GameWorld game, PlayingScene scene, Player hero) = PlayingScene.Deployed();
+        SceneObject oldWeapon = game.Add("old", "Weapon");
+        (Template pistol, weapon _) = Arsenal.WeaponTemplate<weapon>("pistol", (w, p) => w.shotPoint = p[0]);
+        game.World.Destroy(scene.Hand.SceneObject);
+        game.Run();
+
+        hero.ChangeWeapon(pistol.Root.GetComponent<weapon>());
+        game.Run();
+
+        Assert.True(oldWeapon.Exists);
+        Assert.Empty(Arsenal.Named(game, "pistol(Clone)"));
+    }
 }
