@@ -35,8 +35,8 @@ public class Enemy : Behaviour
     /// <summary>Derived kinds that override this call it first: it is their only hero lookup.</summary>
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
-        if (deploy is { done: 1 })
+        deploy = Deployment.Find(World!);
+        if (deploy.IsDone())
         {
             FindHero();
         }
@@ -45,7 +45,7 @@ public class Enemy : Behaviour
     /// <summary>Runs only for plain enemies: every derived kind declares a frame tick of its own, which replaces this.</summary>
     protected override void OnFrame()
     {
-        if (deploy is { done: 1 })
+        if (deploy.IsDone())
         {
             FindHero();
         }
@@ -54,7 +54,7 @@ public class Enemy : Behaviour
     /// <summary>With the hero gone the references keep what they held.</summary>
     private void FindHero()
     {
-        if (FindWithTag("Player") is not { } hero)
+        if (FindWithTag(GameTags.Player) is not { } hero)
         {
             return;
         }

@@ -36,7 +36,7 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
 
     private void Touch(Collider other)
     {
-        if (Gone || other.SceneObject.Tag != "Player" || !Input.GetKeyDown("e") || other.GetComponent<Player>() is not { } hero)
+        if (Gone || other.SceneObject.Tag != GameTags.Player || !Input.GetKeyDown("e") || other.GetComponent<Player>() is not { } hero)
         {
             return;
         }

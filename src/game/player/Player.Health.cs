@@ -83,7 +83,7 @@ public sealed partial class Player
 
     private void ShowHealth()
     {
-        healthBar = FindWithTag("Health")?.GetComponent<Slider>();
+        healthBar = FindWithTag(GameTags.Health)?.GetComponent<Slider>();
         if (healthBar is not null)
         {
             healthBar.value = health;

@@ -13,7 +13,7 @@ public sealed class weapon : Behaviour
     public float timeBetweenShots;
     private float shotTime;
 
-    protected override void OnFirstFrame() => cameraAnim = FindWithTag("MainCamera")?.GetComponent<Animator>();
+    protected override void OnFirstFrame() => cameraAnim = FindWithTag(GameTags.MainCamera)?.GetComponent<Animator>();
 
     protected override void OnFrame()
     {

@@ -21,7 +21,7 @@ public sealed class weaponMobile : Behaviour
     public int shotgun;
     public lookAt? lookAt;
 
-    protected override void OnFirstFrame() => lookAt = FindWithTag("LookAt")?.GetComponent<lookAt>();
+    protected override void OnFirstFrame() => lookAt = FindWithTag(GameTags.LookAt)?.GetComponent<lookAt>();
 
     protected override void OnFrame()
     {

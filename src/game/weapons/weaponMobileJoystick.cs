@@ -22,13 +22,13 @@ public sealed class weaponMobileJoystick : Behaviour
 
     protected override void OnFirstFrame()
     {
-        lookAt = FindWithTag("LookAt")?.GetComponent<lookAt>();
-        aimAt = FindWithTag("AimAt")?.GetComponent<aim>();
+        lookAt = FindWithTag(GameTags.LookAt)?.GetComponent<lookAt>();
+        aimAt = FindWithTag(GameTags.AimAt)?.GetComponent<aim>();
     }
 
     protected override void OnFrame()
     {
-        aimAt = FindWithTag("AimAt")?.GetComponent<aim>();
+        aimAt = FindWithTag(GameTags.AimAt)?.GetComponent<aim>();
         enemy = aimAt;
         if (enemy is null)
         {
