@@ -32,6 +32,9 @@ public static class GameTags
     /// <summary>The hero's mounted pointer weapon.</summary>
     public const string Weapon = "Weapon";
 
+    /// <summary>A point a patrolling enemy walks between.</summary>
+    public const string PatrolPoint = "patrolPoint";
+
     /// <summary>The parent object of a mounted weapon.</summary>
     public const string WeaponParent = "WeaponParent";
 }

@@ -73,7 +73,7 @@ public class Enemy : Behaviour
         health -= damageAmount;
         if (health > 0)
         {
-            CloneEffect(hitSound, Transform.Rotation);
+            World!.CloneOptional(hitSound, Transform.Position, Transform.Rotation);
             return;
         }
         Die();
@@ -95,23 +95,14 @@ public class Enemy : Behaviour
         {
             for (int i = 0; i < coinNumber; i++)
             {
-                Clone(Coin, coinSpawns[i].Position, Transform.Rotation);
+                World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
             }
         }
-        CloneEffect(deathEffect, 0f);
-        CloneEffect(deathSound, Transform.Rotation);
+        World!.CloneOptional(deathEffect, Transform.Position, 0f);
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 
     /// <summary>The pickup roll: a draw of 0 … 100 drops when it is below the chance.</summary>
     public static bool DropsPickup(int draw, int pickupChance) => draw < pickupChance;
-
-    /// <summary>Effects and sounds are decoration: an enemy made without one simply goes without it.</summary>
-    private void CloneEffect(Template? effect, float rotation)
-    {
-        if (effect is not null)
-        {
-            Clone(effect, Transform.Position, rotation);
-        }
-    }
 }

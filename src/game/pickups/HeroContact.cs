@@ -16,8 +16,8 @@ internal static class HeroContact
     {
         World world = pickup.World!;
         Transform at = pickup.Transform;
-        world.Clone(particles, at.Position, 0f);
-        world.Clone(sound, at.Position, at.Rotation);
+        world.CloneOptional(particles, at.Position, 0f);
+        world.CloneOptional(sound, at.Position, at.Rotation);
         world.Destroy(pickup.SceneObject);
     }
 }

@@ -45,10 +45,7 @@ public sealed partial class Player
         {
             return;
         }
-        if (pickupSound is not null)
-        {
-            Clone(pickupSound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(pickupSound, Transform.Position, Transform.Rotation);
         ChangeWeapon(pickup.weaponToEquip);
         Destroy(pickup.SceneObject);
         pickupButton.Hide();

@@ -3,6 +3,7 @@ namespace ArenaShooter.Game;
 /// <summary>The shotgun: the pointer weapon with three barrels and no screen-edge test.</summary>
 public sealed class shotgun : Behaviour
 {
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     public Transform? shotPoint1;

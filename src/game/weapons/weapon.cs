@@ -7,6 +7,7 @@ public sealed class weapon : Behaviour
     /// <summary>Pointer positions this far from the left edge or closer, where the on-screen controls sit, are ignored.</summary>
     public const float ScreenEdge = 303f;
 
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     private Animator? cameraAnim;

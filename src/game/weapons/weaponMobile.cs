@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 /// the hero's fire control does, with this weapon's projectile, shot points, volley size and period.</summary>
 public sealed class weaponMobile : Behaviour
 {
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     public Transform? shotPoint1;

@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 /// Unlike the auto-aim weapon it keeps its own cadence.</summary>
 public sealed class weaponMobileJoystick : Behaviour
 {
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     public Transform? shotPoint1;
