@@ -29,7 +29,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
-    private readonly Func<ISoundOutput> _openSound;
+    private readonly Func<SoundBank> _openSound;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
     private bool _windowOpen;
@@ -38,7 +38,7 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
-    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<ISoundOutput> openSound, IInputSource? input = null)
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null)
     {
         _openSound = openSound;
         _options = options;
@@ -88,7 +88,7 @@ internal sealed class DesktopGame : IDisposable
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
+        _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
