@@ -34,11 +34,11 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        StartJitProfile(dataFolder);
+        options = options with { DataDir = options.DataFolder };
+        StartJitProfile(options.DataDir);
         try
         {
-            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
+            return Run(options, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {

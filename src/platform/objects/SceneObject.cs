@@ -150,23 +150,6 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>First component of type <typeparamref name="T"/> on this object or, depth first, its descendants.</summary>
-    public T? GetComponentInChildren<T>() where T : class
-    {
-        if (GetComponent<T>() is { } own)
-        {
-            return own;
-        }
-        foreach (SceneObject child in _children)
-        {
-            if (child.GetComponentInChildren<T>() is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Child with this name (direct children only), or null.</summary>
     public SceneObject? FindChild(string name)
     {
