@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Fills a room once: one enemy per spawn point, each at an independently drawn spot (the spot is drawn

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>A doorway: while the hero stands in it a prompt asks for the space key, which puts the hero and the

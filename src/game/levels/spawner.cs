@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Fills part of a scene with enemies on its first frame tick, one per spawn point, and is inert afterwards.</summary>

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The level clock: runs with the game clock, rolls the decimals over at .60 so that at a speed of 0.01 the
