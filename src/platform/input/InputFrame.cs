@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>Everything the game read from the input in one frame, and how long the frame lasted: one line of a replay.</summary>
 public sealed class InputFrame

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>
 /// Passes another input source through to the world and records what the world read from it, frame by frame,

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Storage;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>A replay file read whole and checked before anything plays: its header and every frame
 /// (format: <see cref="ReplayWriter"/>). A file of another version, or one damaged anywhere, is refused with a

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Storage;
+
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>What a replay needs besides the input to play a run again: the random seed, the frame step, the scene
 /// it started on and the stored settings it started with.</summary>

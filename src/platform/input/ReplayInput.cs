@@ -1,6 +1,9 @@
 using System.Numerics;
+using ArenaShooter.Platform.Adverts;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Storage;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>
 /// Plays a <see cref="ReplayFile"/> back: each <see cref="RunFrame"/> runs the world for the recorded frame time

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Storage;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>
 /// Writes a replay file: the header lines, then one line per frame holding what changed since the frame before

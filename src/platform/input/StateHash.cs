@@ -1,4 +1,9 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Widgets;
+
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>A 64-bit fingerprint of a world between frames: every live object's name, active flag, local position
 /// and rotation, the texts and values its widgets show, the stored settings and the game time. Two runs that hash
