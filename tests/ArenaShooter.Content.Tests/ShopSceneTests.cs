@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Content.Tests;
 
 public sealed class ShopSceneTests

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The enemy base: health, the hero reference, the ordinary damage entry point with death and drops.

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Plays a story level as a fixed sequence of enemy waves. A wave is over once its last clone is made and

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The shop's equip and buy operations. Everything they change is stored at once; the refresh of the next

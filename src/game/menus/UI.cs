@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The menu controller. On every frame tick it refreshes itself from stored settings: level locks, the

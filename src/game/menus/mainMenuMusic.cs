@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Plays the menu music and keeps one music object alive across scene changes, so that moving between the

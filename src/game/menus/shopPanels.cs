@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Shows the panel (name, price, buy and equip buttons) of the character in the middle of the shop's view, and

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>What the consumable pickups share: only the hero uses them up, and the hero they serve.</summary>

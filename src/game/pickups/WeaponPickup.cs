@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>A weapon lying on the ground for <see cref="spawnTime"/> seconds; the hero takes it by pressing "e"

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Boosts the hero that touches it, then is used up, also when the hero is already too fast to boost.</summary>

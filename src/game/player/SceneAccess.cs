@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Null-safe shorthands for scene data: a scene supplies only the objects it has, and a step that

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Keeps the equipped character of the seven in the scene, with its fire and pickup controls, and

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Moves the hero's progress, the character choice and the fastest level time between stored settings

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The hero's hits on enemies: exactly one damage entry point, chosen by the enemy's kind marker.</summary>

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Keeps an object on the hero: the target sensor and the twin-stick aim holder both do this.</summary>

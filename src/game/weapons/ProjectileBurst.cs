@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>How a hero projectile ends: its explosion, unturned, where it is, then its removal at the end of the frame.</summary>

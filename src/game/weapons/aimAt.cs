@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Keeps its object at the hero's position (the twin-stick aim marker's holder).</summary>

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The target sensor: follows the hero, and the enemy its area reported last is the current target.

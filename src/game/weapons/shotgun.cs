@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The shotgun: the pointer weapon with three barrels and no screen-edge test.</summary>

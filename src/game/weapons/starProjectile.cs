@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The star projectile: homes in on the target the sensor had when it was fired, even after the sensor

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The pointer weapon: turns towards the mouse pointer and, while the primary button is held, fires one

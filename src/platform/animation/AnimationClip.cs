@@ -1,53 +1,6 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Drawing;
 
-/// <summary>A property an animation track drives on its object's <see cref="Pose"/>.</summary>
-public enum AnimatedProperty
-{
-    OffsetX,
-    OffsetY,
-    ScaleX,
-    ScaleY,
-    Rotation,
-    Alpha,
-}
-
-/// <summary>A key of a property track: the value at a time, linear in between.</summary>
-public readonly record struct Keyframe(float Time, float Value);
-
-/// <summary>Keys for one property, in time order.</summary>
-public sealed class PropertyTrack(AnimatedProperty property, IReadOnlyList<Keyframe> keys)
-{
-    public AnimatedProperty Property { get; } = property;
-
-    public IReadOnlyList<Keyframe> Keys { get; } = keys;
-
-    /// <summary>The value at <paramref name="time"/>: held before the first and after the last key.</summary>
-    public float Evaluate(float time)
-    {
-        IReadOnlyList<Keyframe> keys = Keys;
-        if (keys.Count == 0)
-        {
-            return 0f;
-        }
-        if (time <= keys[0].Time)
-        {
-            return keys[0].Value;
-        }
-        for (int i = 1; i < keys.Count; i++)
-        {
-            if (time < keys[i].Time)
-            {
-                Keyframe a = keys[i - 1];
-                Keyframe b = keys[i];
-                return a.Value + ((b.Value - a.Value) * (time - a.Time) / (b.Time - a.Time));
-            }
-        }
-        return keys[^1].Value;
-    }
-}
-
-/// <summary>An animation event: at <see cref="Time"/> into the clip, call the operation on the object's behaviours.</summary>
-public readonly record struct AnimationEvent(float Time, string Operation);
+namespace ArenaShooter.Platform.Animation;
 
 /// <summary>A clip: sprite frames at a frame rate, property tracks and events, looping or not.</summary>
 public sealed class AnimationClip

@@ -1,4 +1,8 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Animation;
 
 /// <summary>Runs an <see cref="AnimatorController"/> on its object: parameters, the current state, its clip
 /// (sprite frames on the object's <see cref="SpriteRenderer"/>, property tracks on its <see cref="Pose"/>, events),

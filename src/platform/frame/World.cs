@@ -1,6 +1,16 @@
 using System.Numerics;
+using ArenaShooter.Platform.Adverts;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Audio;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Input;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Physics;
+using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Widgets;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>
 /// Runs one scene at a time and owns everything of it: objects, the game clock, physics, widgets, animators,

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>The fields data may set on a type, by their exact names: the same fields a copy carries over
 /// (<see cref="ObjectCopier.FieldsOf"/>), so what a file sets is what a clone keeps. Where a derived class

@@ -2,9 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Audio;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Objects;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Turns a YAML value into a value of a field's type: numbers, text, booleans, enums, vectors, colours,
 /// lists, plain objects, object and component references by path, and the library's shared data. Every
