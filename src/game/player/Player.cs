@@ -45,6 +45,8 @@ public sealed partial class Player : Behaviour
     public TextLabel? pointText;
     public TextLabel? pickupText;
     public TextLabel? healthText;
+    /// <summary>The level clock; the hero only holds it.</summary>
+    public timer? Timer;
     public Slider? healthBar;
     public Animator? hurtAnim;
     /// <summary>A slot nothing fills: each frame tick works on a freshly loaded record instead.</summary>
