@@ -11,6 +11,7 @@ public abstract class ShootingEnemy : Enemy
 
     /// <summary>Where bullets leave; turned toward the hero at each shot.</summary>
     public Transform? shotPoint;
+    [Required]
     public Template? enemyBullet;
     private Animator? anim;
 
