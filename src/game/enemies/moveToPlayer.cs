@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>A follower: walks straight at the hero found at its first-frame call, every frame, and stands still once
@@ -10,7 +8,7 @@ public sealed class moveToPlayer : Behaviour
     public float speed;
     private Player? player;
 
-    protected override void OnFirstFrame() => player = FindWithTag("Player")?.GetComponent<Player>();
+    protected override void OnFirstFrame() => player = FindWithTag(GameTags.Player)?.GetComponent<Player>();
 
     protected override void OnFrame()
     {

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>On an animation state: while the state is current, its object walks from one randomly drawn patrol point
@@ -20,7 +18,7 @@ public sealed class patrolBehaviour : StateBehaviour
     public override void OnStateEntered(Animator animator)
     {
         World world = animator.World!;
-        patrolPoints = [.. world.FindAllWithTag("patrolPoint")];
+        patrolPoints = [.. world.FindAllWithTag(GameTags.PatrolPoint)];
         randomPoint = world.Random.Range(0, patrolPoints.Length);
     }
 

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The menu controller. On every frame tick it refreshes itself from stored settings: level locks, the
@@ -79,8 +77,7 @@ public sealed partial class UI : Behaviour
         DestroyIfSet(level8finished, Lock9);
         DestroyIfSet(level9finished, Lock10);
 
-        skinsData skins = saveSystem.LoadSkinsData(Settings);
-        SkinsData = skins;
+        skinsData skins = saveSystem.LoadSkinsData(Settings, SkinsData ??= new skinsData());
         sonicBoyDeploy = skins.sonicBoy;
         cowBoyDeploy = skins.cowBoy;
         lastGameBoyDeploy = skins.lastGameBoy;

@@ -1,0 +1,22 @@
+namespace ArenaShooter.Platform.Storage;
+
+/// <summary>A store that keeps everything in memory, for tests.</summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+
+    /// <summary>How many values were put, for tests that check nothing was written.</summary>
+    public int PutCount { get; private set; }
+
+    public IReadOnlyDictionary<string, StoredValue> LoadAll() => new Dictionary<string, StoredValue>(_values);
+
+    public void Put(string key, StoredValue value)
+    {
+        _values[key] = value;
+        PutCount++;
+    }
+
+    public void Flush() { }
+
+    public void Dispose() { }
+}
