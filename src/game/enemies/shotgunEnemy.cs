@@ -58,11 +58,10 @@ public sealed class shotgunEnemy : Behaviour
     /// bullets start apart and meet where the hero stands.</summary>
     public void RangedAttack()
     {
-        if (!player.IsPresent())
+        if (!EnemyAim.TurnToHero(player, shotPoint!, out float rotation))
         {
             return;
         }
-        float rotation = Aiming.TurnToward(shotPoint!, player!.Position, out _, out _);
         shotPoint1!.Rotation = rotation;
         shotPoint2!.Rotation = rotation;
         Clone(enemyBullet, shotPoint!.Position, rotation);
