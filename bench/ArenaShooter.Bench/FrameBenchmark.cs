@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArenaShooter.Platform;
 using BenchmarkDotNet.Attributes;
 
 namespace ArenaShooter.Bench;

@@ -1,5 +1,4 @@
 using ArenaShooter.Game;
-using ArenaShooter.Platform;
 using BenchmarkDotNet.Attributes;
 
 namespace ArenaShooter.Bench;

@@ -1,4 +1,3 @@
-using ArenaShooter.Platform;
 using BenchmarkDotNet.Attributes;
 
 namespace ArenaShooter.Bench;

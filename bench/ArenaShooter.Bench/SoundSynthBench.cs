@@ -1,5 +1,3 @@
-using ArenaShooter.Desktop;
-using ArenaShooter.Platform;
 using BenchmarkDotNet.Attributes;
 using YamlDotNet.Serialization;
 

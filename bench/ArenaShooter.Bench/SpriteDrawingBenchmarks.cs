@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using ArenaShooter.Desktop;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Bench;
 

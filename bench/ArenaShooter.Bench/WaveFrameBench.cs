@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArenaShooter.Game;
-using ArenaShooter.Platform;
 using BenchmarkDotNet.Attributes;
 
 namespace ArenaShooter.Bench;

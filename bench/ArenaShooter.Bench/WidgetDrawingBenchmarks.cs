@@ -1,6 +1,4 @@
 using System.Numerics;
-using ArenaShooter.Desktop;
-using ArenaShooter.Platform;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 

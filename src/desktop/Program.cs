@@ -1,3 +1,10 @@
+using ArenaShooter.Desktop.App;
+using ArenaShooter.Desktop.Audio;
+using ArenaShooter.Desktop.Options;
+using ArenaShooter.Desktop.Scenes;
+using ArenaShooter.Platform.Scenes;
+using ArenaShooter.Platform.Storage;
+
 namespace ArenaShooter.Desktop;
 
 internal static class Program

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArenaShooter.Game;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Content.Tests;
 

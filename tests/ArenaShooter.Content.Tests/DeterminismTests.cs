@@ -1,5 +1,4 @@
 using ArenaShooter.Game;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Content.Tests;
 

@@ -144,8 +144,8 @@ public sealed class ContactTests
             world.Add(obj);
             return collider;
         })];
-        Assert.Equal(overlap, Platform.Shapes.Overlap(pair[0], pair[1]));
-        Assert.Equal(overlap, Platform.Shapes.Overlap(pair[1], pair[0]));
+        Assert.Equal(overlap, Physics.Shapes.Overlap(pair[0], pair[1]));
+        Assert.Equal(overlap, Physics.Shapes.Overlap(pair[1], pair[0]));
         Assert.Equal(overlap ? 1 : 0, world.Physics.BruteForcePairs().Count);
     }
 

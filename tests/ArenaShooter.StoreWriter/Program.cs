@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.StoreWriter;
 
 /// <summary>Writes numbered values (see <see cref="WriterKeys"/>) into the store in the folder given, resuming from

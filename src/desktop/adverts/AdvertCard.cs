@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Adverts;
 
 /// <summary>Draws the local advert card over the game and closes it on a click or Enter.</summary>
 internal sealed class AdvertCard(LocalAdverts adverts)

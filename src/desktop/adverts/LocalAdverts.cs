@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Adverts;
+
+namespace ArenaShooter.Desktop.Adverts;
 
 /// <summary>Adverts without a network: showing a placement puts up an in-game card that the player closes with a click.
 /// A placement is ready whenever no card is up.</summary>

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Storage;
+
+namespace ArenaShooter.Desktop.App;
 
 internal static class DataFolder
 {

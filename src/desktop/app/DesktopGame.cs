@@ -1,7 +1,17 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Adverts;
+using ArenaShooter.Desktop.Drawing;
+using ArenaShooter.Desktop.Input;
+using ArenaShooter.Desktop.Options;
+using ArenaShooter.Desktop.Scenes;
+using ArenaShooter.Desktop.Audio;
+using ArenaShooter.Platform.Adverts;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Input;
+using ArenaShooter.Platform.Storage;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.App;
 
 /// <summary>
 /// The game in a window: one world, its drawing, its sound and the desktop's own keys

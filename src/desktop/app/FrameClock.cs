@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.App;
 
 /// <summary>Real frame times from a monotonic clock, or a fixed step for deterministic runs.</summary>
 internal sealed class FrameClock

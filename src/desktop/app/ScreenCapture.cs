@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.App;
 
 /// <summary>Saves what has been drawn this frame as a PNG at a full path (raylib's own screenshot call writes
 /// into the working folder under a name of its choosing).</summary>

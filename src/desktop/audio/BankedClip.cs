@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>A clip's samples and the voices made for it so far (made on first play, kept until the bank closes).</summary>
 internal sealed class BankedClip(short[] samples)

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Audio;
+
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>The attack / decay / sustain / release level of one note of a given length, sample by sample. It
 /// always starts and ends at 0, which is what keeps notes free of clicks.</summary>

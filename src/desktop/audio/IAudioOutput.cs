@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Where a <see cref="SoundBank"/> sends its samples: the audio device, or a recording one in tests.</summary>
 internal interface IAudioOutput : IDisposable
@@ -14,25 +14,4 @@ internal interface IAudioOutput : IDisposable
 
     /// <summary>A voice that repeats <paramref name="samples"/> without a gap until stopped; null if refused.</summary>
     IVoice? LoadLoop(short[] samples);
-}
-
-/// <summary>One playing channel of a clip.</summary>
-internal interface IVoice : IDisposable
-{
-    /// <summary>Sounding now (false while paused).</summary>
-    bool IsPlaying { get; }
-
-    /// <summary>Starts from the beginning.</summary>
-    void Play();
-
-    void Stop();
-
-    void Pause();
-
-    void Resume();
-
-    void SetVolume(float volume);
-
-    /// <summary>Keeps a streamed voice fed; called once per frame.</summary>
-    void Update();
 }

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Two one-pole low-pass stages (12 dB per octave): soft enough for muffled hits, cheap, never unstable.</summary>
 internal struct LowPassFilter

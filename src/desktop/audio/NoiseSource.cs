@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Seeded noise that holds each random level for one cycle of its frequency: at the sample rate it is a
 /// hiss, lower it rumbles. A small xorshift generator keeps it fast and identical on every machine.</summary>

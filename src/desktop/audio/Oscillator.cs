@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Audio;
+
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>The waveforms, read at a phase of 0…1. Square and saw are smoothed at their jumps (PolyBLEP) so
 /// that high notes do not alias into harsh whistles.</summary>

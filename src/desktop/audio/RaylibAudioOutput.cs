@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>The audio device through raylib. Opening never fails: without a device <see cref="Ready"/> is false.</summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput

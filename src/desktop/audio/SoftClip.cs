@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Leaves quiet samples alone and bends loud ones smoothly towards a ceiling just under ±1, so a busy mix saturates
 /// gently instead of clipping with a crackle.</summary>

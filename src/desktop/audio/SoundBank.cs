@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
+using ArenaShooter.Platform.Audio;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Every sound of the game, synthesised once at load and played by clip. Without an audio device every
 /// call is accepted and nothing is heard.</summary>

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Audio;
+
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Turns a <see cref="SoundRecipe"/> into mono samples at <see cref="SampleRate"/>. The same recipe
 /// always gives the same samples (noise is seeded), so sounds can be made at load and tested.</summary>

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>A voice with what the bank remembers about its current play.</summary>
 internal sealed class VoiceSlot(IVoice voice)

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Wraps 16-bit mono samples in a WAV file image, the form raylib streams music from.</summary>
 internal static class WavFile

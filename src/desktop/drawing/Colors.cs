@@ -1,6 +1,7 @@
+using ArenaShooter.Platform.Drawing;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 internal static class Colors
 {

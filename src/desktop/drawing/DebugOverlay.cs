@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Unicode;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Physics;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>F3's overlay: frame time, object and collider counts, and every active collider as an outline
 /// (triggers green, solid ones red).</summary>

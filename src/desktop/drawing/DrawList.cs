@@ -1,4 +1,8 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>The world's pictures of one frame (sprites and particle bursts of active objects) in drawing order:
 /// by sorting layer, then order within the layer, then creation order. Reused from frame to frame.</summary>

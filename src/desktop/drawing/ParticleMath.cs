@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Drawing;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Where each particle of a burst is: thrown from the origin in a direction and at a speed fixed by the
 /// burst's seed, so every frame (and every run with the same seed) shows the same burst.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Drawing;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>The camera's world-to-screen mapping for one frame, worked out once instead of once per sprite
 /// (the camera's own conversion recomputes the viewport on every call). Gives the same pixels as

@@ -1,7 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Drawing;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>The arguments of one DrawTexturePro call for a sprite: source rectangle (negative sizes mirror),
 /// destination in screen pixels, origin inside it (the pivot) and clockwise screen rotation.</summary>

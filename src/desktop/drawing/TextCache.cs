@@ -1,6 +1,7 @@
 using System.Text;
+using ArenaShooter.Platform.Widgets;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Null-terminated UTF-8 of each label's text for raylib's text calls, re-encoded only when the label's
 /// text changes (the string overloads encode, and allocate, on every call).</summary>

@@ -1,6 +1,7 @@
+using ArenaShooter.Platform.Drawing;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>One GPU texture per sprite, made from its pixels the first time it is drawn; nearest filtering keeps pixel art sharp.</summary>
 internal sealed class TextureCache : IDisposable

@@ -1,6 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Where an object's picture appears once the animated poses of the object and of its ancestors are applied:
 /// each ancestor's pose moves, turns and scales everything under it about that ancestor's position.</summary>

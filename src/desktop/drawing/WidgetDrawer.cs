@@ -1,7 +1,10 @@
 using System.Numerics;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Widgets;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Draws the world's widgets in their order, each in its screen rectangle (scaled from its canvas's reference
 /// resolution): text, images, sliders as bars, buttons with hover and press feedback, on-screen joysticks.</summary>

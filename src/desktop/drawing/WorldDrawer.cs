@@ -1,7 +1,10 @@
 using System.Numerics;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Maths;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Draws the world through its main camera: black bars outside the camera's viewport, the camera's
 /// background inside it, then sprites and particle bursts in layer order, clipped to the viewport.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Input;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Input;
 
 /// <summary>Passes input through, except that the pointer's button reads as released while an advert card is up and
 /// until the button is let go after it closes, so the click that closes the card does not press the game's buttons under it.</summary>

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Input;
 
 /// <summary>Gamepad buttons that went down this frame, under the key names the game reads.</summary>
 internal sealed class GamepadKeys

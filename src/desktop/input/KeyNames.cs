@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Input;
 
 /// <summary>Key names the game asks for ("e", "space", "escape", "f5", "1", …) and the raylib keys behind them.</summary>
 internal static class KeyNames

@@ -1,7 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Input;
 using Raylib_cs;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Input;
 
 /// <summary>
 /// The keyboard, mouse, touch and first gamepad, read through raylib once per frame.

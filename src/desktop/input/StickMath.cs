@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Input;
 
 internal static class StickMath
 {

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Options;
 
 /// <summary>What the command line asked for.</summary>
 internal sealed record DesktopOptions

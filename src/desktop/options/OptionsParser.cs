@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Options;
 
 /// <summary>Turns the command line into <see cref="DesktopOptions"/>; a bad option throws <see cref="OptionsException"/>.</summary>
 internal static class OptionsParser
@@ -107,6 +107,3 @@ internal static class OptionsParser
             : throw new OptionsException($"Option '{option}' needs seconds above 0 and at most 0.25, not '{text}'.");
     }
 }
-
-/// <summary>A command-line mistake, worded for the player.</summary>
-internal sealed class OptionsException(string message) : Exception(message);

@@ -1,6 +1,7 @@
 using ArenaShooter.Game;
+using ArenaShooter.Platform.Scenes;
 
-namespace ArenaShooter.Desktop;
+namespace ArenaShooter.Desktop.Scenes;
 
 internal static class ContentFolder
 {

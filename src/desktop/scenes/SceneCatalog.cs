@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Scenes;
+
+namespace ArenaShooter.Desktop.Scenes;
 
 /// <summary>Where the desktop's scenes come from: a scene source, how to read the scene list's order (data files may
 /// take a while, so it is read while the window opens), and an optional hook that re-reads the scenes from disk (F5)

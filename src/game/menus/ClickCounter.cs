@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Counts the clicks of a button bound to <see cref="Click"/>, shows the count on a label and plays a

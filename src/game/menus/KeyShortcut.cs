@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Lets a keyboard or gamepad reach on-screen controls: when one of <see cref="keys"/> goes down, the first

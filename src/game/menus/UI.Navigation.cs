@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The scene loads, pause and resume that the scenes' buttons call. A load switches scenes after the call

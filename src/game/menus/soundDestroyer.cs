@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Removes a short-lived object (a sound effect, a burst) <see cref="lifeTime"/> seconds of game time

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Heals the hero that touches it, then is used up.</summary>
@@ -10,7 +8,7 @@ public sealed class HealthPickup : Behaviour
     public Template? HealthSound;
     public Template? HealthParticles;
 
-    protected override void OnFirstFrame() => player = FindWithTag(HeroContact.HeroTag)?.GetComponent<Player>();
+    protected override void OnFirstFrame() => player = FindWithTag(GameTags.Player)?.GetComponent<Player>();
 
     protected override void OnContactBegin(Collider other)
     {

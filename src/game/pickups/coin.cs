@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>One coin for the hero that touches it, stored at once.</summary>
@@ -21,8 +19,8 @@ public sealed class coin : Behaviour
         player.money++;
         player.coinCollected++;
         saveSystem.PlayerSave(Settings, player);
-        Clone(CoinExplosion, Transform.Position, Transform.Rotation);
-        Clone(CoinSound, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(CoinExplosion, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(CoinSound, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 }

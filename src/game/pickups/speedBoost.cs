@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Boosts the hero that touches it, then is used up, also when the hero is already too fast to boost.</summary>
@@ -10,7 +8,7 @@ public sealed class speedBoost : Behaviour
     public Template? BoostSound;
     public Template? BoostParticles;
 
-    protected override void OnFirstFrame() => player = FindWithTag(HeroContact.HeroTag)?.GetComponent<Player>();
+    protected override void OnFirstFrame() => player = FindWithTag(GameTags.Player)?.GetComponent<Player>();
 
     protected override void OnContactBegin(Collider other)
     {

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Keeps the equipped character of the seven in the scene, with its fire and pickup controls, and
@@ -38,7 +36,7 @@ public sealed class deployPlayer : Behaviour
 
     protected override void OnFrame()
     {
-        UI = FindWithTag("MainCamera")?.GetComponent<UI>();
+        UI = FindWithTag(GameTags.MainCamera)?.GetComponent<UI>();
         if (UI is not { } ui)
         {
             return;

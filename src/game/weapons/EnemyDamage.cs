@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The hero's hits on enemies: exactly one damage entry point, chosen by the enemy's kind marker.</summary>
@@ -9,7 +7,7 @@ public static class EnemyDamage
     /// no <see cref="Enemy"/>, in which case whatever hit it flies on.</summary>
     public static bool Hit(SceneObject target, int damage)
     {
-        if (target.Tag != "Enemy" || target.GetComponent<Enemy>() is not { } enemy)
+        if (target.Tag != GameTags.Enemy || target.GetComponent<Enemy>() is not { } enemy)
         {
             return false;
         }

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>How a hero projectile ends: its explosion, unturned, where it is, then its removal at the end of the frame.</summary>
@@ -14,10 +12,7 @@ internal static class ProjectileBurst
             return;
         }
         World world = projectile.World!;
-        if (explosion is not null)
-        {
-            world.Clone(explosion, projectile.Transform.Position, 0f);
-        }
+        world.CloneOptional(explosion, projectile.Transform.Position, 0f);
         world.Destroy(obj);
     }
 }

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>One volley of a weapon: clones of its projectile at its shot points, all with the weapon's rotation,

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Keeps its object at the hero's position (the twin-stick aim marker's holder).</summary>
@@ -10,7 +8,7 @@ public sealed class aimAt : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         player = HeroFollowing.FindHero(World!);
     }
 

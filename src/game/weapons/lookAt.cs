@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The target sensor: follows the hero, and the enemy its area reported last is the current target.
@@ -12,7 +10,7 @@ public sealed class lookAt : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         player = HeroFollowing.FindHero(World!);
     }
 
@@ -24,7 +22,7 @@ public sealed class lookAt : Behaviour
 
     private void Report(Collider other)
     {
-        if (other.SceneObject.Tag == "Enemy")
+        if (other.SceneObject.Tag == GameTags.Enemy)
         {
             enemy = other.GetComponent<Enemy>();
         }

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The star projectile: homes in on the target the sensor had when it was fired, even after the sensor
@@ -17,7 +15,7 @@ public sealed class starProjectile : Behaviour
 
     protected override void OnFirstFrame()
     {
-        lookAt = FindWithTag("LookAt")?.GetComponent<lookAt>();
+        lookAt = FindWithTag(GameTags.LookAt)?.GetComponent<lookAt>();
         Enemy? target = lookAt?.enemy;
         // Without a target it bursts on its first frame tick, where it was fired.
         if (!target.IsPresent())

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Animation;
 
 /// <summary>Game code attached to an animation state. Each animator has its own instances, copied from
 /// the controller's prototypes with their field values. Hooks run in the animation update, after the frame's

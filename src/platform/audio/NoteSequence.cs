@@ -1,9 +1,6 @@
 using System.Globalization;
 
-namespace ArenaShooter.Platform;
-
-/// <summary>One sounding note of a tune: where it starts and how long it lasts, in steps, and its pitch in hertz.</summary>
-public readonly record struct Note(int Step, int Steps, float Frequency);
+namespace ArenaShooter.Platform.Audio;
 
 /// <summary>A parsed tune of <see cref="SoundLayer.notes"/>.</summary>
 public sealed class NoteSequence

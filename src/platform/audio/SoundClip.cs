@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Audio;
 
 /// <summary>A sound as data: a name and the recipe the desktop synthesises it from.</summary>
 public sealed class SoundClip(string name, SoundRecipe recipe)

@@ -1,6 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>An orthographic view of the world, centred on its object: <see cref="viewHeight"/> world units tall,
 /// <see cref="aspect"/> wide per unit of height, letterboxed into the screen so the play field keeps its shape.</summary>

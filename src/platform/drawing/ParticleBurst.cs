@@ -1,4 +1,7 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>A burst of particles thrown out from its object when it enters the world (blood, sparks, smoke);
 /// the desktop draws it from these values and the burst's age.</summary>

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>A colour with alpha, 8 bits a channel.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>A pixel-art picture: pixels row by row from the top, a size in world units through pixels per unit, and a pivot.</summary>
 public sealed class Sprite

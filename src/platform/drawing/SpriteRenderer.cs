@@ -1,4 +1,6 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>Draws a sprite at its object, tinted, sorted by layer and then order.</summary>
 public sealed class SpriteRenderer : Component

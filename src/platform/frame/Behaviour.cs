@@ -1,6 +1,11 @@
 using System.Numerics;
+using ArenaShooter.Platform.Input;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Physics;
+using ArenaShooter.Platform.Storage;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>
 /// A component with game code. The platform calls, on the game thread and in this order:

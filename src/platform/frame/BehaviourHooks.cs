@@ -1,18 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace ArenaShooter.Platform;
-
-/// <summary>Which hooks a behaviour type overrides, and its run order; computed once per type so that
-/// the frame only visits behaviours that have something to do.</summary>
-[Flags]
-internal enum HookSet
-{
-    None = 0,
-    Frame = 1,
-    PhysicsTick = 2,
-    Contacts = 4,
-}
+namespace ArenaShooter.Platform.Frame;
 
 internal static class BehaviourHooks
 {

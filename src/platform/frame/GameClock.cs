@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>The game clock: scaled game time and frame time, the fixed physics step and the time scale.</summary>
 public sealed class GameClock

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>Calls of behaviour operations by name (scheduled calls, animation events, buttons).</summary>
 internal static class Operations

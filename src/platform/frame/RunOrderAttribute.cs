@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>Places a behaviour type in the run order: lower numbers get their first-frame calls, physics
 /// ticks and frame ticks earlier. Types without it have order 0; within one order, creation order holds.</summary>

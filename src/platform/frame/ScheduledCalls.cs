@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>Operations called by name after a delay of game time; dropped when their object is destroyed first.</summary>
 internal sealed class ScheduledCalls

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>What a stepped routine waits for before its next step: the next frame, or seconds of game time.</summary>
 public readonly struct Wait

@@ -1,4 +1,8 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Physics;
+
+namespace ArenaShooter.Platform.Frame;
 
 public sealed partial class World
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 public sealed partial class World
 {

@@ -1,4 +1,7 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Scenes;
+
+namespace ArenaShooter.Platform.Frame;
 
 public sealed partial class World
 {

@@ -1,6 +1,16 @@
 using System.Numerics;
+using ArenaShooter.Platform.Adverts;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Audio;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Input;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Physics;
+using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Widgets;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Frame;
 
 /// <summary>
 /// Runs one scene at a time and owns everything of it: objects, the game clock, physics, widgets, animators,
@@ -46,6 +56,10 @@ public sealed partial class World
 
     /// <summary>Sound requests of the last frame, for the desktop to play.</summary>
     public AudioRequests Audio { get; } = new();
+
+    /// <summary>When true (the default), cloning a template whose earlier clone was destroyed reuses that clone's
+    /// objects, reset to the template's values; the game sees no difference. False always builds new objects.</summary>
+    public bool ReuseClones { get; set; } = true;
 
     internal List<Animator> Animators { get; } = new();
 

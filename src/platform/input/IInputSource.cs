@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>What the player does, read once per frame: the desktop reads the devices, a test scripts it.</summary>
 public interface IInputSource

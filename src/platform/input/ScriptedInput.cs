@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Input;
 
 /// <summary>Input set by code, frame by frame: keys pressed with <see cref="Press"/> go down in the next frame only.</summary>
 public sealed class ScriptedInput : IInputSource

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Maths;
 
 /// <summary>The world's seedable random source: same seed, same draws.</summary>
 public sealed class GameRandom

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Maths;
 
 /// <summary>Planar vector helpers the game's rules are written in (x and y only; z written back as 0).</summary>
 public static class VectorMath

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Frame;
+
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>A part of a scene object: a transform, a collider, a sprite, a widget, a behaviour, ….
 /// Derived types expose their scene data as fields; cloning copies every instance field they declare

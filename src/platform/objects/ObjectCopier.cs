@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>Deep copies of object trees: objects, transforms and components with every field value,
 /// references that point inside the copied trees remapped to the copies.</summary>

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>Active objects by tag and by name, each list in creation order, so the game's per-frame
 /// lookups cost the same however large the scene is.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>How an animation moves an object's picture without moving the object: offset, scale, rotation and alpha.</summary>
 public struct Pose

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>An object of a scene or of a template: name, tag, active flag, transform, parent,
 /// children and components.</summary>

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>An object tree kept outside the running scene, to be cloned into it.</summary>
 public sealed class Template

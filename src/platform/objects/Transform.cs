@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Maths;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Objects;
 
 /// <summary>Position (x, y, z), rotation in degrees about the axis out of the screen, and scale,
 /// relative to the parent; the world-space values are derived through the parent chain.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>A uniform grid over the colliders' bounding boxes, rebuilt every step in reused arrays: each collider is
 /// entered in the cells its box covers, the entries are counting-sorted into one run per cell, and pairs are tested

@@ -1,6 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>An area of an object that takes part in contacts: a trigger reports overlaps; a solid one
 /// also blocks bodies that are blocked by walls (when it has no body of its own).</summary>
@@ -52,47 +54,3 @@ public abstract class Collider : PhysicsComponent
 
     internal override void Unregister(PhysicsWorld physics) => physics.Remove(this);
 }
-
-/// <summary>A circle; its radius scales with the larger of the object's scale factors.</summary>
-public sealed class CircleCollider : Collider
-{
-    /// <summary>Radius in the object's units.</summary>
-    public float radius = 0.5f;
-
-    /// <summary>Radius in world units.</summary>
-    public float WorldRadius => RadiusAt(Transform.LossyScale);
-
-    private float RadiusAt(Vector2 scale) => radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-
-    internal override ShapeAt Shape
-    {
-        get
-        {
-            Transform.GetWorld(out Vector3 position, out float rotation, out Vector2 scale);
-            Vector2 c = CenterAt(position, rotation, scale);
-            float r = RadiusAt(scale);
-            return new ShapeAt(new Vector2(c.X - r, c.Y - r), new Vector2(c.X + r, c.Y + r), c, r, IsCircle: true);
-        }
-    }
-}
-
-/// <summary>An axis-aligned box (the object's rotation does not turn it: arena walls and pickups are upright).</summary>
-public sealed class BoxCollider : Collider
-{
-    /// <summary>Width and height in the object's units.</summary>
-    public Vector2 size = Vector2.One;
-
-    internal override ShapeAt Shape
-    {
-        get
-        {
-            Transform.GetWorld(out Vector3 position, out float rotation, out Vector2 s);
-            Vector2 c = CenterAt(position, rotation, s);
-            var half = new Vector2(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y)) * 0.5f;
-            return new ShapeAt(c - half, c + half, c, 0f, IsCircle: false);
-        }
-    }
-}
-
-/// <summary>A collider's place in one step: bounding box, centre, and the radius of a circle.</summary>
-internal readonly record struct ShapeAt(Vector2 Min, Vector2 Max, Vector2 Center, float Radius, bool IsCircle);

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>The kinds of contact report.</summary>
 public enum ContactPhase

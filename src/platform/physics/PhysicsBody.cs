@@ -1,6 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>A kinematic body: its position is read from the object, and a requested move happens at the next physics step.</summary>
 public sealed class PhysicsBody : PhysicsComponent

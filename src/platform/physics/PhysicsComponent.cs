@@ -1,4 +1,7 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>A component the physics world tracks while its object is active.</summary>
 public abstract class PhysicsComponent : Component

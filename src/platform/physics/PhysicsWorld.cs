@@ -1,9 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
-
-/// <summary>One contact report: <see cref="A"/> was created before <see cref="B"/>.</summary>
-public readonly record struct ContactReport(ContactPhase Phase, Collider A, Collider B);
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>The world's physics: kinematic bodies, wall blocking, a uniform-grid broad phase and
 /// contact reports that begin, persist and end per step.</summary>
@@ -241,26 +239,5 @@ public sealed class PhysicsWorld
             }
         }
         return pairs;
-    }
-}
-
-/// <summary>Two colliders, the older first, with their creation numbers at hand. Pairs order by the older collider's
-/// creation, then the younger's: a report order stable from run to run.</summary>
-internal readonly record struct ColliderPair(Collider A, Collider B, long SequenceA, long SequenceB) : IComparable<ColliderPair>
-{
-    public static ColliderPair Of(Collider x, Collider y)
-    {
-        long sx = x.Sequence;
-        long sy = y.Sequence;
-        return sx < sy ? new(x, y, sx, sy) : new(y, x, sy, sx);
-    }
-
-    public int CompareTo(ColliderPair other) => Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
-
-    /// <summary>Pair order on creation numbers: the older colliders', then the younger's.</summary>
-    public static int Compare(long olderA, long youngerA, long olderB, long youngerB)
-    {
-        int c = olderA.CompareTo(olderB);
-        return c != 0 ? c : youngerA.CompareTo(youngerB);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Physics;
 
 /// <summary>Exact overlap and push-out tests between circles and axis-aligned boxes.</summary>
 internal static class Shapes

@@ -1,6 +1,7 @@
+using ArenaShooter.Platform.Animation;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>An animations file: its clips, read at once (they depend on sprites only), and its controller, read
 /// on first use (its states may use other files' clips, so two files can use each other's clips).</summary>

@@ -1,6 +1,10 @@
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Widgets;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Checks, at load, the calls that components make by name at run time: a button's operation on its
 /// target's behaviour, and the operations an animator's clip events call on the object's behaviours.</summary>

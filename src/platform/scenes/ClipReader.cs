@@ -1,6 +1,8 @@
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Drawing;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Reads a clip: sprite frames, frame rate, loop flag, property tracks and events.</summary>
 internal static class ClipReader

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>A problem in a content file: where it is (file relative to the content folder, 1-based line and
 /// column), which object or item and field it concerns, and what was expected.</summary>
@@ -15,12 +15,4 @@ public sealed record ContentError(string File, int Line, int Column, string Wher
         };
         return $"{File}:{Line}:{Column}: {subject}{Message}";
     }
-}
-
-/// <summary>Thrown when content cannot be loaded; carries every error found, not just the first.</summary>
-public sealed class ContentException(IReadOnlyList<ContentError> errors)
-    : Exception(string.Join(Environment.NewLine, errors.Select(e => e.ToString())))
-{
-    /// <summary>The errors, in the order they were found.</summary>
-    public IReadOnlyList<ContentError> Errors { get; } = errors;
 }

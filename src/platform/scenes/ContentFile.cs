@@ -1,7 +1,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>One YAML file of the content folder: its parsed root node, its source lines (for positions inside
 /// text blocks) and the errors found in it so far.</summary>

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>The files of each content folder by the name data refers to them with: the path under the folder,
 /// '/'-separated, without ".yaml". References are looked up here and never joined into a path, so no name

@@ -1,7 +1,11 @@
 using System.Reflection;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Audio;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Objects;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>The game's content folder as scenes, templates, sprites, clips, controllers and sounds. Every file is
 /// read once and shared: templates and sprites by every scene that uses them, a scene's prototype by every load

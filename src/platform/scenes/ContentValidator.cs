@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Checks a content folder without a window: every scene, template, sprite sheet, animations file,
 /// sound and the scene list, with every reference between them.</summary>

@@ -1,6 +1,7 @@
+using ArenaShooter.Platform.Animation;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Reads a controller: parameters, states (clip, speed, transitions, state behaviours), the default
 /// state and the transitions from any state. Every state and parameter a transition names must exist.</summary>

@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>A content file read once: its value (null when it failed) and the file with its errors.</summary>
 internal sealed class Loaded<T>(ContentFile file) where T : class

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Finds objects of one file by path: "/Root/Child" from the file's roots, "Child", "./Child" or
 /// "../Sibling" from the object holding the reference. A path must name exactly one object.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
+using ArenaShooter.Platform.Objects;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Builds the object trees of a scene or template file. The trees are built first (objects, children,
 /// template instances, components), then the fields are set, so that paths can point anywhere in the file;

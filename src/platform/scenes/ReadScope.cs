@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>What values of one file are read against: the file (for errors), the library (for templates,
 /// sprites, clips, controllers and sounds) and, in scene and template files, the file's objects (for paths).</summary>

@@ -1,6 +1,6 @@
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Reads scene-list.yaml: a list of scene names, each with its file in scenes/.</summary>
 internal static class SceneListReader

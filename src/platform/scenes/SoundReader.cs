@@ -1,6 +1,7 @@
+using ArenaShooter.Platform.Audio;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Reads a sounds file into a <see cref="SoundRecipe"/>, by the recipe's and its layers' field names.</summary>
 internal static class SoundReader

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Platform;
+using ArenaShooter.Platform.Drawing;
+
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>The frames of one sprites file, by frame name, and the names of the frames that have errors (a bad
 /// frame spoils only the references to it).</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
+using ArenaShooter.Platform.Drawing;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Reads a sprites file: a palette of one-character keys to colours ('.' is transparent) and named
 /// frames drawn as text, one character a pixel, top row first.</summary>

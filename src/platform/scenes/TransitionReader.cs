@@ -1,6 +1,7 @@
+using ArenaShooter.Platform.Animation;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Reads transitions { to, when: { parameter: true/false }, exitTime } against a controller's states and parameters.</summary>
 internal sealed class TransitionReader(ContentFile file, string where, IReadOnlySet<string> states, IReadOnlyList<AnimatorParameter> parameters)

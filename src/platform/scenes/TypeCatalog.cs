@@ -1,6 +1,8 @@
 using System.Reflection;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Objects;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>The component and state behaviour types data files may name, by class name (or full name when a
 /// class name is used twice), gathered once from the loader's assemblies.</summary>

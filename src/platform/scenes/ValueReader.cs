@@ -2,9 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Audio;
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Objects;
 using YamlDotNet.RepresentationModel;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Turns a YAML value into a value of a field's type: numbers, text, booleans, enums, vectors, colours,
 /// lists, plain objects, object and component references by path, and the library's shared data. Every
@@ -33,6 +37,16 @@ internal static class ValueReader
             if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value))
             {
                 field.SetValue(target, value);
+            }
+        }
+        // Checked on the bound result, so an entry that changes a placed template's component may leave out what
+        // the template sets; a reference that failed to resolve has its own error already.
+        foreach (FieldInfo field in FieldTable.RequiredOf(type))
+        {
+            YamlNode? written = YamlNodes.Get(map, field.Name);
+            if (field.GetValue(target) is null && (written is null || YamlNodes.IsNull(written)))
+            {
+                scope.File.Error(written ?? map, where, $"{type.Name}.{field.Name}", "required, but not set");
             }
         }
     }

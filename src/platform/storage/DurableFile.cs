@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new content, never a mix,
 /// and keeps the old content as a backup.</summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>
 /// The desktop's durable store: one text file in the data folder. <see cref="Put"/> costs the game thread a

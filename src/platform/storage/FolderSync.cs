@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Makes a folder's entries (a rename into it) durable. POSIX needs an fsync of the folder itself, which
 /// .NET offers no call for; Windows makes renames durable through its file system journal and has nothing to sync.</summary>

@@ -1,11 +1,4 @@
-namespace ArenaShooter.Platform;
-
-/// <summary>A stored value: an integer or a float.</summary>
-public readonly record struct StoredValue(bool IsFloat, int Int, float Float)
-{
-    public static StoredValue OfInt(int value) => new(false, value, 0f);
-    public static StoredValue OfFloat(float value) => new(true, 0, value);
-}
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Where stored settings live between runs. <see cref="Put"/> is called on the game thread and must be cheap;
 /// making values durable is the store's own business.</summary>
@@ -19,25 +12,4 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>Returns once every value put so far is durable.</summary>
     void Flush();
-}
-
-/// <summary>A store that keeps everything in memory, for tests.</summary>
-public sealed class MemorySettingsStore : ISettingsStore
-{
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
-
-    /// <summary>How many values were put, for tests that check nothing was written.</summary>
-    public int PutCount { get; private set; }
-
-    public IReadOnlyDictionary<string, StoredValue> LoadAll() => new Dictionary<string, StoredValue>(_values);
-
-    public void Put(string key, StoredValue value)
-    {
-        _values[key] = value;
-        PutCount++;
-    }
-
-    public void Flush() { }
-
-    public void Dispose() { }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Escapes keys so any string fits on one line of the settings file and reads back exactly.
 /// Backslash, control characters and lone surrogates (which UTF-8 cannot carry) are escaped;

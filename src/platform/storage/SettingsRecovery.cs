@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Loads the settings file, falling back to its backup. A file that cannot be read is moved aside under a
 /// dated name (never deleted, so nothing is lost) and the player is told once on the error stream.</summary>

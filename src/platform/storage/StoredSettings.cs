@@ -1,4 +1,4 @@
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Integers and floats by text key, read and written in memory; a key never written reads 0.
 /// Every write is passed to the store behind, which makes it durable.</summary>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Where this user's game data lives by default: the platform's per-user data folder plus "ArenaShooter".</summary>
 public static class UserDataFolder

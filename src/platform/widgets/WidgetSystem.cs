@@ -1,6 +1,7 @@
 using System.Numerics;
+using ArenaShooter.Platform.Input;
 
-namespace ArenaShooter.Platform;
+namespace ArenaShooter.Platform.Widgets;
 
 /// <summary>The world's widgets in creation order (later ones on top), and the pointer's clicks and drags on them.</summary>
 public sealed class WidgetSystem

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Game.Tests;
 
@@ -42,6 +41,13 @@ internal static class Arsenal
         camera.AddComponent<Camera>();
         camera.AddComponent<Animator>().controller = GameWorld.Controller;
         return camera;
+    }
+
+    /// <summary>A boss calls up a minion at every hit, so a boss fixture needs one in its list.</summary>
+    public static Boss WithMinion(Boss boss)
+    {
+        boss.enemies = [GameWorld.TemplateOf("minion")];
+        return boss;
     }
 
     public static T AddEnemy<T>(GameWorld game, Vector3 at, int boss = 0, int health = 10, string tag = "Enemy") where T : Enemy, new()

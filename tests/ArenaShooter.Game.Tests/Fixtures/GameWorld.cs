@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game.Tests;
 
 /// <summary>A headless world with scripted input and adverts and an in-memory store, run in 0.02 s frames

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game.Tests;
 
 /// <summary>A level as the game builds one: the seven characters with their fire and pickup controls, the

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game.Tests;
 
 public sealed class MenuRefreshTests

@@ -1,4 +1,7 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Audio;
+using ArenaShooter.Platform.Frame;
+
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Plays a world's sound requests after each frame, and holds every sound while the window has no focus.</summary>
 internal sealed class SoundPlayback : IDisposable

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Audio;
+
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>The speakers: requests go to the synthesised sound bank, which is silent without an audio device.</summary>
 internal sealed class BankSoundOutput(SoundBank bank) : ISoundOutput

@@ -1,4 +1,6 @@
-namespace ArenaShooter.Desktop;
+using ArenaShooter.Platform.Audio;
+
+namespace ArenaShooter.Desktop.Audio;
 
 /// <summary>Where the game's sound requests are played: the speakers through the sound bank, or nowhere.</summary>
 internal interface ISoundOutput : IDisposable
@@ -20,22 +22,4 @@ internal interface ISoundOutput : IDisposable
 
     /// <summary>Called once a frame (feeds looping sounds).</summary>
     void Update();
-}
-
-/// <summary>No speakers: the game runs silent.</summary>
-internal sealed class SilentSoundOutput : ISoundOutput
-{
-    public float MasterVolume { set { } }
-
-    public void Play(SoundClip clip, float volume, bool loop, object owner) { }
-
-    public void Stop(SoundClip clip, object owner) { }
-
-    public void PauseAll() { }
-
-    public void ResumeAll() { }
-
-    public void Update() { }
-
-    public void Dispose() { }
 }

@@ -1,0 +1,3 @@
+namespace ArenaShooter.Platform.Animation;
+
+public sealed record TransitionCondition(string Parameter, ConditionKind Kind);

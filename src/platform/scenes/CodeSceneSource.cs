@@ -1,0 +1,20 @@
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Scenes;
+
+/// <summary>Scenes built by code, by name.</summary>
+public sealed class CodeSceneSource : ISceneSource
+{
+    private readonly Dictionary<string, Func<IReadOnlyList<SceneObject>>> _builders = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a scene whose roots <paramref name="build"/> makes (detached objects) at each load.</summary>
+    public CodeSceneSource Add(string name, Func<IReadOnlyList<SceneObject>> build)
+    {
+        _builders[name] = build;
+        return this;
+    }
+
+    public IEnumerable<string> SceneNames => _builders.Keys;
+
+    public ScenePrototype? Find(string name) => _builders.TryGetValue(name, out var build) ? new ScenePrototype(name, build()) : null;
+}

@@ -1,0 +1,26 @@
+namespace ArenaShooter.Platform.Storage;
+
+/// <summary>A store that keeps everything in memory, for tests.</summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, StoredValue> _values;
+
+    /// <summary>An empty store, or one holding a copy of <paramref name="values"/>.</summary>
+    public MemorySettingsStore(IReadOnlyDictionary<string, StoredValue>? values = null) =>
+        _values = values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
+
+    /// <summary>How many values were put, for tests that check nothing was written.</summary>
+    public int PutCount { get; private set; }
+
+    public IReadOnlyDictionary<string, StoredValue> LoadAll() => new Dictionary<string, StoredValue>(_values);
+
+    public void Put(string key, StoredValue value)
+    {
+        _values[key] = value;
+        PutCount++;
+    }
+
+    public void Flush() { }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,55 @@
+using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+
+namespace ArenaShooter.Platform.Widgets;
+
+/// <summary>A button: a click (press and release over it) calls the public operation <see cref="operation"/>
+/// of the behaviour of type <see cref="behaviourType"/> on <see cref="target"/>.</summary>
+public sealed class Button : Widget
+{
+    /// <summary>The object whose behaviour is called.</summary>
+    public SceneObject? target;
+
+    /// <summary>The behaviour's type name (the class name, e.g. "UI").</summary>
+    public string behaviourType = "";
+
+    /// <summary>The public parameterless operation called.</summary>
+    public string operation = "";
+
+    public Rgba color = new(60, 60, 80, 230);
+    public Sprite? sprite;
+
+    /// <summary>True while the pointer is over the button (for hover feedback).</summary>
+    [NonSerialized] public bool IsHovered;
+
+    /// <summary>True while the button is held down.</summary>
+    [NonSerialized] public bool IsPressed;
+
+    /// <summary>Calls the bound operation, as a click does.</summary>
+    public void Click()
+    {
+        if (target is not { Exists: true } t)
+        {
+            return;
+        }
+        Behaviour behaviour = FindBehaviour(t) ?? throw new MissingMemberException(
+            $"Button '{SceneObject.Path}' calls {behaviourType}.{operation}(), but '{t.Path}' has no {behaviourType}.");
+        Operations.Invoke(Operations.Require(behaviour, operation, publicOnly: true), behaviour);
+    }
+
+    private Behaviour? FindBehaviour(SceneObject t)
+    {
+        foreach (Component c in t.Components)
+        {
+            for (Type? type = c.GetType(); type is not null && c is Behaviour; type = type.BaseType)
+            {
+                if (type.Name == behaviourType)
+                {
+                    return (Behaviour)c;
+                }
+            }
+        }
+        return null;
+    }
+}
