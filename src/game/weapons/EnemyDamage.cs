@@ -7,7 +7,7 @@ public static class EnemyDamage
     /// no <see cref="Enemy"/>, in which case whatever hit it flies on.</summary>
     public static bool Hit(SceneObject target, int damage)
     {
-        if (target.Tag != "Enemy" || target.GetComponent<Enemy>() is not { } enemy)
+        if (target.Tag != GameTags.Enemy || target.GetComponent<Enemy>() is not { } enemy)
         {
             return false;
         }

@@ -59,7 +59,8 @@ public sealed class ProjectileTests
         var game = new GameWorld();
         Enemy enemy = kind switch
         {
-            nameof(Boss) => Arsenal.AddEnemy<Boss>(game, Vector3.Zero, marker),
+            // Every boss calls up a minion at each hit, so it has at least one.
+            nameof(Boss) => WithMinion(Arsenal.AddEnemy<Boss>(game, Vector3.Zero, marker)),
             nameof(coinMonster) => Arsenal.AddEnemy<coinMonster>(game, Vector3.Zero, marker),
             _ => Arsenal.AddEnemy<Enemy>(game, Vector3.Zero, marker),
         };
@@ -71,6 +72,12 @@ public sealed class ProjectileTests
         Assert.Equal(10 - healthLost, enemy.health);
         Assert.False(shot.Exists);
         Assert.Single(Arsenal.Named(game, "boom(Clone)"));
+    }
+
+    private static Boss WithMinion(Boss boss)
+    {
+        boss.enemies = [GameWorld.TemplateOf("minion")];
+        return boss;
     }
 
     [Fact]

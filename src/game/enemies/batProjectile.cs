@@ -1,0 +1,75 @@
+using ArenaShooter.Platform;
+
+namespace ArenaShooter.Game;
+
+/// <summary>The hero's bat: circles along the hero's trail until it touches an enemy, which it damages through the
+/// entry point of the enemy's kind, or until its lifetime ends; either way it bursts once.</summary>
+public sealed class batProjectile : Behaviour
+{
+    public float speed;
+    public float lifeTime;
+    public int damage;
+    public Template? explosion;
+    private Player? player;
+    private int trailpos;
+    public Template? Sound;
+    public Template? deathSound;
+    private deployPlayer? deploy;
+
+    protected override void OnFirstFrame()
+    {
+        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        Schedule(nameof(DestroyProjectile), lifeTime);
+        if (deploy is { done: 1 })
+        {
+            player = HeroFollowing.FindHero(World!);
+            if (player is not null)
+            {
+                Transform.Rotation = player.Transform.Rotation;
+            }
+        }
+        if (Sound is not null)
+        {
+            Clone(Sound, Transform.Position, Transform.Rotation);
+        }
+    }
+
+    /// <summary>Before the deployment is done there is no hero to circle: the bat waits where it is for its end.</summary>
+    protected override void OnFrame()
+    {
+        if (deploy is { done: 1 })
+        {
+            player = HeroFollowing.FindHero(World!);
+        }
+        if (player.IsPresent() && !SceneObject.IsDestroyPending)
+        {
+            trailpos = TrailFollowing.Step(Transform, player!.trail, trailpos, speed, player);
+        }
+    }
+
+    protected override void OnContactBegin(Collider other)
+    {
+        if (!SceneObject.IsDestroyPending && EnemyDamage.Hit(other.SceneObject, damage))
+        {
+            DestroyProjectile();
+        }
+    }
+
+    /// <summary>Also the scheduled end; a bat that has already burst on an enemy has nothing left to do.</summary>
+    private void DestroyProjectile()
+    {
+        if (SceneObject.IsDestroyPending)
+        {
+            return;
+        }
+        if (explosion is not null)
+        {
+            Clone(explosion, Transform.Position, 0f);
+        }
+        if (deathSound is not null)
+        {
+            Clone(deathSound, Transform.Position, Transform.Rotation);
+        }
+        Destroy(SceneObject);
+    }
+}
