@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>How both boss kinds reach the scene's boss health bar: by its tag, at the moment they need it, so a bar

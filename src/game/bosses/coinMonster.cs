@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The coin monster. Shots only wear down its shield (<see cref="Enemy.health"/>); each time the shield

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>Drops a coin at a random one of its points every <see cref="timeBetweenSpawns"/> seconds of frame time,

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>An enemy that fights from a distance: walks at the hero until a little inside its stop distance, starts

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>How bats fly: straight to the current point of their owner's trail, on to the next once they stand on it,

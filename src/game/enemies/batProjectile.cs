@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The hero's bat: circles along the hero's trail until it touches an enemy, which it damages through the

@@ -1,5 +1,3 @@
-using ArenaShooter.Platform;
-
 namespace ArenaShooter.Game;
 
 /// <summary>A vampire's bat: circles along the vampire's trail, bursts on the hero taking <see cref="Enemy.damage"/>
