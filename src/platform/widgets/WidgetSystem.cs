@@ -9,7 +9,6 @@ public sealed class WidgetSystem
     private readonly List<Widget> _widgets = new();
     private Button? _pressed;
     private Joystick? _dragged;
-    private bool _wasHeld;
 
     /// <summary>Every widget of the world, in drawing order.</summary>
     public IReadOnlyList<Widget> All => _widgets;
@@ -35,8 +34,7 @@ public sealed class WidgetSystem
         Vector2 screen = input.ScreenSize;
         Vector2 pointer = input.PointerPosition;
         bool held = input.PrimaryButtonHeld;
-        bool wentDown = held && !_wasHeld;
-        _wasHeld = held;
+        bool wentDown = input.PrimaryButtonPressed;
 
         Widget? top = null;
         for (int i = _widgets.Count - 1; i >= 0; i--)
