@@ -8,7 +8,8 @@ namespace ArenaShooter.Desktop.Input;
 /// The keyboard, mouse, touch and first gamepad, read through raylib once per frame.
 /// Axes: A/D, W/S and the arrows give −1, 0 or 1; the gamepad's left stick gives its value while none of those keys is held.
 /// The gamepad's bottom face button and right trigger report the key "fire" (the bottom button also "space"),
-/// the left face button "e", and the start button "escape".
+/// the left face button "e", the start button "escape", and its D-pad, left stick flicks and right face button
+/// the menu keys (<see cref="GamepadKeys"/>).
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -50,7 +51,7 @@ internal sealed class RaylibInput : IInputSource
             _touchWasHeld = false;
         }
         ReadKeysPressed();
-        _pad.Update(Raylib.IsGamepadAvailable(Pad));
+        _pad.Update(Raylib.IsGamepadAvailable(Pad), GetStick(0));
     }
 
     public float GetAxisRaw(string axis) => axis switch

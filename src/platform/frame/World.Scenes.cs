@@ -104,6 +104,7 @@ public sealed partial class World
         _pendingStarts.RemoveAll(static b => !b.Exists);
         _anyDestroyed = false;
         CurrentScene = scene.Name;
+        Widgets.ForgetFocus();
         EnterWorld(copies);
     }
 }
