@@ -1,5 +1,4 @@
 using System.Globalization;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Game;
 

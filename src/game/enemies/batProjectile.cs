@@ -1,4 +1,3 @@
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Game;
 

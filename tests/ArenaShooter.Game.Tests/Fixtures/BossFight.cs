@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArenaShooter.Platform;
 
 namespace ArenaShooter.Game.Tests;
 
