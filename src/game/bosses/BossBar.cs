@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>How both boss kinds reach the scene's boss health bar: by its tag, at the moment they need it, so a bar

@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>The bad coin the coin monster drops when its shield breaks: the hero who walks into it takes a point of

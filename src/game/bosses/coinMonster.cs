@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>The coin monster. Shots only wear down its shield (<see cref="Enemy.health"/>); each time the shield

@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>Drops a coin at a random one of its points every <see cref="timeBetweenSpawns"/> seconds of frame time,

@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>An enemy that fights from a distance: walks at the hero until a little inside its stop distance, starts

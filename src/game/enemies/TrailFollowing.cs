@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>How bats fly: straight to the current point of their owner's trail, on to the next once they stand on it,

@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>The hero's bat: circles along the hero's trail until it touches an enemy, which it damages through the

@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>A vampire's bat: circles along the vampire's trail, bursts on the hero taking <see cref="Enemy.damage"/>

@@ -1,4 +1,3 @@
-
 namespace ArenaShooter.Game;
 
 /// <summary>Shoots like the ranged enemy, but its bullets bear its own rotation; it carries the loop of points its bats

@@ -38,6 +38,14 @@ internal static class SceneAccess
         }
     }
 
+    public static void SetShown(this SceneObject? obj, bool shown)
+    {
+        if (obj.IsPresent())
+        {
+            obj!.SetActive(shown);
+        }
+    }
+
     public static void SetText(this TextLabel? label, string text)
     {
         if (label is not null)

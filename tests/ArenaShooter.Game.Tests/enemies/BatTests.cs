@@ -109,7 +109,7 @@ public sealed class BatTests
         Vector3 onTrail = f.Hero.trail[3].Position;
         Enemy enemy = kind switch
         {
-            nameof(Boss) => Arsenal.AddEnemy<Boss>(f.Game, onTrail, marker),
+            nameof(Boss) => Arsenal.WithMinion(Arsenal.AddEnemy<Boss>(f.Game, onTrail, marker)),
             nameof(coinMonster) => Arsenal.AddEnemy<coinMonster>(f.Game, onTrail, marker),
             _ => Arsenal.AddEnemy<Enemy>(f.Game, onTrail, marker),
         };
@@ -121,7 +121,9 @@ public sealed class BatTests
         f.Game.Run(80);
 
         Assert.Equal(7, enemy.health);
-        Assert.Equal(marker == 0 ? 1 : 0, f.Count("enemyHit"));
+        // The plain and the rage entry points both sound the hit; only the rage boss's calls up a minion.
+        Assert.Equal(kind == nameof(coinMonster) ? 0 : 1, f.Count("enemyHit"));
+        Assert.Equal(kind == nameof(Boss) ? 1 : 0, f.Count("minion"));
         Assert.False(bat.Exists);
         Assert.Equal((1, 1), (f.Count("heroBatBurst"), f.Count("squeak")));
     }

@@ -60,7 +60,7 @@ public sealed class ProjectileTests
         Enemy enemy = kind switch
         {
             // Every boss calls up a minion at each hit, so it has at least one.
-            nameof(Boss) => WithMinion(Arsenal.AddEnemy<Boss>(game, Vector3.Zero, marker)),
+            nameof(Boss) => Arsenal.WithMinion(Arsenal.AddEnemy<Boss>(game, Vector3.Zero, marker)),
             nameof(coinMonster) => Arsenal.AddEnemy<coinMonster>(game, Vector3.Zero, marker),
             _ => Arsenal.AddEnemy<Enemy>(game, Vector3.Zero, marker),
         };
@@ -72,12 +72,6 @@ public sealed class ProjectileTests
         Assert.Equal(10 - healthLost, enemy.health);
         Assert.False(shot.Exists);
         Assert.Single(Arsenal.Named(game, "boom(Clone)"));
-    }
-
-    private static Boss WithMinion(Boss boss)
-    {
-        boss.enemies = [GameWorld.TemplateOf("minion")];
-        return boss;
     }
 
     [Fact]
