@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 using System.Numerics;
 using ArenaShooter.Platform.Objects;
 
@@ -7,7 +9,9 @@ namespace ArenaShooter.Platform.Widgets;
 /// with the screen so that the reference area fits.</summary>
 public sealed class Canvas : Component
 {
+    [ValueRange(1, 16384)]
     public float referenceWidth = 1280f;
+    [ValueRange(1, 16384)]
     public float referenceHeight = 720f;
 
     /// <summary>Drawn over canvases with a lower order.</summary>
