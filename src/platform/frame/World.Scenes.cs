@@ -99,6 +99,7 @@ public sealed partial class World
         _destruction.DropDestroyed();
         PurgeDestroyed();
         CurrentScene = scene.Name;
+        Widgets.ForgetFocus();
         EnterWorld(copies);
     }
 }

@@ -15,7 +15,19 @@ public sealed class WindowTests(XvfbDisplay display)
     {
         public Vector2 PointerPosition { get; set; }
 
-        public bool PrimaryButtonHeld { get; set; }
+        public bool PrimaryButtonHeld
+        {
+            get => _held;
+            set
+            {
+                PrimaryButtonPressed = value && !_held;
+                _held = value;
+            }
+        }
+
+        public bool PrimaryButtonPressed { get; private set; }
+
+        private bool _held;
 
         public Vector2 ScreenSize => devices.ScreenSize;
 
