@@ -30,7 +30,9 @@ public sealed class LevelTwoTests
 
         Assert.Equal(1, game.Stored("level2Finished"));
         Assert.True(game.Find("Main Camera", "Canvas/Win Screen").ActiveInHierarchy);
-        Assert.False(game.Find("Main Camera", "Canvas/Win Screen/Next").ActiveInHierarchy);
+        game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
+        game.Run(1);
+        Assert.Equal("level 3", game.World.CurrentScene);
     }
 
     [Fact]
