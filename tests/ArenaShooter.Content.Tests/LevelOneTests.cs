@@ -8,7 +8,7 @@ public sealed class LevelOneTests
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
     {
         var game = new ContentWorld("level 1");
-        game.FireUntilStored("level1Finished", maxFrames: 1500); // 30 s of game time
+        game.FireUntilStored("level1Finished", maxFrames: 3500); // 70 s of game time: two waves and the boss
 
         Assert.Equal(1, game.Store.LoadAll()["level1Finished"].Int);
         SceneObject hero = Assert.IsType<SceneObject>(game.World.FindWithTag("Player"));
