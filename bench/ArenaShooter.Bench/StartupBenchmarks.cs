@@ -1,33 +1,75 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 
 namespace ArenaShooter.Bench;
 
 /// <summary>
-/// Process start to exit after one presented frame: the game (demo scene, muted, one frame) against a bare Raylib-cs
-/// program that opens the same window and presents one frame. Both then close the window and exit, which costs
-/// them the same. Needs a display (run under xvfb-run); builds both programs in Release first.
+/// Process start to exit after one presented frame: the game (its first scene, sound and adverts as a player has
+/// them, one frame) against the bare Raylib-cs program that opens the same window and presents one frame; both then
+/// close the window and exit. Each is built the same way, either as <c>dotnet build -c Release</c> leaves it or as
+/// the player's build (<c>dotnet publish -c Release -r RID</c>, the README's command). The game starts with a warm
+/// data folder (stored settings and start-up cache written by an earlier run) or a fresh, empty one.
+/// Needs a display (run under xvfb-run -a). Sound is opened as a player has it: on a machine without sound hardware,
+/// set ALSA_CONFIG_PATH to tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf to measure with a (silent) device.
 /// </summary>
-[SimpleJob(warmupCount: 2, iterationCount: 15)]
+[SimpleJob(warmupCount: 3, iterationCount: 30)]
 public class StartupBenchmarks
 {
     private string _game = "";
     private string _bare = "";
+    private string _warmData = "";
+    private string _freshData = "";
+    private int _freshCount;
+
+    [Params("build", "publish")]
+    public string Made { get; set; } = "";
 
     [GlobalSetup]
-    public void Build()
+    public void Make()
     {
-        string root = RepositoryRoot();
-        _game = BuildExecutable(root, "src/desktop/ArenaShooter.Desktop.csproj", "src/desktop/bin/Release/net10.0/ArenaShooter");
-        _bare = BuildExecutable(root, "bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj",
-            "bench/ArenaShooter.BareWindow/bin/Release/net10.0/ArenaShooter.BareWindow");
+        string output = Path.Combine(Path.GetTempPath(), "ArenaShooter.StartupBench", Made);
+        _game = Make("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter");
+        _bare = Make("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow");
+        _warmData = Path.Combine(output, "warm-data");
+        if (Directory.Exists(_warmData))
+        {
+            Directory.Delete(_warmData, recursive: true);
+        }
+        // The first start writes what later starts find.
+        RunToExit(_game, GameArguments(_warmData));
+    }
+
+    // For every benchmark, so that all three run in one job and their ratios come out.
+    [IterationSetup]
+    public void NewDataFolder()
+    {
+        _freshData = Path.Combine(Path.GetDirectoryName(_warmData)!, $"fresh-data-{_freshCount++}");
+        if (Directory.Exists(_freshData))
+        {
+            Directory.Delete(_freshData, recursive: true);
+        }
+    }
+
+    [GlobalCleanup]
+    public void RemoveDataFolders()
+    {
+        foreach (string folder in Directory.GetDirectories(Path.GetDirectoryName(_warmData)!, "*-data*"))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Benchmark(Baseline = true)]
     public int BareRaylibWindow() => RunToExit(_bare);
 
     [Benchmark]
-    public int GameFirstFrame() => RunToExit(_game, "--frames", "1", "--mute", "--no-adverts");
+    public int GameWarmDataFolder() => RunToExit(_game, GameArguments(_warmData));
+
+    [Benchmark]
+    public int GameFreshDataFolder() => RunToExit(_game, GameArguments(_freshData));
+
+    private static string[] GameArguments(string dataFolder) => ["--frames", "1", "--data-dir", dataFolder];
 
     private static int RunToExit(string exe, params string[] args)
     {
@@ -43,27 +85,27 @@ public class StartupBenchmarks
         return process.ExitCode == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {process.ExitCode}.");
     }
 
-    private static string BuildExecutable(string root, string project, string output)
+    /// <summary>Publishes <paramref name="project"/> into <paramref name="output"/>, or builds it where it builds (a
+    /// built game finds the repository's content above it); the executable's path.</summary>
+    private string Make(string project, string output, string name)
     {
-        using Process build = Process.Start(new ProcessStartInfo("dotnet", ["build", "-c", "Release", "-v", "q", Path.Combine(root, project)])
+        string path = Path.Combine(RepoFolder.Root, project);
+        bool publish = Made == "publish";
+        string[] how = publish ? ["publish", "-r", ThisMachine(), "-o", output] : ["build"];
+        using Process make = Process.Start(new ProcessStartInfo("dotnet", [.. how, "-c", "Release", "-v", "q", path])
         {
             RedirectStandardOutput = true,
         })!;
-        build.StandardOutput.ReadToEnd();
-        build.WaitForExit();
-        string exe = Path.Combine(root, output);
-        return build.ExitCode == 0 && File.Exists(exe) ? exe : throw new InvalidOperationException($"Building {project} failed.");
+        make.StandardOutput.ReadToEnd();
+        make.WaitForExit();
+        string folder = publish ? output : Path.Combine(Path.GetDirectoryName(path)!, "bin", "Release", "net10.0");
+        string exe = Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name);
+        return make.ExitCode == 0 && File.Exists(exe) ? exe : throw new InvalidOperationException($"dotnet {how[0]} {project} failed.");
     }
 
-    private static string RepositoryRoot()
+    private static string ThisMachine()
     {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "ArenaShooter.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new InvalidOperationException("Run the benchmarks from inside the repository.");
+        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        return $"{os}-{RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()}";
     }
 }
