@@ -99,4 +99,22 @@ internal sealed class ContentWorld
         Input.SetAxis("Horizontal", 0);
         Input.SetAxis("Vertical", 0);
     }
+
+    /// <summary>Steers away from every enemy within a few units, drifting towards <paramref name="home"/> otherwise, the
+    /// way a player keeps out of reach; the keys give full speed in one of eight directions.</summary>
+    public void SteerClear(SceneObject hero, Vector2 home)
+    {
+        Vector2 at = hero.Transform.Position.Planar();
+        Vector2 away = (home - at) * 0.02f;
+        foreach (SceneObject enemy in World.FindAllWithTag("Enemy"))
+        {
+            Vector2 gap = at - enemy.Transform.Position.Planar();
+            if (gap.Length() < 4f)
+            {
+                away += gap / MathF.Max(gap.LengthSquared(), 0.01f);
+            }
+        }
+        Input.SetAxis("Horizontal", MathF.Abs(away.X) > 0.02f ? MathF.Sign(away.X) : 0);
+        Input.SetAxis("Vertical", MathF.Abs(away.Y) > 0.02f ? MathF.Sign(away.Y) : 0);
+    }
 }
