@@ -30,7 +30,7 @@ public class Boss : Enemy
         base.OnFirstFrame();
         halfHealth = health / 2;
         anim = GetComponent<Animator>();
-        playerScript = FindWithTag("Player")?.GetComponent<Player>();
+        playerScript = FindWithTag(GameTags.Player)?.GetComponent<Player>();
         healthBar = BossBar.Take(this, title, health, out healthBarObject);
     }
 
@@ -62,15 +62,15 @@ public class Boss : Enemy
         anim?.SetTrigger("hurt");
         if (health > halfHealth)
         {
-            CloneHere(hitSound);
+            World!.CloneOptional(hitSound, Transform.Position, Transform.Rotation);
         }
         if (health < halfHealth)
         {
-            CloneHere(rageHitSound);
+            World!.CloneOptional(rageHitSound, Transform.Position, Transform.Rotation);
         }
         if (health == halfHealth + 1)
         {
-            CloneHere(rageSound);
+            World!.CloneOptional(rageSound, Transform.Position, Transform.Rotation);
         }
         health -= amount;
         healthBar = BossBar.Update(this, healthBar, health);
@@ -88,10 +88,10 @@ public class Boss : Enemy
     {
         for (int i = 0; i < coinNumber; i++)
         {
-            Clone(Coin, coinSpawns[i].Position, Transform.Rotation);
+            World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
         }
         healthBarObject.Hide();
-        CloneHere(deathSound);
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         if (playerScript is not null)
         {
             playerScript.kills++;
@@ -101,17 +101,9 @@ public class Boss : Enemy
 
     protected override void OnContactBegin(Collider other)
     {
-        if (other.SceneObject.Tag == "Player" && other.SceneObject.GetComponent<Player>() is { } hero)
+        if (other.SceneObject.Tag == GameTags.Player && other.SceneObject.GetComponent<Player>() is { } hero)
         {
             hero.TakeDamage(damage);
-        }
-    }
-
-    private void CloneHere(Template? template)
-    {
-        if (template is not null)
-        {
-            Clone(template, Transform.Position, Transform.Rotation);
         }
     }
 }

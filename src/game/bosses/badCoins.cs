@@ -12,7 +12,7 @@ public sealed class badCoins : Behaviour
 
     protected override void OnContactBegin(Collider other)
     {
-        if (other.SceneObject.Tag != "Player" || SceneObject.IsDestroyPending)
+        if (other.SceneObject.Tag != GameTags.Player || SceneObject.IsDestroyPending)
         {
             return;
         }
@@ -25,8 +25,8 @@ public sealed class badCoins : Behaviour
 
     private void DestroyCoin()
     {
-        Clone(deathSound, Transform.Position, Transform.Rotation);
-        Clone(deathEffect, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(deathEffect, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 }

@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 /// enemy bullets at a time.</summary>
 public class coinMonster : Enemy
 {
+    [Required]
     public Template? badCoin;
     private SceneObject? blackBlock;
 
@@ -15,6 +16,7 @@ public class coinMonster : Enemy
     /// <summary>Turned toward the hero at each attack; both bullets leave with its rotation.</summary>
     public Transform? shotPoint;
     public Transform? shotPoint1;
+    [Required]
     public Template? enemyBullet;
     private Slider? healthBar;
     private SceneObject? healthBarObject;
@@ -38,12 +40,12 @@ public class coinMonster : Enemy
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        playerScript = FindWithTag("Player")?.GetComponent<Player>();
-        CoinSpawner = FindWithTag("coinSpawner")?.GetComponent<coinSpawner>();
+        playerScript = FindWithTag(GameTags.Player)?.GetComponent<Player>();
+        CoinSpawner = FindWithTag(GameTags.CoinSpawner)?.GetComponent<coinSpawner>();
         anim = GetComponent<Animator>();
         maxHealth = health;
         healthBar = BossBar.Take(this, title, realHealth, out healthBarObject);
-        blackBlock = FindWithTag("blackBlock");
+        blackBlock = FindWithTag(GameTags.BlackBlock);
         blackBlock.Show();
     }
 
@@ -56,7 +58,7 @@ public class coinMonster : Enemy
         }
         if (VectorMath.PlanarDistance(Transform.Position, player!.Position) > stopDistance - 1f)
         {
-            Transform.Position = VectorMath.MoveTowards(Transform.Position, player.Position, speed * DeltaTime);
+            PlanarStep.Toward(Transform, player.Position, speed);
         }
         if (VectorMath.PlanarDistance(Transform.Position, player.Position) <= stopDistance + 3.5 && Time >= attackTime)
         {
@@ -92,7 +94,7 @@ public class coinMonster : Enemy
         {
             return;
         }
-        blackBlock = FindWithTag("blackBlock");
+        blackBlock = FindWithTag(GameTags.BlackBlock);
         blackBlock.Hide();
         Clone(badCoin, spawnPoints[Random.Range(0, spawnPoints.Count)].Position, Transform.Rotation);
         canHit = false;
@@ -119,19 +121,19 @@ public class coinMonster : Enemy
 
     private void Die()
     {
-        Clone(deathEffect, Transform.Position, 0f);
+        World!.CloneOptional(deathEffect, Transform.Position, 0f);
         if (CoinSpawner is not null)
         {
             foreach (Transform point in CoinSpawner.spawnPoints)
             {
-                Clone(Coin, point.Position, Transform.Rotation);
+                World!.CloneOptional(Coin, point.Position, Transform.Rotation);
             }
         }
         for (int i = 0; i < coinNumber; i++)
         {
-            Clone(Coin, coinSpawns[i].Position, Transform.Rotation);
+            World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
         }
-        Clone(deathSound, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         if (playerScript is not null)
         {
             playerScript.kills++;

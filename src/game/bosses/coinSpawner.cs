@@ -7,6 +7,7 @@ public sealed class coinSpawner : Behaviour
     public List<Transform> spawnPoints = new();
     public float timeBetweenSpawns;
     private float seconds;
+    [Required]
     public Template? Coin;
 
     /// <summary>A frame that ends past the interval drops its surplus: the next coin takes a whole interval again.</summary>

@@ -10,7 +10,9 @@ public abstract class ShootingEnemy : Enemy
     private float attackTime;
 
     /// <summary>Where bullets leave; turned toward the hero at each shot.</summary>
+    [Required]
     public Transform? shotPoint;
+    [Required]
     public Template? enemyBullet;
     private Animator? anim;
 
@@ -53,11 +55,10 @@ public abstract class ShootingEnemy : Enemy
     /// <summary>The shot: called by an event of the attack animation at the moment the bullet leaves.</summary>
     public void RangedAttack()
     {
-        if (!player.IsPresent() || shotPoint is null)
+        if (!EnemyAim.TurnToHero(player, shotPoint!, out float rotation))
         {
             return;
         }
-        float rotation = Aiming.TurnToward(shotPoint, player!.Position, out _, out _);
-        Clone(enemyBullet, shotPoint.Position, _bulletTakesOwnRotation ? Transform.Rotation : rotation);
+        Clone(enemyBullet, shotPoint!.Position, _bulletTakesOwnRotation ? Transform.Rotation : rotation);
     }
 }
