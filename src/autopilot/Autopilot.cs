@@ -26,6 +26,8 @@ public sealed class Autopilot(ScriptedInput input)
     private long _frame;
     private int _menuChoice;
     private bool _clickPending;
+    private Vector2? _lastHero;
+    private float _heroSpeed = 3f;
 
     /// <summary>The input source the pilot writes to; give it (or a recorder around it) to the world.</summary>
     public ScriptedInput Input => input;
@@ -51,6 +53,7 @@ public sealed class Autopilot(ScriptedInput input)
             _sceneStart = world.Clock.TimeExact;
             _menuChoice = 10;
             _endSeen = 0;
+            _lastHero = null;
             SecondsToWin = null;
             HealthLeft = null;
         }
@@ -85,7 +88,14 @@ public sealed class Autopilot(ScriptedInput input)
 
     private void Fight(World world, Vector2 hero)
     {
-        Vector2 walk = _steering.Direction(_sight, hero);
+        // A player learns how fast the hero walks by walking it.
+        float frame = world.Clock.DeltaTime;
+        if (_lastHero is { } before && frame > 0)
+        {
+            _heroSpeed = MathF.Max(_heroSpeed, Vector2.Distance(before, hero) / frame);
+        }
+        _lastHero = hero;
+        Vector2 walk = _steering.Direction(_sight, hero, _heroSpeed, frame);
         input.SetAxis("Horizontal", walk.X);
         input.SetAxis("Vertical", walk.Y);
         if (Nearest(hero) is not { } enemy)

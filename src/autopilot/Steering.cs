@@ -2,133 +2,184 @@ using System.Numerics;
 
 namespace ArenaShooter.Autopilot;
 
-/// <summary>Where to walk: away from enemies and shots that come close, around the crowd rather than into a
-/// corner, off the walls, within the gun's reach of the nearest enemy, and to pickups when nothing is near.</summary>
+/// <summary>
+/// Where to walk, chosen the way a player looks a second ahead: for each of sixteen directions (and standing
+/// still) it pictures the hero walking that way for a second, the enemies and shots coming on as they have been
+/// moving, and the walls in the way, and takes the direction that keeps furthest from harm while staying within
+/// the gun's reach of an enemy; with nothing near it goes for the pickups.
+/// </summary>
 internal sealed class Steering
 {
-    /// <summary>Enemies closer than this push the hero away.</summary>
-    private const float Danger = 4.5f;
+    private const int Directions = 16;
+    private const int Steps = 4;
+    private const float StepSeconds = 0.25f;
 
-    /// <summary>The gun reaches this far; beyond it the hero closes in.</summary>
+    /// <summary>The gun's reach; beyond it the hero closes in.</summary>
     private const float Reach = 6f;
 
-    /// <summary>Walls nearer than this push the hero off.</summary>
-    private const float WallMargin = 1.6f;
+    private const float HeroRadius = 0.45f;
 
-    private float _side = 1f;
-    private int _sideFrames;
+    /// <summary>An enemy's blow reaches about this far past its body.</summary>
+    private const float BlowReach = 0.6f;
+
+    /// <summary>Walls nearer than this leave less room to run.</summary>
+    private const float CrowdingRange = 3.5f;
+
+    private readonly Vector2[] _candidates = BuildCandidates();
+    private Vector2 _last;
 
     /// <summary>The direction to walk in (length 1), or zero to stand.</summary>
-    public Vector2 Direction(Sight sight, Vector2 hero)
+    /// <param name="sight">What the pilot sees this frame.</param>
+    /// <param name="hero">Where the hero is.</param>
+    /// <param name="speed">How far the hero walks in a second.</param>
+    /// <param name="frameSeconds">How long the last frame lasted, to turn what moved into speeds.</param>
+    public Vector2 Direction(Sight sight, Vector2 hero, float speed, float frameSeconds)
     {
-        Vector2 push = Vector2.Zero;
-        Vector2? nearest = null;
-        float nearestDistance = float.MaxValue;
-        foreach ((Vector2 at, Vector2 moved, float radius) in sight.Enemies)
+        float perSecond = 1f / MathF.Max(frameSeconds, 1e-3f);
+        Vector2 best = Vector2.Zero;
+        float bestScore = float.NegativeInfinity;
+        foreach (Vector2 d in _candidates)
         {
-            Vector2 gap = hero - (at + (moved * 8f));
-            float d = MathF.Max(gap.Length() - radius, 0.05f);
-            if (d < nearestDistance)
+            float score = Score(sight, hero, d, speed, perSecond);
+            // A little loyalty to the last choice keeps the hero from dithering between two equal ways.
+            score += Vector2.Dot(d, _last) * 0.05f;
+            if (score > bestScore)
             {
-                nearestDistance = d;
-                nearest = at;
-            }
-            if (d < Danger)
-            {
-                float w = (Danger - d) / Danger;
-                push += Vector2.Normalize(gap) * w * w * 3f;
+                bestScore = score;
+                best = d;
             }
         }
-        foreach ((Vector2 at, Vector2 moved) in sight.Shots)
-        {
-            push += Dodge(hero, at, moved);
-        }
-        if (nearest is { } target)
-        {
-            Vector2 toward = target - hero;
-            if (nearestDistance < Danger)
-            {
-                push += Circle(toward, nearestDistance) * 1.2f;
-            }
-            else if (nearestDistance > Reach)
-            {
-                push += Vector2.Normalize(toward);
-            }
-        }
-        else if (sight.Pickups.Count > 0)
-        {
-            push += Vector2.Normalize(Closest(sight.Pickups, hero) - hero) * 0.8f;
-        }
-        if (nearestDistance > Danger && sight.Pickups.Count > 0 && sight.Health < 0.7f)
-        {
-            push += Vector2.Normalize(Closest(sight.Pickups, hero) - hero) * 0.8f;
-        }
-        push += Walls(sight, hero);
-        return push.LengthSquared() < 0.01f ? Vector2.Zero : Vector2.Normalize(push);
+        _last = best;
+        return best;
     }
 
-    /// <summary>Sideways round the nearest enemy; the side is kept for a while so the hero does not dither, and
-    /// turned when it leads into a wall.</summary>
-    private Vector2 Circle(Vector2 toward, float distance)
+    private static float Score(Sight sight, Vector2 hero, Vector2 d, float speed, float perSecond)
     {
-        Vector2 side = new Vector2(-toward.Y, toward.X) / MathF.Max(distance, 0.1f) * _side;
-        _sideFrames++;
-        return side;
-    }
-
-    /// <summary>Steps out of a shot's line when it is coming this way.</summary>
-    private static Vector2 Dodge(Vector2 hero, Vector2 at, Vector2 moved)
-    {
-        Vector2 gap = hero - at;
-        float d = gap.Length();
-        if (d > 4f || moved.LengthSquared() < 1e-6f || Vector2.Dot(moved, gap) <= 0)
+        float score = 0f;
+        Vector2 at = hero;
+        float nearestAtEnd = float.MaxValue;
+        for (int k = 1; k <= Steps; k++)
         {
-            return d < 1.2f ? Vector2.Normalize(gap) : Vector2.Zero;
-        }
-        Vector2 heading = Vector2.Normalize(moved);
-        Vector2 across = gap - (heading * Vector2.Dot(gap, heading));
-        float miss = across.Length();
-        if (miss > 1.2f)
-        {
-            return Vector2.Zero;
-        }
-        Vector2 away = miss < 0.01f ? new Vector2(-heading.Y, heading.X) : across / miss;
-        return away * (1.2f - miss) * 3f;
-    }
-
-    private Vector2 Walls(Sight sight, Vector2 hero)
-    {
-        Vector2 push = Vector2.Zero;
-        foreach ((Vector2 min, Vector2 max) in sight.Walls)
-        {
-            Vector2 closest = Vector2.Clamp(hero, min, max);
-            Vector2 gap = hero - closest;
-            float d = gap.Length();
-            if (d < WallMargin && d > 1e-4f)
+            Vector2 next = at + (d * speed * StepSeconds);
+            if (Blocked(sight, next))
             {
-                float w = (WallMargin - d) / WallMargin;
-                push += gap / d * w * 2.5f;
-                if (w > 0.5f && _sideFrames > 40)
+                // Walking into a wall wastes the step: the hero stays put, and loses the room to move.
+                score -= 0.5f;
+            }
+            else
+            {
+                at = next;
+            }
+            float t = k * StepSeconds;
+            float weight = 1f / k;
+            foreach ((Vector2 e, Vector2 moved, float radius) in sight.Enemies)
+            {
+                // Enemies come at the hero at the speed they have shown, or walk on as they were.
+                float enemySpeed = MathF.Min(moved.Length() * perSecond, 8f);
+                Vector2 toward = at - e;
+                float gap = toward.Length();
+                Vector2 then = gap > 1e-3f ? e + (toward / gap * MathF.Min(enemySpeed * t, gap)) : e;
+                float distance = Vector2.Distance(at, then) - radius - HeroRadius - BlowReach;
+                score -= weight * Danger(distance);
+                if (k == Steps)
                 {
-                    // Circling has led into a wall: go round the other way.
-                    _side = -_side;
-                    _sideFrames = 0;
+                    nearestAtEnd = MathF.Min(nearestAtEnd, Vector2.Distance(at, e));
                 }
             }
+            foreach ((Vector2 s, Vector2 moved) in sight.Shots)
+            {
+                Vector2 then = s + (moved * perSecond * t);
+                float distance = DistanceToSegment(at, s, then) - HeroRadius;
+                score -= weight * 2f * Danger(distance + 0.3f);
+            }
         }
-        return push;
+        if (sight.Enemies.Count > 0)
+        {
+            // Out of reach the gun is silent: close in, but not into the crowd.
+            if (nearestAtEnd > Reach)
+            {
+                score -= (nearestAtEnd - Reach) * 0.3f;
+            }
+        }
+        else if (Closest(sight.Pickups, at) is { } pickup)
+        {
+            score -= Vector2.Distance(at, pickup) * 0.2f;
+        }
+        if (sight.Health < 0.6f && Closest(sight.Pickups, at) is { } heal)
+        {
+            score -= Vector2.Distance(at, heal) * 0.15f;
+        }
+        // Open ground is safer than a corner.
+        score -= WallCrowding(sight, at) * 1.5f;
+        return score;
     }
 
-    private static Vector2 Closest(List<Vector2> points, Vector2 from)
+    /// <summary>How much a gap to an enemy hurts: little far away, a great deal in reach of a blow.</summary>
+    private static float Danger(float distance)
     {
-        Vector2 best = points[0];
+        float d = MathF.Max(distance, 0f);
+        return 1f / ((0.35f + d) * (0.35f + d));
+    }
+
+    private static bool Blocked(Sight sight, Vector2 at)
+    {
+        foreach ((Vector2 min, Vector2 max) in sight.Walls)
+        {
+            if (at.X > min.X - HeroRadius && at.X < max.X + HeroRadius && at.Y > min.Y - HeroRadius && at.Y < max.Y + HeroRadius)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static float WallCrowding(Sight sight, Vector2 at)
+    {
+        float crowding = 0f;
+        foreach ((Vector2 min, Vector2 max) in sight.Walls)
+        {
+            float d = Vector2.Distance(at, Vector2.Clamp(at, min, max));
+            if (d < CrowdingRange)
+            {
+                crowding += (CrowdingRange - d) / CrowdingRange;
+            }
+        }
+        return crowding;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float length = ab.LengthSquared();
+        float t = length < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f);
+        return Vector2.Distance(p, a + (ab * t));
+    }
+
+    private static Vector2? Closest(List<Vector2> points, Vector2 from)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
         foreach (Vector2 p in points)
         {
-            if (Vector2.DistanceSquared(p, from) < Vector2.DistanceSquared(best, from))
+            float d = Vector2.DistanceSquared(p, from);
+            if (d < bestDistance)
             {
+                bestDistance = d;
                 best = p;
             }
         }
         return best;
+    }
+
+    private static Vector2[] BuildCandidates()
+    {
+        var candidates = new Vector2[Directions + 1];
+        for (int i = 0; i < Directions; i++)
+        {
+            float angle = i * MathF.Tau / Directions;
+            candidates[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        candidates[Directions] = Vector2.Zero;
+        return candidates;
     }
 }

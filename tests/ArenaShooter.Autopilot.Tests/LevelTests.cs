@@ -7,7 +7,7 @@ public sealed class LevelTests
     /// <summary>Game seconds a level may take before the run counts as lost.</summary>
     private const double TimeLimit = 240;
 
-    public static TheoryData<int> Levels => [1];
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -8,7 +8,7 @@ public sealed class ContentValidationTests
     public void Every_file_and_reference_of_the_content_folder_is_valid()
     {
         var output = new StringWriter();
-        int status = ContentValidator.Run(RepoContent.Directory, [typeof(ClickCounter).Assembly], output);
+        int status = ContentValidator.Run(RepoContent.Directory, [typeof(Player).Assembly], output);
         Assert.True(status == 0, output.ToString());
     }
 
@@ -28,7 +28,7 @@ public sealed class ContentValidationTests
             File.WriteAllLines(pistol, File.ReadAllLines(pistol).Where(l => !l.TrimStart().StartsWith("Projectile:", StringComparison.Ordinal)));
             var output = new StringWriter();
 
-            int status = ContentValidator.Run(copy, [typeof(ClickCounter).Assembly], output);
+            int status = ContentValidator.Run(copy, [typeof(Player).Assembly], output);
 
             Assert.Equal(1, status);
             Assert.Contains("templates/weapons/pistol.yaml:9:5: /pistol weapon.Projectile: required, but not set", output.ToString());

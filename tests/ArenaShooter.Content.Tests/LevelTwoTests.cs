@@ -25,7 +25,9 @@ public sealed class LevelTwoTests
         Assert.False(game.Find("Main Camera", "Canvas/Boss Health").ActiveSelf);
         Assert.Equal(0, game.Count("coinBoss(Clone)"));
         Assert.True(game.Find("Main Camera", "Canvas/Win Screen").ActiveInHierarchy);
-        Assert.False(game.Find("Main Camera", "Canvas/Win Screen/Next").ActiveInHierarchy);
+        game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
+        game.Run(1);
+        Assert.Equal("level 3", game.World.CurrentScene);
     }
 
     [Fact]

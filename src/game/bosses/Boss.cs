@@ -88,7 +88,7 @@ public class Boss : Enemy
     {
         for (int i = 0; i < coinNumber; i++)
         {
-            Clone(Coin, coinSpawns[i].Position, Transform.Rotation);
+            World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
         }
         healthBarObject.Hide();
         World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);

@@ -104,5 +104,5 @@ public class Enemy : Behaviour
     }
 
     /// <summary>The pickup roll: a draw of 0 … 100 drops when it is below the chance.</summary>
-    public static bool DropsPickup(int draw, int pickupChance) => draw < pickupChance;
+    internal static bool DropsPickup(int draw, int pickupChance) => draw < pickupChance;
 }

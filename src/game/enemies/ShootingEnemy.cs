@@ -10,7 +10,9 @@ public abstract class ShootingEnemy : Enemy
     private float attackTime;
 
     /// <summary>Where bullets leave; turned toward the hero at each shot.</summary>
+    [Required]
     public Transform? shotPoint;
+    [Required]
     public Template? enemyBullet;
     private Animator? anim;
 
@@ -21,10 +23,10 @@ public abstract class ShootingEnemy : Enemy
     private protected ShootingEnemy(bool bulletTakesOwnRotation) => _bulletTakesOwnRotation = bulletTakesOwnRotation;
 
     /// <summary>Approach: beyond this the enemy walks at the hero.</summary>
-    internal float ApproachDistance => stopDistance - 1f;
+    private float ApproachDistance => stopDistance - 1f;
 
     /// <summary>Attack range: at or within this the attack animation may start. Formed in double precision.</summary>
-    internal double AttackRange => stopDistance + 3.5;
+    private double AttackRange => stopDistance + 3.5;
 
     protected override void OnFirstFrame()
     {
@@ -53,11 +55,10 @@ public abstract class ShootingEnemy : Enemy
     /// <summary>The shot: called by an event of the attack animation at the moment the bullet leaves.</summary>
     public void RangedAttack()
     {
-        if (!player.IsPresent() || shotPoint is null)
+        if (!EnemyAim.TurnToHero(player, shotPoint!, out float rotation))
         {
             return;
         }
-        float rotation = Aiming.TurnToward(shotPoint, player!.Position, out _, out _);
-        Clone(enemyBullet, shotPoint.Position, _bulletTakesOwnRotation ? Transform.Rotation : rotation);
+        Clone(enemyBullet, shotPoint!.Position, _bulletTakesOwnRotation ? Transform.Rotation : rotation);
     }
 }

@@ -16,9 +16,9 @@ public sealed class batProjectile : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         Schedule(nameof(DestroyProjectile), lifeTime);
-        if (deploy is { done: 1 })
+        if (deploy.IsDone())
         {
             player = HeroFollowing.FindHero(World!);
             if (player is not null)
@@ -26,16 +26,13 @@ public sealed class batProjectile : Behaviour
                 Transform.Rotation = player.Transform.Rotation;
             }
         }
-        if (Sound is not null)
-        {
-            Clone(Sound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(Sound, Transform.Position, Transform.Rotation);
     }
 
     /// <summary>Before the deployment is done there is no hero to circle: the bat waits where it is for its end.</summary>
     protected override void OnFrame()
     {
-        if (deploy is { done: 1 })
+        if (deploy.IsDone())
         {
             player = HeroFollowing.FindHero(World!);
         }
@@ -60,14 +57,8 @@ public sealed class batProjectile : Behaviour
         {
             return;
         }
-        if (explosion is not null)
-        {
-            Clone(explosion, Transform.Position, 0f);
-        }
-        if (deathSound is not null)
-        {
-            Clone(deathSound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(explosion, Transform.Position, 0f);
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 }

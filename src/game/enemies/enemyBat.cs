@@ -13,7 +13,7 @@ public sealed class enemyBat : Enemy
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        playerScript = FindWithTag("Player")?.GetComponent<Player>();
+        playerScript = FindWithTag(GameTags.Player)?.GetComponent<Player>();
         enemy = FindByName(rangedEnemyVampire.CloneName)?.GetComponent<rangedEnemyVampire>();
     }
 
@@ -33,7 +33,7 @@ public sealed class enemyBat : Enemy
 
     protected override void OnContactBegin(Collider other)
     {
-        if (SceneObject.IsDestroyPending || other.SceneObject.Tag != "Player")
+        if (SceneObject.IsDestroyPending || other.SceneObject.Tag != GameTags.Player)
         {
             return;
         }
@@ -44,10 +44,7 @@ public sealed class enemyBat : Enemy
     /// <summary>Not a death: no kill, no drops, only the burst.</summary>
     private void Burst()
     {
-        if (explosion is not null)
-        {
-            Clone(explosion, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(explosion, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 }

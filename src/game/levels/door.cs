@@ -23,7 +23,7 @@ public sealed class door : Behaviour
 
     protected override void OnContactBegin(Collider other)
     {
-        if (other.SceneObject.Tag != "Player")
+        if (other.SceneObject.Tag != GameTags.Player)
         {
             return;
         }
@@ -42,7 +42,7 @@ public sealed class door : Behaviour
         switchRooms.SetText(Prompt);
         if (roomSpawn is not null)
         {
-            SceneObject? hero = Player.IsPresent() ? Player : FindWithTag("Player");
+            SceneObject? hero = Player.IsPresent() ? Player : FindWithTag(GameTags.Player);
             hero?.Transform.Position = roomSpawn.Position;
             FindByName("Main Camera")?.Transform.Position = roomSpawn.Position;
         }

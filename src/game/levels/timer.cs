@@ -40,7 +40,7 @@ public sealed class timer : Behaviour
         string fastest = _fastest.For(fastestTime);
         fastestText.SetText(fastest);
         fastestTextWin.SetText(fastest);
-        waveSpawner = FindWithTag("waveSpawner")?.GetComponent<WaveSpawner>();
+        waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
     }
 
     protected override void OnFrame()

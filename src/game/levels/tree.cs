@@ -8,7 +8,7 @@ public sealed class tree : Behaviour
 
     protected override void OnContactBegin(Collider other)
     {
-        if (other.SceneObject.Tag != "Player")
+        if (other.SceneObject.Tag != GameTags.Player)
         {
             return;
         }

@@ -17,7 +17,7 @@ public sealed class shotgun : Behaviour
     protected override void OnFrame()
     {
         float rotation = Aiming.TurnToward(Transform, World!.ScreenToWorld(Input.PointerPosition), out _, out _);
-        if (Input.PrimaryButtonHeld && Time >= shotTime)
+        if ((Input.PrimaryButtonHeld || Input.PrimaryButtonPressed) && Time >= shotTime)
         {
             Volley.Fire(World!, Projectile, 3, rotation, shotPoint, shotPoint1, shotPoint2);
             cameraAnim?.SetTrigger("shake");

@@ -23,7 +23,7 @@ public sealed class weapon : Behaviour
             return;
         }
         float rotation = Aiming.TurnToward(Transform, World!.ScreenToWorld(Input.PointerPosition), out _, out _);
-        if (Input.PrimaryButtonHeld && Time >= shotTime)
+        if ((Input.PrimaryButtonHeld || Input.PrimaryButtonPressed) && Time >= shotTime)
         {
             Volley.Fire(World!, Projectile, 1, rotation, shotPoint, null, null);
             cameraAnim?.SetTrigger("shake");

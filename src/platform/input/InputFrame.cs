@@ -17,6 +17,9 @@ public sealed class InputFrame
     /// <summary>Whether the primary button or a touch was held.</summary>
     public bool PrimaryHeld { get; set; }
 
+    /// <summary>Whether the primary button went down in this frame (a click shorter than a frame included).</summary>
+    public bool PrimaryPressed { get; set; }
+
     /// <summary>Screen size in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
 

@@ -55,6 +55,8 @@ public sealed class InputRecorder(IInputSource inner, ReplayWriter writer) : IIn
 
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;
 
+    public bool PrimaryButtonPressed => _frame.PrimaryPressed;
+
     public Vector2 ScreenSize => _frame.ScreenSize;
 
     public Vector2 GetStick(int index) => _frame.Stick(index);
@@ -66,6 +68,7 @@ public sealed class InputRecorder(IInputSource inner, ReplayWriter writer) : IIn
         _frame.Keys.Clear();
         _frame.Pointer = inner.PointerPosition;
         _frame.PrimaryHeld = inner.PrimaryButtonHeld;
+        _frame.PrimaryPressed = inner.PrimaryButtonPressed;
         _frame.ScreenSize = inner.ScreenSize;
         _frame.Sticks[0] = inner.GetStick(0);
         _frame.Sticks[1] = inner.GetStick(1);

@@ -240,6 +240,9 @@ public sealed class ReplayFile
                         _ => throw Error(_index, at, $"the button is 0 or 1, not '{value}'"),
                     };
                     break;
+                case "c":
+                    frame.PrimaryPressed = value == "1" ? true : throw Error(_index, at, $"a click is written c=1, not 'c={value}'");
+                    break;
                 case "s":
                     frame.ScreenSize = ParsePair(value, at);
                     break;

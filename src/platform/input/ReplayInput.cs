@@ -70,6 +70,8 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
 
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;
 
+    public bool PrimaryButtonPressed => _frame.PrimaryPressed;
+
     public Vector2 ScreenSize => _frame.ScreenSize;
 
     public Vector2 GetStick(int index) => _frame.Stick(index);

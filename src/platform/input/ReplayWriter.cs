@@ -17,7 +17,7 @@ namespace ArenaShooter.Platform.Input;
 /// setting level1Finished int 1
 /// frames
 /// 1 p=640,360 s=1280,720 axis.Horizontal=1
-/// 2 keys=f,e
+/// 2 keys=f,e b=1 c=1         (b: the primary button held from now on; c=1: it went down in this frame)
 /// 60 hash=00c0ffee12345678   (frame numbers run 1, 2, 3, …; a frame with no change is its number alone)
 /// end 3000 hash=…            (written when the run ends normally)
 /// </code>
@@ -103,6 +103,10 @@ public sealed class ReplayWriter : IDisposable
         {
             _held = frame.PrimaryHeld;
             _out.Write(_held ? " b=1" : " b=0");
+        }
+        if (frame.PrimaryPressed)
+        {
+            _out.Write(" c=1");
         }
         if (frame.ScreenSize != _screen)
         {
