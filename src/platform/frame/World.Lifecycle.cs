@@ -18,9 +18,6 @@ public sealed partial class World
         return root;
     }
 
-    /// <summary>Brings a detached tree just placed under a live parent into the world.</summary>
-    internal void Adopt(SceneObject obj) => EnterWorld([obj]);
-
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
     /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
     public SceneObject Clone(Template? template, Vector3 position, float rotation, SceneObject? parent = null)
@@ -130,80 +127,6 @@ public sealed partial class World
         foreach (SceneObject child in obj.Children)
         {
             Register(child);
-        }
-    }
-
-    internal void OnComponentAdded(SceneObject obj, Component component)
-    {
-        component.Sequence = ++_sequence;
-        component.OnEnterWorld(this);
-        if (obj.ActiveInHierarchy && component is Behaviour behaviour)
-        {
-            WakeAndQueue(behaviour);
-        }
-    }
-
-    internal void OnActiveChanged(SceneObject obj, bool active)
-    {
-        if (active)
-        {
-            Index.Add(obj);
-        }
-        else
-        {
-            Index.Remove(obj);
-        }
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            components[i].OnActiveChanged(active);
-        }
-    }
-
-    /// <summary>Wake calls (once per behaviour) and start queueing for the active part of a tree.</summary>
-    internal void WakeTree(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return;
-        }
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour behaviour)
-            {
-                WakeAndQueue(behaviour);
-            }
-        }
-        IReadOnlyList<SceneObject> children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            WakeTree(children[i]);
-        }
-    }
-
-    private void WakeAndQueue(Behaviour behaviour)
-    {
-        if (!behaviour.Woken)
-        {
-            behaviour.Woken = true;
-            behaviour.CallWake();
-        }
-        if (behaviour.Enabled)
-        {
-            _starts.Add(behaviour);
-        }
-    }
-
-    internal void OnBehaviourEnabled(Behaviour behaviour)
-    {
-        if (behaviour.Woken)
-        {
-            _starts.Add(behaviour);
-        }
-        else
-        {
-            WakeAndQueue(behaviour);
         }
     }
 
