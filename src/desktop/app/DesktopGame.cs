@@ -136,7 +136,7 @@ internal sealed class DesktopGame : IDisposable
         World.RunFrame(seconds);
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
-        bool last = _options.Frames is { } frames && Frames >= frames;
+        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
         Draw();
         if (last && _options.ScreenshotPath is { } path)
         {

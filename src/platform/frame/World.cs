@@ -64,6 +64,12 @@ public sealed partial class World
     /// <summary>Every object in the world, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>True once the game asked to end (a Quit button); the program closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Scheduled calls waiting.</summary>
     public int ScheduledCallCount => _scheduled.Count;
 
