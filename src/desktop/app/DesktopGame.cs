@@ -5,6 +5,7 @@ using ArenaShooter.Desktop.Input;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Desktop.Audio;
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Adverts;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
@@ -30,6 +31,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<ISoundOutput> _openSound;
+    private readonly RaylibInput? _devices;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
     private bool _windowOpen;
@@ -37,8 +39,10 @@ internal sealed class DesktopGame : IDisposable
     private int _pacedMonitor = -1;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
-    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
-    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<ISoundOutput> openSound, IInputSource? input = null)
+    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
+    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out.</summary>
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<ISoundOutput> openSound, IInputSource? input = null,
+        ISettingsStore? preferences = null)
     {
         _openSound = openSound;
         _options = options;
@@ -55,8 +59,9 @@ internal sealed class DesktopGame : IDisposable
             _card = new AdvertCard(local);
             adverts = local;
         }
-        IInputSource devices = input ?? new RaylibInput(options.Touch);
-        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
+        _devices = input is null ? new RaylibInput(options.Touch) : null;
+        IInputSource devices = input ?? _devices!;
+        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -93,6 +98,8 @@ internal sealed class DesktopGame : IDisposable
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
         World.SetSceneList(list);
+        KeyBindings.StoreDefaults(World.Preferences);
+        ApplyPreferences();
         World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
     }
@@ -132,6 +139,7 @@ internal sealed class DesktopGame : IDisposable
     {
         double seconds = _clock!.NextFrame();
         HandleDesktopKeys();
+        ApplyPreferences();
         _card?.Update();
         World.RunFrame(seconds);
         _sound!.Play(World, Raylib.IsWindowFocused());
@@ -185,7 +193,7 @@ internal sealed class DesktopGame : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            Raylib.ToggleBorderlessWindowed();
+            World.Preferences.SetInt(PreferenceKeys.Fullscreen, IsFullscreen ? 0 : 1);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -194,6 +202,23 @@ internal sealed class DesktopGame : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F5))
         {
             ReloadFromDisk();
+        }
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Follows the preferences the settings screen (or F11) changed: a few reads from memory a frame. The
+    /// command-line options win for this run (--mute, --volume) without changing what is stored.</summary>
+    private void ApplyPreferences()
+    {
+        StoredSettings preferences = World.Preferences;
+        _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
+        _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
+        _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _devices?.Bindings.Read(preferences);
+        if ((preferences.GetInt(PreferenceKeys.Fullscreen) == 1) != IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 

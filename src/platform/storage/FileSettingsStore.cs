@@ -49,9 +49,16 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>Opens the store in <paramref name="folder"/>, reporting problems on <paramref name="errors"/>.</summary>
     public FileSettingsStore(string folder, TextWriter errors)
+        : this(folder, FileName, errors)
+    {
+    }
+
+    /// <summary>Opens a store of its own in the file <paramref name="fileName"/> of <paramref name="folder"/> (the
+    /// player's preferences live beside the stored progress, never among its keys), with the same care.</summary>
+    public FileSettingsStore(string folder, string fileName, TextWriter errors)
     {
         Directory.CreateDirectory(folder);
-        _file = new DurableFile(folder, FileName);
+        _file = new DurableFile(folder, fileName);
         _errors = errors;
         _values = SettingsRecovery.Load(_file, errors, out bool recovered);
         // Write the recovered values at once, so the next start finds a sound file again.

@@ -17,11 +17,18 @@ public sealed class WidgetSystem
     /// <summary>Every widget of the world, in drawing order.</summary>
     public IReadOnlyList<Widget> All => _widgets;
 
+    /// <summary>While true the menu keys neither move the focus nor press: a settings screen waits for the key to bind.</summary>
+    public bool KeysCaptured { get; set; }
+
     /// <summary>The control the menu keys press or set, or null.</summary>
     public Widget? Focused => _focus.Focused;
 
     /// <summary>A new scene's focus starts on its first control.</summary>
-    internal void ForgetFocus() => _focus.Forget();
+    internal void ForgetFocus()
+    {
+        _focus.Forget();
+        KeysCaptured = false;
+    }
 
     internal void Add(Widget widget) => _widgets.Add(widget);
 
@@ -126,6 +133,6 @@ public sealed class WidgetSystem
         }
         bool pointerMoved = pointer != _lastPointer;
         _lastPointer = pointer;
-        _focus.Update(_widgets, input, screen, top, pointerMoved);
+        _focus.Update(_widgets, input, screen, top, pointerMoved, KeysCaptured);
     }
 }
