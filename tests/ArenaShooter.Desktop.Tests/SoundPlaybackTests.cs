@@ -47,4 +47,23 @@ public sealed class SoundPlaybackTests
         // The wake call's play request made before the first frame still reaches the speakers.
         Assert.Equal(["volume 0.8", "play music theme 0.5 loop", "play music theme 0.5 loop", "stop music theme", "pause", "resume", "dispose"], output.Calls);
     }
+
+    [Fact]
+    public void Music_plays_at_the_music_volume_and_everything_else_at_the_effects_volume()
+    {
+        var world = new World();
+        var music = new SceneObject("music");
+        SoundSource song = music.AddComponent<SoundSource>();
+        song.clip = new SoundClip("theme", new SoundRecipe { loop = true });
+        var shot = new SceneObject("shot");
+        shot.AddComponent<SoundSource>().clip = new SoundClip("bang", new SoundRecipe());
+        var output = new RecordingOutput();
+        var playback = new SoundPlayback(output, volume: 1f) { MusicVolume = 0.25f, EffectsVolume = 0.5f };
+
+        world.Add(music);
+        world.Add(shot);
+        playback.Play(world, windowFocused: true);
+
+        Assert.Equal(["volume 1", "play music theme 0.25 once", "play shot bang 0.5 once"], output.Calls);
+    }
 }
