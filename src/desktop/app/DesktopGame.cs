@@ -37,6 +37,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _windowOpen;
     private string? _lastScene;
     private int _pacedMonitor = -1;
+    private bool _appliedFullscreen;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
@@ -99,6 +100,11 @@ internal sealed class DesktopGame : IDisposable
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
         World.SetSceneList(list);
         KeyBindings.StoreDefaults(World.Preferences);
+        _appliedFullscreen = World.Preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
+        if (_options.Fullscreen ?? _appliedFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
         ApplyPreferences();
         World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
@@ -193,7 +199,9 @@ internal sealed class DesktopGame : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            World.Preferences.SetInt(PreferenceKeys.Fullscreen, IsFullscreen ? 0 : 1);
+            Raylib.ToggleBorderlessWindowed();
+            _appliedFullscreen = IsFullscreen;
+            World.Preferences.SetInt(PreferenceKeys.Fullscreen, _appliedFullscreen ? 1 : 0);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -208,7 +216,7 @@ internal sealed class DesktopGame : IDisposable
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Follows the preferences the settings screen (or F11) changed: a few reads from memory a frame. The
-    /// command-line options win for this run (--mute, --volume) without changing what is stored.</summary>
+    /// command-line options win for this run (--mute, --volume, --fullscreen, --windowed) without changing what is stored.</summary>
     private void ApplyPreferences()
     {
         StoredSettings preferences = World.Preferences;
@@ -216,9 +224,15 @@ internal sealed class DesktopGame : IDisposable
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         _devices?.Bindings.Read(preferences);
-        if ((preferences.GetInt(PreferenceKeys.Fullscreen) == 1) != IsFullscreen)
+        // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
+        bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
+        if (fullscreen != _appliedFullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            _appliedFullscreen = fullscreen;
+            if (fullscreen != IsFullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
     }
 

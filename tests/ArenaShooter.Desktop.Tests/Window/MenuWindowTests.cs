@@ -166,6 +166,33 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         }
     }
 
+    [Fact]
+    public void The_game_keeps_the_players_preferences_in_their_own_file_across_runs()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        using (var earlier = new FileSettingsStore(data, "preferences.txt", TextWriter.Null))
+        {
+            earlier.Put("musicVolume", StoredValue.OfFloat(0.3f));
+            earlier.Put("keyFire", StoredValue.OfInt((int)KeyboardKey.G));
+        }
+
+        (int code, _, string err) = CommandLineTests.Run("--frames", "3", "--mute", "--data-dir", data);
+
+        Assert.True(code == 0, err);
+        using (var preferences = new FileSettingsStore(data, "preferences.txt", TextWriter.Null))
+        using (var progress = new FileSettingsStore(data, TextWriter.Null))
+        {
+            IReadOnlyDictionary<string, StoredValue> kept = preferences.LoadAll();
+            Assert.Equal((0.3f, (int)KeyboardKey.G, (int)KeyboardKey.E), (kept["musicVolume"].Float, kept["keyFire"].Int, kept["keyPickUp"].Int));
+            Assert.DoesNotContain(progress.LoadAll().Keys, key => kept.ContainsKey(key));
+        }
+        Directory.Delete(data, recursive: true);
+    }
+
     private static void AssertNotBlank(string path)
     {
         int colours = Pictures.CountColours(path);
