@@ -45,7 +45,7 @@ public sealed class MenuKeysTests
     [InlineData("MainMenu", new[] { "Play", "Endless", "Shop", "About Us", "Quit" })]
     [InlineData("Levels", new[] { "Level 1", "Level 2/Lock", "Back" })]
     [InlineData("shop", new[] { "Back", "Right" })]
-    [InlineData("About Us", new[] { "Back" })]
+    [InlineData("About Us", new[] { "Walk", "Back" })]
     public void Every_control_of_a_menu_can_be_reached_by_the_keys(string scene, string[] controls)
     {
         var game = new ContentWorld(scene);
@@ -102,5 +102,17 @@ public sealed class MenuKeysTests
         Assert.False(game.World.QuitRequested);
         game.Click(game.Find("Canvas", "Quit"));
         Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_about_slider_walks_the_row_of_heroes()
+    {
+        var game = new ContentWorld("About Us");
+        game.Run(1);
+        Assert.Equal("Canvas/Walk", Focused(game));
+
+        Keys(game, "right", "right", "right", "left");
+
+        Assert.Equal(2f, game.Named("Parade").Transform.Position.X, 4);
     }
 }
