@@ -37,11 +37,11 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        StartJitProfile(dataFolder);
+        options = options with { DataDir = options.DataFolder };
+        StartJitProfile(options.DataDir);
         try
         {
-            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
+            return Run(options, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {
@@ -85,7 +85,7 @@ internal static class Program
     {
         using ISettingsStore store = new FileSettingsStore(options.DataDir!);
         using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
-        using var game = new DesktopGame(options, catalog, store, static () => new BankSoundOutput(SoundBank.Open()), preferences: preferences);
+        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences);
         try
         {
             game.Open();

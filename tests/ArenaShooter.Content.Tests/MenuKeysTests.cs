@@ -23,6 +23,8 @@ public sealed class MenuKeysTests
     public void Keys_alone_walk_from_the_main_menu_through_the_level_menu_into_level_one(string right, string down, string press)
     {
         var game = new ContentWorld();
+        // Past the tutorial, whose card would take the focus in level 1.
+        game.World.Settings.SetInt("tutorialPlayed", 1);
         game.Run(1);
         Assert.Equal("Canvas/Play", Focused(game));
 
@@ -34,10 +36,11 @@ public sealed class MenuKeysTests
         Assert.Equal(("Levels", "Canvas/Level 2/Lock"), (game.World.CurrentScene, Focused(game)));
         Assert.True(game.Find("Canvas", "Level 2/Lock/Sign").ActiveInHierarchy);
 
-        Keys(game, down);
+        Keys(game, down, down);
         Assert.Equal("Canvas/Back", Focused(game));
-        Keys(game, "up", "left", press);
+        Keys(game, "up", "left", "left", "up", press);
         Assert.Equal("level 1", game.World.CurrentScene);
+        // Playing: the fire, pick-up and pause buttons are no menu controls, so the arrows move only the hero.
         Assert.Null(Focused(game));
     }
 
@@ -51,7 +54,7 @@ public sealed class MenuKeysTests
         var game = new ContentWorld(scene);
         game.Run(1);
         var reached = new HashSet<string>();
-        foreach (string key in new[] { "down", "left", "left", "right", "right", "right", "right", "up", "up", "right", "down", "left" })
+        foreach (string key in new[] { "right", "left", "down", "down", "left", "left", "left", "left", "right", "right", "right", "right", "right", "up", "up", "left", "down", "down" })
         {
             reached.Add(Focused(game) ?? "");
             Keys(game, key);

@@ -7,7 +7,7 @@ namespace ArenaShooter.Desktop.Audio;
 /// rest at the effects volume, and holds every sound while the window has no focus.</summary>
 internal sealed class SoundPlayback : IDisposable
 {
-    private readonly ISoundOutput _output;
+    private readonly SoundBank _output;
     private bool _paused;
 
     /// <summary>The player's music volume 0…1 (preferences); a playing loop takes it at its next play request.</summary>
@@ -16,13 +16,13 @@ internal sealed class SoundPlayback : IDisposable
     /// <summary>The player's volume of sound effects 0…1.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
-    public SoundPlayback(ISoundOutput output, float volume)
+    public SoundPlayback(SoundBank output, float volume)
     {
         _output = output;
         _output.MasterVolume = volume;
     }
 
-    /// <summary>Hands the frame's requests to the output, oldest first, and takes them off the world.</summary>
+    /// <summary>Hands the frame's requests to the bank, oldest first, and takes them off the world.</summary>
     public void Play(World world, bool windowFocused)
     {
         if (windowFocused == _paused)

@@ -77,8 +77,7 @@ public sealed partial class UI : Behaviour
         DestroyIfSet(level8finished, Lock9);
         DestroyIfSet(level9finished, Lock10);
 
-        skinsData skins = saveSystem.LoadSkinsData(Settings);
-        SkinsData = skins;
+        skinsData skins = saveSystem.LoadSkinsData(Settings, SkinsData ??= new skinsData());
         sonicBoyDeploy = skins.sonicBoy;
         cowBoyDeploy = skins.cowBoy;
         lastGameBoyDeploy = skins.lastGameBoy;

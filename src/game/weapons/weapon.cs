@@ -7,13 +7,14 @@ public sealed class weapon : Behaviour
     /// <summary>Pointer positions this far from the left edge or closer, where the on-screen controls sit, are ignored.</summary>
     public const float ScreenEdge = 303f;
 
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     private Animator? cameraAnim;
     public float timeBetweenShots;
     private float shotTime;
 
-    protected override void OnFirstFrame() => cameraAnim = FindWithTag("MainCamera")?.GetComponent<Animator>();
+    protected override void OnFirstFrame() => cameraAnim = FindWithTag(GameTags.MainCamera)?.GetComponent<Animator>();
 
     protected override void OnFrame()
     {

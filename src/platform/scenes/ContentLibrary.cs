@@ -227,7 +227,13 @@ public sealed class ContentLibrary : ISceneSource
             return null;
         }
         Loaded<SpriteSheet> loaded = LoadSheet(sheetName);
-        SpriteSheet sheet = loaded.Value!;
+        if (loaded.Value is not { } sheet)
+        {
+            // An empty or broken sheet file: only what uses it fails, each use saying why.
+            site.Error(node, where, field, $"sprite sheet '{sheetName}' has errors");
+            site.AddErrorsOf(loaded.File);
+            return null;
+        }
         string[] names = sheet.Names.ToArray();
         // A sheet of one frame may be named alone.
         string? frame = hash >= 0 ? reference[(hash + 1)..] : names.Length == 1 ? names[0] : null;

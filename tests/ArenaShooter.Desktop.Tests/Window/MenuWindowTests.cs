@@ -27,7 +27,7 @@ public sealed class MenuWindowTests(XvfbDisplay display)
             NoAdverts = true,
             ScreenshotPath = screenshot,
         };
-        var game = new DesktopGame(options, Content, store, static () => new SilentSoundOutput(), devices);
+        var game = new DesktopGame(options, Content, store, SoundBank.Silent, devices);
         game.Open();
         game.Step();
         return (game, devices);
@@ -113,7 +113,7 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         var preferences = new MemorySettingsStore();
         var devices = new ScriptedDevices(new RaylibInput(touch: false));
         var options = new DesktopOptions { Scene = "MainMenu", Frames = 40, FixedStep = 0.02, Mute = true, NoAdverts = true, ScreenshotPath = Shot("settings") };
-        using (var game = new DesktopGame(options, Content, new MemorySettingsStore(), static () => new SilentSoundOutput(), devices, preferences))
+        using (var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent, devices, preferences))
         {
             game.Open();
             game.Step();
