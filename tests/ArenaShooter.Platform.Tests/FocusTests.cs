@@ -167,4 +167,32 @@ public sealed class FocusTests
         (float x, float y, float w, float h) = bar.ScreenRect(input.ScreenSize);
         Assert.Equal((35f, 132.5f, 130f, 11f), (x, y, w, h));
     }
+
+    [Fact]
+    public void A_canvas_of_a_higher_sort_order_stays_on_top_of_widgets_that_come_later_and_takes_their_clicks()
+    {
+        var input = new ScriptedInput();
+        var world = new World(input: input);
+        var pressed = new List<string>();
+        foreach ((string name, int order) in new[] { ("overlay", 10), ("heads-up", 0) })
+        {
+            var canvas = new SceneObject(name + " canvas");
+            canvas.AddComponent<Canvas>().sortOrder = order;
+            var obj = new SceneObject(name);
+            obj.SetParent(canvas);
+            obj.AddComponent<Menu>().pressed = pressed;
+            Button button = obj.AddComponent<Button>();
+            button.target = obj;
+            button.behaviourType = nameof(Menu);
+            button.operation = nameof(Menu.Press);
+            world.Add(canvas);
+        }
+
+        input.Tap(new Vector2(640, 360));
+        world.RunFrame(0.02);
+
+        Assert.Equal(["heads-up", "overlay"], world.Widgets.All.Select(w => w.SceneObject.Name));
+        Assert.Equal(["overlay"], pressed);
+        Assert.Equal("overlay", world.Widgets.Focused!.SceneObject.Name);
+    }
 }

@@ -3,8 +3,8 @@ using ArenaShooter.Platform.Input;
 
 namespace ArenaShooter.Platform.Widgets;
 
-/// <summary>The world's widgets in creation order (later ones on top), the pointer's clicks and drags on them, and the
-/// keyboard and gamepad focus.</summary>
+/// <summary>The world's widgets in drawing order (a canvas with a higher sort order on top, then later ones on top),
+/// the pointer's clicks and drags on them, and the keyboard and gamepad focus.</summary>
 public sealed class WidgetSystem
 {
     private readonly List<Widget> _widgets = new();
@@ -30,7 +30,18 @@ public sealed class WidgetSystem
         KeysCaptured = false;
     }
 
-    internal void Add(Widget widget) => _widgets.Add(widget);
+    /// <summary>Goes after every widget of its canvas's sort order or a lower one: a settings screen on a canvas of
+    /// order 10 stays over the heads-up display that clones bring in later.</summary>
+    internal void Add(Widget widget)
+    {
+        widget.SortOrder = widget.Canvas?.sortOrder ?? 0;
+        int at = _widgets.Count;
+        while (at > 0 && _widgets[at - 1].SortOrder > widget.SortOrder)
+        {
+            at--;
+        }
+        _widgets.Insert(at, widget);
+    }
 
     internal void Remove(Widget widget)
     {

@@ -132,6 +132,37 @@ public sealed class MenuWindowTests(XvfbDisplay display)
     }
 
     [Fact]
+    public void The_settings_screen_opens_from_the_pause_menu_and_escape_goes_back_to_it()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        var store = new MemorySettingsStore();
+        store.Put("tutorialPlayed", StoredValue.OfInt(1));
+        (DesktopGame game, ScriptedDevices devices) = Open("level 1", store, screenshot: Shot("pause-settings"), frames: 60);
+        using (game)
+        {
+            SceneObject pauseMenu = game.World.Objects.Single(o => o.Exists && o.Path == "Main Camera/Canvas/Pause Menu");
+            SceneObject settings = game.World.Objects.Single(o => o.Exists && o.Path == "Main Camera/Canvas/Pause Menu/Settings Screen");
+            Keys(game, devices, "escape");
+            Click(game, devices, "Main Camera/Canvas/Pause Menu/Settings");
+            Assert.True(settings.ActiveInHierarchy);
+
+            // Escape (or B) closes the settings screen only; the next one resumes the game.
+            Keys(game, devices, "escape");
+            Assert.Equal((false, true, 0f), (settings.ActiveSelf, pauseMenu.ActiveSelf, game.World.Clock.TimeScale));
+            Keys(game, devices, "pad b");
+            Assert.Equal((false, 1f), (pauseMenu.ActiveSelf, game.World.Clock.TimeScale));
+
+            Keys(game, devices, "escape");
+            Click(game, devices, "Main Camera/Canvas/Pause Menu/Settings");
+            game.Run();
+        }
+        AssertNotBlank(Shot("pause-settings"));
+    }
+
+    [Fact]
     public void A_window_of_another_shape_keeps_the_heads_up_display_inside_the_play_field()
     {
         if (!display.Available)
