@@ -86,6 +86,8 @@ internal sealed class DesktopGame : IDisposable
         // scene source until that is over. A source that keeps what it read (the data files do) then hands the
         // load below a finished scene.
         Task<(IReadOnlyList<string> List, string First)> readAhead = Task.Run(ReadFirstScene);
+        // The audio device opens on another core too: it needs no window, and a sound server can take a while to answer.
+        Task<SoundBank> speakers = Task.Run(_options.Mute ? SoundBank.Silent : _openSound);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -93,7 +95,7 @@ internal sealed class DesktopGame : IDisposable
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
+        _sound = new SoundPlayback(speakers.GetAwaiter().GetResult(), _options.Volume);
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
