@@ -7,9 +7,11 @@ namespace ArenaShooter.Autopilot;
 /// the lists are reused.</summary>
 internal sealed class Sight
 {
-    /// <summary>Names of things that hurt the hero on touch besides enemies: the enemies' shots and the coin
-    /// monster's bad coins.</summary>
-    private static readonly string[] ShotNames = ["enemyBullet(Clone)", "batProjectile(Clone)", "badCoins(Clone)", "bad coin(Clone)"];
+    /// <summary>Names of things that hurt the hero on touch besides enemies: the enemies' shots.</summary>
+    private static readonly string[] ShotNames = ["enemyBullet(Clone)", "batProjectile(Clone)"];
+
+    /// <summary>The coin monster's bad coin: walking into it is the only way to hurt the monster.</summary>
+    private const string BadCoinName = "bad coin(Clone)";
 
     /// <summary>Pickups worth walking to: hearts, bolts and coins.</summary>
     private static readonly string[] PickupNames = ["health(Clone)", "speed(Clone)", "coin(Clone)"];
@@ -25,6 +27,9 @@ internal sealed class Sight
     public List<(Vector2 At, Vector2 Moved)> Shots { get; } = new();
 
     public List<Vector2> Pickups { get; } = new();
+
+    /// <summary>Where a bad coin lies, if one does: worth walking to even through the fight.</summary>
+    public Vector2? BadCoin { get; private set; }
 
     /// <summary>The bounds of every solid thing that does not move: walls, pillars, closed doors.</summary>
     public List<(Vector2 Min, Vector2 Max)> Walls { get; } = new();
@@ -47,6 +52,7 @@ internal sealed class Sight
         Enemies.Clear();
         Shots.Clear();
         Pickups.Clear();
+        BadCoin = null;
         Walls.Clear();
         _seen.Clear();
         foreach (SceneObject enemy in world.FindAllWithTag("Enemy"))
@@ -67,6 +73,10 @@ internal sealed class Sight
             {
                 Vector2 at = obj.Transform.Position.Planar();
                 Shots.Add((at, Moved(obj, at)));
+            }
+            else if (obj.Name == BadCoinName)
+            {
+                BadCoin = obj.Transform.Position.Planar();
             }
             else if (Array.IndexOf(PickupNames, obj.Name) >= 0)
             {

@@ -6,7 +6,7 @@ namespace ArenaShooter.Autopilot;
 /// Where to walk, chosen the way a player looks a second ahead: for each of sixteen directions (and standing
 /// still) it pictures the hero walking that way for a second, the enemies and shots coming on as they have been
 /// moving, and the walls in the way, and takes the direction that keeps furthest from harm while staying within
-/// the gun's reach of an enemy; with nothing near it goes for the pickups.
+/// the gun's reach of an enemy; with nothing near it goes for the pickups, and for a bad coin whenever one lies.
 /// </summary>
 internal sealed class Steering
 {
@@ -58,6 +58,10 @@ internal sealed class Steering
         float score = 0f;
         Vector2 at = hero;
         float nearestAtEnd = float.MaxValue;
+        // Walking over the bad coin takes it, so what counts is how near the way passes it, not where it ends.
+        float nearestBadCoin = sight.BadCoin is { } coin ? Vector2.Distance(hero, coin) : 0f;
+        // The coin monster lies beside its bad coin and never strikes by touch: a player braves it to take the coin.
+        float enemyFear = sight.BadCoin is null ? 1f : 0.2f;
         for (int k = 1; k <= Steps; k++)
         {
             Vector2 next = at + (d * speed * StepSeconds);
@@ -70,6 +74,10 @@ internal sealed class Steering
             {
                 at = next;
             }
+            if (sight.BadCoin is { } badCoin)
+            {
+                nearestBadCoin = MathF.Min(nearestBadCoin, Vector2.Distance(at, badCoin));
+            }
             float t = k * StepSeconds;
             float weight = 1f / k;
             foreach ((Vector2 e, Vector2 moved, float radius) in sight.Enemies)
@@ -80,7 +88,7 @@ internal sealed class Steering
                 float gap = toward.Length();
                 Vector2 then = gap > 1e-3f ? e + (toward / gap * MathF.Min(enemySpeed * t, gap)) : e;
                 float distance = Vector2.Distance(at, then) - radius - HeroRadius - BlowReach;
-                score -= weight * Danger(distance);
+                score -= weight * enemyFear * Danger(distance);
                 if (k == Steps)
                 {
                     nearestAtEnd = MathF.Min(nearestAtEnd, Vector2.Distance(at, e));
@@ -105,6 +113,8 @@ internal sealed class Steering
         {
             score -= Vector2.Distance(at, pickup) * 0.2f;
         }
+        // Worth going into the fight for: it is the only way to hurt the coin monster.
+        score -= nearestBadCoin * 3f;
         if (sight.Health < 0.6f && Closest(sight.Pickups, at) is { } heal)
         {
             score -= Vector2.Distance(at, heal) * 0.15f;

@@ -40,4 +40,10 @@ public static class GameTags
 
     /// <summary>The boss health bar, shown by the spawners and taken by the bosses.</summary>
     public const string BossHealth = "bossHealth";
+
+    /// <summary>The coin monster's black block, shown while its shield takes hits.</summary>
+    public const string BlackBlock = "blackBlock";
+
+    /// <summary>The coin spawner of a coin monster's scene.</summary>
+    public const string CoinSpawner = "coinSpawner";
 }
