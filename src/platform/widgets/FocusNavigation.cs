@@ -15,7 +15,7 @@ internal sealed class FocusNavigation
     private readonly List<Widget> _candidates = new();
     private Widget? _focused;
     private Vector2 _lastCenter;
-    private bool _hasLastCenter;
+    private bool _focusRemoved;
 
     public Widget? Focused => _focused;
 
@@ -23,18 +23,21 @@ internal sealed class FocusNavigation
     public void Forget()
     {
         SetFocus(null, default);
-        _hasLastCenter = false;
+        _focusRemoved = false;
     }
 
+    /// <summary>A focused control that goes for good (a bought hero's buy button) hands the focus to the control
+    /// nearest to it; one that is hidden or covered (a screen opened over it) hands it to the first control.</summary>
     public void Removed(Widget widget)
     {
         if (_focused == widget)
         {
             SetFocus(null, default);
+            _focusRemoved = true;
         }
     }
 
-    public void Update(IReadOnlyList<Widget> widgets, IInputSource input, Vector2 screen, Widget? hovered, bool pointerMoved)
+    public void Update(IReadOnlyList<Widget> widgets, IInputSource input, Vector2 screen, Widget? hovered, bool pointerMoved, bool keysCaptured)
     {
         Collect(widgets, screen);
         if (_candidates.Count == 0)
@@ -48,7 +51,12 @@ internal sealed class FocusNavigation
         }
         if (_focused is null || !_candidates.Contains(_focused))
         {
-            SetFocus(_hasLastCenter ? Nearest(_lastCenter, screen) : _candidates[0], screen);
+            SetFocus(_focusRemoved ? Nearest(_lastCenter, screen) : _candidates[0], screen);
+            _focusRemoved = false;
+        }
+        if (keysCaptured)
+        {
+            return;
         }
         Vector2 direction = Direction(input);
         if (direction != Vector2.Zero)
@@ -170,7 +178,6 @@ internal sealed class FocusNavigation
         if (widget is not null)
         {
             _lastCenter = Center(widget, screen);
-            _hasLastCenter = true;
         }
     }
 
