@@ -92,4 +92,26 @@ public sealed class BestiaryTests
             b => Assert.InRange(Vector3.Distance(b.Transform.Position, hero.Transform.Position), 0f, 2.2f));
         Assert.True(enemy.health < 3 || !enemy.Exists);
     }
+
+    [Fact]
+    public void Every_hero_and_the_vampire_carry_a_loop_of_21_points_around_them_in_the_plane()
+    {
+        var game = new ContentWorld("bestiary");
+        var owners = game.World.Objects.Where(o => o.GetComponent<Player>() is not null)
+            .Select(o => (o.Transform, o.GetComponent<Player>()!.trail)).ToList();
+        Assert.Equal(7, owners.Count);
+        game.Run(2);
+        SceneObject pack = game.World.Clone(Spawner(game).waves[2].enemies[0], new Vector3(3f, 3f, 0f), 0f);
+        game.Run(1);
+        Assert.False(pack.Exists);
+        rangedEnemyVampire vampire = game.Named("vampire(Clone)").GetComponent<rangedEnemyVampire>()!;
+        owners.Add((vampire.Transform, vampire.trail));
+
+        Assert.All(owners, owner =>
+        {
+            Assert.Equal(21, owner.trail.Count);
+            Assert.All(owner.trail, p => Assert.Equal(0f, p.Position.Z));
+            Assert.All(owner.trail, p => Assert.InRange(Vector3.Distance(p.Position, owner.Transform.Position), 1f, 2f));
+        });
+    }
 }
