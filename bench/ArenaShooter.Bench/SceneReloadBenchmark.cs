@@ -18,12 +18,12 @@ public class SceneReloadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        string content = Path.Combine(RepoRoot(), "content");
-        var library = new ContentLibrary(content, [typeof(ClickCounter).Assembly]);
+        string content = Path.Combine(RepoFolder.Root, "content");
+        var library = new ContentLibrary(content, [typeof(Player).Assembly]);
         LargestScene = library.SceneNames.OrderByDescending(n => new FileInfo(Path.Combine(content, "scenes", n + ".yaml")).Length).First();
         _generatedFolder = GeneratedScene.Write();
         _world.AddSceneSource(library);
-        _world.AddSceneSource(new ContentLibrary(_generatedFolder, [typeof(ClickCounter).Assembly]));
+        _world.AddSceneSource(new ContentLibrary(_generatedFolder, [typeof(Player).Assembly]));
         _world.LoadSceneNow(LargestScene);
         _world.LoadSceneNow(GeneratedScene.Name);
     }
@@ -36,16 +36,4 @@ public class SceneReloadBenchmark
 
     [Benchmark]
     public void ReloadGeneratedArena() => _world.LoadSceneNow(GeneratedScene.Name);
-
-    private static string RepoRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "ArenaShooter.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"No ArenaShooter.slnx above {AppContext.BaseDirectory}.");
-    }
 }

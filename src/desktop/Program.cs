@@ -84,7 +84,7 @@ internal static class Program
     private static int Run(DesktopOptions options, SceneCatalog catalog)
     {
         using ISettingsStore store = new FileSettingsStore(options.DataDir!);
-        using var game = new DesktopGame(options, catalog, store, static () => new BankSoundOutput(SoundBank.Open()));
+        using var game = new DesktopGame(options, catalog, store, SoundBank.Open);
         using var signals = new StopSignals(game.RequestStop);
         try
         {

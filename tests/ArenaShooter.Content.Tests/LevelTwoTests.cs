@@ -4,32 +4,55 @@ namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelTwoTests
 {
-    /// <summary>Steers away from every enemy within a few units, drifting back to the middle otherwise, the way a
-    /// player keeps out of reach; the keys give full speed in one of eight directions.</summary>
-    private static void SteerClear(ContentWorld game, SceneObject hero)
+    [Fact]
+    public void A_hero_who_keeps_moving_firing_and_taking_the_bad_coins_beats_the_coin_monster_and_wins_the_level()
     {
-        Vector2 at = hero.Transform.Position.Planar();
-        Vector2 away = -at * 0.02f;
-        foreach (SceneObject enemy in game.World.FindAllWithTag("Enemy"))
+        var game = new ContentWorld("level 2");
+        var bar = new List<float>();
+        game.FireUntilStored("level2Finished", maxFrames: 6000, hero => // 120 s of game time: two waves and the boss
         {
-            Vector2 gap = at - enemy.Transform.Position.Planar();
-            if (gap.Length() < 4f)
+            game.SteerClear(hero);
+            // Once the monster has filled the bar to its three lives.
+            if (game.World.FindWithTag("bossHealth")?.GetComponent<Slider>() is { maxValue: 3f } slider && (bar.Count == 0 || bar[^1] != slider.value))
             {
-                away += gap / MathF.Max(gap.LengthSquared(), 0.01f);
+                bar.Add(slider.value);
             }
-        }
-        game.Input.SetAxis("Horizontal", MathF.Abs(away.X) > 0.02f ? MathF.Sign(away.X) : 0);
-        game.Input.SetAxis("Vertical", MathF.Abs(away.Y) > 0.02f ? MathF.Sign(away.Y) : 0);
+        });
+
+        Assert.Equal(1, game.Stored("level2Finished"));
+        // The coin monster's bar shows its three lives, one lost at each bad coin, and goes away at its death.
+        Assert.Equal([3f, 2f, 1f], bar);
+        Assert.False(game.Find("Main Camera", "Canvas/Boss Health").ActiveSelf);
+        Assert.Equal(0, game.Count("coinBoss(Clone)"));
+        Assert.True(game.Find("Main Camera", "Canvas/Win Screen").ActiveInHierarchy);
+        game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
+        game.Run(1);
+        Assert.Equal("level 3", game.World.CurrentScene);
     }
 
     [Fact]
-    public void A_hero_who_keeps_moving_and_firing_wins_the_harder_level()
+    public void Space_in_the_east_doorway_crosses_into_the_side_room_and_fills_it_once()
     {
         var game = new ContentWorld("level 2");
-        game.FireUntilStored("level2Finished", maxFrames: 3000, hero => SteerClear(game, hero)); // 60 s of game time
+        game.Run(2);
+        TextLabel prompt = game.Find("Main Camera", "Canvas/Door Prompt").GetComponent<TextLabel>()!;
+        SceneObject hero = game.World.FindWithTag("Player")!;
 
-        Assert.Equal(1, game.Stored("level2Finished"));
-        Assert.True(game.Find("Main Camera", "Canvas/Win Screen").ActiveInHierarchy);
-        Assert.False(game.Find("Main Camera", "Canvas/Win Screen/Next").ActiveInHierarchy);
+        game.Walk(1, 0, 200);
+        Assert.Equal("press space to switch room", prompt.text);
+        game.Input.Press("space");
+        game.Run(1);
+
+        Assert.Equal(new Vector3(19.5f, 0f, 0f), hero.Transform.Position);
+        Assert.Equal(4, game.World.FindAllWithTag("Enemy").Count(e => e.Transform.Position.X > 20f));
+        game.Run(1);
+        Assert.Equal("", prompt.text);
+
+        game.Walk(-1, 0, 30);
+        Assert.Equal("press space to switch room", prompt.text);
+        game.Input.Press("space");
+        game.Run(1);
+        Assert.Equal(new Vector3(13.5f, 0f, 0f), hero.Transform.Position);
+        Assert.Equal(4, game.World.Objects.Count(o => o.Exists && o.Tag == "Enemy" && o.Transform.Position.X > 17f));
     }
 }

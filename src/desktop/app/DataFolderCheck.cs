@@ -14,7 +14,7 @@ internal static class DataFolderCheck
         folder = option ?? "the user data folder";
         try
         {
-            folder = DataFolder.Resolve(option);
+            folder = option ?? UserDataFolder.Default();
             Directory.CreateDirectory(folder);
             // Creating the lock file proves the folder can be written.
             return DataFolderLock.TryAcquire(folder)

@@ -53,7 +53,17 @@ internal sealed class WorldDrawer(TextureCache textures)
             return;
         }
         SpritePlacement p = SpritePlacement.Of(sprite, pose, renderer.flipX, view);
-        Raylib.DrawTexturePro(textures.Get(sprite), p.Source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
+        Texture2D texture = textures.Get(sprite);
+        Raylib.DrawTexturePro(texture, p.Source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
+        if (renderer.flash > 0f)
+        {
+            // Added over itself the picture's colours run toward white, its outline and shape kept: a hit flash.
+            Color white = Colors.Faded(Rgba.White, renderer.flash * pose.Alpha);
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawTexturePro(texture, p.Source, p.Destination, p.Origin, p.Rotation, white);
+            Raylib.DrawTexturePro(texture, p.Source, p.Destination, p.Origin, p.Rotation, white);
+            Raylib.EndBlendMode();
+        }
     }
 
     private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)

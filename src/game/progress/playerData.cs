@@ -1,7 +1,8 @@
 namespace ArenaShooter.Game;
 
-/// <summary>The hero's stored progress, as loaded by <see cref="saveSystem.LoadPlayerData"/>.</summary>
-public sealed class playerData
+/// <summary>The hero's stored progress, as loaded by <see cref="saveSystem.LoadPlayerData"/>; a value, so the hero's
+/// every-frame load costs no allocation.</summary>
+public struct playerData
 {
     /// <summary>Coins owned.</summary>
     public int Money { get; set; }

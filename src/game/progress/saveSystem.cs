@@ -1,7 +1,7 @@
 namespace ArenaShooter.Game;
 
 /// <summary>Moves the hero's progress, the character choice and the fastest level time between stored settings
-/// and fresh records. Stateless: every load hands the caller a new record that it owns.</summary>
+/// and records. Stateless: a load hands the caller a new record that it owns, or fills the one it passes.</summary>
 public static class saveSystem
 {
     /// <summary>Stores the hero's coins, high score and advert counter, in this order.</summary>
@@ -37,26 +37,31 @@ public static class saveSystem
         settings.SetInt(StoredKeys.DemonBoySkinBuy, ui.boughtDemonBoy);
     }
 
-    public static skinsData LoadSkinsData(StoredSettings settings) => new()
+    public static skinsData LoadSkinsData(StoredSettings settings) => LoadSkinsData(settings, new skinsData());
+
+    /// <summary>Fills <paramref name="into"/> with the stored character keys, for a caller that refreshes one record
+    /// every frame; returns it.</summary>
+    public static skinsData LoadSkinsData(StoredSettings settings, skinsData into)
     {
-        sonicBoy = settings.GetInt(StoredKeys.SonicBoySkin),
-        lastGameBoy = settings.GetInt(StoredKeys.LastGameSkin),
-        cowBoy = settings.GetInt(StoredKeys.CowBoySkin),
-        blueBoy = settings.GetInt(StoredKeys.BlueBoySkin),
-        robotBoy = settings.GetInt(StoredKeys.RobotBoySkin),
-        pineappleBoy = settings.GetInt(StoredKeys.PineappleBoySkin),
-        demonBoy = settings.GetInt(StoredKeys.DemonBoySkin),
-        sonicBoyBuy = settings.GetInt(StoredKeys.SonicBoySkinBuy),
-        cowBoyBuy = settings.GetInt(StoredKeys.CowBoySkinBuy),
-        blueBoyBuy = settings.GetInt(StoredKeys.BlueBoySkinBuy),
-        robotBoyBuy = settings.GetInt(StoredKeys.RobotBoySkinBuy),
-        pineappleBoyBuy = settings.GetInt(StoredKeys.PineappleBoySkinBuy),
-        demonBoyBuy = settings.GetInt(StoredKeys.DemonBoySkinBuy),
-    };
+        into.sonicBoy = settings.GetInt(StoredKeys.SonicBoySkin);
+        into.lastGameBoy = settings.GetInt(StoredKeys.LastGameSkin);
+        into.cowBoy = settings.GetInt(StoredKeys.CowBoySkin);
+        into.blueBoy = settings.GetInt(StoredKeys.BlueBoySkin);
+        into.robotBoy = settings.GetInt(StoredKeys.RobotBoySkin);
+        into.pineappleBoy = settings.GetInt(StoredKeys.PineappleBoySkin);
+        into.demonBoy = settings.GetInt(StoredKeys.DemonBoySkin);
+        into.sonicBoyBuy = settings.GetInt(StoredKeys.SonicBoySkinBuy);
+        into.cowBoyBuy = settings.GetInt(StoredKeys.CowBoySkinBuy);
+        into.blueBoyBuy = settings.GetInt(StoredKeys.BlueBoySkinBuy);
+        into.robotBoyBuy = settings.GetInt(StoredKeys.RobotBoySkinBuy);
+        into.pineappleBoyBuy = settings.GetInt(StoredKeys.PineappleBoySkinBuy);
+        into.demonBoyBuy = settings.GetInt(StoredKeys.DemonBoySkinBuy);
+        return into;
+    }
 
     /// <summary>Stores a finished level's time as the fastest one (the level timer decides whether it qualifies).</summary>
-    public static void timerSave(StoredSettings settings, float currentTime) =>
-        settings.SetFloat(StoredKeys.FastestTime, currentTime);
+    public static void timerSave(StoredSettings settings, timer timer) =>
+        settings.SetFloat(StoredKeys.FastestTime, timer.currentTime);
 
     public static timerData LoadData(StoredSettings settings) => new() { fastestTime = settings.GetFloat(StoredKeys.FastestTime) };
 }

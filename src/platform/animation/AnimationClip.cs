@@ -18,25 +18,27 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationEvent> Events { get; init; } = [];
 
-    /// <summary>Length in seconds: the frames' duration, or the last key or event when longer.</summary>
-    public float Length
+    private float? _length;
+
+    /// <summary>Length in seconds: the frames' duration, or the last key or event when longer. Worked out once:
+    /// a clip never changes after it is read, and animators ask every frame.</summary>
+    public float Length => _length ??= MeasureLength();
+
+    private float MeasureLength()
     {
-        get
+        float length = Frames.Count > 0 ? Frames.Count / FrameRate : 0f;
+        foreach (PropertyTrack track in Tracks)
         {
-            float length = Frames.Count > 0 ? Frames.Count / FrameRate : 0f;
-            foreach (PropertyTrack track in Tracks)
+            if (track.Keys.Count > 0)
             {
-                if (track.Keys.Count > 0)
-                {
-                    length = MathF.Max(length, track.Keys[^1].Time);
-                }
+                length = MathF.Max(length, track.Keys[^1].Time);
             }
-            foreach (AnimationEvent e in Events)
-            {
-                length = MathF.Max(length, e.Time);
-            }
-            return length;
         }
+        foreach (AnimationEvent e in Events)
+        {
+            length = MathF.Max(length, e.Time);
+        }
+        return length;
     }
 
     /// <summary>The frame shown at <paramref name="time"/>, or null without frames.</summary>

@@ -106,16 +106,20 @@ public sealed class Animator : Component
     private int? FindTransition(AnimatorController c)
     {
         AnimatorState state = c.States[_state];
-        foreach (AnimatorTransition t in c.AnyStateTransitions)
+        IReadOnlyList<AnimatorTransition> anyState = c.AnyStateTransitions;
+        for (int k = 0; k < anyState.Count; k++)
         {
+            AnimatorTransition t = anyState[k];
             // An any-state transition into the current state would restart it every frame.
             if (c.StateIndex(t.To) != _state && Holds(t, c, state))
             {
                 return Consume(t, c);
             }
         }
-        foreach (AnimatorTransition t in state.Transitions)
+        IReadOnlyList<AnimatorTransition> transitions = state.Transitions;
+        for (int k = 0; k < transitions.Count; k++)
         {
+            AnimatorTransition t = transitions[k];
             if (Holds(t, c, state))
             {
                 return Consume(t, c);
@@ -135,8 +139,10 @@ public sealed class Animator : Component
                 return false;
             }
         }
-        foreach (TransitionCondition condition in t.Conditions)
+        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            TransitionCondition condition = conditions[k];
             int i = c.ParameterIndex(condition.Parameter);
             bool value = i >= 0 && _values[i];
             if (value != (condition.Kind == ConditionKind.IsTrue))
@@ -149,8 +155,10 @@ public sealed class Animator : Component
 
     private int Consume(AnimatorTransition t, AnimatorController c)
     {
-        foreach (TransitionCondition condition in t.Conditions)
+        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            TransitionCondition condition = conditions[k];
             int i = c.ParameterIndex(condition.Parameter);
             if (i >= 0 && c.Parameters[i].Kind == ParameterKind.Trigger)
             {
@@ -219,8 +227,10 @@ public sealed class Animator : Component
             return;
         }
         float length = clip.Length;
-        foreach (AnimationEvent e in clip.Events)
+        IReadOnlyList<AnimationEvent> events = clip.Events;
+        for (int k = 0; k < events.Count; k++)
         {
+            AnimationEvent e = events[k];
             if (Crossed(e.Time, from, to, clip.Loop ? length : 0f))
             {
                 CallOperation(e.Operation);
@@ -281,8 +291,10 @@ public sealed class Animator : Component
             return;
         }
         float t = clip.Loop && clip.Length > 0 ? _stateTime % clip.Length : _stateTime;
-        foreach (PropertyTrack track in clip.Tracks)
+        IReadOnlyList<PropertyTrack> tracks = clip.Tracks;
+        for (int k = 0; k < tracks.Count; k++)
         {
+            PropertyTrack track = tracks[k];
             float v = track.Evaluate(t);
             switch (track.Property)
             {

@@ -5,20 +5,11 @@ namespace ArenaShooter.Platform.Frame;
 
 public sealed partial class World
 {
-    private readonly List<Behaviour> _frameTicks = new();
-    private readonly List<Behaviour> _physicsTicks = new();
-    private List<Behaviour> _pendingStarts = new();
-    private List<Behaviour> _startBatch = new();
-    private readonly List<SceneObject> _pendingDestroy = new();
-    private readonly PriorityQueue<SceneObject, (double Due, long Order)> _delayedDestroy = new();
-    private long _destroyOrder;
+    private readonly TickList _frameTicks = new();
+    private readonly TickList _physicsTicks = new();
+    private readonly StartQueue _starts = new();
+    private readonly DestructionQueue _destruction = new();
     private bool _anyDestroyed;
-
-    private static readonly Comparison<Behaviour> RunOrder = static (a, b) =>
-    {
-        int c = a.Facts.Order.CompareTo(b.Facts.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
 
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
@@ -26,9 +17,6 @@ public sealed partial class World
         EnterWorld([root]);
         return root;
     }
-
-    /// <summary>Brings a detached tree just placed under a live parent into the world.</summary>
-    internal void Adopt(SceneObject obj) => EnterWorld([obj]);
 
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
     /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
@@ -50,14 +38,17 @@ public sealed partial class World
         }
         SceneObject copy = ObjectCopier.CopyTrees([source])[0];
         copy.Name = source.Name + "(Clone)";
-        if (parent is not null)
-        {
-            parent.AddChildSilently(copy);
-            copy.ResetActiveInHierarchy();
-        }
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        EnterWorld([copy]);
+        if (parent is null)
+        {
+            EnterWorld([copy]);
+        }
+        else
+        {
+            // Placed under a live parent, the copy joins the world there, keeping the position just given.
+            copy.SetParent(parent, keepWorldPosition: true);
+        }
         return copy;
     }
 
@@ -80,13 +71,11 @@ public sealed partial class World
         }
         if (delay > 0)
         {
-            _delayedDestroy.Enqueue(obj, (Clock.TimeExact + delay, _destroyOrder++));
-            return;
+            _destruction.At(obj, Clock.TimeExact + delay);
         }
-        if (!obj.IsDestroyPending)
+        else
         {
-            obj.IsDestroyPending = true;
-            _pendingDestroy.Add(obj);
+            _destruction.AtFrameEnd(obj);
         }
     }
 
@@ -141,191 +130,35 @@ public sealed partial class World
         }
     }
 
-    internal void OnComponentAdded(SceneObject obj, Component component)
-    {
-        component.Sequence = ++_sequence;
-        component.OnEnterWorld(this);
-        if (obj.ActiveInHierarchy && component is Behaviour behaviour)
-        {
-            WakeAndQueue(behaviour);
-        }
-    }
-
-    internal void OnActiveChanged(SceneObject obj, bool active)
-    {
-        if (active)
-        {
-            Index.Add(obj);
-        }
-        else
-        {
-            Index.Remove(obj);
-        }
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            components[i].OnActiveChanged(active);
-        }
-    }
-
-    /// <summary>Wake calls (once per behaviour) and start queueing for the active part of a tree.</summary>
-    internal void WakeTree(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return;
-        }
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour behaviour)
-            {
-                WakeAndQueue(behaviour);
-            }
-        }
-        IReadOnlyList<SceneObject> children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            WakeTree(children[i]);
-        }
-    }
-
-    private void WakeAndQueue(Behaviour behaviour)
-    {
-        if (!behaviour.Woken)
-        {
-            behaviour.Woken = true;
-            behaviour.CallWake();
-        }
-        if (behaviour.Enabled)
-        {
-            QueueStart(behaviour);
-        }
-    }
-
-    internal void OnBehaviourEnabled(Behaviour behaviour)
-    {
-        if (behaviour.Woken)
-        {
-            QueueStart(behaviour);
-        }
-        else
-        {
-            WakeAndQueue(behaviour);
-        }
-    }
-
-    private void QueueStart(Behaviour behaviour)
-    {
-        if (!behaviour.Started && !behaviour.StartQueued)
-        {
-            behaviour.StartQueued = true;
-            _pendingStarts.Add(behaviour);
-        }
-    }
-
-    /// <summary>A start point: the first-frame calls of behaviours queued before it began, in run order.
-    /// Behaviours queued by these calls wait for the next start point.</summary>
-    private void RunPendingStarts()
-    {
-        if (_pendingStarts.Count == 0)
-        {
-            return;
-        }
-        (_pendingStarts, _startBatch) = (_startBatch, _pendingStarts);
-        _startBatch.Sort(RunOrder);
-        for (int i = 0; i < _startBatch.Count; i++)
-        {
-            Behaviour behaviour = _startBatch[i];
-            behaviour.StartQueued = false;
-            // Hidden or disabled since it was queued: it is queued again when it runs again.
-            if (behaviour.Started || !behaviour.IsRunning)
-            {
-                continue;
-            }
-            behaviour.Started = true;
-            HookSet hooks = behaviour.Facts.Hooks;
-            if ((hooks & HookSet.Frame) != 0)
-            {
-                InsertInRunOrder(_frameTicks, behaviour);
-            }
-            if ((hooks & HookSet.PhysicsTick) != 0)
-            {
-                InsertInRunOrder(_physicsTicks, behaviour);
-            }
-            behaviour.CallFirstFrame();
-        }
-        _startBatch.Clear();
-    }
-
-    private static void InsertInRunOrder(List<Behaviour> list, Behaviour behaviour)
-    {
-        if (list.Count == 0 || RunOrder(list[^1], behaviour) < 0)
-        {
-            list.Add(behaviour);
-            return;
-        }
-        int lo = 0;
-        int hi = list.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (RunOrder(list[mid], behaviour) < 0)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-        list.Insert(lo, behaviour);
-    }
-
     /// <summary>Removes the objects whose destruction is due: their trees leave the world and read as absent.</summary>
     private void DestroyPending()
     {
-        while (_delayedDestroy.TryPeek(out SceneObject? obj, out (double Due, long Order) key) && Clock.IsDue(key.Due))
+        IReadOnlyList<SceneObject> due = _destruction.Due(Clock);
+        for (int i = 0; i < due.Count; i++)
         {
-            _delayedDestroy.Dequeue();
-            Destroy(obj);
-        }
-        // Destroying can make objects hidden, which never destroys more; the list is stable while we walk it.
-        for (int i = 0; i < _pendingDestroy.Count; i++)
-        {
-            SceneObject obj = _pendingDestroy[i];
+            SceneObject obj = due[i];
             if (!obj.IsDestroyed)
             {
-                obj.DetachFromParentSilently();
+                obj.RemoveFromParent();
                 RemoveTree(obj);
             }
         }
-        _pendingDestroy.Clear();
-        if (_anyDestroyed)
-        {
-            _anyDestroyed = false;
-            _objects.RemoveAll(static o => o.IsDestroyed);
-            _frameTicks.RemoveAll(static b => !b.Exists);
-            _physicsTicks.RemoveAll(static b => !b.Exists);
-        }
+        _destruction.ClearDue();
+        PurgeDestroyed();
     }
 
-    /// <summary>Forgets the delayed destruction of objects already gone; those of objects kept across a load stay due.</summary>
-    private void DropDestroyedFromDelayedDestroy()
+    /// <summary>Forgets the objects and behaviours that left the world since the last purge.</summary>
+    private void PurgeDestroyed()
     {
-        if (_delayedDestroy.Count == 0)
+        if (!_anyDestroyed)
         {
             return;
         }
-        var kept = new List<(SceneObject, (double, long))>(_delayedDestroy.Count);
-        while (_delayedDestroy.TryDequeue(out SceneObject? obj, out (double Due, long Order) key))
-        {
-            if (!obj.IsDestroyed)
-            {
-                kept.Add((obj, key));
-            }
-        }
-        _delayedDestroy.EnqueueRange(kept);
+        _anyDestroyed = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _frameTicks.DropGone();
+        _physicsTicks.DropGone();
+        _starts.DropGone();
     }
 
     private void RemoveTree(SceneObject obj)

@@ -57,6 +57,10 @@ public sealed partial class World
     /// <summary>Sound requests of the last frame, for the desktop to play.</summary>
     public AudioRequests Audio { get; } = new();
 
+    /// <summary>When true (the default), cloning a template whose earlier clone was destroyed reuses that clone's
+    /// objects, reset to the template's values; the game sees no difference. False always builds new objects.</summary>
+    public bool ReuseClones { get; set; } = true;
+
     internal List<Animator> Animators { get; } = new();
 
     internal ObjectIndex Index { get; } = new();

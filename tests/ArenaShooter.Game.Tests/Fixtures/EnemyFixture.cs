@@ -54,4 +54,21 @@ internal sealed class EnemyFixture
         string name = templateName + "(Clone)";
         return Game.World.Objects.Where(o => o.Name == name && o.Exists);
     }
+
+    /// <summary>Runs <paramref name="frames"/> frames and gives those (from 0) in which clones of
+    /// <paramref name="templateName"/> appeared.</summary>
+    public List<int> FramesCloning(string templateName, int frames)
+    {
+        var cloned = new List<int>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            int before = Count(templateName);
+            Game.Run();
+            if (Count(templateName) > before)
+            {
+                cloned.Add(frame);
+            }
+        }
+        return cloned;
+    }
 }
