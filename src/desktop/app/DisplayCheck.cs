@@ -1,10 +1,12 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
 
 namespace ArenaShooter.Desktop.App;
 
 /// <summary>On Linux, whether an X display answers before the window opens: raylib goes on after the window library
-/// fails to start and then crashes, so the check comes first. It opens the display the way the window library does.</summary>
-internal static class DisplayCheck
+/// fails to start and then crashes, so the check comes first. It knocks at the display's socket without Xlib, whose
+/// use ahead of the window library makes the window's start crash now and then.</summary>
+internal static partial class DisplayCheck
 {
     /// <summary>Why no window can be opened; null when a display answers (or the check does not apply).</summary>
     public static string? Problem()
@@ -19,25 +21,29 @@ internal static class DisplayCheck
         {
             return "X11: the DISPLAY environment variable is missing (no display to open a window on)";
         }
-        try
+        // Only a display on this machine (":0", "unix:1.0") has a socket to knock at; a remote one is left to the window library.
+        if (LocalDisplay().Match(display) is not { Success: true } local)
         {
-            IntPtr connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-            {
-                return $"X11: failed to open display {display}";
-            }
-            _ = XCloseDisplay(connection);
             return null;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        string path = $"/tmp/.X11-unix/X{local.Groups[1].Value}";
+        // The X server listens on the file and, on Linux, on the abstract name of the same path.
+        foreach (string name in new[] { path, "\0" + path })
         {
-            return "X11: the X library libX11.so.6 is not installed";
+            try
+            {
+                using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Connect(new UnixDomainSocketEndPoint(name));
+                return null;
+            }
+            catch (SocketException)
+            {
+                // Not listening there: try the other name.
+            }
         }
+        return $"X11: failed to open display {display} (no X server listens on it)";
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
+    [GeneratedRegex(@"^(?:unix)?:(\d+)(?:\.\d+)?$")]
+    private static partial Regex LocalDisplay();
 }
