@@ -36,6 +36,8 @@ public sealed class ContentLimitTests
             "scenes/Arena.yaml:13:41: the file holds more than 100000 values (aliases counted as what they repeat)" },
         { "an empty sprite sheet used by a scene", "sprites/pix.yaml", "",
             "scenes/Arena.yaml:26:18: /Spawner FixtureSpawner.picture: sprite sheet 'pix' has errors" },
+        { "an empty scene", "scenes/Arena.yaml", "",
+            "scenes/Arena.yaml:1:1: scene: the file is empty; a scene holds objects: [ ... ]" },
         { "an unclosed flow mapping before a key", "scenes/Arena.yaml", "- { to: x y\nhurt:\n",
             "scenes/Arena.yaml:1:1: not valid YAML (the YAML reader stopped here:" },
         { "lists nested 50,000 deep", "scenes/Arena.yaml", Nested(50_000),
