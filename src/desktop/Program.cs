@@ -12,6 +12,9 @@ internal static class Program
     /// <summary>Exit code of a command-line mistake.</summary>
     private const int BadUsage = 2;
 
+    /// <summary>The player's preferences, beside the stored progress in the data folder.</summary>
+    private const string PreferencesFile = "preferences.txt";
+
     private static int Main(string[] args)
     {
         if (args is ["validate", ..])
@@ -84,7 +87,8 @@ internal static class Program
     private static int Run(DesktopOptions options, SceneCatalog catalog)
     {
         using ISettingsStore store = new FileSettingsStore(options.DataDir!);
-        using var game = new DesktopGame(options, catalog, store, SoundBank.Open);
+        using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
+        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences);
         using var signals = new StopSignals(game.RequestStop);
         try
         {
@@ -108,6 +112,7 @@ internal static class Program
         finally
         {
             store.Flush();
+            preferences.Flush();
         }
         return 0;
     }

@@ -42,5 +42,8 @@ internal sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Fullscreen or windowed for this run; the player's preference when null.</summary>
+    public bool? Fullscreen { get; init; }
+
     public bool Help { get; init; }
 }

@@ -23,12 +23,16 @@ internal static class OptionsParser
           --no-adverts        never offer adverts
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
+          --fullscreen        start fullscreen, whatever the settings screen says (this run only)
+          --windowed          start in a window, whatever the settings screen says (this run only)
           --help, -h          show this text
 
         A mistake in the options is reported on the error output and the game exits with code 2.
 
         Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun, E picks up, Space uses, Escape pauses,
-              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot.
+              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot. The settings screen
+              (main menu, pause menu) sets the volumes, fullscreen, screen shake and the keys; --mute, --volume,
+              --fullscreen and --windowed win over it for one run without changing it.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -52,6 +56,8 @@ internal static class OptionsParser
                 "--no-adverts" => options with { NoAdverts = true },
                 "--width" => options with { Width = WindowSize(args, ref i) },
                 "--height" => options with { Height = WindowSize(args, ref i) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--windowed" => options with { Fullscreen = false },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new OptionsException($"Unknown option '{arg}'."),
             };
