@@ -102,12 +102,14 @@ public sealed class Autopilot(ScriptedInput input)
 
     private void Fight(World world, Vector2 hero)
     {
-        // A player learns how fast the hero walks by walking it.
         float frame = world.Clock.DeltaTime;
-        // A jump of more than a unit in a frame is no walk: a door, or the character deployed in another's place.
-        if (_lastHero is { } before && frame > 0 && Vector2.Distance(before, hero) < 1f)
+        // A player learns how fast the hero walks by walking it: an average over the frames it walked, so a short
+        // boost or a push off a wall does not stay in it. A jump of more than a unit in a frame is no walk at all
+        // (a door, or the character deployed in another's place).
+        float step = _lastHero is { } before ? Vector2.Distance(before, hero) : 0f;
+        if (frame > 0 && step < 1f && step / frame > 1f)
         {
-            _heroSpeed = MathF.Max(_heroSpeed, Vector2.Distance(before, hero) / frame);
+            _heroSpeed += ((step / frame) - _heroSpeed) * 0.05f;
         }
         _lastHero = hero;
         Vector2 walk = _steering.Direction(_sight, hero, _heroSpeed, frame);

@@ -20,6 +20,10 @@ internal sealed class Steering
 
     private const float HeroRadius = 0.45f;
 
+    /// <summary>How near a wall's edge the hero's centre gets: less than its body's radius, so a hero the physics
+    /// has just pushed back against a wall does not count as standing inside it.</summary>
+    private const float WallClearance = 0.3f;
+
     /// <summary>An enemy's blow reaches about this far past its body.</summary>
     private const float BlowReach = 0.6f;
 
@@ -179,7 +183,7 @@ internal sealed class Steering
     {
         foreach ((Vector2 min, Vector2 max) in sight.Walls)
         {
-            if (at.X > min.X - HeroRadius && at.X < max.X + HeroRadius && at.Y > min.Y - HeroRadius && at.Y < max.Y + HeroRadius)
+            if (at.X > min.X - WallClearance && at.X < max.X + WallClearance && at.Y > min.Y - WallClearance && at.Y < max.Y + WallClearance)
             {
                 return true;
             }

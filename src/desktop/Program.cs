@@ -37,16 +37,18 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        options = options with { DataDir = options.DataFolder };
-        StartJitProfile(options.DataDir);
         try
         {
-            return Run(options, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
+            // Everything that can stop the start is checked before the window opens: the data folder, then the content.
+            using DataFolderLock folderLock = DataFolderCheck.Acquire(options.DataDir, out string dataFolder);
+            string content = ContentFolder.Find(options.ContentDir);
+            StartJitProfile(dataFolder);
+            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(content));
         }
-        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return BadUsage;
         }
     }
 
@@ -55,7 +57,8 @@ internal static class Program
     {
         try
         {
-            return ContentValidator.Run(ContentFolder.Find(folder), ContentFolder.Types, Console.Out);
+            // A folder named here is checked as it is, missing scene list and all.
+            return ContentValidator.Run(folder ?? ContentFolder.Find(null), ContentFolder.Types, Console.Out);
         }
         catch (DirectoryNotFoundException e)
         {
@@ -86,6 +89,7 @@ internal static class Program
         using ISettingsStore store = new FileSettingsStore(options.DataDir!);
         using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
         using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences);
+        using var signals = new StopSignals(game.RequestStop);
         try
         {
             game.Open();

@@ -90,7 +90,10 @@ internal sealed class RaylibInput : IInputSource
 
     public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? ((KeyboardKey)code).ToString() : "-";
 
-    private bool WentDown(KeyboardKey key) => _keysPressed.Contains(key) || Raylib.IsKeyPressed(key);
+    /// <summary>Alt+Enter is the desktop's fullscreen switch, so its Enter presses no menu button.</summary>
+    private bool WentDown(KeyboardKey key) =>
+        (_keysPressed.Contains(key) || Raylib.IsKeyPressed(key))
+        && !(key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Raylib keeps only whether a key is down at each poll, so a key pressed and let go between two polls
     /// never reads as pressed; its queue of key presses keeps every one.</summary>

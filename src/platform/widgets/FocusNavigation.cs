@@ -26,8 +26,9 @@ internal sealed class FocusNavigation
         _focusRemoved = false;
     }
 
-    /// <summary>A focused control that goes for good (a bought hero's buy button) hands the focus to the control
-    /// nearest to it; one that is hidden or covered (a screen opened over it) hands it to the first control.</summary>
+    /// <summary>A focused control that goes (a bought hero's buy button) or hides (an equipped hero's equip button)
+    /// hands the focus to the control nearest to it; one that a screen opened over it covers hands it to that
+    /// screen's first control.</summary>
     public void Removed(Widget widget)
     {
         if (_focused == widget)
@@ -51,7 +52,8 @@ internal sealed class FocusNavigation
         }
         if (_focused is null || !_candidates.Contains(_focused))
         {
-            SetFocus(_focusRemoved ? Nearest(_lastCenter, screen) : _candidates[0], screen);
+            bool gone = _focusRemoved || _focused is { SceneObject.ActiveInHierarchy: false };
+            SetFocus(gone ? Nearest(_lastCenter, screen) : _candidates[0], screen);
             _focusRemoved = false;
         }
         if (keysCaptured)

@@ -198,6 +198,37 @@ public sealed class MenuWindowTests(XvfbDisplay display)
     }
 
     [Fact]
+    public void A_key_pressed_and_let_go_between_two_frames_still_counts()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        using FakeKeyboard? keyboard = FakeKeyboard.Open();
+        if (keyboard is null)
+        {
+            Assert.Skip("No libXtst to send key presses with.");
+        }
+        var options = new DesktopOptions { Scene = "MainMenu", Frames = 30, FixedStep = 0.02, Mute = true, NoAdverts = true };
+        using var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent);
+        game.Open();
+        game.Step();
+        Vector2 window = Raylib.GetWindowPosition();
+        keyboard.PointAt((int)window.X + 640, (int)window.Y + 360);
+        game.Step();
+
+        // Down and up before the next poll: raylib's key states never show it; its queue of presses does. The
+        // window reads the events a frame or two later, and the scene changes in the frame after the press.
+        keyboard.TapReturn();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            game.Step();
+        }
+
+        Assert.Equal("Levels", game.World.CurrentScene);
+    }
+
+    [Fact]
     public void The_game_keeps_the_players_preferences_in_their_own_file_across_runs()
     {
         if (!display.Available)
