@@ -90,16 +90,18 @@ internal sealed class DesktopGame : IDisposable
         // scene source until that is over. A source that keeps what it read (the data files do) then hands the
         // load below a finished scene.
         Task<(IReadOnlyList<string> List, string First)> readAhead = Task.Run(ReadFirstScene);
-        // The audio device opens on another core too: it needs no window, and a sound server can take a while to answer.
-        Task<SoundBank> speakers = Task.Run(_options.Mute ? SoundBank.Silent : _openSound);
 
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             throw new StartupException($"ArenaShooter: no window can be opened: {noDisplay}.");
         }
         RaylibLog.Install();
+        // The audio device opens on another core too: it needs no window, and a sound server can take a while to answer.
+        Task<SoundBank> speakers = Task.Run(_options.Mute ? SoundBank.Silent : _openSound);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
+        // Held before anything can throw, so that disposing the game closes the device.
+        _sound = new SoundPlayback(speakers.GetAwaiter().GetResult(), _options.Volume);
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
@@ -107,7 +109,6 @@ internal sealed class DesktopGame : IDisposable
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _sound = new SoundPlayback(speakers.GetAwaiter().GetResult(), _options.Volume);
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
