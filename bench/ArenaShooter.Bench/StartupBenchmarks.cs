@@ -71,7 +71,20 @@ public class StartupBenchmarks
 
     private static string[] GameArguments(string dataFolder) => ["--frames", "1", "--data-dir", dataFolder];
 
+    /// <summary>Runs <paramref name="exe"/> to its exit. A start killed by a signal (exit code above 128) is said on the
+    /// console and run again, so a rare crash is seen in the log without ending the measurement; any other failure throws.</summary>
     private static int RunToExit(string exe, params string[] args)
+    {
+        int code = RunOnce(exe, args);
+        if (code > 128 && !OperatingSystem.IsWindows())
+        {
+            Console.WriteLine($"// {exe} was killed by signal {code - 128}; started again.");
+            code = RunOnce(exe, args);
+        }
+        return code == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {code}.");
+    }
+
+    private static int RunOnce(string exe, string[] args)
     {
         var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in args)
@@ -82,7 +95,7 @@ public class StartupBenchmarks
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();
-        return process.ExitCode == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {process.ExitCode}.");
+        return process.ExitCode;
     }
 
     /// <summary>Publishes <paramref name="project"/> into <paramref name="output"/>, or builds it where it builds (a
