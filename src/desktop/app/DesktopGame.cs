@@ -29,6 +29,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
+    private readonly FrameDriver _driver;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
     private bool _windowOpen;
@@ -37,8 +38,10 @@ internal sealed class DesktopGame : IDisposable
     private int _pacedMonitor = -1;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
-    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
-    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null)
+    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); with
+    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
+        ReplayFile? replay = null)
     {
         _openSound = openSound;
         _options = options;
@@ -55,7 +58,11 @@ internal sealed class DesktopGame : IDisposable
             adverts = local;
         }
         IInputSource devices = input ?? new RaylibInput(options.Touch);
-        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
+        IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
+        _driver = replay is not null
+            ? FrameDriver.Replaying(new ReplayInput(replay))
+            : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
+        World = new World(store, adverts, _driver.Input, options.Seed);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -94,6 +101,7 @@ internal sealed class DesktopGame : IDisposable
         World.SetSceneList(list);
         World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
+        _driver.Start(World, _options.Seed, _options.FixedStep);
     }
 
     private (IReadOnlyList<string> List, string First) ReadFirstScene()
@@ -124,15 +132,20 @@ internal sealed class DesktopGame : IDisposable
         while (!Raylib.WindowShouldClose() && Step())
         {
         }
+        _driver.Finish(World);
     }
 
-    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.</summary>
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run
+    /// or a replay has played its last.</summary>
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
         HandleDesktopKeys();
         _card?.Update();
-        World.RunFrame(seconds);
+        if (!_driver.RunFrame(World, seconds))
+        {
+            return false;
+        }
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
         bool last = _options.Frames is { } frames && Frames >= frames;
@@ -218,6 +231,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _driver.Dispose();
         _sound?.Dispose();
         _textures.Dispose();
         if (_windowOpen)
