@@ -13,6 +13,9 @@ internal static class Program
     /// <summary>Exit code of a command-line mistake.</summary>
     private const int BadUsage = 2;
 
+    /// <summary>The player's preferences, beside the stored progress in the data folder.</summary>
+    private const string PreferencesFile = "preferences.txt";
+
     private static int Main(string[] args)
     {
         if (args is ["validate", ..])
@@ -103,6 +106,7 @@ internal static class Program
         }
         // A replay plays on the stored progress it was recorded with, in memory: the player's own stays as it is.
         using ISettingsStore store = replay is not null ? new MemorySettingsStore(replay.Header.Settings) : new FileSettingsStore(options.DataDir!);
+        using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
         try
         {
             if (options.Headless)
@@ -110,7 +114,7 @@ internal static class Program
                 HeadlessGame.Run(options, catalog, store, replay);
                 return 0;
             }
-            return RunWindow(options, catalog, store, replay);
+            return RunWindow(options, catalog, store, preferences, replay);
         }
         catch (ReplayException e)
         {
@@ -131,12 +135,13 @@ internal static class Program
         finally
         {
             store.Flush();
+            preferences.Flush();
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay)
+    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ISettingsStore preferences, ReplayFile? replay)
     {
-        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, replay: replay);
+        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences, replay: replay);
         game.Open();
         game.Run();
         return 0;

@@ -58,7 +58,7 @@ public sealed class LevelOneTests
     {
         var game = new ContentWorld("level 1");
         game.Run(2);
-        SceneObject overlay = game.Find("Main Camera", "Canvas/Tutorial");
+        SceneObject overlay = game.Find("Tutorial Canvas", "Tutorial");
         string[] arrows = ["Move", "Fire", "Pick Up", "Pause"];
         Assert.True(overlay.ActiveInHierarchy);
 
@@ -67,11 +67,11 @@ public sealed class LevelOneTests
             Assert.Equal([arrows[i]], overlay.Children.Where(c => arrows.Contains(c.Name) && c.ActiveSelf).Select(c => c.Name));
             if (i % 2 == 0)
             {
-                game.Click(game.Find("Main Camera", "Canvas/Tutorial/Got It"));
+                game.Click(game.Find("Tutorial Canvas", "Tutorial/Got It"));
             }
             else
             {
-                game.Input.Press("enter");
+                game.Input.Press("return");
                 game.Run(1);
             }
         }
@@ -81,6 +81,6 @@ public sealed class LevelOneTests
 
         game.World.LoadScene("level 1");
         game.Run(2);
-        Assert.False(game.Find("Main Camera", "Canvas/Tutorial").ActiveInHierarchy);
+        Assert.False(game.Find("Tutorial Canvas", "Tutorial").ActiveInHierarchy);
     }
 }

@@ -8,6 +8,7 @@ public sealed class OptionsParserTests
         DesktopOptions o = OptionsParser.Parse([
             "--scene", "level 1", "--frames", "30", "--screenshot", "shot.png", "--fixed-step", "0.02", "--seed", "-7",
             "--data-dir", "data", "--touch", "--mute", "--volume", "0.25", "--no-adverts", "--width", "800", "--height", "600",
+            "--fullscreen",
         ]);
 
         Assert.Equal("level 1", o.Scene);
@@ -19,7 +20,11 @@ public sealed class OptionsParserTests
         Assert.True(o.Touch && o.Mute && o.NoAdverts);
         Assert.Equal(0.25f, o.Volume);
         Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Fullscreen);
         Assert.False(o.Help);
+        // The last of --fullscreen and --windowed wins; neither leaves the choice to the preferences.
+        Assert.False(OptionsParser.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.Null(OptionsParser.Parse([]).Fullscreen);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using ArenaShooter.Desktop.Input;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Desktop.Audio;
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Adverts;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
@@ -30,18 +31,21 @@ internal sealed class DesktopGame : IDisposable
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
     private readonly FrameDriver _driver;
+    private readonly RaylibInput? _devices;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
     private bool _windowOpen;
     private bool _screenshotAsked;
     private string? _lastScene;
     private int _pacedMonitor = -1;
+    private bool _appliedFullscreen;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
-    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); with
+    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
+    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
     /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ReplayFile? replay = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null)
     {
         _openSound = openSound;
         _options = options;
@@ -57,12 +61,13 @@ internal sealed class DesktopGame : IDisposable
             _card = new AdvertCard(local);
             adverts = local;
         }
-        IInputSource devices = input ?? new RaylibInput(options.Touch);
+        _devices = input is null ? new RaylibInput(options.Touch) : null;
+        IInputSource devices = input ?? _devices!;
         IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
-        World = new World(store, adverts, _driver.Input, options.Seed);
+        World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -99,6 +104,13 @@ internal sealed class DesktopGame : IDisposable
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
         World.SetSceneList(list);
+        KeyBindings.StoreDefaults(World.Preferences);
+        _appliedFullscreen = World.Preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
+        if (_options.Fullscreen ?? _appliedFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ApplyPreferences();
         World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
@@ -141,6 +153,7 @@ internal sealed class DesktopGame : IDisposable
     {
         double seconds = _clock!.NextFrame();
         HandleDesktopKeys();
+        ApplyPreferences();
         _card?.Update();
         if (!_driver.RunFrame(World, seconds))
         {
@@ -148,7 +161,7 @@ internal sealed class DesktopGame : IDisposable
         }
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
-        bool last = _options.Frames is { } frames && Frames >= frames;
+        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
         Draw();
         if (_screenshotAsked)
         {
@@ -199,6 +212,8 @@ internal sealed class DesktopGame : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
+            _appliedFullscreen = IsFullscreen;
+            World.Preferences.SetInt(PreferenceKeys.Fullscreen, _appliedFullscreen ? 1 : 0);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -210,6 +225,29 @@ internal sealed class DesktopGame : IDisposable
         }
         // Taken once the frame is drawn, so the picture shows this frame.
         _screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Follows the preferences the settings screen (or F11) changed: a few reads from memory a frame. The
+    /// command-line options win for this run (--mute, --volume, --fullscreen, --windowed) without changing what is stored.</summary>
+    private void ApplyPreferences()
+    {
+        StoredSettings preferences = World.Preferences;
+        _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
+        _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
+        _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _devices?.Bindings.Read(preferences);
+        // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
+        bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
+        if (fullscreen != _appliedFullscreen)
+        {
+            _appliedFullscreen = fullscreen;
+            if (fullscreen != IsFullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
     }
 
     /// <summary>Re-reads the scenes and loads the running one again. A broken file is reported and the running scene

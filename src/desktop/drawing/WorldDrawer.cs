@@ -13,6 +13,9 @@ internal sealed class WorldDrawer(TextureCache textures)
     private static readonly Color Bars = Color.Black;
     private readonly DrawList _list = new();
 
+    /// <summary>False when the player turned screen shake off.</summary>
+    public bool Shake { get; set; } = true;
+
     /// <summary>Sprites and bursts drawn in the last frame.</summary>
     public int DrawnCount => _list.Count;
 
@@ -27,7 +30,7 @@ internal sealed class WorldDrawer(TextureCache textures)
         Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
         _list.Collect(world);
-        var view = ScreenMapping.Of(camera, screen);
+        var view = ScreenMapping.Of(camera, screen, Shake);
         float now = world.Clock.Time;
         for (int i = 0; i < _list.Count; i++)
         {

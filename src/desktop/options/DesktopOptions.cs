@@ -42,6 +42,9 @@ internal sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Fullscreen or windowed for this run; the player's preference when null.</summary>
+    public bool? Fullscreen { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The autopilot plays instead of the devices.</summary>

@@ -23,6 +23,8 @@ internal static class OptionsParser
           --no-adverts        never offer adverts
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
+          --fullscreen        start fullscreen, whatever the settings screen says (this run only)
+          --windowed          start in a window, whatever the settings screen says (this run only)
           --autopilot         let the autopilot play (it goes on from level to level; no adverts)
           --record FILE       record the run (seed, frame times, every frame's input) into the replay FILE
           --replay FILE       play the replay FILE back, with its own scene, seed, frame times and stored progress
@@ -34,7 +36,9 @@ internal static class OptionsParser
         A mistake in the options is reported on the error output and the game exits with code 2.
 
         Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun, E picks up, Space uses, Escape pauses,
-              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot.
+              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot. The settings screen
+              (main menu, pause menu) sets the volumes, fullscreen, screen shake and the keys; --mute, --volume,
+              --fullscreen and --windowed win over it for one run without changing it.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +62,8 @@ internal static class OptionsParser
                 "--no-adverts" => options with { NoAdverts = true },
                 "--width" => options with { Width = WindowSize(args, ref i) },
                 "--height" => options with { Height = WindowSize(args, ref i) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--windowed" => options with { Fullscreen = false },
                 "--help" or "-h" => options with { Help = true },
                 "--autopilot" => options with { Autopilot = true },
                 "--record" => options with { RecordPath = Path.GetFullPath(Value(args, ref i)) },

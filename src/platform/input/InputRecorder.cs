@@ -59,6 +59,12 @@ public sealed class InputRecorder(IInputSource inner) : IInputSource
         return down;
     }
 
+    /// <summary>Key numbers only rebind keys on the settings screen, which changes the preferences and never the
+    /// game, so a recording leaves them out and the run shows none, as its replay will.</summary>
+    public int KeyPressedCode => 0;
+
+    public string KeyLabel(int code) => inner.KeyLabel(code);
+
     public Vector2 PointerPosition => _frame.Pointer;
 
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;

@@ -71,4 +71,13 @@ internal sealed class EnemyFixture
         }
         return cloned;
     }
+
+    /// <summary>Asserts <paramref name="count"/> events, the first at frame <paramref name="first"/> and the others
+    /// <paramref name="gap"/> frames apart, each to a frame either way (frame times are sums of floats).</summary>
+    public static void AssertCadence(List<int> frames, int count, int first, int gap)
+    {
+        Assert.Equal(count, frames.Count);
+        Assert.InRange(frames[0], first - 1, first + 1);
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), g => Assert.InRange(g, gap - 1, gap + 1));
+    }
 }

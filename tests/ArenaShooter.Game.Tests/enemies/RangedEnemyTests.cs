@@ -57,9 +57,7 @@ public sealed class RangedEnemyTests
         List<int> shotFrames = f.FramesCloning("enemyBullet", 240);
 
         // The clip lasts 0.3 s, the cooldown 1.5 s (75 frames): attacks at 0, 1.5, 3 and 4.5 s, each shot 0.1 s in.
-        Assert.Equal(4, shotFrames.Count);
-        Assert.InRange(shotFrames[0], 4, 6);
-        Assert.All(shotFrames.Zip(shotFrames.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 74, 76));
+        EnemyFixture.AssertCadence(shotFrames, count: 4, first: 5, gap: 75);
     }
 
     [Fact]

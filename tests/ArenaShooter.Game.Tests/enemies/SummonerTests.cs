@@ -51,9 +51,7 @@ public sealed class SummonerTests
 
         List<int> summoned = f.FramesCloning("minion", 130);
 
-        Assert.Equal(3, summoned.Count);
-        Assert.InRange(summoned[0], 19, 21);
-        Assert.All(summoned.Zip(summoned.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 49, 51));
+        EnemyFixture.AssertCadence(summoned, count: 3, first: 20, gap: 50);
     }
 
     [Fact]
