@@ -38,16 +38,18 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        options = options with { DataDir = options.DataFolder };
-        StartJitProfile(options.DataDir);
         try
         {
-            return Run(options, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
+            // Everything that can stop the start is checked before the window opens: the data folder, then the content.
+            using DataFolderLock folderLock = DataFolderCheck.Acquire(options.DataDir, out string dataFolder);
+            string content = ContentFolder.Find(options.ContentDir);
+            StartJitProfile(dataFolder);
+            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(content));
         }
-        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return BadUsage;
         }
     }
 
@@ -56,7 +58,8 @@ internal static class Program
     {
         try
         {
-            return ContentValidator.Run(ContentFolder.Find(folder), ContentFolder.Types, Console.Out);
+            // A folder named here is checked as it is, missing scene list and all.
+            return ContentValidator.Run(folder ?? ContentFolder.Find(null), ContentFolder.Types, Console.Out);
         }
         catch (DirectoryNotFoundException e)
         {
@@ -142,6 +145,7 @@ internal static class Program
     private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ISettingsStore preferences, ReplayFile? replay)
     {
         using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences, replay: replay);
+        using var signals = new StopSignals(game.RequestStop);
         game.Open();
         game.Run();
         return 0;

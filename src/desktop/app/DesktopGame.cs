@@ -38,6 +38,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _screenshotAsked;
     private string? _lastScene;
     private int _pacedMonitor = -1;
+    private volatile bool _stopRequested;
     private bool _appliedFullscreen;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
@@ -75,6 +76,9 @@ internal sealed class DesktopGame : IDisposable
 
     public World World { get; }
 
+    /// <summary>Ends <see cref="Run"/> after the running frame, as closing the window does; callable from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -93,9 +97,17 @@ internal sealed class DesktopGame : IDisposable
         // load below a finished scene.
         Task<(IReadOnlyList<string> List, string First)> readAhead = Task.Run(ReadFirstScene);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            throw new StartupException($"ArenaShooter: no window can be opened: {noDisplay}.");
+        }
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
+        }
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -141,7 +153,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Runs until the window is closed or the asked-for number of frames has run.</summary>
     public void Run()
     {
-        while (!Raylib.WindowShouldClose() && Step())
+        while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
         _driver.Finish(World);

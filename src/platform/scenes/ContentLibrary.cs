@@ -119,6 +119,10 @@ public sealed class ContentLibrary : ISceneSource
         _scenes.Add(name, loaded);
         ContentFile file = loaded.File;
         var reader = new ObjectTreeReader(file, this);
+        if (file.Root is null && !file.HasErrors)
+        {
+            file.Error(null, "scene", "", "the file is empty; a scene holds objects: [ ... ]");
+        }
         if (file.Root is { } root && YamlNodes.Mapping(file, root, "scene", "", "a scene: objects: [ ... ]") is { } map)
         {
             YamlNodes.RejectUnknownKeys(file, map, "scene", "objects");
