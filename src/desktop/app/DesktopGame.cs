@@ -30,6 +30,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
+    private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
@@ -42,9 +43,10 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
-    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out.</summary>
+    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
+    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null)
     {
         _openSound = openSound;
         _options = options;
@@ -62,7 +64,11 @@ internal sealed class DesktopGame : IDisposable
         }
         _devices = input is null ? new RaylibInput(options.Touch) : null;
         IInputSource devices = input ?? _devices!;
-        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed, preferences);
+        IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
+        _driver = replay is not null
+            ? FrameDriver.Replaying(new ReplayInput(replay))
+            : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
+        World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -119,6 +125,7 @@ internal sealed class DesktopGame : IDisposable
         ApplyPreferences();
         World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
+        _driver.Start(World, _options.Seed, _options.FixedStep);
     }
 
     private (IReadOnlyList<string> List, string First) ReadFirstScene()
@@ -149,16 +156,21 @@ internal sealed class DesktopGame : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
+        _driver.Finish(World);
     }
 
-    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.</summary>
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run
+    /// or a replay has played its last.</summary>
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
         HandleDesktopKeys();
         ApplyPreferences();
         _card?.Update();
-        World.RunFrame(seconds);
+        if (!_driver.RunFrame(World, seconds))
+        {
+            return false;
+        }
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
@@ -269,6 +281,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _driver.Dispose();
         _sound?.Dispose();
         _textures.Dispose();
         if (_windowOpen)
