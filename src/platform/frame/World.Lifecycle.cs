@@ -10,7 +10,8 @@ public sealed partial class World
     private List<Behaviour> _pendingStarts = new();
     private List<Behaviour> _startBatch = new();
     private readonly List<SceneObject> _pendingDestroy = new();
-    private readonly PriorityQueue<SceneObject, (double Due, long Order)> _delayedDestroy = new();
+    private readonly PriorityQueue<(SceneObject Obj, int Life), (double Due, long Order)> _delayedDestroy = new();
+    private readonly ClonePool _clonePool = new();
     private long _destroyOrder;
     private bool _anyDestroyed;
 
@@ -23,12 +24,18 @@ public sealed partial class World
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
     {
-        EnterWorld([root]);
+        EnterWorld(root);
         return root;
     }
 
     /// <summary>Brings a detached tree just placed under a live parent into the world.</summary>
-    internal void Adopt(SceneObject obj) => EnterWorld([obj]);
+    internal void Adopt(SceneObject obj) => EnterWorld(obj);
+
+    /// <summary>Destroyed clones waiting or ready for reuse.</summary>
+    public int ReusableClones => _clonePool.Count;
+
+    /// <summary>Clones made so far from the objects of destroyed ones.</summary>
+    public long ReusedClones => _clonePool.Reused;
 
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
     /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
@@ -38,18 +45,37 @@ public sealed partial class World
         {
             throw new ArgumentNullException(nameof(template), "Cannot clone a missing template.");
         }
-        return Clone(template.Root, position, rotation, parent);
+        if (!ReuseClones)
+        {
+            return Clone(template.Root, position, rotation, parent);
+        }
+        CheckParent(template.Root, parent);
+        TemplatePool pool = _clonePool.For(template);
+        SceneObject? copy = pool.Reusable ? _clonePool.Take(pool) : null;
+        if (copy is null)
+        {
+            copy = ObjectCopier.CopyTree(template.Root, out Dictionary<object, object> map);
+            copy.Name = pool.CloneName;
+            if (pool.Reusable)
+            {
+                copy.Pool = pool;
+                copy.ReuseMap = map;
+            }
+        }
+        Place(copy, position, rotation, parent);
+        return copy;
     }
 
-    /// <summary>Clones an object tree (a template's root or a live object) the same way.</summary>
-    public SceneObject Clone(SceneObject source, Vector3 position, float rotation, SceneObject? parent = null)
+    private static void CheckParent(SceneObject source, SceneObject? parent)
     {
         if (parent is { Exists: false })
         {
             throw new InvalidOperationException($"Cannot clone '{source.Name}' under '{parent.Path}', which is not in the world.");
         }
-        SceneObject copy = ObjectCopier.CopyTrees([source])[0];
-        copy.Name = source.Name + "(Clone)";
+    }
+
+    private void Place(SceneObject copy, Vector3 position, float rotation, SceneObject? parent)
+    {
         if (parent is not null)
         {
             parent.AddChildSilently(copy);
@@ -57,7 +83,16 @@ public sealed partial class World
         }
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        EnterWorld([copy]);
+        EnterWorld(copy);
+    }
+
+    /// <summary>Clones an object tree (a template's root or a live object) the same way.</summary>
+    public SceneObject Clone(SceneObject source, Vector3 position, float rotation, SceneObject? parent = null)
+    {
+        CheckParent(source, parent);
+        SceneObject copy = ObjectCopier.CopyTree(source, out _);
+        copy.Name = source.Name + "(Clone)";
+        Place(copy, position, rotation, parent);
         return copy;
     }
 
@@ -80,7 +115,7 @@ public sealed partial class World
         }
         if (delay > 0)
         {
-            _delayedDestroy.Enqueue(obj, (Clock.TimeExact + delay, _destroyOrder++));
+            _delayedDestroy.Enqueue((obj, obj.Life), (Clock.TimeExact + delay, _destroyOrder++));
             return;
         }
         if (!obj.IsDestroyPending)
@@ -99,6 +134,16 @@ public sealed partial class World
             root = root.Parent;
         }
         root.KeptAcrossLoads = true;
+    }
+
+    private void EnterWorld(SceneObject root)
+    {
+        if (root.World is not null)
+        {
+            throw new InvalidOperationException($"'{root.Path}' is already part of a world.");
+        }
+        Register(root);
+        WakeTree(root);
     }
 
     private void EnterWorld(IReadOnlyList<SceneObject> roots)
@@ -135,9 +180,10 @@ public sealed partial class World
             components[i].Sequence = ++_sequence;
             components[i].OnEnterWorld(this);
         }
-        foreach (SceneObject child in obj.Children)
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Register(child);
+            Register(children[i]);
         }
     }
 
@@ -285,10 +331,14 @@ public sealed partial class World
     /// <summary>Removes the objects whose destruction is due: their trees leave the world and read as absent.</summary>
     private void DestroyPending()
     {
-        while (_delayedDestroy.TryPeek(out SceneObject? obj, out (double Due, long Order) key) && Clock.IsDue(key.Due))
+        while (_delayedDestroy.TryPeek(out (SceneObject Obj, int Life) due, out (double Due, long Order) key) && Clock.IsDue(key.Due))
         {
             _delayedDestroy.Dequeue();
-            Destroy(obj);
+            // Asked for in an earlier life of a reused object: that life is over already.
+            if (due.Obj.Life == due.Life)
+            {
+                Destroy(due.Obj);
+            }
         }
         // Destroying can make objects hidden, which never destroys more; the list is stable while we walk it.
         for (int i = 0; i < _pendingDestroy.Count; i++)
@@ -308,6 +358,7 @@ public sealed partial class World
             _frameTicks.RemoveAll(static b => !b.Exists);
             _physicsTicks.RemoveAll(static b => !b.Exists);
         }
+        _clonePool.ReleaseDue(_objects, Physics.StepCount, Clock.TimeExact);
     }
 
     /// <summary>Forgets the delayed destruction of objects already gone; those of objects kept across a load stay due.</summary>
@@ -317,12 +368,12 @@ public sealed partial class World
         {
             return;
         }
-        var kept = new List<(SceneObject, (double, long))>(_delayedDestroy.Count);
-        while (_delayedDestroy.TryDequeue(out SceneObject? obj, out (double Due, long Order) key))
+        var kept = new List<((SceneObject, int), (double, long))>(_delayedDestroy.Count);
+        while (_delayedDestroy.TryDequeue(out (SceneObject Obj, int Life) due, out (double Due, long Order) key))
         {
-            if (!obj.IsDestroyed)
+            if (!due.Obj.IsDestroyed && due.Obj.Life == due.Life)
             {
-                kept.Add((obj, key));
+                kept.Add((due, key));
             }
         }
         _delayedDestroy.EnqueueRange(kept);
@@ -343,6 +394,10 @@ public sealed partial class World
         for (int i = 0; i < children.Count; i++)
         {
             RemoveTree(children[i]);
+        }
+        if (obj.Pool is not null)
+        {
+            _clonePool.Offer(obj, Physics.StepCount, Clock.TimeExact);
         }
     }
 }

@@ -11,6 +11,20 @@ internal static class ObjectCopier
     // A cache of immutable per-type metadata, filled once per type; it holds no world state.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
 
+    /// <summary>Copies <paramref name="root"/> as a detached tree; <paramref name="map"/> maps every object and
+    /// component of the source to its copy.</summary>
+    public static SceneObject CopyTree(SceneObject root, out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        SceneObject copy = CopyStructure(root, null, map, pairs);
+        foreach ((Component from, Component to) in pairs)
+        {
+            CopyFields(from, to, map);
+        }
+        return copy;
+    }
+
     /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order.</summary>
     public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots)
     {

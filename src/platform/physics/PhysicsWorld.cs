@@ -36,6 +36,9 @@ public sealed class PhysicsWorld
     /// <summary>Active colliders, in no particular order (for drawing the debug overlay).</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Physics steps run so far.</summary>
+    internal long StepCount { get; private set; }
+
     /// <summary>Contacts found in the last step.</summary>
     public int ContactCount => _previous.Count;
 
@@ -106,6 +109,7 @@ public sealed class PhysicsWorld
     /// <summary>One physics step: requested moves, wall blocking, then the contact reports of the step.</summary>
     internal List<ContactReport> Step()
     {
+        StepCount++;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody body = _bodies[i];
