@@ -56,7 +56,7 @@ public sealed class Animator : Component
         if (!ReferenceEquals(_boundTo, controller))
         {
             _boundTo = controller;
-            _values = new bool[controller.Parameters.Count];
+            _values = controller.Parameters.Count == 0 ? [] : new bool[controller.Parameters.Count];
             for (int i = 0; i < _values.Length; i++)
             {
                 _values[i] = controller.Parameters[i].Default;
