@@ -19,11 +19,11 @@ public class SceneReloadBenchmark
     public void Setup()
     {
         string content = Path.Combine(RepoFolder.Root, "content");
-        var library = new ContentLibrary(content, [typeof(ClickCounter).Assembly]);
+        var library = new ContentLibrary(content, [typeof(Player).Assembly]);
         LargestScene = library.SceneNames.OrderByDescending(n => new FileInfo(Path.Combine(content, "scenes", n + ".yaml")).Length).First();
         _generatedFolder = GeneratedScene.Write();
         _world.AddSceneSource(library);
-        _world.AddSceneSource(new ContentLibrary(_generatedFolder, [typeof(ClickCounter).Assembly]));
+        _world.AddSceneSource(new ContentLibrary(_generatedFolder, [typeof(Player).Assembly]));
         _world.LoadSceneNow(LargestScene);
         _world.LoadSceneNow(GeneratedScene.Name);
     }

@@ -18,7 +18,7 @@ public sealed class ScriptedFight
     public ScriptedFight(string scene = "level 2", int seed = 1, bool reuseClones = true)
     {
         Scene = scene;
-        var library = new ContentLibrary(Path.Combine(RepoFolder.Root, "content"), [typeof(ClickCounter).Assembly]);
+        var library = new ContentLibrary(Path.Combine(RepoFolder.Root, "content"), [typeof(Player).Assembly]);
         World = new World(new MemorySettingsStore(), input: _input, seed: seed) { ReuseClones = reuseClones };
         World.AddSceneSource(library);
         World.SetSceneList(library.SceneList);

@@ -34,11 +34,11 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        StartJitProfile(dataFolder);
+        options = options with { DataDir = options.DataFolder };
+        StartJitProfile(options.DataDir);
         try
         {
-            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
+            return Run(options, ContentFolder.Catalog(ContentFolder.Find(options.ContentDir)));
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {
@@ -81,7 +81,7 @@ internal static class Program
     private static int Run(DesktopOptions options, SceneCatalog catalog)
     {
         using ISettingsStore store = new FileSettingsStore(options.DataDir!);
-        using var game = new DesktopGame(options, catalog, store, static () => new BankSoundOutput(SoundBank.Open()));
+        using var game = new DesktopGame(options, catalog, store, SoundBank.Open);
         try
         {
             game.Open();

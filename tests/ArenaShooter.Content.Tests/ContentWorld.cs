@@ -20,7 +20,7 @@ internal sealed class ContentWorld
         {
             Store.Put(equippedKey, StoredValue.OfInt(1));
         }
-        var library = new ContentLibrary(RepoContent.Directory, [typeof(ClickCounter).Assembly]);
+        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
         World = new World(Store, input: Input, seed: seed) { ReuseClones = reuseClones };
         World.AddSceneSource(library);
         World.SetSceneList(library.SceneList);

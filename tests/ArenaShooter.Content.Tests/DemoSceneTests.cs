@@ -8,7 +8,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void The_demo_scene_opens_and_its_button_updates_the_label_and_plays_a_sound()
     {
-        var library = new ContentLibrary(RepoContent.Directory, [typeof(ClickCounter).Assembly]);
+        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
         var input = new ScriptedInput();
         var world = new World(input: input);
         world.AddSceneSource(library);

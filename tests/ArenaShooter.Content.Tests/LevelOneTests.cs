@@ -8,7 +8,7 @@ public sealed class LevelOneTests
     public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
     {
         var game = new ContentWorld("level 1");
-        game.FireUntilStored("level1Finished", maxFrames: 1500); // 30 s of game time
+        game.FireUntilStored("level1Finished", maxFrames: 3500); // 70 s of game time: two waves and the boss
 
         Assert.Equal(1, game.Store.LoadAll()["level1Finished"].Int);
         SceneObject hero = Assert.IsType<SceneObject>(game.World.FindWithTag("Player"));
@@ -43,5 +43,36 @@ public sealed class LevelOneTests
         Assert.Equal("level 1", game.World.CurrentScene);
         Assert.Equal(100, game.World.FindWithTag("Player")!.GetComponent<Player>()!.health);
         Assert.Null(game.World.FindWithTag("Enemy"));
+    }
+
+    [Fact]
+    public void A_new_player_is_shown_the_four_arrows_once_and_never_again()
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject overlay = game.Find("Main Camera", "Canvas/Tutorial");
+        string[] arrows = ["Move", "Fire", "Pick Up", "Pause"];
+        Assert.True(overlay.ActiveInHierarchy);
+
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            Assert.Equal([arrows[i]], overlay.Children.Where(c => arrows.Contains(c.Name) && c.ActiveSelf).Select(c => c.Name));
+            if (i % 2 == 0)
+            {
+                game.Click(game.Find("Main Camera", "Canvas/Tutorial/Got It"));
+            }
+            else
+            {
+                game.Input.Press("enter");
+                game.Run(1);
+            }
+        }
+        game.Run(1);
+        Assert.False(overlay.Exists);
+        Assert.Equal(1, game.Stored("tutorialPlayed"));
+
+        game.World.LoadScene("level 1");
+        game.Run(2);
+        Assert.False(game.Find("Main Camera", "Canvas/Tutorial").ActiveInHierarchy);
     }
 }

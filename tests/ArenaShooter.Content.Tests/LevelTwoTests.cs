@@ -30,6 +30,34 @@ public sealed class LevelTwoTests
 
         Assert.Equal(1, game.Stored("level2Finished"));
         Assert.True(game.Find("Main Camera", "Canvas/Win Screen").ActiveInHierarchy);
-        Assert.False(game.Find("Main Camera", "Canvas/Win Screen/Next").ActiveInHierarchy);
+        game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
+        game.Run(1);
+        Assert.Equal("level 3", game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void Space_in_the_east_doorway_crosses_into_the_side_room_and_fills_it_once()
+    {
+        var game = new ContentWorld("level 2");
+        game.Run(2);
+        TextLabel prompt = game.Find("Main Camera", "Canvas/Door Prompt").GetComponent<TextLabel>()!;
+        SceneObject hero = game.World.FindWithTag("Player")!;
+
+        game.Walk(1, 0, 200);
+        Assert.Equal("press space to switch room", prompt.text);
+        game.Input.Press("space");
+        game.Run(1);
+
+        Assert.Equal(new Vector3(19.5f, 0f, 0f), hero.Transform.Position);
+        Assert.Equal(4, game.World.FindAllWithTag("Enemy").Count(e => e.Transform.Position.X > 20f));
+        game.Run(1);
+        Assert.Equal("", prompt.text);
+
+        game.Walk(-1, 0, 30);
+        Assert.Equal("press space to switch room", prompt.text);
+        game.Input.Press("space");
+        game.Run(1);
+        Assert.Equal(new Vector3(13.5f, 0f, 0f), hero.Transform.Position);
+        Assert.Equal(4, game.World.Objects.Count(o => o.Exists && o.Tag == "Enemy" && o.Transform.Position.X > 17f));
     }
 }

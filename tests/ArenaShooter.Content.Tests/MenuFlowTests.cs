@@ -15,14 +15,36 @@ public sealed class MenuFlowTests
         game.Click(game.Find("Canvas", "Level 2"));
         game.Run(1);
         Assert.Equal("Levels", game.World.CurrentScene);
-        Assert.NotNull(game.World.FindByName("Lock"));
+        Assert.NotNull(game.Find("Canvas", "Level 2").FindChild("Lock"));
 
         game.World.Settings.SetInt("level1Finished", 1);
         game.Run(1);
-        Assert.Null(game.World.FindByName("Lock"));
+        Assert.Null(game.Find("Canvas", "Level 2").FindChild("Lock"));
+        Assert.NotNull(game.Find("Canvas", "Level 3").FindChild("Lock"));
         game.Click(game.Find("Canvas", "Level 2"));
         game.Run(1);
         Assert.Equal("level 2", game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void The_level_menu_marks_the_finished_levels_opens_the_ones_after_them_and_shows_the_fastest_time()
+    {
+        var game = new ContentWorld("Levels");
+        game.Run(1);
+        Assert.False(game.Find("Canvas", "Fastest").ActiveSelf);
+
+        game.World.Settings.SetInt("level1Finished", 1);
+        game.World.Settings.SetInt("level3Finished", 1);
+        game.World.Settings.SetFloat("fastestTime", 42.5f);
+        game.Run(1);
+
+        bool[] marked = [.. Enumerable.Range(1, 9).Select(n => game.Find("Canvas", $"Level {n}/Finished").ActiveSelf)];
+        Assert.Equal([true, false, true, false, false, false, false, false, false], marked);
+        bool[] locked = [.. Enumerable.Range(2, 9).Select(n => game.Find("Canvas", $"Level {n}").FindChild("Lock") is not null)];
+        Assert.Equal([false, true, false, true, true, true, true, true, true], locked);
+        Assert.Null(game.Find("Canvas", "Level 10").FindChild("Finished"));
+        Assert.True(game.Find("Canvas", "Fastest").ActiveSelf);
+        Assert.Equal("Fastest time: 42.50", game.Find("Canvas", "Fastest").GetComponent<TextLabel>()!.text);
     }
 
     [Theory]

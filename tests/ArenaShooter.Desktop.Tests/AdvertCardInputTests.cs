@@ -29,4 +29,27 @@ public sealed class AdvertCardInputTests
         Assert.True(input.PrimaryButtonHeld);
         Assert.True(adverts.IsReady("video"));
     }
+
+    [Fact]
+    public void Keys_reach_the_game_only_from_the_frame_after_the_card_closed()
+    {
+        var adverts = new LocalAdverts();
+        var devices = new ScriptedInput();
+        var input = new CardBlockingInput(devices, () => adverts.Showing is not null);
+        adverts.Show("video");
+
+        bool[] escapeReached = new bool[3];
+        for (int frame = 0; frame < 3; frame++)
+        {
+            if (frame == 1)
+            {
+                adverts.Close();
+            }
+            devices.Press("escape");
+            input.BeginFrame();
+            escapeReached[frame] = input.GetKeyDown("escape");
+        }
+
+        Assert.Equal([false, false, true], escapeReached);
+    }
 }

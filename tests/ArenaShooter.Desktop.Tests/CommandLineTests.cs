@@ -56,6 +56,7 @@ public sealed class CommandLineTests
         (int code, string output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Contains("--fixed-step S", output);
+        Assert.Contains("ArenaShooter validate [DIR]", output);
         Assert.Contains("F11 or Alt+Enter fullscreen", output);
     }
 }

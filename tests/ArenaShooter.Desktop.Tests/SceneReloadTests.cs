@@ -20,7 +20,7 @@ public sealed class SceneReloadTests
         });
         var catalog = new SceneCatalog(source, static () => ["arena"], () => reloads++);
         using var game = new DesktopGame(new DesktopOptions { NoAdverts = true }, catalog, new MemorySettingsStore(),
-            static () => new SilentSoundOutput(), new ScriptedInput());
+            SoundBank.Silent, new ScriptedInput());
         game.World.LoadSceneNow("arena");
 
         game.ReloadFromDisk();

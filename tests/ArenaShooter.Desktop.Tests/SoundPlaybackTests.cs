@@ -2,49 +2,40 @@ namespace ArenaShooter.Desktop.Tests;
 
 public sealed class SoundPlaybackTests
 {
-    private sealed class RecordingOutput : ISoundOutput
-    {
-        public List<string> Calls { get; } = new();
-
-        public float MasterVolume { set => Calls.Add($"volume {value}"); }
-
-        public void Play(SoundClip clip, float volume, bool loop, object owner) =>
-            Calls.Add($"play {((SoundSource)owner).SceneObject.Name} {clip.Name} {volume} {(loop ? "loop" : "once")}");
-
-        public void Stop(SoundClip clip, object owner) => Calls.Add($"stop {((SoundSource)owner).SceneObject.Name} {clip.Name}");
-
-        public void PauseAll() => Calls.Add("pause");
-
-        public void ResumeAll() => Calls.Add("resume");
-
-        public void Update() { }
-
-        public void Dispose() => Calls.Add("dispose");
-    }
-
     [Fact]
     public void Plays_the_frames_requests_in_order_once_and_holds_sound_while_the_window_is_unfocused()
     {
         var world = new World();
         var obj = new SceneObject("music");
         SoundSource source = obj.AddComponent<SoundSource>();
-        source.clip = new SoundClip("theme", new SoundRecipe());
+        source.clip = SoundBankTests.Music;
         source.loop = true;
         source.volume = 0.5f;
         var output = new RecordingOutput();
-        var playback = new SoundPlayback(output, volume: 0.8f);
+        var playback = new SoundPlayback(new SoundBank(output), volume: 0.8f);
 
         world.Add(obj);
         world.RunFrame(0.02);
+        playback.Play(world, windowFocused: true);
+
+        // The wake call's play request made before the first frame still reaches the speakers, at the master volume.
+        RecordingVoice music = Assert.Single(output.Voices);
+        Assert.Equal((1, true, 0.4f), (music.Plays, music.IsPlaying, music.Volume));
+
+        playback.Play(world, windowFocused: false);
+        playback.Play(world, windowFocused: false);
+        Assert.True(music.Paused);
+        playback.Play(world, windowFocused: true);
+        Assert.True(music.IsPlaying);
+
+        // A play then a stop in one frame: handled in order, and taken off the world so nothing plays twice.
         source.Play();
         source.Stop();
         playback.Play(world, windowFocused: true);
-        playback.Play(world, windowFocused: false);
-        playback.Play(world, windowFocused: false);
         playback.Play(world, windowFocused: true);
-        playback.Dispose();
+        Assert.Equal((1, false), (music.Plays, music.IsPlaying));
 
-        // The wake call's play request made before the first frame still reaches the speakers.
-        Assert.Equal(["volume 0.8", "play music theme 0.5 loop", "play music theme 0.5 loop", "stop music theme", "pause", "resume", "dispose"], output.Calls);
+        playback.Dispose();
+        Assert.Equal(["loop0", "output"], output.Disposed);
     }
 }

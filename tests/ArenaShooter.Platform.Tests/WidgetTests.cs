@@ -57,6 +57,21 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_reaches_its_button()
+    {
+        (World world, ScriptedInput input, UI ui, _, Button button) = Menu();
+        input.Tap(OnButton);
+        world.RunFrame(0.02);
+        Assert.Equal(1, ui.pauses);
+        Assert.False(button.IsPressed);
+
+        input.Tap(OffButton);
+        world.RunFrame(0.02);
+        world.RunFrame(0.02);
+        Assert.Equal(1, ui.pauses);
+    }
+
+    [Fact]
     public void A_button_calls_only_public_operations()
     {
         (World world, ScriptedInput input, UI ui, _, _) = Menu("secret");

@@ -22,28 +22,27 @@ internal sealed class DesktopGame : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
-    private readonly string _dataFolder;
     private readonly AdvertCard? _card;
     private readonly TextureCache _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
-    private readonly Func<ISoundOutput> _openSound;
+    private readonly Func<SoundBank> _openSound;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
     private bool _windowOpen;
+    private bool _screenshotAsked;
     private string? _lastScene;
     private int _pacedMonitor = -1;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
-    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<ISoundOutput> openSound, IInputSource? input = null)
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null)
     {
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
-        _dataFolder = DataFolder.Resolve(options.DataDir);
         IAdvertService adverts;
         if (options.NoAdverts)
         {
@@ -88,7 +87,7 @@ internal sealed class DesktopGame : IDisposable
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _sound = new SoundPlayback(_options.Mute ? new SilentSoundOutput() : _openSound(), _options.Volume);
+        _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
@@ -138,6 +137,11 @@ internal sealed class DesktopGame : IDisposable
         Frames++;
         bool last = _options.Frames is { } frames && Frames >= frames;
         Draw();
+        if (_screenshotAsked)
+        {
+            _screenshotAsked = false;
+            SaveScreenshot(ScreenCapture.NewPathIn(_options.DataFolder, DateTime.Now));
+        }
         if (last && _options.ScreenshotPath is { } path)
         {
             ScreenCapture.Save(path);
@@ -161,10 +165,6 @@ internal sealed class DesktopGame : IDisposable
         _card?.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            SaveScreenshot(ScreenCapture.NewPathIn(_dataFolder, DateTime.Now));
-        }
     }
 
     private static void SaveScreenshot(string path)
@@ -195,6 +195,8 @@ internal sealed class DesktopGame : IDisposable
         {
             ReloadFromDisk();
         }
+        // Taken once the frame is drawn, so the picture shows this frame.
+        _screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 
     /// <summary>Re-reads the scenes and loads the running one again. A broken file is reported and the running scene

@@ -25,6 +25,9 @@ public sealed class SoundBank : IDisposable
     /// <summary>Opens the audio device (if there is one) and an empty bank on it.</summary>
     public static SoundBank Open() => new(RaylibAudioOutput.Open());
 
+    /// <summary>A bank that never opens the audio device: nothing is heard.</summary>
+    public static SoundBank Silent() => new(new NoAudioDevice());
+
     /// <summary>True when sound is heard: an audio device is open.</summary>
     public bool Ready => _output.Ready;
 

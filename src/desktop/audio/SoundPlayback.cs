@@ -6,16 +6,16 @@ namespace ArenaShooter.Desktop.Audio;
 /// <summary>Plays a world's sound requests after each frame, and holds every sound while the window has no focus.</summary>
 internal sealed class SoundPlayback : IDisposable
 {
-    private readonly ISoundOutput _output;
+    private readonly SoundBank _output;
     private bool _paused;
 
-    public SoundPlayback(ISoundOutput output, float volume)
+    public SoundPlayback(SoundBank output, float volume)
     {
         _output = output;
         _output.MasterVolume = volume;
     }
 
-    /// <summary>Hands the frame's requests to the output, oldest first, and takes them off the world.</summary>
+    /// <summary>Hands the frame's requests to the bank, oldest first, and takes them off the world.</summary>
     public void Play(World world, bool windowFocused)
     {
         if (windowFocused == _paused)

@@ -31,10 +31,12 @@ internal sealed class DebugOverlay
             DrawColliders(world.Physics.Colliders, ScreenMapping.Of(camera, screen));
         }
         Utf8.TryWrite(_line, $"frame {_smoothedFrame * 1000:F1} ms  objects {world.Objects.Count}  colliders {world.Physics.ColliderCount}  drawn {drawn}\0", out _);
-        Raylib.DrawRectangle(4, 4, (int)screen.X - 8, FontSize + 8, new Color(0, 0, 0, 160));
+        // Along the bottom edge: the heads-up display (health, coins, kills) sits at the top left.
+        int top = (int)screen.Y - FontSize - 12;
+        Raylib.DrawRectangle(4, top, (int)screen.X - 8, FontSize + 8, new Color(0, 0, 0, 160));
         fixed (byte* text = _line)
         {
-            Raylib.DrawText((sbyte*)text, 10, 8, FontSize, Color.White);
+            Raylib.DrawText((sbyte*)text, 10, top + 4, FontSize, Color.White);
         }
     }
 

@@ -14,6 +14,7 @@ internal sealed class WidgetDrawer(TextureCache textures, TextCache texts, bool 
     private const float SpacingPerSize = 0.1f;
 
     private static readonly Color Outline = new(255, 255, 255, 90);
+    private static readonly Color FocusRing = new(255, 225, 74, 255);
 
     public void Draw(World world, Vector2 screen)
     {
@@ -36,8 +37,7 @@ internal sealed class WidgetDrawer(TextureCache textures, TextCache texts, bool 
                     DrawPicture(image.sprite, rect, image.color.ToColor());
                     break;
                 case Slider slider:
-                    Raylib.DrawRectangleRec(rect, slider.backColor.ToColor());
-                    Raylib.DrawRectangleRec(rect with { Width = w * slider.Fraction }, slider.fillColor.ToColor());
+                    DrawSlider(slider, rect);
                     break;
                 case Button button:
                     DrawButton(button, rect);
@@ -70,6 +70,35 @@ internal sealed class WidgetDrawer(TextureCache textures, TextCache texts, bool 
         }
         DrawPicture(button.sprite, rect, Colors.Shade(button.sprite is null ? button.color : Rgba.White, shade));
         Raylib.DrawRectangleLinesEx(rect, button.IsHovered ? 2f : 1f, Outline);
+        if (button.IsFocused)
+        {
+            DrawFocusRing(rect);
+        }
+    }
+
+    private static void DrawSlider(Slider slider, Rectangle rect)
+    {
+        Raylib.DrawRectangleRec(rect, slider.backColor.ToColor());
+        Raylib.DrawRectangleRec(rect with { Width = rect.Width * slider.Fraction }, slider.fillColor.ToColor());
+        if (!slider.interactable)
+        {
+            return;
+        }
+        // A knob at the value shows that the bar can be set.
+        float knob = rect.Height * 0.5f;
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + (rect.Width * slider.Fraction) - (knob / 2f), rect.Y - (knob / 2f), knob, rect.Height + knob), Color.White);
+        if (slider.IsFocused)
+        {
+            DrawFocusRing(rect);
+        }
+    }
+
+    /// <summary>A bright frame around the control the menu keys act on, thick enough to see at a glance.</summary>
+    private static void DrawFocusRing(Rectangle rect)
+    {
+        float thickness = MathF.Max(2f, rect.Height * 0.07f);
+        var ring = new Rectangle(rect.X - thickness, rect.Y - thickness, rect.Width + (2 * thickness), rect.Height + (2 * thickness));
+        Raylib.DrawRectangleLinesEx(ring, thickness, FocusRing);
     }
 
     private static void DrawJoystick(Joystick stick, Rectangle rect)

@@ -8,7 +8,8 @@ namespace ArenaShooter.Desktop.Input;
 /// The keyboard, mouse, touch and first gamepad, read through raylib once per frame.
 /// Axes: A/D, W/S and the arrows give −1, 0 or 1; the gamepad's left stick gives its value while none of those keys is held.
 /// The gamepad's bottom face button and right trigger report the key "fire" (the bottom button also "space"),
-/// the left face button "e", and the start button "escape".
+/// the left face button "e", the start button "escape", and its D-pad, left stick flicks and right face button
+/// the menu keys (<see cref="GamepadKeys"/>).
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -18,6 +19,8 @@ internal sealed class RaylibInput : IInputSource
     private const int Pad = 0;
     private readonly bool _touch;
     private readonly GamepadKeys _pad = new();
+    private readonly HashSet<KeyboardKey> _keysPressed = new();
+    private bool _touchWasHeld;
 
     /// <param name="touch">Use the first touch point as the pointer when there is one.</param>
     public RaylibInput(bool touch) => _touch = touch;
@@ -25,6 +28,8 @@ internal sealed class RaylibInput : IInputSource
     public Vector2 PointerPosition { get; private set; }
 
     public bool PrimaryButtonHeld { get; private set; }
+
+    public bool PrimaryButtonPressed { get; private set; }
 
     public Vector2 ScreenSize { get; private set; }
 
@@ -34,14 +39,19 @@ internal sealed class RaylibInput : IInputSource
         if (_touch && Raylib.GetTouchPointCount() > 0)
         {
             PointerPosition = Raylib.GetTouchPosition(0);
+            PrimaryButtonPressed = !_touchWasHeld;
             PrimaryButtonHeld = true;
+            _touchWasHeld = true;
         }
         else
         {
             PointerPosition = Raylib.GetMousePosition();
+            PrimaryButtonPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
             PrimaryButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            _touchWasHeld = false;
         }
-        _pad.Update(Raylib.IsGamepadAvailable(Pad));
+        ReadKeysPressed();
+        _pad.Update(Raylib.IsGamepadAvailable(Pad), GetStick(0));
     }
 
     public float GetAxisRaw(string axis) => axis switch
@@ -57,7 +67,18 @@ internal sealed class RaylibInput : IInputSource
         {
             return true;
         }
-        return KeyNames.TryGet(key, out KeyboardKey k) && Raylib.IsKeyPressed(k);
+        return KeyNames.TryGet(key, out KeyboardKey k) && (_keysPressed.Contains(k) || Raylib.IsKeyPressed(k));
+    }
+
+    /// <summary>Raylib keeps only whether a key is down at each poll, so a key pressed and let go between two polls
+    /// never reads as pressed; its queue of key presses keeps every one.</summary>
+    private void ReadKeysPressed()
+    {
+        _keysPressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _keysPressed.Add((KeyboardKey)key);
+        }
     }
 
     public Vector2 GetStick(int index)

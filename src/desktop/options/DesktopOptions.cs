@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Storage;
+
 namespace ArenaShooter.Desktop.Options;
 
 /// <summary>What the command line asked for.</summary>
@@ -19,6 +21,10 @@ internal sealed record DesktopOptions
 
     /// <summary>Folder of stored settings and screenshots; the user data folder when null.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The folder of stored progress, screenshots and the start-up cache: <see cref="DataDir"/> when given,
+    /// otherwise the user's data folder (XDG data home on Linux, AppData on Windows, Application Support on macOS).</summary>
+    public string DataFolder => DataDir ?? UserDataFolder.Default();
 
     /// <summary>Folder of scenes, templates, sprites and sounds; found next to the executable or above it when null.</summary>
     public string? ContentDir { get; init; }

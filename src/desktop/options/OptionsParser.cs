@@ -7,13 +7,15 @@ internal static class OptionsParser
 {
     public const string Usage = """
         Usage: ArenaShooter [options]
+               ArenaShooter validate [DIR]   check every file and reference of the content folder DIR (default: the
+                                             game's own) without opening a window; exits 1 when there is an error
 
           --scene NAME        open the scene NAME (default: the first of the scene list)
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as a PNG at PATH when exiting
           --fixed-step S      every frame lasts S seconds of game time (deterministic runs)
           --seed N            seed of the game's random numbers (default 0)
-          --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
+          --data-dir DIR      folder of stored progress, screenshots and the start-up cache (default: the user data folder)
           --content DIR       folder of the game's scenes, templates, sprites and sounds
           --touch             show the on-screen joysticks and drive them with the mouse or touch
           --mute              no sound
@@ -21,7 +23,9 @@ internal static class OptionsParser
           --no-adverts        never offer adverts
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
-          --help              show this text
+          --help, -h          show this text
+
+        A mistake in the options is reported on the error output and the game exits with code 2.
 
         Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun, E picks up, Space uses, Escape pauses,
               F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot.

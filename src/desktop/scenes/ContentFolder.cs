@@ -6,7 +6,7 @@ namespace ArenaShooter.Desktop.Scenes;
 internal static class ContentFolder
 {
     /// <summary>The assemblies whose behaviours the data names; the platform's own types are always included.</summary>
-    public static readonly System.Reflection.Assembly[] Types = [typeof(ClickCounter).Assembly];
+    public static readonly System.Reflection.Assembly[] Types = [typeof(Player).Assembly];
 
     /// <summary>The scenes of the content folder <paramref name="folder"/> in its scene list's order; F5 re-reads the folder.</summary>
     public static SceneCatalog Catalog(string folder)

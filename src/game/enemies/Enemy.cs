@@ -35,8 +35,8 @@ public class Enemy : Behaviour
     /// <summary>Derived kinds that override this call it first: it is their only hero lookup.</summary>
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
-        if (deploy is { done: 1 })
+        deploy = Deployment.Find(World!);
+        if (deploy.IsDone())
         {
             FindHero();
         }
@@ -45,7 +45,7 @@ public class Enemy : Behaviour
     /// <summary>Runs only for plain enemies: every derived kind declares a frame tick of its own, which replaces this.</summary>
     protected override void OnFrame()
     {
-        if (deploy is { done: 1 })
+        if (deploy.IsDone())
         {
             FindHero();
         }
@@ -54,7 +54,7 @@ public class Enemy : Behaviour
     /// <summary>With the hero gone the references keep what they held.</summary>
     private void FindHero()
     {
-        if (FindWithTag("Player") is not { } hero)
+        if (FindWithTag(GameTags.Player) is not { } hero)
         {
             return;
         }
@@ -73,7 +73,7 @@ public class Enemy : Behaviour
         health -= damageAmount;
         if (health > 0)
         {
-            CloneEffect(hitSound, Transform.Rotation);
+            World!.CloneOptional(hitSound, Transform.Position, Transform.Rotation);
             return;
         }
         Die();
@@ -95,23 +95,14 @@ public class Enemy : Behaviour
         {
             for (int i = 0; i < coinNumber; i++)
             {
-                Clone(Coin, coinSpawns[i].Position, Transform.Rotation);
+                World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
             }
         }
-        CloneEffect(deathEffect, 0f);
-        CloneEffect(deathSound, Transform.Rotation);
+        World!.CloneOptional(deathEffect, Transform.Position, 0f);
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 
     /// <summary>The pickup roll: a draw of 0 … 100 drops when it is below the chance.</summary>
-    public static bool DropsPickup(int draw, int pickupChance) => draw < pickupChance;
-
-    /// <summary>Effects and sounds are decoration: an enemy made without one simply goes without it.</summary>
-    private void CloneEffect(Template? effect, float rotation)
-    {
-        if (effect is not null)
-        {
-            Clone(effect, Transform.Position, rotation);
-        }
-    }
+    internal static bool DropsPickup(int draw, int pickupChance) => draw < pickupChance;
 }

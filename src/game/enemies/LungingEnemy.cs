@@ -74,5 +74,5 @@ public abstract class LungingEnemy : Enemy
     }
 
     /// <summary>Blood where the hero is, on every lunge step.</summary>
-    private void DestroyProjectile() => Clone(blood, player!.Position, 0f);
+    private void DestroyProjectile() => World!.CloneOptional(blood, player!.Position, 0f);
 }

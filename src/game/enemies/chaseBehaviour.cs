@@ -10,7 +10,7 @@ public sealed class chaseBehaviour : StateBehaviour
     /// <summary>World units per second.</summary>
     public float speed;
 
-    public override void OnStateEntered(Animator animator) => player = animator.World?.FindWithTag("Player");
+    public override void OnStateEntered(Animator animator) => player = animator.World?.FindWithTag(GameTags.Player);
 
     public override void OnStateFrame(Animator animator)
     {

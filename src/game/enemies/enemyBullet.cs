@@ -20,12 +20,9 @@ public sealed class enemyBullet : Behaviour
     /// <summary>Fired with no hero in the scene, the bullet has nowhere to fly: it bursts where it is.</summary>
     protected override void OnFirstFrame()
     {
-        playerScript = FindWithTag("Player")?.GetComponent<Player>();
+        playerScript = FindWithTag(GameTags.Player)?.GetComponent<Player>();
         targetPosition = playerScript is null ? Transform.Position.Planar() : playerScript.Transform.Position.Planar();
-        if (sound is not null)
-        {
-            Clone(sound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(sound, Transform.Position, Transform.Rotation);
     }
 
     protected override void OnFrame()
@@ -40,7 +37,7 @@ public sealed class enemyBullet : Behaviour
 
     protected override void OnContactBegin(Collider other)
     {
-        if (SceneObject.IsDestroyPending || other.SceneObject.Tag != "Player")
+        if (SceneObject.IsDestroyPending || other.SceneObject.Tag != GameTags.Player)
         {
             return;
         }

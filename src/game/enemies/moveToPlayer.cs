@@ -8,7 +8,7 @@ public sealed class moveToPlayer : Behaviour
     public float speed;
     private Player? player;
 
-    protected override void OnFirstFrame() => player = FindWithTag("Player")?.GetComponent<Player>();
+    protected override void OnFirstFrame() => player = FindWithTag(GameTags.Player)?.GetComponent<Player>();
 
     protected override void OnFrame()
     {

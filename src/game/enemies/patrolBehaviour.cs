@@ -18,7 +18,7 @@ public sealed class patrolBehaviour : StateBehaviour
     public override void OnStateEntered(Animator animator)
     {
         World world = animator.World!;
-        patrolPoints = [.. world.FindAllWithTag("patrolPoint")];
+        patrolPoints = [.. world.FindAllWithTag(GameTags.PatrolPoint)];
         randomPoint = world.Random.Range(0, patrolPoints.Length);
     }
 

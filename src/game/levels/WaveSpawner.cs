@@ -57,11 +57,11 @@ public sealed class WaveSpawner : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         // Before the deployment this is whichever character comes first; the frame tick corrects it.
         FindHero();
         StartRoutine(CallNextWave(currentWaveIndex));
-        waveSpawner = FindWithTag("waveSpawner")?.GetComponent<WaveSpawner>();
+        waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
         for (int n = 1; n <= StoredKeys.LevelsWithCompletionKey; n++)
         {
             LevelFinished(n) = Settings.GetInt(StoredKeys.LevelFinished(n));
@@ -70,7 +70,7 @@ public sealed class WaveSpawner : Behaviour
 
     protected override void OnFrame()
     {
-        if (deploy is { done: 1 } && !FindHero())
+        if (deploy.IsDone() && !FindHero())
         {
             return;
         }
@@ -80,7 +80,7 @@ public sealed class WaveSpawner : Behaviour
             LevelFinished(level) = 1;
             Settings.SetInt(StoredKeys.LevelFinished(level), 1);
         }
-        if (!spawningFinished || FindWithTag("Enemy") is not null)
+        if (!spawningFinished || FindWithTag(GameTags.Enemy) is not null)
         {
             return;
         }
@@ -107,7 +107,7 @@ public sealed class WaveSpawner : Behaviour
 
     private bool FindHero()
     {
-        if (FindWithTag("Player") is not { } hero)
+        if (FindWithTag(GameTags.Player) is not { } hero)
         {
             return false;
         }

@@ -136,17 +136,21 @@ public sealed partial class UI : Behaviour
 
     private void HideEquipButtonIf(int equipped, SceneObject? button)
     {
-        if (equipped != 1)
+        if (equipped == 1)
         {
-            return;
+            ShowEquipButtonsBut(button);
         }
-        SetEquipButton(equipCowBoyButton, button);
-        SetEquipButton(equipBoyButton, button);
-        SetEquipButton(equipSonicBoyButton, button);
-        SetEquipButton(equipBlueButton, button);
-        SetEquipButton(equipRobotBoyButton, button);
-        SetEquipButton(equipPineappleBoyButton, button);
-        SetEquipButton(equipDemonBoyButton, button);
+    }
+
+    private void ShowEquipButtonsBut(SceneObject? hidden)
+    {
+        SetEquipButton(equipCowBoyButton, hidden);
+        SetEquipButton(equipBoyButton, hidden);
+        SetEquipButton(equipSonicBoyButton, hidden);
+        SetEquipButton(equipBlueButton, hidden);
+        SetEquipButton(equipRobotBoyButton, hidden);
+        SetEquipButton(equipPineappleBoyButton, hidden);
+        SetEquipButton(equipDemonBoyButton, hidden);
     }
 
     private static void SetEquipButton(SceneObject? candidate, SceneObject? hidden)

@@ -3,9 +3,7 @@ namespace ArenaShooter.Game;
 /// <summary>What the consumable pickups share: only the hero uses them up, and the hero they serve.</summary>
 internal static class HeroContact
 {
-    public const string HeroTag = "Player";
-
-    public static bool IsHero(Collider other) => other.SceneObject.Tag == HeroTag;
+    public static bool IsHero(Collider other) => other.SceneObject.Tag == GameTags.Player;
 
     /// <summary>The hero found at the first-frame call, or the touching one when that is gone. A pickup placed with the
     /// scene makes its first-frame call before the deployment, when it finds no hero or a character about to be
@@ -18,8 +16,8 @@ internal static class HeroContact
     {
         World world = pickup.World!;
         Transform at = pickup.Transform;
-        world.Clone(particles, at.Position, 0f);
-        world.Clone(sound, at.Position, at.Rotation);
+        world.CloneOptional(particles, at.Position, 0f);
+        world.CloneOptional(sound, at.Position, at.Rotation);
         world.Destroy(pickup.SceneObject);
     }
 }

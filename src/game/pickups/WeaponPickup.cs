@@ -4,6 +4,7 @@ namespace ArenaShooter.Game;
 /// while touching it. The two kinds differ only in the weapon they hand out.</summary>
 public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviour
 {
+    [Required]
     public TWeapon? weaponToEquip;
     /// <summary>Remaining lifetime in seconds.</summary>
     public float spawnTime;
@@ -21,10 +22,7 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
         // Tested before the countdown: the pickup expires one frame after its lifetime has run out.
         if (spawnTime <= 0f && !Gone)
         {
-            if (fadeExplosion is not null)
-            {
-                Clone(fadeExplosion, Transform.Position, Transform.Rotation);
-            }
+            World!.CloneOptional(fadeExplosion, Transform.Position, Transform.Rotation);
             Destroy(SceneObject);
         }
         spawnTime -= DeltaTime;
@@ -36,7 +34,7 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
 
     private void Touch(Collider other)
     {
-        if (Gone || other.SceneObject.Tag != "Player" || !Input.GetKeyDown("e") || other.GetComponent<Player>() is not { } hero)
+        if (Gone || other.SceneObject.Tag != GameTags.Player || !Input.GetKeyDown("e") || other.GetComponent<Player>() is not { } hero)
         {
             return;
         }

@@ -19,8 +19,8 @@ public sealed class coin : Behaviour
         player.money++;
         player.coinCollected++;
         saveSystem.PlayerSave(Settings, player);
-        Clone(CoinExplosion, Transform.Position, Transform.Rotation);
-        Clone(CoinSound, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(CoinExplosion, Transform.Position, Transform.Rotation);
+        World!.CloneOptional(CoinSound, Transform.Position, Transform.Rotation);
         Destroy(SceneObject);
     }
 }

@@ -8,7 +8,7 @@ public sealed class speedBoost : Behaviour
     public Template? BoostSound;
     public Template? BoostParticles;
 
-    protected override void OnFirstFrame() => player = FindWithTag(HeroContact.HeroTag)?.GetComponent<Player>();
+    protected override void OnFirstFrame() => player = FindWithTag(GameTags.Player)?.GetComponent<Player>();
 
     protected override void OnContactBegin(Collider other)
     {

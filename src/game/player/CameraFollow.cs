@@ -12,7 +12,6 @@ public sealed class CameraFollow : Behaviour
     public Transform? playerTransform;
     /// <summary>Fraction of the remaining distance covered per frame, clamped to 0 … 1.</summary>
     public float speed;
-    private deployPlayer? deploy;
     public float minX;
     public float maxX;
     public float minY;
@@ -20,8 +19,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
-        playerTransform = FindWithTag("Player")?.Transform;
+        playerTransform = FindWithTag(GameTags.Player)?.Transform;
         if (playerTransform is not null)
         {
             Transform.Position = playerTransform.Position;
@@ -30,7 +28,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnFrame()
     {
-        playerTransform = FindWithTag("Player")?.Transform;
+        playerTransform = FindWithTag(GameTags.Player)?.Transform;
         if (playerTransform is null)
         {
             return;

@@ -28,10 +28,7 @@ public sealed partial class Player
         hurtAnim?.SetTrigger("hurt");
         if (health > 0)
         {
-            if (hitSound is not null)
-            {
-                Clone(hitSound, Transform.Position, Transform.Rotation);
-            }
+            World!.CloneOptional(hitSound, Transform.Position, Transform.Rotation);
             return;
         }
         Die();
@@ -53,10 +50,7 @@ public sealed partial class Player
         {
             AdNum = 0;
         }
-        if (deathSound is not null)
-        {
-            Clone(deathSound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         saveSystem.PlayerSave(Settings, this);
         Destroy(SceneObject);
     }
@@ -83,7 +77,7 @@ public sealed partial class Player
 
     private void ShowHealth()
     {
-        healthBar = FindWithTag("Health")?.GetComponent<Slider>();
+        healthBar = FindWithTag(GameTags.Health)?.GetComponent<Slider>();
         if (healthBar is not null)
         {
             healthBar.value = health;

@@ -17,8 +17,8 @@ public sealed partial class Player
         {
             return;
         }
-        Destroy(Current("Weapon"));
-        Destroy(Current("WeaponParent"));
+        Destroy(Current(GameTags.Weapon));
+        Destroy(Current(GameTags.WeaponParent));
         World!.Clone(weaponToEquip.SceneObject, Hand!.Position, Hand.Rotation, parent);
     }
 
@@ -41,14 +41,11 @@ public sealed partial class Player
     /// pickup, or none at all, leaves everything as it is.</summary>
     public void PickupButton()
     {
-        if (FindWithTag("Pickup")?.GetComponent<Pickup>() is not { } pickup)
+        if (FindWithTag(GameTags.Pickup)?.GetComponent<Pickup>() is not { } pickup)
         {
             return;
         }
-        if (pickupSound is not null)
-        {
-            Clone(pickupSound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(pickupSound, Transform.Position, Transform.Rotation);
         ChangeWeapon(pickup.weaponToEquip);
         Destroy(pickup.SceneObject);
         pickupButton.Hide();
@@ -58,7 +55,7 @@ public sealed partial class Player
     /// weapon, so it carries over when the weapon is swapped. Without an auto-aim weapon nothing fires.</summary>
     public void shoot()
     {
-        Weapon = FindWithTag("Weapon")?.GetComponent<weaponMobile>();
+        Weapon = FindWithTag(GameTags.Weapon)?.GetComponent<weaponMobile>();
         if (Weapon is null || Time < shotTime)
         {
             return;
@@ -74,7 +71,7 @@ public sealed partial class Player
 
     protected override void OnContactEnd(Collider other)
     {
-        if (other.SceneObject.Tag == "Pickup")
+        if (other.SceneObject.Tag == GameTags.Pickup)
         {
             pickupText.SetText("");
             pickupButton.Hide();
@@ -83,7 +80,7 @@ public sealed partial class Player
 
     private void TouchPickup(Collider other)
     {
-        if (other.SceneObject.Tag != "Pickup")
+        if (other.SceneObject.Tag != GameTags.Pickup)
         {
             return;
         }

@@ -45,6 +45,8 @@ public sealed partial class Player : Behaviour
     public TextLabel? pointText;
     public TextLabel? pickupText;
     public TextLabel? healthText;
+    /// <summary>The level clock; the hero only holds it.</summary>
+    public timer? Timer;
     public Slider? healthBar;
     public Animator? hurtAnim;
     /// <summary>A slot nothing fills: each frame tick works on a freshly loaded record instead.</summary>
@@ -61,11 +63,11 @@ public sealed partial class Player : Behaviour
     [NonSerialized] private readonly CountText _coins = new("Coins: ");
     [NonSerialized] private readonly CountText _kills = new("Kills: ");
 
-    private bool Deployed => deploy is { done: 1 };
+    private bool Deployed => deploy.IsDone();
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         // A character that is active before the deployment stops here for good; its ticks look up what they need.
         if (!Deployed)
         {
@@ -73,8 +75,8 @@ public sealed partial class Player : Behaviour
         }
         rb2d = GetComponent<PhysicsBody>();
         anim = GetComponent<Animator>();
-        Weapon = FindWithTag("Weapon")?.GetComponent<weaponMobile>();
-        healthBar = FindWithTag("Health")?.GetComponent<Slider>();
+        Weapon = FindWithTag(GameTags.Weapon)?.GetComponent<weaponMobile>();
+        healthBar = FindWithTag(GameTags.Health)?.GetComponent<Slider>();
         pointText.SetText(coinCollected.ToString(CultureInfo.InvariantCulture));
         pickupButton.Hide();
         endScreen.Hide();
@@ -109,7 +111,7 @@ public sealed partial class Player : Behaviour
             saveSystem.PlayerSave(Settings, this);
         }
         Hand = FindByName("HandSpawn")?.Transform;
-        Weapon = FindWithTag("Weapon")?.GetComponent<weaponMobile>();
+        Weapon = FindWithTag(GameTags.Weapon)?.GetComponent<weaponMobile>();
         ReadSteering();
     }
 

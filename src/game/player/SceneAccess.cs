@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArenaShooter.Game;
 
 /// <summary>Null-safe shorthands for scene data: a scene supplies only the objects it has, and a step that
@@ -23,6 +25,24 @@ internal static class SceneAccess
         if (obj.IsPresent())
         {
             obj!.SetActive(false);
+        }
+    }
+
+    /// <summary>Clones an optional template (an effect, a sound, a drop) at a position and rotation, or does nothing
+    /// when the scene left it empty. Required templates are marked so and checked when the data loads.</summary>
+    public static void CloneOptional(this World world, Template? template, Vector3 position, float rotation)
+    {
+        if (template is not null)
+        {
+            world.Clone(template, position, rotation);
+        }
+    }
+
+    public static void SetShown(this SceneObject? obj, bool shown)
+    {
+        if (obj.IsPresent())
+        {
+            obj!.SetActive(shown);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class deployPlayer : Behaviour
 
     protected override void OnFrame()
     {
-        UI = FindWithTag("MainCamera")?.GetComponent<UI>();
+        UI = FindWithTag(GameTags.MainCamera)?.GetComponent<UI>();
         if (UI is not { } ui)
         {
             return;

@@ -60,8 +60,8 @@ public static class saveSystem
     }
 
     /// <summary>Stores a finished level's time as the fastest one (the level timer decides whether it qualifies).</summary>
-    public static void timerSave(StoredSettings settings, float currentTime) =>
-        settings.SetFloat(StoredKeys.FastestTime, currentTime);
+    public static void timerSave(StoredSettings settings, timer timer) =>
+        settings.SetFloat(StoredKeys.FastestTime, timer.currentTime);
 
     public static timerData LoadData(StoredSettings settings) => new() { fastestTime = settings.GetFloat(StoredKeys.FastestTime) };
 }

@@ -12,10 +12,7 @@ internal static class ProjectileBurst
             return;
         }
         World world = projectile.World!;
-        if (explosion is not null)
-        {
-            world.Clone(explosion, projectile.Transform.Position, 0f);
-        }
+        world.CloneOptional(explosion, projectile.Transform.Position, 0f);
         world.Destroy(obj);
     }
 }

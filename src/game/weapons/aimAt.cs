@@ -8,7 +8,7 @@ public sealed class aimAt : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         player = HeroFollowing.FindHero(World!);
     }
 

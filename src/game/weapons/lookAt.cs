@@ -10,7 +10,7 @@ public sealed class lookAt : Behaviour
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
+        deploy = Deployment.Find(World!);
         player = HeroFollowing.FindHero(World!);
     }
 
@@ -22,7 +22,7 @@ public sealed class lookAt : Behaviour
 
     private void Report(Collider other)
     {
-        if (other.SceneObject.Tag == "Enemy")
+        if (other.SceneObject.Tag == GameTags.Enemy)
         {
             enemy = other.GetComponent<Enemy>();
         }

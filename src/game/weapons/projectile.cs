@@ -15,10 +15,7 @@ public sealed class projectile : Behaviour
     protected override void OnFirstFrame()
     {
         Schedule(nameof(DestroyProjectile), lifeTime);
-        if (Sound is not null)
-        {
-            Clone(Sound, Transform.Position, Transform.Rotation);
-        }
+        World!.CloneOptional(Sound, Transform.Position, Transform.Rotation);
     }
 
     protected override void OnFrame() => Transform.TranslateLocal(new Vector2(0f, speed * DeltaTime));

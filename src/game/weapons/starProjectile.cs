@@ -15,7 +15,7 @@ public sealed class starProjectile : Behaviour
 
     protected override void OnFirstFrame()
     {
-        lookAt = FindWithTag("LookAt")?.GetComponent<lookAt>();
+        lookAt = FindWithTag(GameTags.LookAt)?.GetComponent<lookAt>();
         Enemy? target = lookAt?.enemy;
         // Without a target it bursts on its first frame tick, where it was fired.
         if (!target.IsPresent())

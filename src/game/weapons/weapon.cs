@@ -7,13 +7,14 @@ public sealed class weapon : Behaviour
     /// <summary>Pointer positions this far from the left edge or closer, where the on-screen controls sit, are ignored.</summary>
     public const float ScreenEdge = 303f;
 
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     private Animator? cameraAnim;
     public float timeBetweenShots;
     private float shotTime;
 
-    protected override void OnFirstFrame() => cameraAnim = FindWithTag("MainCamera")?.GetComponent<Animator>();
+    protected override void OnFirstFrame() => cameraAnim = FindWithTag(GameTags.MainCamera)?.GetComponent<Animator>();
 
     protected override void OnFrame()
     {
@@ -22,7 +23,7 @@ public sealed class weapon : Behaviour
             return;
         }
         float rotation = Aiming.TurnToward(Transform, World!.ScreenToWorld(Input.PointerPosition), out _, out _);
-        if (Input.PrimaryButtonHeld && Time >= shotTime)
+        if ((Input.PrimaryButtonHeld || Input.PrimaryButtonPressed) && Time >= shotTime)
         {
             Volley.Fire(World!, Projectile, 1, rotation, shotPoint, null, null);
             cameraAnim?.SetTrigger("shake");

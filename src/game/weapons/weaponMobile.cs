@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 /// the hero's fire control does, with this weapon's projectile, shot points, volley size and period.</summary>
 public sealed class weaponMobile : Behaviour
 {
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     public Transform? shotPoint1;
@@ -21,7 +22,7 @@ public sealed class weaponMobile : Behaviour
     public int shotgun;
     public lookAt? lookAt;
 
-    protected override void OnFirstFrame() => lookAt = FindWithTag("LookAt")?.GetComponent<lookAt>();
+    protected override void OnFirstFrame() => lookAt = FindWithTag(GameTags.LookAt)?.GetComponent<lookAt>();
 
     protected override void OnFrame()
     {

@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 /// Unlike the auto-aim weapon it keeps its own cadence.</summary>
 public sealed class weaponMobileJoystick : Behaviour
 {
+    [Required]
     public Template? Projectile;
     public Transform? shotPoint;
     public Transform? shotPoint1;
@@ -22,13 +23,13 @@ public sealed class weaponMobileJoystick : Behaviour
 
     protected override void OnFirstFrame()
     {
-        lookAt = FindWithTag("LookAt")?.GetComponent<lookAt>();
-        aimAt = FindWithTag("AimAt")?.GetComponent<aim>();
+        lookAt = FindWithTag(GameTags.LookAt)?.GetComponent<lookAt>();
+        aimAt = FindWithTag(GameTags.AimAt)?.GetComponent<aim>();
     }
 
     protected override void OnFrame()
     {
-        aimAt = FindWithTag("AimAt")?.GetComponent<aim>();
+        aimAt = FindWithTag(GameTags.AimAt)?.GetComponent<aim>();
         enemy = aimAt;
         if (enemy is null)
         {

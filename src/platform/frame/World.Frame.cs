@@ -38,15 +38,15 @@ public sealed partial class World
         Audio.BeginFrame();
         LoadPendingScene();
 
-        RunPendingStarts();
+        _starts.RunStartPoint(_frameTicks, _physicsTicks);
         for (int s = 0; s < steps; s++)
         {
-            RunPendingStarts();
+            _starts.RunStartPoint(_frameTicks, _physicsTicks);
             RunPhysicsTicks();
             DispatchContacts(Physics.Step());
         }
 
-        RunPendingStarts();
+        _starts.RunStartPoint(_frameTicks, _physicsTicks);
         Widgets.ProcessInput(Input);
         RunFrameTicks();
 
@@ -60,7 +60,7 @@ public sealed partial class World
 
     private void RunPhysicsTicks()
     {
-        List<Behaviour> ticks = _physicsTicks;
+        TickList ticks = _physicsTicks;
         for (int i = 0; i < ticks.Count; i++)
         {
             Behaviour b = ticks[i];
@@ -73,7 +73,7 @@ public sealed partial class World
 
     private void RunFrameTicks()
     {
-        List<Behaviour> ticks = _frameTicks;
+        TickList ticks = _frameTicks;
         for (int i = 0; i < ticks.Count; i++)
         {
             Behaviour b = ticks[i];

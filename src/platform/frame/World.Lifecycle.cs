@@ -5,21 +5,12 @@ namespace ArenaShooter.Platform.Frame;
 
 public sealed partial class World
 {
-    private readonly List<Behaviour> _frameTicks = new();
-    private readonly List<Behaviour> _physicsTicks = new();
-    private List<Behaviour> _pendingStarts = new();
-    private List<Behaviour> _startBatch = new();
-    private readonly List<SceneObject> _pendingDestroy = new();
-    private readonly PriorityQueue<(SceneObject Obj, int Life), (double Due, long Order)> _delayedDestroy = new();
+    private readonly TickList _frameTicks = new();
+    private readonly TickList _physicsTicks = new();
+    private readonly StartQueue _starts = new();
+    private readonly DestructionQueue _destruction = new();
     private readonly ClonePool _clonePool = new();
-    private long _destroyOrder;
     private bool _anyDestroyed;
-
-    private static readonly Comparison<Behaviour> RunOrder = static (a, b) =>
-    {
-        int c = a.Facts.Order.CompareTo(b.Facts.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
 
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
@@ -76,14 +67,17 @@ public sealed partial class World
 
     private void Place(SceneObject copy, Vector3 position, float rotation, SceneObject? parent)
     {
-        if (parent is not null)
-        {
-            parent.AddChildSilently(copy);
-            copy.ResetActiveInHierarchy();
-        }
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        EnterWorld(copy);
+        if (parent is null)
+        {
+            EnterWorld(copy);
+        }
+        else
+        {
+            // Placed under a live parent, the copy joins the world there, keeping the position just given.
+            copy.SetParent(parent, keepWorldPosition: true);
+        }
     }
 
     /// <summary>Clones an object tree (a template's root or a live object) the same way.</summary>
@@ -115,13 +109,11 @@ public sealed partial class World
         }
         if (delay > 0)
         {
-            _delayedDestroy.Enqueue((obj, obj.Life), (Clock.TimeExact + delay, _destroyOrder++));
-            return;
+            _destruction.At(obj, Clock.TimeExact + delay);
         }
-        if (!obj.IsDestroyPending)
+        else
         {
-            obj.IsDestroyPending = true;
-            _pendingDestroy.Add(obj);
+            _destruction.AtFrameEnd(obj);
         }
     }
 
@@ -245,7 +237,7 @@ public sealed partial class World
         }
         if (behaviour.Enabled)
         {
-            QueueStart(behaviour);
+            _starts.Add(behaviour);
         }
     }
 
@@ -253,7 +245,7 @@ public sealed partial class World
     {
         if (behaviour.Woken)
         {
-            QueueStart(behaviour);
+            _starts.Add(behaviour);
         }
         else
         {
@@ -261,123 +253,40 @@ public sealed partial class World
         }
     }
 
-    private void QueueStart(Behaviour behaviour)
-    {
-        if (!behaviour.Started && !behaviour.StartQueued)
-        {
-            behaviour.StartQueued = true;
-            _pendingStarts.Add(behaviour);
-        }
-    }
-
-    /// <summary>A start point: the first-frame calls of behaviours queued before it began, in run order.
-    /// Behaviours queued by these calls wait for the next start point.</summary>
-    private void RunPendingStarts()
-    {
-        if (_pendingStarts.Count == 0)
-        {
-            return;
-        }
-        (_pendingStarts, _startBatch) = (_startBatch, _pendingStarts);
-        _startBatch.Sort(RunOrder);
-        for (int i = 0; i < _startBatch.Count; i++)
-        {
-            Behaviour behaviour = _startBatch[i];
-            behaviour.StartQueued = false;
-            // Hidden or disabled since it was queued: it is queued again when it runs again.
-            if (behaviour.Started || !behaviour.IsRunning)
-            {
-                continue;
-            }
-            behaviour.Started = true;
-            HookSet hooks = behaviour.Facts.Hooks;
-            if ((hooks & HookSet.Frame) != 0)
-            {
-                InsertInRunOrder(_frameTicks, behaviour);
-            }
-            if ((hooks & HookSet.PhysicsTick) != 0)
-            {
-                InsertInRunOrder(_physicsTicks, behaviour);
-            }
-            behaviour.CallFirstFrame();
-        }
-        _startBatch.Clear();
-    }
-
-    private static void InsertInRunOrder(List<Behaviour> list, Behaviour behaviour)
-    {
-        if (list.Count == 0 || RunOrder(list[^1], behaviour) < 0)
-        {
-            list.Add(behaviour);
-            return;
-        }
-        int lo = 0;
-        int hi = list.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (RunOrder(list[mid], behaviour) < 0)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-        list.Insert(lo, behaviour);
-    }
-
     /// <summary>Removes the objects whose destruction is due: their trees leave the world and read as absent.</summary>
     private void DestroyPending()
     {
-        while (_delayedDestroy.TryPeek(out (SceneObject Obj, int Life) due, out (double Due, long Order) key) && Clock.IsDue(key.Due))
+        IReadOnlyList<SceneObject> due = _destruction.Due(Clock);
+        for (int i = 0; i < due.Count; i++)
         {
-            _delayedDestroy.Dequeue();
-            // Asked for in an earlier life of a reused object: that life is over already.
-            if (due.Obj.Life == due.Life)
-            {
-                Destroy(due.Obj);
-            }
-        }
-        // Destroying can make objects hidden, which never destroys more; the list is stable while we walk it.
-        for (int i = 0; i < _pendingDestroy.Count; i++)
-        {
-            SceneObject obj = _pendingDestroy[i];
+            SceneObject obj = due[i];
             if (!obj.IsDestroyed)
             {
-                obj.DetachFromParentSilently();
+                obj.RemoveFromParent();
                 RemoveTree(obj);
             }
         }
-        _pendingDestroy.Clear();
-        if (_anyDestroyed)
-        {
-            _anyDestroyed = false;
-            _objects.RemoveAll(static o => o.IsDestroyed);
-            _frameTicks.RemoveAll(static b => !b.Exists);
-            _physicsTicks.RemoveAll(static b => !b.Exists);
-        }
-        _clonePool.ReleaseDue(_objects, Physics.StepCount, Clock.TimeExact);
+        _destruction.ClearDue();
+        PurgeDestroyed();
+        ReleaseClones();
     }
 
-    /// <summary>Forgets the delayed destruction of objects already gone; those of objects kept across a load stay due.</summary>
-    private void DropDestroyedFromDelayedDestroy()
+    /// <summary>Forgets the objects and behaviours that left the world since the last purge.</summary>
+    private void PurgeDestroyed()
     {
-        if (_delayedDestroy.Count == 0)
+        if (!_anyDestroyed)
         {
             return;
         }
-        var kept = new List<((SceneObject, int), (double, long))>(_delayedDestroy.Count);
-        while (_delayedDestroy.TryDequeue(out (SceneObject Obj, int Life) due, out (double Due, long Order) key))
-        {
-            if (!due.Obj.IsDestroyed && due.Obj.Life == due.Life)
-            {
-                kept.Add((due, key));
-            }
-        }
-        _delayedDestroy.EnqueueRange(kept);
+        _anyDestroyed = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _frameTicks.DropGone();
+        _physicsTicks.DropGone();
+        _starts.DropGone();
     }
+
+    /// <summary>At a frame's end: destroyed clones whose wait is over become reusable.</summary>
+    private void ReleaseClones() => _clonePool.ReleaseDue(_objects, Physics.StepCount, Clock.TimeExact);
 
     private void RemoveTree(SceneObject obj)
     {

@@ -96,14 +96,10 @@ public sealed partial class World
                 RemoveTree(obj);
             }
         }
-        _pendingDestroy.RemoveAll(static o => o.IsDestroyed);
-        DropDestroyedFromDelayedDestroy();
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _frameTicks.RemoveAll(static b => !b.Exists);
-        _physicsTicks.RemoveAll(static b => !b.Exists);
-        _pendingStarts.RemoveAll(static b => !b.Exists);
-        _anyDestroyed = false;
+        _destruction.DropDestroyed();
+        PurgeDestroyed();
         CurrentScene = scene.Name;
+        Widgets.ForgetFocus();
         EnterWorld(copies);
     }
 }

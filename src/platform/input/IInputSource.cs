@@ -17,6 +17,10 @@ public interface IInputSource
     /// <summary>True while the primary (left) button or a touch is held.</summary>
     bool PrimaryButtonHeld { get; }
 
+    /// <summary>True in the frame in which the primary button went down, also when it was let go again before the
+    /// frame was read (then <see cref="PrimaryButtonHeld"/> is already false), so a quick click is never lost.</summary>
+    bool PrimaryButtonPressed { get; }
+
     /// <summary>Screen size in pixels (widgets and the camera map to it).</summary>
     Vector2 ScreenSize { get; }
 

@@ -2,19 +2,31 @@ using System.Numerics;
 
 namespace ArenaShooter.Platform.Input;
 
-/// <summary>Input set by code, frame by frame: keys pressed with <see cref="Press"/> go down in the next frame only.</summary>
+/// <summary>Input set by code, frame by frame: keys pressed with <see cref="Press"/> go down in the next frame only;
+/// the pointer's button is held while <see cref="PrimaryButtonHeld"/> is set, and <see cref="Tap"/> presses and
+/// releases it within the next frame.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pressedNext = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _downThisFrame = new(StringComparer.OrdinalIgnoreCase);
     private readonly Vector2[] _sticks = new Vector2[2];
+    private bool _tapNext;
+    private bool _wasHeld;
 
     /// <summary>Sets an axis value held until changed.</summary>
     public void SetAxis(string axis, float value) => _axes[axis] = value;
 
     /// <summary>The key goes down in the next frame.</summary>
     public void Press(string key) => _pressedNext.Add(key);
+
+    /// <summary>A click shorter than a frame: the button goes down and up again before the next frame reads it.</summary>
+    public void Tap(Vector2 at)
+    {
+        PointerPosition = at;
+        PrimaryButtonHeld = false;
+        _tapNext = true;
+    }
 
     /// <summary>Sets a gamepad stick value held until changed.</summary>
     public void SetStick(int index, Vector2 value) => _sticks[index] = value;
@@ -27,12 +39,17 @@ public sealed class ScriptedInput : IInputSource
 
     public bool PrimaryButtonHeld { get; set; }
 
+    public bool PrimaryButtonPressed { get; private set; }
+
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public Vector2 GetStick(int index) => (uint)index < (uint)_sticks.Length ? _sticks[index] : Vector2.Zero;
 
     public void BeginFrame()
     {
+        PrimaryButtonPressed = _tapNext || (PrimaryButtonHeld && !_wasHeld);
+        _tapNext = false;
+        _wasHeld = PrimaryButtonHeld;
         _downThisFrame.Clear();
         if (_pressedNext.Count > 0)
         {

@@ -118,9 +118,8 @@ internal sealed class ClonePool
         }
         Count--;
         Reused++;
-        root.DetachFromParentSilently();
+        root.RemoveFromParent();
         Reset(pool.TemplateRoot, root, root.ReuseMap!, pool.CloneName);
-        root.ResetActiveInHierarchy();
         return root;
     }
 

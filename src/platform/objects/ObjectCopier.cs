@@ -45,9 +45,10 @@ internal static class ObjectCopier
     private static SceneObject CopyStructure(SceneObject source, SceneObject? parent, Dictionary<object, object> map,
         List<(Component, Component)> pairs)
     {
+        // Built detached, with the same calls as any tree: the world hears of it when the copy joins it.
         var copy = new SceneObject(source.Name) { Tag = source.Tag };
-        copy.SetActiveSilently(source.ActiveSelf);
-        parent?.AddChildSilently(copy);
+        copy.SetActive(source.ActiveSelf);
+        copy.SetParent(parent, keepWorldPosition: false);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         pairs.Add((source.Transform, copy.Transform));
@@ -64,7 +65,6 @@ internal static class ObjectCopier
         {
             CopyStructure(child, copy, map, pairs);
         }
-        copy.ResetActiveInHierarchy();
         return copy;
     }
 

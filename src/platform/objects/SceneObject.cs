@@ -106,13 +106,15 @@ public sealed class SceneObject
     /// a scheduled call, a stepped routine) never reaches a later one.</summary>
     internal int Life { get; private set; }
 
-    /// <summary>Back to <paramref name="template"/>'s name, tag and active flag, as a new detached object of a new life.</summary>
+    /// <summary>Back to <paramref name="template"/>'s name, tag and active flag, as a new detached object of a new life;
+    /// called on a tree's root first, then down through its children.</summary>
     internal void ResetFrom(SceneObject template, string name)
     {
         World = null;
         _name = name;
         _tag = template._tag;
         _activeSelf = template._activeSelf;
+        ActiveInHierarchy = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
         Pose = Pose.Identity;
         IsDestroyed = false;
         IsDestroyPending = false;
@@ -180,23 +182,6 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>First component of type <typeparamref name="T"/> on this object or, depth first, its descendants.</summary>
-    public T? GetComponentInChildren<T>() where T : class
-    {
-        if (GetComponent<T>() is { } own)
-        {
-            return own;
-        }
-        foreach (SceneObject child in _children)
-        {
-            if (child.GetComponentInChildren<T>() is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Child with this name (direct children only), or null.</summary>
     public SceneObject? FindChild(string name)
     {
@@ -251,25 +236,34 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException($"'{Path}' is in a running world and cannot move under '{parent.Path}', which is not in it.");
         }
-        Vector3 position = Transform.Position;
-        float rotation = Transform.Rotation;
-        Parent?._children.Remove(this);
-        Parent = parent;
-        parent?._children.Add(this);
         if (keepWorldPosition)
         {
+            Vector3 position = Transform.Position;
+            float rotation = Transform.Rotation;
+            MoveUnder(parent);
             Transform.Position = position;
             Transform.Rotation = rotation;
         }
+        else
+        {
+            MoveUnder(parent);
+        }
+        // Outside a world this only updates the flags; a detached tree put under a live object joins that world
+        // here, and this is where it is told.
+        RefreshActiveInHierarchy();
         if (World is null && parent?.World is { } world)
         {
-            // A detached object put under a live one joins its world, as a clone would.
-            ResetActiveInHierarchy();
             world.Adopt(this);
             return;
         }
-        RefreshActiveInHierarchy();
         WakeIfActive();
+    }
+
+    private void MoveUnder(SceneObject? parent)
+    {
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
     }
 
     internal void RefreshActiveInHierarchy()
@@ -290,29 +284,8 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Sets the cached hierarchy flag without notifying anyone; used while a tree is built detached.</summary>
-    internal void ResetActiveInHierarchy()
-    {
-        ActiveInHierarchy = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
-        foreach (SceneObject child in _children)
-        {
-            child.ResetActiveInHierarchy();
-        }
-    }
-
-    internal void SetActiveSilently(bool active) => _activeSelf = active;
-
-    internal void AddChildSilently(SceneObject child)
-    {
-        child.Parent = this;
-        _children.Add(child);
-    }
-
-    internal void DetachFromParentSilently()
-    {
-        Parent?._children.Remove(this);
-        Parent = null;
-    }
+    /// <summary>Takes a destroyed object out of its parent's children. Nothing is told: the tree has left the world.</summary>
+    internal void RemoveFromParent() => MoveUnder(null);
 
     /// <summary>This object and all its descendants, depth first, parents before children.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()

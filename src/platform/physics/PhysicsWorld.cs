@@ -220,28 +220,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    /// <summary>Pairs overlapping now, found without the broad phase (for tests).</summary>
-    internal List<(Collider, Collider)> BruteForcePairs()
-    {
-        var shapes = new ShapeAt[_colliders.Count];
-        for (int i = 0; i < shapes.Length; i++)
-        {
-            shapes[i] = _colliders[i].Shape;
-        }
-        var pairs = new List<(Collider, Collider)>();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            for (int j = i + 1; j < _colliders.Count; j++)
-            {
-                Collider a = _colliders[i];
-                Collider b = _colliders[j];
-                if (MayTouch(a, b) && Shapes.Overlap(shapes[i], shapes[j]))
-                {
-                    pairs.Add(a.Sequence < b.Sequence ? (a, b) : (b, a));
-                }
-            }
-        }
-        return pairs;
-    }
 }

@@ -11,6 +11,7 @@ internal static class FieldTable
 {
     // Immutable per-type metadata, filled once per type; it holds no world state.
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> Tables = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RequiredFields = new();
 
     public static IReadOnlyDictionary<string, FieldInfo> Of(Type type) => Tables.GetOrAdd(type, static t =>
     {
@@ -21,4 +22,8 @@ internal static class FieldTable
         }
         return table;
     });
+
+    /// <summary>The fields of <paramref name="type"/> marked <see cref="RequiredAttribute"/>, in declaration order.</summary>
+    public static IReadOnlyList<FieldInfo> RequiredOf(Type type) => RequiredFields.GetOrAdd(type, static t =>
+        Of(t).Values.Where(static f => f.IsDefined(typeof(RequiredAttribute), inherit: true)).ToArray());
 }

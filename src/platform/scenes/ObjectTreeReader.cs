@@ -46,10 +46,6 @@ internal sealed class ObjectTreeReader
         {
             CallChecks.Check(component, node, owner, _file);
         }
-        foreach (SceneObject root in _roots)
-        {
-            root.ResetActiveInHierarchy();
-        }
     }
 
     /// <summary>Reads an object. <paramref name="inherited"/> holds the children its parent took from a template and
@@ -97,9 +93,9 @@ internal sealed class ObjectTreeReader
             obj = new SceneObject(name);
         }
         onCreated?.Invoke(obj);
-        if (obj.Parent is null)
+        if (obj.Parent is null && parent is not null)
         {
-            parent?.AddChildSilently(obj);
+            obj.SetParent(parent, keepWorldPosition: false);
         }
         where = "/" + obj.Path;
         ReadHeader(map, obj, where);
@@ -133,7 +129,7 @@ internal sealed class ObjectTreeReader
         {
             if (activeNode is YamlScalarNode { Value: { } text } && bool.TryParse(text, out bool active))
             {
-                obj.SetActiveSilently(active);
+                obj.SetActive(active);
             }
             else
             {

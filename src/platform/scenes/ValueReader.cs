@@ -39,6 +39,16 @@ internal static class ValueReader
                 field.SetValue(target, value);
             }
         }
+        // Checked on the bound result, so an entry that changes a placed template's component may leave out what
+        // the template sets; a reference that failed to resolve has its own error already.
+        foreach (FieldInfo field in FieldTable.RequiredOf(type))
+        {
+            YamlNode? written = YamlNodes.Get(map, field.Name);
+            if (field.GetValue(target) is null && (written is null || YamlNodes.IsNull(written)))
+            {
+                scope.File.Error(written ?? map, where, $"{type.Name}.{field.Name}", "required, but not set");
+            }
+        }
     }
 
     /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false after reporting why it cannot.</summary>

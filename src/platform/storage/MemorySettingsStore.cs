@@ -3,7 +3,11 @@ namespace ArenaShooter.Platform.Storage;
 /// <summary>A store that keeps everything in memory, for tests.</summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _values;
+
+    /// <summary>An empty store, or one holding a copy of <paramref name="values"/>.</summary>
+    public MemorySettingsStore(IReadOnlyDictionary<string, StoredValue>? values = null) =>
+        _values = values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
 
     /// <summary>How many values were put, for tests that check nothing was written.</summary>
     public int PutCount { get; private set; }

@@ -20,6 +20,13 @@ public sealed class Button : Widget
     public Rgba color = new(60, 60, 80, 230);
     public Sprite? sprite;
 
+    /// <summary>False for controls of the playing screen (fire, pick up, pause), which the menu keys pass over: there
+    /// the arrows and Space move the hero and open doors.</summary>
+    public bool navigable = true;
+
+    /// <summary>True while the button has the keyboard and gamepad focus: Enter, Space or the gamepad's A presses it.</summary>
+    [NonSerialized] public bool IsFocused;
+
     /// <summary>True while the pointer is over the button (for hover feedback).</summary>
     [NonSerialized] public bool IsHovered;
 

@@ -3,18 +3,35 @@ using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Widgets;
 
-/// <summary>The root of a widget tree: a reference resolution that widget sizes are given in; it scales
-/// with the screen so that the reference area fits.</summary>
+/// <summary>The root of a widget tree: a reference resolution that widget sizes are given in. Its widgets are laid out
+/// in the largest rectangle of the reference's shape centred in the screen (the letterboxed play field, whose shape is
+/// the same), so on a window of another shape nothing lands in the black bars.</summary>
 public sealed class Canvas : Component
 {
-    public float referenceWidth = 1280f;
-    public float referenceHeight = 720f;
+    private const float DefaultWidth = 1280f;
+    private const float DefaultHeight = 720f;
+
+    public float referenceWidth = DefaultWidth;
+    public float referenceHeight = DefaultHeight;
 
     /// <summary>Drawn over canvases with a lower order.</summary>
     public int sortOrder;
 
     /// <summary>Screen pixels per reference pixel.</summary>
-    public float Scale(Vector2 screen) => MathF.Min(screen.X / referenceWidth, screen.Y / referenceHeight);
+    public float Scale(Vector2 screen) => ScaleFor(screen, referenceWidth, referenceHeight);
 
-    internal static float DefaultScale(Vector2 screen) => MathF.Min(screen.X / 1280f, screen.Y / 720f);
+    /// <summary>The screen rectangle the widgets are laid out in: top left and size in pixels.</summary>
+    public (Vector2 Origin, Vector2 Size) Frame(Vector2 screen) => FrameFor(screen, referenceWidth, referenceHeight);
+
+    internal static float DefaultScale(Vector2 screen) => ScaleFor(screen, DefaultWidth, DefaultHeight);
+
+    internal static (Vector2 Origin, Vector2 Size) DefaultFrame(Vector2 screen) => FrameFor(screen, DefaultWidth, DefaultHeight);
+
+    private static float ScaleFor(Vector2 screen, float width, float height) => MathF.Min(screen.X / width, screen.Y / height);
+
+    private static (Vector2 Origin, Vector2 Size) FrameFor(Vector2 screen, float width, float height)
+    {
+        Vector2 size = new Vector2(width, height) * ScaleFor(screen, width, height);
+        return ((screen - size) / 2f, size);
+    }
 }

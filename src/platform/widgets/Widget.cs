@@ -4,11 +4,11 @@ using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Widgets;
 
-/// <summary>A screen-space element under a <see cref="Canvas"/>: placed at an anchor of the screen (0…1, from the
-/// top left) plus an offset, sized in the canvas's reference pixels. Hidden widgets neither draw nor take input.</summary>
+/// <summary>A screen-space element under a <see cref="Canvas"/>: placed at an anchor of the canvas's frame (0…1, from
+/// the top left) plus an offset, sized in the canvas's reference pixels. Hidden widgets neither draw nor take input.</summary>
 public abstract class Widget : Component
 {
-    /// <summary>Point of the screen the widget hangs from, 0…1 from the top left.</summary>
+    /// <summary>Point of the canvas's frame the widget hangs from, 0…1 from the top left.</summary>
     public Vector2 anchor = new(0.5f, 0.5f);
 
     /// <summary>Offset of the widget's centre from the anchor, in reference pixels (y down).</summary>
@@ -36,8 +36,10 @@ public abstract class Widget : Component
     /// <summary>The widget's rectangle in screen pixels (x, y of the top left, width, height).</summary>
     public (float X, float Y, float Width, float Height) ScreenRect(Vector2 screen)
     {
-        float scale = Canvas?.Scale(screen) ?? Canvas.DefaultScale(screen);
-        Vector2 center = (anchor * screen) + (position * scale);
+        Canvas? canvas = Canvas;
+        float scale = canvas?.Scale(screen) ?? Canvas.DefaultScale(screen);
+        (Vector2 origin, Vector2 frame) = canvas?.Frame(screen) ?? Canvas.DefaultFrame(screen);
+        Vector2 center = origin + (anchor * frame) + (position * scale);
         Vector2 pixels = size * scale;
         return (center.X - (pixels.X / 2f), center.Y - (pixels.Y / 2f), pixels.X, pixels.Y);
     }

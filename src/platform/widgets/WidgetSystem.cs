@@ -3,16 +3,25 @@ using ArenaShooter.Platform.Input;
 
 namespace ArenaShooter.Platform.Widgets;
 
-/// <summary>The world's widgets in creation order (later ones on top), and the pointer's clicks and drags on them.</summary>
+/// <summary>The world's widgets in creation order (later ones on top), the pointer's clicks and drags on them, and the
+/// keyboard and gamepad focus.</summary>
 public sealed class WidgetSystem
 {
     private readonly List<Widget> _widgets = new();
     private Button? _pressed;
     private Joystick? _dragged;
-    private bool _wasHeld;
+    private Slider? _sliding;
+    private Vector2 _lastPointer;
+    private readonly FocusNavigation _focus = new();
 
     /// <summary>Every widget of the world, in drawing order.</summary>
     public IReadOnlyList<Widget> All => _widgets;
+
+    /// <summary>The control the menu keys press or set, or null.</summary>
+    public Widget? Focused => _focus.Focused;
+
+    /// <summary>A new scene's focus starts on its first control.</summary>
+    internal void ForgetFocus() => _focus.Forget();
 
     internal void Add(Widget widget) => _widgets.Add(widget);
 
@@ -27,22 +36,27 @@ public sealed class WidgetSystem
         {
             _dragged = null;
         }
+        if (_sliding == widget)
+        {
+            _sliding = null;
+        }
+        _focus.Removed(widget);
     }
 
-    /// <summary>Turns this frame's pointer into hovers, clicks and joystick drags; runs before the frame ticks.</summary>
+    /// <summary>Turns this frame's pointer into hovers, clicks and drags, and the menu keys into focus moves and presses;
+    /// runs before the frame ticks.</summary>
     internal void ProcessInput(IInputSource input)
     {
         Vector2 screen = input.ScreenSize;
         Vector2 pointer = input.PointerPosition;
         bool held = input.PrimaryButtonHeld;
-        bool wentDown = held && !_wasHeld;
-        _wasHeld = held;
+        bool wentDown = input.PrimaryButtonPressed;
 
         Widget? top = null;
         for (int i = _widgets.Count - 1; i >= 0; i--)
         {
             Widget w = _widgets[i];
-            if (w is Button or Joystick && w.SceneObject.ActiveInHierarchy && w.Contains(pointer, screen))
+            if (w is Button or Joystick or Slider { interactable: true } && w.SceneObject.ActiveInHierarchy && w.Contains(pointer, screen))
             {
                 top = w;
                 break;
@@ -61,6 +75,7 @@ public sealed class WidgetSystem
         {
             _pressed = top as Button;
             _dragged = top as Joystick;
+            _sliding = top as Slider;
             if (_pressed is not null)
             {
                 _pressed.IsPressed = true;
@@ -81,6 +96,18 @@ public sealed class WidgetSystem
                 stick.Value = delta.LengthSquared() > 1f ? Vector2.Normalize(delta) : delta;
             }
         }
+        if (_sliding is { } slider)
+        {
+            if (!held || !slider.SceneObject.ActiveInHierarchy)
+            {
+                _sliding = null;
+            }
+            else
+            {
+                (float x, _, float w, _) = slider.ScreenRect(screen);
+                slider.SetFraction((pointer.X - x) / MathF.Max(1f, w));
+            }
+        }
         for (int i = 0; i < _widgets.Count; i++)
         {
             if (_widgets[i] is Joystick j && j != _dragged)
@@ -97,5 +124,8 @@ public sealed class WidgetSystem
                 button.Click();
             }
         }
+        bool pointerMoved = pointer != _lastPointer;
+        _lastPointer = pointer;
+        _focus.Update(_widgets, input, screen, top, pointerMoved);
     }
 }

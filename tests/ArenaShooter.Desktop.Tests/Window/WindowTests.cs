@@ -15,7 +15,19 @@ public sealed class WindowTests(XvfbDisplay display)
     {
         public Vector2 PointerPosition { get; set; }
 
-        public bool PrimaryButtonHeld { get; set; }
+        public bool PrimaryButtonHeld
+        {
+            get => _held;
+            set
+            {
+                PrimaryButtonPressed = value && !_held;
+                _held = value;
+            }
+        }
+
+        public bool PrimaryButtonPressed { get; private set; }
+
+        private bool _held;
 
         public Vector2 ScreenSize => devices.ScreenSize;
 
@@ -40,7 +52,7 @@ public sealed class WindowTests(XvfbDisplay display)
         // Narrower than the view's 16:9, so bars appear above and below the play field.
         var options = new DesktopOptions { Width = 1000, Height = 720, Frames = 8, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
         var pointer = new TestPointer(new RaylibInput(touch: false));
-        using (var game = new DesktopGame(options, DemoScene.Catalog(), new MemorySettingsStore(), static () => new SilentSoundOutput(), pointer))
+        using (var game = new DesktopGame(options, DemoScene.Catalog(), new MemorySettingsStore(), SoundBank.Silent, pointer))
         {
             game.Open();
             Assert.True(game.Step());
@@ -85,7 +97,7 @@ public sealed class WindowTests(XvfbDisplay display)
         {
             string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", $"{scene}.png");
             var options = new DesktopOptions { Scene = scene, Frames = 3, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
-            using (var game = new DesktopGame(options, catalog, new MemorySettingsStore(), static () => new SilentSoundOutput()))
+            using (var game = new DesktopGame(options, catalog, new MemorySettingsStore(), SoundBank.Silent))
             {
                 game.Open();
                 game.Run();

@@ -43,6 +43,13 @@ internal static class Arsenal
         return camera;
     }
 
+    /// <summary>A boss calls up a minion at every hit, so a boss fixture needs one in its list.</summary>
+    public static Boss WithMinion(Boss boss)
+    {
+        boss.enemies = [GameWorld.TemplateOf("minion")];
+        return boss;
+    }
+
     public static T AddEnemy<T>(GameWorld game, Vector3 at, int boss = 0, int health = 10, string tag = "Enemy") where T : Enemy, new()
     {
         SceneObject obj = game.Add("enemy", tag);

@@ -55,7 +55,9 @@ public sealed class SaveSystemTests
         hero.AdNum = 1;
 
         saveSystem.PlayerSave(game.Settings, hero);
-        saveSystem.timerSave(game.Settings, 42.5f);
+        var clock = game.Add("clock").AddComponent<timer>();
+        clock.currentTime = 42.5f;
+        saveSystem.timerSave(game.Settings, clock);
 
         Assert.Equal(120, game.Settings.GetInt("playerMoney"));
         Assert.Equal(33, game.Settings.GetInt("playerHighScore"));

@@ -59,7 +59,8 @@ public sealed class ProjectileTests
         var game = new GameWorld();
         Enemy enemy = kind switch
         {
-            nameof(Boss) => Arsenal.AddEnemy<Boss>(game, Vector3.Zero, marker),
+            // Every boss calls up a minion at each hit, so it has at least one.
+            nameof(Boss) => Arsenal.WithMinion(Arsenal.AddEnemy<Boss>(game, Vector3.Zero, marker)),
             nameof(coinMonster) => Arsenal.AddEnemy<coinMonster>(game, Vector3.Zero, marker),
             _ => Arsenal.AddEnemy<Enemy>(game, Vector3.Zero, marker),
         };

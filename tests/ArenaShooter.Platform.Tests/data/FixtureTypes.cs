@@ -39,6 +39,14 @@ public sealed class FixtureSpawner : Behaviour
     internal void Hidden() => count--;
 }
 
+/// <summary>A behaviour with a template data must set and one it may leave out.</summary>
+public sealed class FixtureLauncher : Behaviour
+{
+    [Required]
+    public Template? shell;
+    public Template? flash;
+}
+
 /// <summary>A template's behaviour that points into its own tree.</summary>
 public sealed class FixtureUnit : Behaviour
 {

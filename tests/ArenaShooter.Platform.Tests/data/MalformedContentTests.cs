@@ -135,6 +135,23 @@ public sealed class MalformedContentTests
             ["scenes/Bad.yaml:5:21: /S Animator.controller: clip 'pix#blink' calls 'Fire()', which no behaviour of this object has"]
         },
         {
+            "required template left out or set to nothing", """
+            objects:
+              - name: S
+                components:
+                  - type: FixtureLauncher
+                    flash: units/grunt
+              - name: T
+                components:
+                  - type: FixtureLauncher
+                    shell: ~
+            """,
+            [
+                "scenes/Bad.yaml:4:9: /S FixtureLauncher.shell: required, but not set",
+                "scenes/Bad.yaml:9:16: /T FixtureLauncher.shell: required, but not set",
+            ]
+        },
+        {
             "a key given twice", """
             objects:
               - name: S
@@ -210,6 +227,19 @@ public sealed class MalformedContentTests
               - template: units/grunt
             """,
             ["templates/units/grunt.yaml:2:15: /grunt/… template: template 'units/grunt' places an instance of itself (directly or through other templates)"]
+        },
+        {
+            "template leaving a required template out", "templates/units/launcher.yaml", """
+            components:
+              - type: FixtureLauncher
+                flash: units/grunt
+            children:
+              - name: Loaded
+                components:
+                  - type: FixtureLauncher
+                    shell: units/grunt
+            """,
+            ["templates/units/launcher.yaml:2:5: /launcher FixtureLauncher.shell: required, but not set"]
         },
         {
             "scene list naming an unknown scene", "scene-list.yaml", """

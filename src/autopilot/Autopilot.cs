@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace ArenaShooter.Autopilot;
+
+/// <summary>
+/// A player program. Before each frame <see cref="Plan"/> looks at the world as a player sees it (where the hero,
+/// the enemies, the shots, the pickups and the walls are, the health bar, the texts and buttons on screen) and
+/// sets the keys, sticks and pointer of its input source: it walks with the axes, fires with F, aims the
+/// pointer and the right stick at the nearest enemy, and clicks buttons by where they are on screen. It calls
+/// nothing of the game. With <see cref="PlayOn"/> it also goes on after a level: the next level after a win,
+/// another try after a loss, the highest open level in the level menu.
+/// </summary>
+public sealed class Autopilot(ScriptedInput input)
+{
+    /// <summary>Seconds the pilot looks at the end screen before clicking on (so a watcher sees it).</summary>
+    private const double EndScreenPause = 1.5;
+
+    private const string Cleared = "LEVEL CLEARED";
+    private const string GameOver = "GAME OVER";
+
+    private readonly Sight _sight = new();
+    private readonly Steering _steering = new();
+    private string? _scene;
+    private double _sceneStart;
+    private double _endSeen;
+    private long _frame;
+    private int _menuChoice;
+    private bool _clickPending;
+    private Vector2? _lastHero;
+    private float _heroSpeed = 3f;
+
+    /// <summary>The input source the pilot writes to; give it (or a recorder around it) to the world.</summary>
+    public ScriptedInput Input => input;
+
+    /// <summary>Go on through the game after a level ends (for watching), instead of stopping at its end screen.</summary>
+    public bool PlayOn { get; init; }
+
+    public PilotState State { get; private set; }
+
+    /// <summary>Game seconds from the scene's start to the cleared screen, once won.</summary>
+    public double? SecondsToWin { get; private set; }
+
+    /// <summary>The number on the health bar when the level was won.</summary>
+    public int? HealthLeft { get; private set; }
+
+    /// <summary>Looks at <paramref name="world"/> and sets the input for its next frame.</summary>
+    public void Plan(World world)
+    {
+        _frame++;
+        if (world.CurrentScene != _scene)
+        {
+            _scene = world.CurrentScene;
+            _sceneStart = world.Clock.TimeExact;
+            _menuChoice = 10;
+            _endSeen = 0;
+            _lastHero = null;
+            SecondsToWin = null;
+            HealthLeft = null;
+        }
+        _sight.Look(world);
+        if (ReleaseClick())
+        {
+            return;
+        }
+        Stand();
+        if (_sight.Texts.Contains(Cleared))
+        {
+            OnEndScreen(world, PilotState.Won, "Next Level", "Levels");
+        }
+        else if (_sight.Texts.Contains(GameOver))
+        {
+            OnEndScreen(world, PilotState.Lost, "Try again", "Main Menu");
+        }
+        else if (_sight.Hero is { } hero)
+        {
+            State = PilotState.Playing;
+            Fight(world, hero);
+        }
+        else
+        {
+            State = PilotState.Menu;
+            if (PlayOn)
+            {
+                ChooseInMenu();
+            }
+        }
+    }
+
+    private void Fight(World world, Vector2 hero)
+    {
+        // A player learns how fast the hero walks by walking it.
+        float frame = world.Clock.DeltaTime;
+        if (_lastHero is { } before && frame > 0)
+        {
+            _heroSpeed = MathF.Max(_heroSpeed, Vector2.Distance(before, hero) / frame);
+        }
+        _lastHero = hero;
+        Vector2 walk = _steering.Direction(_sight, hero, _heroSpeed, frame);
+        input.SetAxis("Horizontal", walk.X);
+        input.SetAxis("Vertical", walk.Y);
+        if (Nearest(hero) is not { } enemy)
+        {
+            return;
+        }
+        // A key goes down, then up: every other frame.
+        if (_frame % 2 == 0)
+        {
+            input.Press("f");
+        }
+        Vector2 aim = enemy - hero;
+        input.SetStick(1, aim.LengthSquared() > 1e-6f ? Vector2.Normalize(aim) : Vector2.Zero);
+        if (world.MainCamera is { } camera)
+        {
+            input.PointerPosition = camera.WorldToScreen(enemy, input.ScreenSize);
+        }
+    }
+
+    private void OnEndScreen(World world, PilotState state, string next, string fallback)
+    {
+        if (State != state)
+        {
+            State = state;
+            _endSeen = world.Clock.TimeExact;
+            if (state == PilotState.Won)
+            {
+                SecondsToWin = world.Clock.TimeExact - _sceneStart;
+                HealthLeft = _sight.HealthNumber;
+            }
+        }
+        // The end screen is seen on real time too: a paused clock must not hold the pilot there.
+        if (PlayOn && _frame % 90 == 0 && (world.Clock.TimeExact - _endSeen >= EndScreenPause || world.Clock.TimeScale == 0))
+        {
+            _ = Click(next) || Click(fallback);
+        }
+    }
+
+    /// <summary>Tries the level buttons from the highest down; a locked one does nothing, so the next try is lower.</summary>
+    private void ChooseInMenu()
+    {
+        if (_frame % 30 != 0)
+        {
+            return;
+        }
+        for (; _menuChoice >= 1; _menuChoice--)
+        {
+            if (Click(_menuChoice.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            {
+                _menuChoice--;
+                return;
+            }
+        }
+        Click("Play");
+    }
+
+    private bool Click(string text)
+    {
+        if (!_sight.Buttons.TryGetValue(text, out Button? button))
+        {
+            return false;
+        }
+        (float x, float y, float w, float h) = button.ScreenRect(input.ScreenSize);
+        input.PointerPosition = new Vector2(x + (w / 2f), y + (h / 2f));
+        input.PrimaryButtonHeld = true;
+        _clickPending = true;
+        return true;
+    }
+
+    /// <summary>A click is a press in one frame and a release in the next.</summary>
+    private bool ReleaseClick()
+    {
+        if (!_clickPending)
+        {
+            return false;
+        }
+        input.PrimaryButtonHeld = false;
+        _clickPending = false;
+        return true;
+    }
+
+    private void Stand()
+    {
+        input.SetAxis("Horizontal", 0);
+        input.SetAxis("Vertical", 0);
+        input.SetStick(1, Vector2.Zero);
+    }
+
+    private Vector2? Nearest(Vector2 hero)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach ((Vector2 at, _, _) in _sight.Enemies)
+        {
+            float d = Vector2.DistanceSquared(at, hero);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = at;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace ArenaShooter.Autopilot;
+
+/// <summary>What a player sees of the world in one frame: where the hero, the enemies, the shots flying at the
+/// hero, the pickups and the walls are, the health bar, and the texts and buttons on screen. Read fresh every frame;
+/// the lists are reused.</summary>
+internal sealed class Sight
+{
+    /// <summary>Names of things that hurt the hero on touch besides enemies: the enemies' shots and the coin
+    /// monster's bad coins.</summary>
+    private static readonly string[] ShotNames = ["enemyBullet(Clone)", "batProjectile(Clone)", "badCoins(Clone)", "bad coin(Clone)"];
+
+    /// <summary>Pickups worth walking to: hearts, bolts and coins.</summary>
+    private static readonly string[] PickupNames = ["health(Clone)", "speed(Clone)", "coin(Clone)"];
+
+    private readonly Dictionary<SceneObject, Vector2> _lastSeen = new();
+    private readonly Dictionary<SceneObject, Vector2> _seen = new();
+
+    public Vector2? Hero { get; private set; }
+
+    /// <summary>Enemies, with how far they moved since the frame before.</summary>
+    public List<(Vector2 At, Vector2 Moved, float Radius)> Enemies { get; } = new();
+
+    public List<(Vector2 At, Vector2 Moved)> Shots { get; } = new();
+
+    public List<Vector2> Pickups { get; } = new();
+
+    /// <summary>The bounds of every solid thing that does not move: walls, pillars, closed doors.</summary>
+    public List<(Vector2 Min, Vector2 Max)> Walls { get; } = new();
+
+    /// <summary>The health bar's fill, 0…1; 1 when there is no bar.</summary>
+    public float Health { get; private set; } = 1f;
+
+    /// <summary>The number the health bar shows, or null.</summary>
+    public int? HealthNumber { get; private set; }
+
+    /// <summary>Visible buttons by the text on them.</summary>
+    public Dictionary<string, Button> Buttons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Texts visible on screen.</summary>
+    public HashSet<string> Texts { get; } = new(StringComparer.Ordinal);
+
+    public void Look(World world)
+    {
+        Hero = world.FindWithTag("Player")?.Transform.Position.Planar();
+        Enemies.Clear();
+        Shots.Clear();
+        Pickups.Clear();
+        Walls.Clear();
+        _seen.Clear();
+        foreach (SceneObject enemy in world.FindAllWithTag("Enemy"))
+        {
+            Vector2 at = enemy.Transform.Position.Planar();
+            float radius = enemy.GetComponent<CircleCollider>()?.WorldRadius ?? 0.5f;
+            Enemies.Add((at, Moved(enemy, at), radius));
+        }
+        IReadOnlyList<SceneObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject obj = objects[i];
+            if (!obj.Exists || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (Array.IndexOf(ShotNames, obj.Name) >= 0)
+            {
+                Vector2 at = obj.Transform.Position.Planar();
+                Shots.Add((at, Moved(obj, at)));
+            }
+            else if (Array.IndexOf(PickupNames, obj.Name) >= 0)
+            {
+                Pickups.Add(obj.Transform.Position.Planar());
+            }
+            else if (obj.Tag is not "Player" and not "Enemy" && obj.GetComponent<PhysicsBody>() is null
+                && obj.GetComponent<Collider>() is { isTrigger: false } wall)
+            {
+                Walls.Add(wall.Bounds);
+            }
+        }
+        _lastSeen.Clear();
+        foreach ((SceneObject obj, Vector2 at) in _seen)
+        {
+            _lastSeen[obj] = at;
+        }
+        ReadScreen(world);
+    }
+
+    private Vector2 Moved(SceneObject obj, Vector2 at)
+    {
+        _seen[obj] = at;
+        return _lastSeen.TryGetValue(obj, out Vector2 before) ? at - before : Vector2.Zero;
+    }
+
+    private void ReadScreen(World world)
+    {
+        Buttons.Clear();
+        Texts.Clear();
+        IReadOnlyList<Widget> widgets = world.Widgets.All;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            Widget widget = widgets[i];
+            if (!widget.Exists || !widget.SceneObject.ActiveInHierarchy || widget is not TextLabel label)
+            {
+                continue;
+            }
+            Texts.Add(label.text);
+            if (widget.SceneObject.GetComponent<Button>() is { } button)
+            {
+                Buttons[label.text] = button;
+            }
+        }
+        Slider? bar = world.FindWithTag("Health")?.GetComponent<Slider>();
+        Health = bar?.Fraction ?? 1f;
+        HealthNumber = bar is null ? null : (int)MathF.Round(bar.value);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace ArenaShooter.Game;
+
+/// <summary>The readable side of the boss health bar: the boss's name above it and its health as "value / maximum" on
+/// it. The bosses set the slider; this only mirrors it into text, rewriting the text only when the numbers change.</summary>
+public sealed class BossHealthBar : Behaviour
+{
+    public Slider? slider;
+    public TextLabel? title;
+    public TextLabel? amount;
+    private float shownValue = float.NaN;
+    private float shownMax = float.NaN;
+
+    /// <summary>The boss that took the bar writes its name on it.</summary>
+    public void Name(string bossName) => title.SetText(bossName);
+
+    protected override void OnFrame()
+    {
+        if (slider is null || (slider.value == shownValue && slider.maxValue == shownMax))
+        {
+            return;
+        }
+        (shownValue, shownMax) = (slider.value, slider.maxValue);
+        // Health has no lower bound; the bar reads 0 for a boss that was hit below it.
+        float value = MathF.Max(shownValue, 0f);
+        amount.SetText(string.Create(CultureInfo.InvariantCulture, $"{value:0} / {shownMax:0}"));
+    }
+}

@@ -1,0 +1,78 @@
+namespace ArenaShooter.Game;
+
+/// <summary>The level clock: runs with the game clock, rolls the decimals over at .60 so that at a speed of 0.01 the
+/// whole part counts minutes and the decimals seconds, stands once the wave spawner reports the level won, and keeps
+/// the fastest finishing time of all levels.</summary>
+public sealed class timer : Behaviour
+{
+    /// <summary>What the decimals count up to before the whole part grows by one.</summary>
+    public const double RollOver = 0.6;
+
+    /// <summary>The fastest time a new installation reads: no level has been finished yet.</summary>
+    public const float NoTimeYet = 0f;
+
+    public float currentTime;
+
+    /// <summary>Added since the last roll-over.</summary>
+    public float timeCount;
+
+    /// <summary>Clock units per second of game time; 0 once the level is won.</summary>
+    public float speed;
+    public float fastestTime;
+    public WaveSpawner? waveSpawner;
+
+    // The scene supplies the labels; the loader fills private fields too, so the code never assigns them.
+#pragma warning disable CS0649
+    private TextLabel? EndText;
+    private TextLabel? currentText;
+    private TextLabel? fastestText;
+    private TextLabel? fastestTextWin;
+    private TextLabel? fastestTextLose;
+    private TextLabel? EndTextWin;
+#pragma warning restore CS0649
+
+    [NonSerialized] private readonly DecimalText _current = new();
+    [NonSerialized] private readonly DecimalText _fastest = new();
+
+    protected override void OnFirstFrame()
+    {
+        fastestTime = saveSystem.LoadData(Settings).fastestTime;
+        string fastest = _fastest.For(fastestTime);
+        fastestText.SetText(fastest);
+        fastestTextWin.SetText(fastest);
+        waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
+    }
+
+    protected override void OnFrame()
+    {
+        float d = speed * DeltaTime;
+        currentTime += d;
+        timeCount += d;
+        if (timeCount >= RollOver)
+        {
+            currentTime = currentTime - timeCount + 1;
+            timeCount = 0;
+        }
+        string current = _current.For(currentTime);
+        currentText.SetText(current);
+        EndText.SetText(current);
+        EndTextWin.SetText(current);
+        if (waveSpawner is not { imDone: true })
+        {
+            return;
+        }
+        speed = 0;
+        if (Qualifies())
+        {
+            saveSystem.timerSave(Settings, this);
+            fastestTime = saveSystem.LoadData(Settings).fastestTime;
+            string fastest = _fastest.For(fastestTime);
+            fastestTextWin.SetText(fastest);
+            fastestTextLose.SetText(fastest);
+        }
+    }
+
+    /// <summary>A stored 0.00 is what a new installation reads, and no clock can finish at or under it, so it
+    /// counts as no time yet: the first finished level records its time.</summary>
+    private bool Qualifies() => fastestTime == NoTimeYet || currentTime <= fastestTime;
+}

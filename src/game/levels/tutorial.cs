@@ -1,0 +1,44 @@
+namespace ArenaShooter.Game;
+
+/// <summary>The one-time tutorial: on an installation that has not played it, an overlay shows four arrows in turn,
+/// each dismissed by the player; after the fourth it is stored as played and the overlay is removed for good.</summary>
+public sealed class tutorial : Behaviour
+{
+    /// <summary>Arrows shown before the tutorial counts as played.</summary>
+    public const int ArrowCount = 4;
+
+    /// <summary>The stored value of an installation that has not played the tutorial; any other suppresses it.</summary>
+    private const int tutorialPlayed = 0;
+
+    public SceneObject? Tutorial;
+
+    /// <summary>Shown one at a time in list order; at least <see cref="ArrowCount"/> entries.</summary>
+    public List<SceneObject> arrows = new();
+
+    /// <summary>The arrow on show.</summary>
+    private int num;
+
+    protected override void OnFirstFrame()
+    {
+        Tutorial.Hide();
+        if (Settings.GetInt(StoredKeys.TutorialPlayed) == tutorialPlayed)
+        {
+            Tutorial.Show();
+            arrows[0].Show();
+        }
+    }
+
+    /// <summary>The overlay's dismiss control: the next arrow, or after the last the end of the tutorial.</summary>
+    public void chengeArrow()
+    {
+        arrows[num].Hide();
+        num++;
+        if (num == ArrowCount)
+        {
+            Settings.SetInt(StoredKeys.TutorialPlayed, 1);
+            Destroy(Tutorial);
+            return;
+        }
+        arrows[num].Show();
+    }
+}

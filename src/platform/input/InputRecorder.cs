@@ -1,0 +1,76 @@
+using System.Numerics;
+using ArenaShooter.Platform.Frame;
+
+namespace ArenaShooter.Platform.Input;
+
+/// <summary>
+/// Passes another input source through to the world and records what the world read from it, frame by frame,
+/// into a <see cref="ReplayWriter"/>. Frames must be run through <see cref="RunFrame"/>, which also notes the
+/// frame time and, every <see cref="HashEvery"/> frames, the world's state hash.
+/// </summary>
+public sealed class InputRecorder(IInputSource inner, ReplayWriter writer) : IInputSource
+{
+    /// <summary>Frames between two state hashes in the file.</summary>
+    public const int HashEvery = 60;
+
+    private readonly InputFrame _frame = new() { Axes = new Dictionary<string, float>(StringComparer.Ordinal) };
+
+    /// <summary>Frames recorded so far.</summary>
+    public int Frames => writer.Frames;
+
+    /// <summary>Runs one frame of <paramref name="world"/>, whose input source must be this recorder, and records it.</summary>
+    public void RunFrame(World world, double seconds)
+    {
+        if (!ReferenceEquals(world.Input, this))
+        {
+            throw new InvalidOperationException("The world reads another input source than this recorder.");
+        }
+        _frame.Seconds = seconds;
+        world.RunFrame(seconds);
+        _frame.StateHash = (writer.Frames + 1) % HashEvery == 0 ? StateHash.Of(world) : null;
+        writer.Write(_frame);
+    }
+
+    /// <summary>Ends the recording with the world's final state.</summary>
+    public void End(World world) => writer.End(StateHash.Of(world));
+
+    public float GetAxisRaw(string axis)
+    {
+        float value = inner.GetAxisRaw(axis);
+        _frame.Axes[axis] = value;
+        return value;
+    }
+
+    public bool GetKeyDown(string key)
+    {
+        bool down = inner.GetKeyDown(key);
+        if (down)
+        {
+            _frame.Keys.Add(key);
+        }
+        return down;
+    }
+
+    public Vector2 PointerPosition => _frame.Pointer;
+
+    public bool PrimaryButtonHeld => _frame.PrimaryHeld;
+
+    public bool PrimaryButtonPressed => _frame.PrimaryPressed;
+
+    public Vector2 ScreenSize => _frame.ScreenSize;
+
+    public Vector2 GetStick(int index) => _frame.Stick(index);
+
+    /// <summary>Reads the devices once and keeps what they said for the whole frame, so the file holds what the game saw.</summary>
+    public void BeginFrame()
+    {
+        inner.BeginFrame();
+        _frame.Keys.Clear();
+        _frame.Pointer = inner.PointerPosition;
+        _frame.PrimaryHeld = inner.PrimaryButtonHeld;
+        _frame.PrimaryPressed = inner.PrimaryButtonPressed;
+        _frame.ScreenSize = inner.ScreenSize;
+        _frame.Sticks[0] = inner.GetStick(0);
+        _frame.Sticks[1] = inner.GetStick(1);
+    }
+}

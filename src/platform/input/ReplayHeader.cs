@@ -1,0 +1,18 @@
+using ArenaShooter.Platform.Storage;
+
+namespace ArenaShooter.Platform.Input;
+
+/// <summary>What a replay needs besides the input to play a run again: the random seed, the frame step, the scene
+/// it started on and the stored settings it started with.</summary>
+/// <param name="Seed">Seed of the world's random numbers.</param>
+/// <param name="FrameStep">Seconds of every frame when the run had a fixed frame step; null when each frame line gives its own.</param>
+/// <param name="Scene">The scene running when recording began.</param>
+/// <param name="Settings">Every stored value when recording began.</param>
+public sealed record ReplayHeader(int Seed, double? FrameStep, string Scene, IReadOnlyDictionary<string, StoredValue> Settings)
+{
+    /// <summary>The first word of every replay file.</summary>
+    public const string Magic = "arenashooter-replay";
+
+    /// <summary>The format version this game writes and reads.</summary>
+    public const int FormatVersion = 1;
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace ArenaShooter.Autopilot.Tests;
+
+/// <summary>A headless world on the repository's content, played by the autopilot at 60 frames a second and
+/// recorded as it goes, so that a lost run can be watched again from its replay file.</summary>
+internal sealed class PilotedGame
+{
+    public const double Frame = 1.0 / 60;
+
+    private readonly StringWriter _replay = new() { NewLine = "\n" };
+    private readonly ReplayWriter _writer;
+
+    /// <summary>Opens <paramref name="scene"/> with every level before <paramref name="finishedBefore"/> stored as finished.</summary>
+    public PilotedGame(string scene, int finishedBefore = 1, int seed = 1)
+    {
+        var stored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        for (int n = 1; n < finishedBefore; n++)
+        {
+            stored[$"level{n}Finished"] = StoredValue.OfInt(1);
+        }
+        Pilot = new Autopilot(new ScriptedInput());
+        _writer = new ReplayWriter(_replay, new ReplayHeader(seed, Frame, scene, stored));
+        Recorder = new InputRecorder(Pilot.Input, _writer);
+        Store = new MemorySettingsStore(stored);
+        World = new World(Store, input: Recorder, seed: seed);
+        Open(World, scene);
+    }
+
+    /// <summary>Gives <paramref name="world"/> the repository's scenes and loads <paramref name="scene"/>.</summary>
+    public static void Open(World world, string scene)
+    {
+        var library = new ContentLibrary(RepoContent.Directory, [typeof(Game.Player).Assembly]);
+        world.AddSceneSource(library);
+        world.SetSceneList(library.SceneList);
+        world.LoadSceneNow(scene);
+    }
+
+    public Autopilot Pilot { get; }
+
+    public InputRecorder Recorder { get; }
+
+    public MemorySettingsStore Store { get; }
+
+    public World World { get; }
+
+    /// <summary>The replay so far.</summary>
+    public string ReplayText => _replay.ToString();
+
+    /// <summary>One frame: the pilot looks and sets the input, the world runs it, the recorder keeps it.</summary>
+    public void Step()
+    {
+        Pilot.Plan(World);
+        Recorder.RunFrame(World, Frame);
+    }
+
+    /// <summary>Plays until the pilot wins or loses or <paramref name="seconds"/> of game time pass.</summary>
+    public void PlayFor(double seconds)
+    {
+        for (int i = 0; i < seconds / Frame && Pilot.State is not (PilotState.Won or PilotState.Lost); i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Writes the replay where a person can pick it up, and says where.</summary>
+    public string SaveReplay(string name)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "replays");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, $"{name}.replay");
+        Recorder.End(World);
+        File.WriteAllText(path, ReplayText);
+        return path;
+    }
+
+    public int Stored(string key) => World.Settings.GetInt(key);
+
+    public static string Seconds(double seconds) => seconds.ToString("0.0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,104 @@
+namespace ArenaShooter.Content.Tests;
+
+public sealed class ShopSceneTests
+{
+    private static ContentWorld Shop(int coins)
+    {
+        var game = new ContentWorld("shop");
+        game.World.Settings.SetInt("playerMoney", coins);
+        game.Run(2);
+        return game;
+    }
+
+    private static bool Shown(ContentWorld game, string path) =>
+        game.Find("Canvas", path) is { Exists: true, ActiveInHierarchy: true };
+
+    [Fact]
+    public void The_arrows_walk_the_carousel_and_each_hero_shows_its_own_panel()
+    {
+        ContentWorld game = Shop(coins: 0);
+        Assert.True(Shown(game, "Last Game Boy Panel/Equipped"));
+        Assert.False(Shown(game, "Left"));
+
+        string[] heroes = ["Cow Boy", "Sonic Boy", "Blue Boy", "Robot Boy", "Pineapple Boy", "Demon Boy"];
+        foreach (string hero in heroes)
+        {
+            game.Click(game.Find("Canvas", "Right"));
+            game.Run(1);
+            Assert.True(Shown(game, $"{hero} Panel/Buy"));
+            Assert.False(Shown(game, "Last Game Boy Panel"));
+        }
+        Assert.False(Shown(game, "Right"));
+
+        for (int i = 0; i < heroes.Length; i++)
+        {
+            game.Click(game.Find("Canvas", "Left"));
+        }
+        game.Run(1);
+        Assert.True(Shown(game, "Last Game Boy Panel"));
+        Assert.Equal(0f, game.World.FindWithTag("MainCamera")!.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Buying_the_cow_boy_with_a_click_reveals_its_equip_button_and_equipping_it_shows_it_equipped()
+    {
+        ContentWorld game = Shop(coins: 620);
+        game.Click(game.Find("Canvas", "Right"));
+        game.Run(1);
+        game.Click(game.Find("Canvas", "Cow Boy Panel/Buy"));
+        game.Run(1);
+
+        Assert.Equal((120, 1, 0), (game.Stored("playerMoney"), game.Stored("CowBoySkinBuytest"), game.Stored("CowBoySkin")));
+        Assert.Equal("120", game.Find("Canvas", "Balance/Amount").GetComponent<TextLabel>()!.text);
+        Assert.True(Shown(game, "Cow Boy Panel/Equip"));
+
+        game.Click(game.Find("Canvas", "Cow Boy Panel/Equip"));
+        Assert.Equal((1, 0), (game.Stored("CowBoySkin"), game.Stored("LastGameSkin")));
+        Assert.True(Shown(game, "Cow Boy Panel/Equipped"));
+        Assert.False(Shown(game, "Cow Boy Panel/Equip"));
+    }
+
+    [Fact]
+    public void A_hero_not_bought_cannot_be_equipped_by_a_click_on_its_panel()
+    {
+        ContentWorld game = Shop(coins: 100);
+        game.Click(game.Find("Canvas", "Right"));
+        game.Run(1);
+        game.Click(game.Find("Canvas", "Cow Boy Panel/Buy"));
+
+        Assert.Equal((100, 0, 0), (game.Stored("playerMoney"), game.Stored("CowBoySkinBuytest"), game.Stored("CowBoySkin")));
+        Assert.Equal("shop", game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void One_music_object_plays_through_every_menu_scene()
+    {
+        var game = new ContentWorld();
+        game.Run(2);
+        SceneObject music = game.Named("Menu Music");
+        foreach (string scene in new[] { "Levels", "shop", "About Us", "MainMenu" })
+        {
+            game.World.LoadScene(scene);
+            game.Run(2);
+            Assert.Equal((scene, 1), (game.World.CurrentScene, game.Count("Menu Music")));
+            Assert.Same(music, game.Named("Menu Music"));
+        }
+        Assert.True(music.GetComponent<SoundSource>()!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("Shop", "shop")]
+    [InlineData("About Us", "About Us")]
+    public void The_main_menu_leads_to_the_shop_and_about_us_and_escape_comes_back(string button, string scene)
+    {
+        var game = new ContentWorld();
+        game.Run(1);
+        game.Click(game.Find("Canvas", button));
+        game.Run(1);
+        Assert.Equal(scene, game.World.CurrentScene);
+
+        game.Input.Press("escape");
+        game.Run(2);
+        Assert.Equal("MainMenu", game.World.CurrentScene);
+    }
+}

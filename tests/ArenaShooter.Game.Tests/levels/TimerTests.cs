@@ -1,0 +1,100 @@
+namespace ArenaShooter.Game.Tests;
+
+public sealed class TimerTests
+{
+    private static readonly string[] Labels = ["EndText", "currentText", "fastestText", "fastestTextWin", "fastestTextLose", "EndTextWin"];
+
+    /// <summary>A level clock with its six labels (each reading "scene" at first) and a wave spawner that takes no
+    /// calls, so a test says itself when the level is won.</summary>
+    private sealed class Clock
+    {
+        public Clock(float speed, float? storedFastest = null)
+        {
+            if (storedFastest is { } fastest)
+            {
+                Game.Settings.SetFloat("fastestTime", fastest);
+            }
+            Spawner = Game.Add("spawner", "waveSpawner").AddComponent<WaveSpawner>();
+            Spawner.Enabled = false;
+            Timer = Game.Add("clock").AddComponent<timer>();
+            Timer.speed = speed;
+            foreach (string name in Labels)
+            {
+                var label = Game.Add(name).AddComponent<TextLabel>();
+                label.text = "scene";
+                Timer.Set(name, label);
+            }
+        }
+
+        public GameWorld Game { get; } = new();
+        public WaveSpawner Spawner { get; }
+        public timer Timer { get; }
+
+        public string Text(string label) => ((TextLabel)Timer.Get(label)!).text;
+
+        public void Seconds(double seconds) => Game.Run((int)Math.Round(seconds / GameWorld.Frame));
+    }
+
+    [Fact]
+    public void At_a_speed_of_a_hundredth_the_whole_part_counts_minutes_and_the_decimals_seconds_and_a_pause_stops_it()
+    {
+        var clock = new Clock(0.01f);
+
+        clock.Seconds(30);
+        Assert.All(new[] { "currentText", "EndText", "EndTextWin" }, label => Assert.Equal("0.30", clock.Text(label)));
+        // The sixty seconds add up to just under 0.6 in single precision, so the roll-over comes a frame later.
+        clock.Seconds(30);
+        Assert.Equal("0.60", clock.Text("currentText"));
+        clock.Game.Run();
+        Assert.Equal("1.00", clock.Text("currentText"));
+
+        clock.Game.World.Clock.TimeScale = 0f;
+        float before = clock.Timer.currentTime;
+        clock.Game.Run(500);
+        Assert.Equal(before, clock.Timer.currentTime);
+        clock.Game.World.Clock.TimeScale = 1f;
+
+        clock.Seconds(30);
+        Assert.InRange(clock.Timer.currentTime, 1.29f, 1.31f);
+        Assert.Equal("0.00", clock.Text("fastestText"));
+    }
+
+    // Stored fastest time (null: a new installation), clock at the win → fastest time afterwards, the end screen's label.
+    [Theory]
+    [InlineData(3.25f, 2.40f, 2.40f, "2.40")]
+    [InlineData(3.25f, 3.30f, 3.25f, "scene")]
+    [InlineData(3.25f, 3.25f, 3.25f, "3.25")]
+    [InlineData(null, 4.10f, 4.10f, "4.10")]
+    public void A_won_level_stores_its_time_when_it_is_the_fastest_or_the_first(float? stored, float finish, float fastest, string loseLabel)
+    {
+        var clock = new Clock(0f, stored);
+        clock.Game.Run();
+        Assert.Equal((stored ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), clock.Text("fastestText"));
+
+        clock.Timer.currentTime = finish;
+        clock.Spawner.imDone = true;
+        clock.Game.Run();
+
+        Assert.Equal(fastest, clock.Game.Settings.GetFloat("fastestTime"));
+        Assert.Equal(fastest, clock.Timer.fastestTime);
+        Assert.Equal(fastest.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), clock.Text("fastestTextWin"));
+        Assert.Equal(loseLabel, clock.Text("fastestTextLose"));
+    }
+
+    [Fact]
+    public void Once_the_level_is_won_the_clock_stands_however_long_the_win_screen_stays()
+    {
+        var clock = new Clock(0.01f);
+        clock.Seconds(10);
+        clock.Spawner.imDone = true;
+        clock.Game.Run();
+        float won = clock.Timer.currentTime;
+
+        clock.Seconds(120);
+
+        Assert.Equal(0f, clock.Timer.speed);
+        Assert.Equal(won, clock.Timer.currentTime);
+        Assert.Equal("0.10", clock.Text("EndTextWin"));
+        Assert.Equal(won, clock.Game.Settings.GetFloat("fastestTime"));
+    }
+}
