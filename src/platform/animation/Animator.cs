@@ -114,7 +114,12 @@ public sealed class Animator : Component
         }
     }
 
-    internal override void OnEnterWorld(World world) => world.Animators.Add(this);
+    internal override void OnEnterWorld(World world)
+    {
+        world.Animators.Add(this);
+        // Bound as the object enters (a scene load, a new clone), so its buffers are made there and not in a frame.
+        Bind();
+    }
 
     internal override void OnLeaveWorld(World world) => world.Animators.Remove(this);
 
