@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Physics;
 
 namespace ArenaShooter.Platform.Objects;
 
@@ -144,7 +145,25 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        // The physics step leaves out the contacts of objects with no behaviour that hears them.
+        if (component is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0 && !_hearsContacts)
+        {
+            _hearsContacts = true;
+            foreach (Component c in _components)
+            {
+                if (c is Collider collider)
+                {
+                    collider.ObjectHearsContacts = true;
+                }
+            }
+        }
+        else if (component is Collider collider)
+        {
+            collider.ObjectHearsContacts = _hearsContacts;
+        }
     }
+
+    private bool _hearsContacts;
 
     /// <summary>First component of type <typeparamref name="T"/>, including derived types; null when there is none
     /// or the object is destroyed.</summary>

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
     private List<ColliderPair> _current = new();
     private readonly List<ColliderPair> _found = new();
     private PairKey[] _keys = new PairKey[64];
+    private readonly PairSort _pairSort = new();
     private readonly List<ContactReport> _reports = new();
 
     internal PhysicsWorld()
@@ -130,6 +131,11 @@ public sealed class PhysicsWorld
     /// themselves, which hold references, would pay the collector's write barrier on every move.</summary>
     private void SortFound()
     {
+        _current.Clear();
+        if (_pairSort.Sort(_found, _current))
+        {
+            return;
+        }
         int n = _found.Count;
         if (_keys.Length < n)
         {
@@ -141,7 +147,6 @@ public sealed class PhysicsWorld
             _keys[i] = new PairKey(pair.SequenceA, pair.SequenceB, i);
         }
         _keys.AsSpan(0, n).Sort();
-        _current.Clear();
         for (int i = 0; i < n; i++)
         {
             _current.Add(_found[_keys[i].Index]);
