@@ -10,7 +10,7 @@ public class FrameBenchmark
 {
     private const int Movers = 1000;
     private const int Others = 1000;
-    private const float Radius = 0.3f;
+    private const float Radius = ArenaCrowd.Radius;
     private const float Half = ArenaMover.HalfSize;
     private const float Frame = 0.02f;
 
@@ -22,18 +22,7 @@ public class FrameBenchmark
     {
         _world = new World(seed: 1);
         var random = new Random(5);
-        var starts = new (Vector2 At, Vector2 Velocity)[Movers];
-        for (int i = 0; i < Movers; i++)
-        {
-            starts[i] = (new Vector2(Next(-Half, Half), Next(-Half, Half)), new Vector2(Next(-3f, 3f), Next(-3f, 3f)));
-            var obj = new SceneObject("mover") { Tag = "Enemy" };
-            obj.Transform.Position = starts[i].At.ToVector3();
-            obj.AddComponent<ArenaMover>().velocity = starts[i].Velocity;
-            CircleCollider circle = obj.AddComponent<CircleCollider>();
-            circle.radius = Radius;
-            circle.isTrigger = true;
-            _world.Add(obj);
-        }
+        (Vector2 At, Vector2 Velocity)[] starts = ArenaCrowd.Add(_world, Movers, random);
         for (int i = 0; i < Others; i++)
         {
             var obj = new SceneObject("scenery");

@@ -9,8 +9,7 @@ namespace ArenaShooter.Bench;
 [MemoryDiagnoser]
 public class TriggerScalingBench
 {
-    private const float Radius = 0.3f;
-    private const float Half = ArenaMover.HalfSize;
+    private const float Radius = ArenaCrowd.Radius;
     private const float Frame = 0.02f;
 
     private World _world = null!;
@@ -23,27 +22,13 @@ public class TriggerScalingBench
     public void Setup()
     {
         _world = new World(seed: 1);
-        var random = new Random(5);
-        var starts = new (Vector2 At, Vector2 Velocity)[Movers];
-        for (int i = 0; i < Movers; i++)
-        {
-            starts[i] = (new Vector2(Next(-Half, Half), Next(-Half, Half)), new Vector2(Next(-3f, 3f), Next(-3f, 3f)));
-            var obj = new SceneObject("mover") { Tag = "Enemy" };
-            obj.Transform.Position = starts[i].At.ToVector3();
-            obj.AddComponent<ArenaMover>().velocity = starts[i].Velocity;
-            CircleCollider circle = obj.AddComponent<CircleCollider>();
-            circle.radius = Radius;
-            circle.isTrigger = true;
-            _world.Add(obj);
-        }
+        (Vector2 At, Vector2 Velocity)[] starts = ArenaCrowd.Add(_world, Movers, new Random(5));
         _bare = new BareArena(starts, Radius, _world.Physics.CellSize);
         for (int i = 0; i < 20; i++)
         {
             _world.RunFrame(Frame);
             _bare.Frame(Frame);
         }
-
-        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
     }
 
     [Benchmark]
