@@ -37,6 +37,9 @@ public sealed class PhysicsWorld
     /// <summary>Active colliders, in no particular order (for drawing the debug overlay).</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Changes every time a collider joins or leaves, so the broad phase knows when its kept order is stale.</summary>
+    internal int CollidersVersion { get; private set; }
+
     /// <summary>Physics steps run so far.</summary>
     internal long StepCount { get; private set; }
 
@@ -69,13 +72,21 @@ public sealed class PhysicsWorld
         }
         collider.SlotIndex = _colliders.Count;
         _colliders.Add(collider);
+        CollidersVersion++;
         if (!collider.isTrigger && collider.GetComponent<PhysicsBody>() is null)
         {
             _staticSolids.Add(collider);
         }
     }
 
-    internal void Remove(Collider collider) => SwapRemove(_colliders, collider, static (c, i) => c.SlotIndex = i, _staticSolids);
+    internal void Remove(Collider collider)
+    {
+        if (collider.SlotIndex >= 0)
+        {
+            CollidersVersion++;
+        }
+        SwapRemove(_colliders, collider, static (c, i) => c.SlotIndex = i, _staticSolids);
+    }
 
     internal void Add(PhysicsBody body)
     {
