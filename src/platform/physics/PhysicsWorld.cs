@@ -12,6 +12,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _staticSolids = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly BroadPhase _broadPhase = new();
+    private readonly SolidGrid _solidGrid = new();
+    private bool _solidsBuilt;
     private List<ColliderPair> _previous = new();
     private List<ColliderPair> _current = new();
     private readonly List<ColliderPair> _found = new();
@@ -122,6 +124,7 @@ public sealed class PhysicsWorld
     internal List<ContactReport> Step()
     {
         StepCount++;
+        _solidsBuilt = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody body = _bodies[i];
@@ -173,8 +176,15 @@ public sealed class PhysicsWorld
     internal bool MayTouch(Collider a, Collider b) =>
         a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer);
 
+    /// <summary>Pushes a body's solid colliders out of the walls near them. Walls are met in their own order, as if
+    /// every wall were tested: after each push the walls near the new place that come later are looked up again.</summary>
     private void KeepOutOfWalls(PhysicsBody body)
     {
+        if (!_solidsBuilt)
+        {
+            _solidGrid.Build(_staticSolids, CellSize);
+            _solidsBuilt = true;
+        }
         IReadOnlyList<Component> components = body.SceneObject.Components;
         for (int c = 0; c < components.Count; c++)
         {
@@ -186,19 +196,24 @@ public sealed class PhysicsWorld
             for (int pass = 0; pass < 3; pass++)
             {
                 bool moved = false;
-                for (int w = 0; w < _staticSolids.Count; w++)
+                ShapeAt shape = own.Shape;
+                List<int> near = _solidGrid.Near(shape.Min, shape.Max, -1);
+                for (int k = 0; k < near.Count; k++)
                 {
-                    Collider wall = _staticSolids[w];
-                    if (!LayersMeet(own.layer, wall.layer))
+                    int w = near[k];
+                    if (!LayersMeet(own.layer, _staticSolids[w].layer))
                     {
                         continue;
                     }
-                    Vector2 push = Shapes.PushOut(own, wall);
+                    Vector2 push = Shapes.PushOut(shape, _solidGrid.ShapeOf(w));
                     if (push != Vector2.Zero)
                     {
                         Vector3 p = body.Transform.Position;
                         body.Transform.Position = new Vector3(p.X + push.X, p.Y + push.Y, p.Z);
                         moved = true;
+                        shape = own.Shape;
+                        near = _solidGrid.Near(shape.Min, shape.Max, w);
+                        k = -1;
                     }
                 }
                 if (!moved)
