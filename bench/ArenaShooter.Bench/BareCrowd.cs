@@ -5,7 +5,7 @@ namespace ArenaShooter.Bench;
 /// <summary>The stress crowd's work on plain arrays: enemy moves and wall push-outs (against the walls in the cells near
 /// each enemy), projectile moves, overlap tests of every circle through a uniform grid and against nearby walls, the
 /// contacts that began (sorted pair keys merged with the last frame's), and each enemy's clip frame, bob and turn.</summary>
-internal sealed class BareCrowd
+internal sealed class BareCrowd : IBareLoop
 {
     private const float Half = CrowdStressBench.Half;
 
@@ -153,26 +153,11 @@ internal sealed class BareCrowd
 
     private void FindPairs(int n)
     {
-        Array.Clear(_cellStart);
         for (int i = 0; i < n; i++)
         {
-            int cell = (Cell(_y[i]) * _side) + Cell(_x[i]);
-            _cellOf[i] = cell;
-            _cellStart[cell + 1]++;
+            _cellOf[i] = (Cell(_y[i]) * _side) + Cell(_x[i]);
         }
-        for (int c = 1; c < _cellStart.Length; c++)
-        {
-            _cellStart[c] += _cellStart[c - 1];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            _sorted[_cellStart[_cellOf[i]]++] = i;
-        }
-        for (int c = _cellStart.Length - 1; c > 0; c--)
-        {
-            _cellStart[c] = _cellStart[c - 1];
-        }
-        _cellStart[0] = 0;
+        CellSort.Sort(_cellOf, _cellStart, _sorted, n);
         _pairCount = 0;
         for (int at = 0; at < n; at++)
         {

@@ -9,21 +9,17 @@ namespace ArenaShooter.Bench;
 /// (trigger circles moved every frame, wrapping at the walls). The baseline is a bare loop over plain arrays doing the
 /// same moves, the same wall push-outs against every wall near each enemy, the same overlap tests through a grid, and
 /// the same clip arithmetic.</summary>
-[MemoryDiagnoser]
-public class CrowdStressBench
+public class CrowdStressBench : PlatformVersusBare
 {
     public const int Enemies = 1000;
     public const int Projectiles = 2000;
     public const float Half = 30f;
-    private const float Frame = 0.02f;
 
-    private World _world = null!;
-    private BareCrowd _bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(seed: 1);
+        World = new World(seed: 1);
         var random = new Random(11);
         var walls = new List<(Vector2 At, Vector2 Size)>
         {
@@ -39,7 +35,7 @@ public class CrowdStressBench
             var wall = new SceneObject("wall");
             wall.Transform.Position = at.ToVector3();
             wall.AddComponent<BoxCollider>().size = size;
-            _world.Add(wall);
+            World.Add(wall);
         }
         AnimatorController controller = Controller();
         var enemies = new (Vector2 At, Vector2 Velocity)[Enemies];
@@ -62,7 +58,7 @@ public class CrowdStressBench
             hurt.isTrigger = true;
             obj.AddComponent<SpriteRenderer>();
             obj.AddComponent<Animator>().controller = controller;
-            _world.Add(obj);
+            World.Add(obj);
         }
         var shots = new (Vector2 At, Vector2 Velocity)[Projectiles];
         for (int i = 0; i < Projectiles; i++)
@@ -74,14 +70,10 @@ public class CrowdStressBench
             CircleCollider circle = obj.AddComponent<CircleCollider>();
             circle.radius = Flight.Radius;
             circle.isTrigger = true;
-            _world.Add(obj);
+            World.Add(obj);
         }
-        _bare = new BareCrowd(enemies, shots, walls, _world.Physics.CellSize);
-        for (int i = 0; i < 50; i++)
-        {
-            _world.RunFrame(Frame);
-            _bare.Frame(Frame);
-        }
+        Bare = new BareCrowd(enemies, shots, walls, World.Physics.CellSize);
+        Settle(50);
 
         float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
     }
@@ -114,16 +106,6 @@ public class CrowdStressBench
             ],
         };
     }
-
-    [Benchmark]
-    public int PlatformFrame()
-    {
-        _world.RunFrame(Frame);
-        return _world.Physics.ContactCount;
-    }
-
-    [Benchmark(Baseline = true)]
-    public int BareLoop() => _bare.Frame(Frame);
 }
 
 /// <summary>An enemy of the stress crowd: moves its body every physics tick, counts what touches its hurt circle, and
