@@ -93,6 +93,7 @@ internal sealed class DesktopGame : IDisposable
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
         World.SetSceneList(list);
         World.LoadSceneNow(first);
+        _catalog.ReadAhead?.Invoke(list);
         _clock = new FrameClock(_options.FixedStep);
     }
 
@@ -207,6 +208,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _catalog.Reload?.Invoke();
             World.ReloadScene();
+            _catalog.ReadAhead?.Invoke(World.SceneList);
             // Reloaded scenes bring new sprite instances; the old textures would only pile up.
             _textures.Clear();
         }

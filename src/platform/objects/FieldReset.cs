@@ -19,17 +19,23 @@ internal static class FieldReset
 
     // Immutable per-type facts, filled once per type; no world state.
     private static readonly ConcurrentDictionary<Type, Reset?> Resets = new();
+    private static readonly ConcurrentDictionary<Type, Reset?> Copies = new();
 
     /// <summary>The reset of <paramref name="type"/>, or null when its state cannot be reset in place.</summary>
-    public static Reset? Of(Type type) => Resets.GetOrAdd(type, static t => Build(t));
+    public static Reset? Of(Type type) => Resets.GetOrAdd(type, static t => Build(t, fresh: false));
 
-    private static Reset? Build(Type type)
+    /// <summary>The same copy of the carried-over fields into a new instance (its other fields already hold what the
+    /// initialisers give, and lists and arrays are always new), as <see cref="ObjectCopier"/> makes it by reflection;
+    /// null where the reset would be.</summary>
+    public static Reset? CopyOf(Type type) => Copies.GetOrAdd(type, static t => Build(t, fresh: true));
+
+    private static Reset? Build(Type type, bool fresh)
     {
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
         {
             return null;
         }
-        // A fresh instance holds what the initialisers give; it never runs, so its values stay as made.
+        // A new instance holds what the initialisers give; it never runs, so its values stay as made.
         object blank = Activator.CreateInstance(type, nonPublic: true)!;
         ParameterExpression from = Expression.Parameter(typeof(object), "template");
         ParameterExpression to = Expression.Parameter(typeof(object), "reused");
@@ -40,13 +46,13 @@ internal static class FieldReset
         FieldInfo[] copied = ObjectCopier.FieldsOf(type);
         foreach (FieldInfo field in copied)
         {
-            if (CopiedField(field, f, t, map, blank) is not { } step)
+            if (CopiedField(field, f, t, map, blank, fresh) is not { } step)
             {
                 return null;
             }
             body.Add(step);
         }
-        foreach (FieldInfo field in OwnFields(type))
+        foreach (FieldInfo field in fresh ? [] : OwnFields(type))
         {
             if (Array.IndexOf(copied, field) >= 0 || field.IsDefined(typeof(ResetByOwnerAttribute), inherit: false))
             {
@@ -78,11 +84,13 @@ internal static class FieldReset
     }
 
     /// <summary>A field a copy carries over, taken from the template as <see cref="ObjectCopier"/> copies it.</summary>
-    private static Expression? CopiedField(FieldInfo field, Expression f, Expression t, Expression map, object blank)
+    private static Expression? CopiedField(FieldInfo field, Expression f, Expression t, Expression map, object blank, bool fresh)
     {
         Type type = field.FieldType;
         MemberExpression source = Expression.Field(f, field);
         MemberExpression target = Expression.Field(t, field);
+        // A new instance's own list or array may be one its initialiser shares: a copy never writes into it.
+        Expression Own() => fresh ? Expression.Constant(null, type) : target;
         switch (Kind(type))
         {
             case ValueKind.Shared:
@@ -94,19 +102,28 @@ internal static class FieldReset
         {
             MethodInfo refill = typeof(FieldReset).GetMethod(nameof(RefillArray), BindingFlags.Static | BindingFlags.NonPublic)!
                 .MakeGenericMethod(type.GetElementType()!);
-            return Expression.Assign(target, Expression.Call(refill, source, target, map));
+            return Expression.Assign(target, Expression.Call(refill, source, Own(), map));
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
             && Kind(type.GetGenericArguments()[0]) is ValueKind.Shared or ValueKind.Part)
         {
             MethodInfo refill = typeof(FieldReset).GetMethod(nameof(RefillList), BindingFlags.Static | BindingFlags.NonPublic)!
                 .MakeGenericMethod(type.GetGenericArguments()[0]);
-            return Expression.Assign(target, Expression.Call(refill, source, target, map));
+            return Expression.Assign(target, Expression.Call(refill, source, Own(), map));
+        }
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            // Elements that a copy copies deeply (plain data objects) or by what they turn out to be.
+            return null;
         }
         // Library objects other than lists and arrays are a copy's own working state, as its initialiser made it.
         if (!type.IsInterface && type != typeof(object) && type.Namespace is { } ns
             && (ns.StartsWith("System", StringComparison.Ordinal) || ns.StartsWith("Microsoft", StringComparison.Ordinal)))
         {
+            if (fresh)
+            {
+                return Expression.Empty();
+            }
             return InitialField(field, t, blank, out Expression? step) ? step ?? Expression.Empty() : null;
         }
         return null;

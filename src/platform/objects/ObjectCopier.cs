@@ -71,6 +71,13 @@ internal static class ObjectCopier
     /// <summary>Copies the scene-data fields of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
     public static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
+        // Most types copy through code compiled once per type; the rest (plain data objects copied deeply, fields typed
+        // as interfaces) field by field.
+        if (FieldReset.CopyOf(from.GetType()) is { } copy)
+        {
+            copy(from, to, map);
+            return;
+        }
         foreach (FieldInfo field in FieldsOf(from.GetType()))
         {
             object? value = CopyValue(field.GetValue(from), map);
