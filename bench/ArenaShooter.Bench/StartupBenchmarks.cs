@@ -3,21 +3,22 @@ using BenchmarkDotNet.Attributes;
 namespace ArenaShooter.Bench;
 
 /// <summary>
-/// Process start to exit after one presented frame, for the built executables: the game (first scene, muted, one
-/// frame) with a data folder it has used before and with a new one, against a bare Raylib-cs program that opens the
-/// same window and presents one frame. All then close the window and exit, which costs them the same. Needs a display
-/// (run under xvfb-run); builds the programs in Release first.
+/// Process start to exit after one presented frame: the game (first scene, muted, one frame) with a data folder it
+/// has used before and with a new one, against a bare Raylib-cs program that opens the same window and presents one
+/// frame. All then close the window and exit, which costs them the same. Needs a display (run under xvfb-run).
 /// </summary>
 [SimpleJob(warmupCount: 2, iterationCount: 15)]
-public class StartupBenchmarks
+public abstract class StartupRace
 {
     private GameStarts _starts = null!;
 
     [GlobalSetup]
-    public void Build() => _starts = GameStarts.Built();
+    public void Prepare() => _starts = Start();
 
     [GlobalCleanup]
     public void Cleanup() => _starts.Dispose();
+
+    private protected abstract GameStarts Start();
 
     [Benchmark(Baseline = true)]
     public int BareRaylibWindow() => _starts.Bare();
@@ -29,25 +30,15 @@ public class StartupBenchmarks
     public int GameFirstFrameFreshDataFolder() => _starts.GameFresh();
 }
 
-/// <summary>The same start-up race between the published builds (self-contained, ReadyToRun, linux-x64) of the game
-/// and of the bare window program, as a player runs them without the SDK.</summary>
-[SimpleJob(warmupCount: 2, iterationCount: 15)]
-public class PublishedStartupBenchmarks
+/// <summary>The built executables (dotnet build -c Release).</summary>
+public class StartupBenchmarks : StartupRace
 {
-    private GameStarts _starts = null!;
+    private protected override GameStarts Start() => GameStarts.Built();
+}
 
-    [GlobalSetup]
-    public void Publish() => _starts = GameStarts.Published();
-
-    [GlobalCleanup]
-    public void Cleanup() => _starts.Dispose();
-
-    [Benchmark(Baseline = true)]
-    public int BareRaylibWindow() => _starts.Bare();
-
-    [Benchmark]
-    public int GameFirstFrameWarmDataFolder() => _starts.GameWarm();
-
-    [Benchmark]
-    public int GameFirstFrameFreshDataFolder() => _starts.GameFresh();
+/// <summary>The published builds (self-contained, ReadyToRun, linux-x64) of both programs, as a player runs them
+/// without the SDK.</summary>
+public class PublishedStartupBenchmarks : StartupRace
+{
+    private protected override GameStarts Start() => GameStarts.Published();
 }
