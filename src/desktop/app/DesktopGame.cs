@@ -106,12 +106,14 @@ internal sealed class DesktopGame : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
         if (!Raylib.IsWindowReady())
         {
+            RaylibLog.Restore();
             throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
         }
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
+        RaylibLog.Restore();
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
