@@ -15,6 +15,9 @@ public sealed class Autopilot(ScriptedInput input)
     /// <summary>Seconds the pilot looks at the end screen before clicking on (so a watcher sees it).</summary>
     private const double EndScreenPause = 1.5;
 
+    /// <summary>How near a weapon on the ground must be for E to take it.</summary>
+    private const float TakeReach = 0.7f;
+
     private const string Cleared = "LEVEL CLEARED";
     private const string GameOver = "GAME OVER";
 
@@ -27,6 +30,7 @@ public sealed class Autopilot(ScriptedInput input)
     private int _menuChoice;
     private bool _clickPending;
     private Vector2? _lastHero;
+    private int? _lastHealth;
     private float _heroSpeed = 3f;
 
     /// <summary>The input source the pilot writes to; give it (or a recorder around it) to the world.</summary>
@@ -43,6 +47,12 @@ public sealed class Autopilot(ScriptedInput input)
     /// <summary>The number on the health bar when the level was won.</summary>
     public int? HealthLeft { get; private set; }
 
+    /// <summary>Game seconds since the running scene started, as of the last <see cref="Plan"/>.</summary>
+    public double SceneSeconds { get; private set; }
+
+    /// <summary>Health lost in the scene so far, read off the health bar as it drops (hearts taken do not undo it).</summary>
+    public int DamageTaken { get; private set; }
+
     /// <summary>Looks at <paramref name="world"/> and sets the input for its next frame.</summary>
     public void Plan(World world)
     {
@@ -56,8 +66,16 @@ public sealed class Autopilot(ScriptedInput input)
             _lastHero = null;
             SecondsToWin = null;
             HealthLeft = null;
+            DamageTaken = 0;
+            _lastHealth = null;
         }
+        SceneSeconds = world.Clock.TimeExact - _sceneStart;
         _sight.Look(world);
+        if (_sight.HealthNumber is { } health)
+        {
+            DamageTaken += Math.Max((_lastHealth ?? health) - health, 0);
+            _lastHealth = health;
+        }
         if (ReleaseClick())
         {
             return;
@@ -88,21 +106,28 @@ public sealed class Autopilot(ScriptedInput input)
 
     private void Fight(World world, Vector2 hero)
     {
-        // A player learns how fast the hero walks by walking it.
         float frame = world.Clock.DeltaTime;
-        if (_lastHero is { } before && frame > 0)
+        // A player learns how fast the hero walks by walking it: an average over the frames it walked, so a short
+        // boost or a push off a wall does not stay in it. A jump of more than a unit in a frame is no walk at all
+        // (a door, or the character deployed in another's place).
+        float step = _lastHero is { } before ? Vector2.Distance(before, hero) : 0f;
+        if (frame > 0 && step < 1f && step / frame > 1f)
         {
-            _heroSpeed = MathF.Max(_heroSpeed, Vector2.Distance(before, hero) / frame);
+            _heroSpeed += ((step / frame) - _heroSpeed) * 0.05f;
         }
         _lastHero = hero;
         Vector2 walk = _steering.Direction(_sight, hero, _heroSpeed, frame);
         input.SetAxis("Horizontal", walk.X);
         input.SetAxis("Vertical", walk.Y);
-        if (Nearest(hero) is not { } enemy)
+        // A key goes down, then up: every other frame, E between the presses of F.
+        if (_frame % 2 == 1 && WeaponWithinReach(hero))
+        {
+            input.Press("e");
+        }
+        if (_sight.NearestEnemy(hero) is not { } enemy)
         {
             return;
         }
-        // A key goes down, then up: every other frame.
         if (_frame % 2 == 0)
         {
             input.Press("f");
@@ -111,7 +136,10 @@ public sealed class Autopilot(ScriptedInput input)
         input.SetStick(1, aim.LengthSquared() > 1e-6f ? Vector2.Normalize(aim) : Vector2.Zero);
         if (world.MainCamera is { } camera)
         {
+            // A weapon taken from the ground aims at the pointer and fires while the button is held; the button is
+            // let go wherever a press would land on an on-screen control instead.
             input.PointerPosition = camera.WorldToScreen(enemy, input.ScreenSize);
+            input.PrimaryButtonHeld = !_sight.OverButton(input.PointerPosition, input.ScreenSize);
         }
     }
 
@@ -179,24 +207,21 @@ public sealed class Autopilot(ScriptedInput input)
 
     private void Stand()
     {
+        input.PrimaryButtonHeld = false;
         input.SetAxis("Horizontal", 0);
         input.SetAxis("Vertical", 0);
         input.SetStick(1, Vector2.Zero);
     }
 
-    private Vector2? Nearest(Vector2 hero)
+    private bool WeaponWithinReach(Vector2 hero)
     {
-        Vector2? best = null;
-        float bestDistance = float.MaxValue;
-        foreach ((Vector2 at, _, _) in _sight.Enemies)
+        foreach (Vector2 weapon in _sight.Weapons)
         {
-            float d = Vector2.DistanceSquared(at, hero);
-            if (d < bestDistance)
+            if (Vector2.Distance(weapon, hero) < TakeReach)
             {
-                bestDistance = d;
-                best = at;
+                return true;
             }
         }
-        return best;
+        return false;
     }
 }

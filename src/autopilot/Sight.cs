@@ -7,15 +7,18 @@ namespace ArenaShooter.Autopilot;
 /// the lists are reused.</summary>
 internal sealed class Sight
 {
-    /// <summary>Names of things that hurt the hero on touch besides enemies: the enemies' shots and the coin
-    /// monster's bad coins.</summary>
-    private static readonly string[] ShotNames = ["enemyBullet(Clone)", "batProjectile(Clone)", "badCoins(Clone)", "bad coin(Clone)"];
+    /// <summary>What the enemies shoot at the hero.</summary>
+    private static readonly string[] ShotNames = ["enemyBullet(Clone)"];
 
     /// <summary>Pickups worth walking to: hearts, bolts and coins.</summary>
     private static readonly string[] PickupNames = ["health(Clone)", "speed(Clone)", "coin(Clone)"];
 
+    /// <summary>The coin monster's bad coin: walking into it is the only way to hurt the monster.</summary>
+    private const string BadCoinName = "bad coin(Clone)";
+
     private readonly Dictionary<SceneObject, Vector2> _lastSeen = new();
     private readonly Dictionary<SceneObject, Vector2> _seen = new();
+    private readonly List<Button> _allButtons = new();
 
     public Vector2? Hero { get; private set; }
 
@@ -25,6 +28,12 @@ internal sealed class Sight
     public List<(Vector2 At, Vector2 Moved)> Shots { get; } = new();
 
     public List<Vector2> Pickups { get; } = new();
+
+    /// <summary>Weapons lying on the ground, taken with E.</summary>
+    public List<Vector2> Weapons { get; } = new();
+
+    /// <summary>A bad coin to take, when one lies about.</summary>
+    public Vector2? BadCoin { get; private set; }
 
     /// <summary>The bounds of every solid thing that does not move: walls, pillars, closed doors.</summary>
     public List<(Vector2 Min, Vector2 Max)> Walls { get; } = new();
@@ -41,13 +50,45 @@ internal sealed class Sight
     /// <summary>Texts visible on screen.</summary>
     public HashSet<string> Texts { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Where the enemy nearest to <paramref name="from"/> is, or null when none is in sight.</summary>
+    public Vector2? NearestEnemy(Vector2 from)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach ((Vector2 at, _, _) in Enemies)
+        {
+            float d = Vector2.DistanceSquared(at, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = at;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>True when <paramref name="pointer"/> is over a button on screen (any widget that takes clicks).</summary>
+    public bool OverButton(Vector2 pointer, Vector2 screen)
+    {
+        foreach (Button button in _allButtons)
+        {
+            if (button.Contains(pointer, screen))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Look(World world)
     {
         Hero = world.FindWithTag("Player")?.Transform.Position.Planar();
         Enemies.Clear();
         Shots.Clear();
         Pickups.Clear();
+        Weapons.Clear();
         Walls.Clear();
+        BadCoin = null;
         _seen.Clear();
         foreach (SceneObject enemy in world.FindAllWithTag("Enemy"))
         {
@@ -67,6 +108,14 @@ internal sealed class Sight
             {
                 Vector2 at = obj.Transform.Position.Planar();
                 Shots.Add((at, Moved(obj, at)));
+            }
+            else if (obj.Tag == "Pickup")
+            {
+                Weapons.Add(obj.Transform.Position.Planar());
+            }
+            else if (obj.Name == BadCoinName)
+            {
+                BadCoin = obj.Transform.Position.Planar();
             }
             else if (Array.IndexOf(PickupNames, obj.Name) >= 0)
             {
@@ -96,11 +145,20 @@ internal sealed class Sight
     {
         Buttons.Clear();
         Texts.Clear();
+        _allButtons.Clear();
         IReadOnlyList<Widget> widgets = world.Widgets.All;
         for (int i = 0; i < widgets.Count; i++)
         {
             Widget widget = widgets[i];
-            if (!widget.Exists || !widget.SceneObject.ActiveInHierarchy || widget is not TextLabel label)
+            if (!widget.Exists || !widget.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (widget is Button visible)
+            {
+                _allButtons.Add(visible);
+            }
+            if (widget is not TextLabel label)
             {
                 continue;
             }

@@ -14,10 +14,15 @@ internal sealed class Steering
     private const int Steps = 4;
     private const float StepSeconds = 0.25f;
 
-    /// <summary>The gun's reach; beyond it the hero closes in.</summary>
-    private const float Reach = 6f;
+    /// <summary>How near the hero keeps to the nearest enemy: within the shortest reach of the guns a hero may hold
+    /// (the shotgun's pellets fly about five units).</summary>
+    private const float Reach = 4.8f;
 
     private const float HeroRadius = 0.45f;
+
+    /// <summary>How near a wall's edge the hero's centre gets: less than its body's radius, so a hero the physics
+    /// has just pushed back against a wall does not count as standing inside it.</summary>
+    private const float WallClearance = 0.3f;
 
     /// <summary>An enemy's blow reaches about this far past its body.</summary>
     private const float BlowReach = 0.6f;
@@ -35,6 +40,18 @@ internal sealed class Steering
     /// <param name="frameSeconds">How long the last frame lasted, to turn what moved into speeds.</param>
     public Vector2 Direction(Sight sight, Vector2 hero, float speed, float frameSeconds)
     {
+        if (sight.BadCoin is { } coin && Vector2.Distance(coin, hero) > 0.05f && ClearWay(sight, hero, coin))
+        {
+            // The coin monster can only be hurt through its bad coin: with nothing in the way, run straight for it.
+            _last = Vector2.Normalize(coin - hero);
+            return _last;
+        }
+        if (OutOfReach(sight, hero) is { } toward && sight.Shots.Count == 0 && !Blocked(sight, hero + (toward * 0.5f)))
+        {
+            // Every enemy is beyond the gun's reach and nothing flies: walk up to the nearest.
+            _last = toward;
+            return toward;
+        }
         float perSecond = 1f / MathF.Max(frameSeconds, 1e-3f);
         Vector2 best = Vector2.Zero;
         float bestScore = float.NegativeInfinity;
@@ -58,6 +75,11 @@ internal sealed class Steering
         float score = 0f;
         Vector2 at = hero;
         float nearestAtEnd = float.MaxValue;
+        // Pickups count by how close the walk comes to them, so a walk that passes over one is not scored as
+        // having left it behind.
+        float pickupGap = Gap(sight.Pickups, at);
+        float weaponGap = Gap(sight.Weapons, at);
+        float badCoinGap = BadCoinGap(sight, at);
         for (int k = 1; k <= Steps; k++)
         {
             Vector2 next = at + (d * speed * StepSeconds);
@@ -70,10 +92,18 @@ internal sealed class Steering
             {
                 at = next;
             }
+            pickupGap = MathF.Min(pickupGap, Gap(sight.Pickups, at));
+            weaponGap = MathF.Min(weaponGap, Gap(sight.Weapons, at));
+            badCoinGap = MathF.Min(badCoinGap, BadCoinGap(sight, at));
             float t = k * StepSeconds;
             float weight = 1f / k;
             foreach ((Vector2 e, Vector2 moved, float radius) in sight.Enemies)
             {
+                if (sight.BadCoin is { } coin && Vector2.Distance(e, coin) < radius + 0.5f)
+                {
+                    // The coin monster standing on its bad coin: the coin is worth walking into it.
+                    continue;
+                }
                 // Enemies come at the hero at the speed they have shown, or walk on as they were.
                 float enemySpeed = MathF.Min(moved.Length() * perSecond, 8f);
                 Vector2 toward = at - e;
@@ -101,18 +131,32 @@ internal sealed class Steering
                 score -= (nearestAtEnd - Reach) * 0.3f;
             }
         }
-        else if (Closest(sight.Pickups, at) is { } pickup)
+        else if (sight.Pickups.Count > 0)
         {
-            score -= Vector2.Distance(at, pickup) * 0.2f;
+            score -= pickupGap * 0.2f;
         }
-        if (sight.Health < 0.6f && Closest(sight.Pickups, at) is { } heal)
+        if (sight.BadCoin is not null)
         {
-            score -= Vector2.Distance(at, heal) * 0.15f;
+            // The coin monster can only be hurt through its bad coin, which lies at its feet: go in and take it.
+            score -= badCoinGap * 3f;
+        }
+        if (sight.Weapons.Count > 0)
+        {
+            // A weapon on the ground aims where the player points, and reaches what the auto-aim does not.
+            score -= weaponGap * 0.6f;
+        }
+        if (sight.Health < 0.6f && sight.Pickups.Count > 0)
+        {
+            score -= pickupGap * 0.15f;
         }
         // Open ground is safer than a corner.
         score -= WallCrowding(sight, at) * 1.5f;
         return score;
     }
+
+    /// <summary>The way to the nearest enemy when all are farther than the gun reaches; null otherwise.</summary>
+    private static Vector2? OutOfReach(Sight sight, Vector2 hero) =>
+        sight.NearestEnemy(hero) is { } target && Vector2.Distance(target, hero) > Reach + 0.5f ? Vector2.Normalize(target - hero) : null;
 
     /// <summary>How much a gap to an enemy hurts: little far away, a great deal in reach of a blow.</summary>
     private static float Danger(float distance)
@@ -121,11 +165,25 @@ internal sealed class Steering
         return 1f / ((0.35f + d) * (0.35f + d));
     }
 
+    /// <summary>True when no wall stands on the straight way from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private static bool ClearWay(Sight sight, Vector2 from, Vector2 to)
+    {
+        int samples = (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.25f);
+        for (int i = 1; i <= samples; i++)
+        {
+            if (Blocked(sight, Vector2.Lerp(from, to, i / (float)samples)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private static bool Blocked(Sight sight, Vector2 at)
     {
         foreach ((Vector2 min, Vector2 max) in sight.Walls)
         {
-            if (at.X > min.X - HeroRadius && at.X < max.X + HeroRadius && at.Y > min.Y - HeroRadius && at.Y < max.Y + HeroRadius)
+            if (at.X > min.X - WallClearance && at.X < max.X + WallClearance && at.Y > min.Y - WallClearance && at.Y < max.Y + WallClearance)
             {
                 return true;
             }
@@ -155,18 +213,15 @@ internal sealed class Steering
         return Vector2.Distance(p, a + (ab * t));
     }
 
-    private static Vector2? Closest(List<Vector2> points, Vector2 from)
+    private static float BadCoinGap(Sight sight, Vector2 from) => sight.BadCoin is { } coin ? Vector2.Distance(coin, from) : 0f;
+
+    /// <summary>The distance from <paramref name="from"/> to the nearest of <paramref name="points"/>; none is infinitely far.</summary>
+    private static float Gap(List<Vector2> points, Vector2 from)
     {
-        Vector2? best = null;
-        float bestDistance = float.MaxValue;
+        float best = float.MaxValue;
         foreach (Vector2 p in points)
         {
-            float d = Vector2.DistanceSquared(p, from);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = p;
-            }
+            best = MathF.Min(best, Vector2.Distance(p, from));
         }
         return best;
     }

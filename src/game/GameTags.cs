@@ -35,12 +35,15 @@ public static class GameTags
     /// <summary>A point a patrolling enemy walks between.</summary>
     public const string PatrolPoint = "patrolPoint";
 
-    /// <summary>The coin monster's coin spawner.</summary>
-    public const string CoinSpawner = "coinSpawner";
-
-    /// <summary>The block the coin monster hides while its coins fall.</summary>
-    public const string BlackBlock = "blackBlock";
-
     /// <summary>The parent object of a mounted weapon.</summary>
     public const string WeaponParent = "WeaponParent";
+
+    /// <summary>The boss health bar, shown by the spawners and taken by the bosses.</summary>
+    public const string BossHealth = "bossHealth";
+
+    /// <summary>The coin monster's black block, shown while its shield takes hits.</summary>
+    public const string BlackBlock = "blackBlock";
+
+    /// <summary>The coin spawner of a coin monster's scene.</summary>
+    public const string CoinSpawner = "coinSpawner";
 }

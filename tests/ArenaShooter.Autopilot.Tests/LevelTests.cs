@@ -22,7 +22,7 @@ public sealed class LevelTests
             Assert.Fail($"The autopilot did not win level {level} ({game.Pilot.State} after {PilotedGame.Seconds(game.World.Clock.TimeExact)} s); replay: {path}");
         }
         TestContext.Current.TestOutputHelper?.WriteLine(
-            $"level {level}: won in {PilotedGame.Seconds(game.Pilot.SecondsToWin!.Value)} s with {game.Pilot.HealthLeft} health left");
+            $"level {level}: won in {PilotedGame.Seconds(game.Pilot.SecondsToWin!.Value)} s with {game.Pilot.HealthLeft} health left, {game.Pilot.DamageTaken} taken");
 
         // The key is written from the frame after the win on.
         game.Step();

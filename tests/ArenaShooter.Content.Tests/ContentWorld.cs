@@ -90,6 +90,32 @@ internal sealed class ContentWorld
     /// <summary>The first active object named <paramref name="name"/>.</summary>
     public SceneObject Named(string name) => World.FindByName(name) ?? throw new InvalidOperationException($"no '{name}'");
 
+    /// <summary>Steers the way a player does in a fight: straight for a bad coin while one lies in the arena, otherwise
+    /// away from every enemy within a few units, drifting back to the middle; the keys give full speed in one of eight
+    /// directions.</summary>
+    public void SteerClear(SceneObject hero)
+    {
+        Vector2 at = hero.Transform.Position.Planar();
+        Vector2 away = -at * 0.02f;
+        if (World.FindByName("bad coin(Clone)") is { } badCoin)
+        {
+            away = badCoin.Transform.Position.Planar() - at;
+        }
+        else
+        {
+            foreach (SceneObject enemy in World.FindAllWithTag("Enemy"))
+            {
+                Vector2 gap = at - enemy.Transform.Position.Planar();
+                if (gap.Length() < 4f)
+                {
+                    away += gap / MathF.Max(gap.LengthSquared(), 0.01f);
+                }
+            }
+        }
+        Input.SetAxis("Horizontal", MathF.Abs(away.X) > 0.02f ? MathF.Sign(away.X) : 0);
+        Input.SetAxis("Vertical", MathF.Abs(away.Y) > 0.02f ? MathF.Sign(away.Y) : 0);
+    }
+
     /// <summary>Holds the movement axes for <paramref name="frames"/> frames, then lets go.</summary>
     public void Walk(float h, float v, int frames)
     {

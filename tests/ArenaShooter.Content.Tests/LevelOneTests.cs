@@ -5,10 +5,15 @@ namespace ArenaShooter.Content.Tests;
 public sealed class LevelOneTests
 {
     [Fact]
-    public void Standing_in_the_middle_and_firing_the_auto_aim_gun_wins_the_level_and_opens_level_two()
+    public void Keeping_clear_and_firing_the_auto_aim_gun_beats_the_rage_boss_wins_the_level_and_opens_level_two()
     {
         var game = new ContentWorld("level 1");
-        game.FireUntilStored("level1Finished", maxFrames: 3500); // 70 s of game time: two waves and the boss
+        bool bossFought = false;
+        game.FireUntilStored("level1Finished", maxFrames: 4000, hero => // 80 s of game time: two waves and the boss
+        {
+            game.SteerClear(hero);
+            bossFought |= game.Count("boss(Clone)") == 1 && game.Find("Main Camera", "Canvas/Boss Health").ActiveSelf;
+        });
 
         Assert.Equal(1, game.Store.LoadAll()["level1Finished"].Int);
         SceneObject hero = Assert.IsType<SceneObject>(game.World.FindWithTag("Player"));
@@ -17,6 +22,9 @@ public sealed class LevelOneTests
         Assert.True(player.winScreen!.ActiveInHierarchy);
         Assert.False(player.endScreen!.ActiveInHierarchy);
         Assert.Null(game.World.FindWithTag("Enemy"));
+        // The boss came with its bar and took it away at its death.
+        Assert.True(bossFought);
+        Assert.False(game.Find("Main Camera", "Canvas/Boss Health").ActiveSelf);
 
         game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
         game.Run(1);
@@ -50,7 +58,7 @@ public sealed class LevelOneTests
     {
         var game = new ContentWorld("level 1");
         game.Run(2);
-        SceneObject overlay = game.Find("Main Camera", "Canvas/Tutorial");
+        SceneObject overlay = game.Find("Tutorial Canvas", "Tutorial");
         string[] arrows = ["Move", "Fire", "Pick Up", "Pause"];
         Assert.True(overlay.ActiveInHierarchy);
 
@@ -59,11 +67,11 @@ public sealed class LevelOneTests
             Assert.Equal([arrows[i]], overlay.Children.Where(c => arrows.Contains(c.Name) && c.ActiveSelf).Select(c => c.Name));
             if (i % 2 == 0)
             {
-                game.Click(game.Find("Main Camera", "Canvas/Tutorial/Got It"));
+                game.Click(game.Find("Tutorial Canvas", "Tutorial/Got It"));
             }
             else
             {
-                game.Input.Press("enter");
+                game.Input.Press("return");
                 game.Run(1);
             }
         }
@@ -73,6 +81,6 @@ public sealed class LevelOneTests
 
         game.World.LoadScene("level 1");
         game.Run(2);
-        Assert.False(game.Find("Main Camera", "Canvas/Tutorial").ActiveInHierarchy);
+        Assert.False(game.Find("Tutorial Canvas", "Tutorial").ActiveInHierarchy);
     }
 }

@@ -4,31 +4,26 @@ namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelTwoTests
 {
-    /// <summary>Steers away from every enemy within a few units, drifting back to the middle otherwise, the way a
-    /// player keeps out of reach; the keys give full speed in one of eight directions.</summary>
-    private static void SteerClear(ContentWorld game, SceneObject hero)
-    {
-        Vector2 at = hero.Transform.Position.Planar();
-        Vector2 away = -at * 0.02f;
-        foreach (SceneObject enemy in game.World.FindAllWithTag("Enemy"))
-        {
-            Vector2 gap = at - enemy.Transform.Position.Planar();
-            if (gap.Length() < 4f)
-            {
-                away += gap / MathF.Max(gap.LengthSquared(), 0.01f);
-            }
-        }
-        game.Input.SetAxis("Horizontal", MathF.Abs(away.X) > 0.02f ? MathF.Sign(away.X) : 0);
-        game.Input.SetAxis("Vertical", MathF.Abs(away.Y) > 0.02f ? MathF.Sign(away.Y) : 0);
-    }
-
     [Fact]
-    public void A_hero_who_keeps_moving_and_firing_wins_the_harder_level()
+    public void A_hero_who_keeps_moving_firing_and_taking_the_bad_coins_beats_the_coin_monster_and_wins_the_level()
     {
         var game = new ContentWorld("level 2");
-        game.FireUntilStored("level2Finished", maxFrames: 3000, hero => SteerClear(game, hero)); // 60 s of game time
+        var bar = new List<float>();
+        game.FireUntilStored("level2Finished", maxFrames: 6000, hero => // 120 s of game time: two waves and the boss
+        {
+            game.SteerClear(hero);
+            // Once the monster has filled the bar to its three lives.
+            if (game.World.FindWithTag("bossHealth")?.GetComponent<Slider>() is { maxValue: 3f } slider && (bar.Count == 0 || bar[^1] != slider.value))
+            {
+                bar.Add(slider.value);
+            }
+        });
 
         Assert.Equal(1, game.Stored("level2Finished"));
+        // The coin monster's bar shows its three lives, one lost at each bad coin, and goes away at its death.
+        Assert.Equal([3f, 2f, 1f], bar);
+        Assert.False(game.Find("Main Camera", "Canvas/Boss Health").ActiveSelf);
+        Assert.Equal(0, game.Count("coinBoss(Clone)"));
         Assert.True(game.Find("Main Camera", "Canvas/Win Screen").ActiveInHierarchy);
         game.Click(game.Find("Main Camera", "Canvas/Win Screen/Next"));
         game.Run(1);

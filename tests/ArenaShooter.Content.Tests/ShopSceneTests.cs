@@ -101,4 +101,29 @@ public sealed class ShopSceneTests
         game.Run(2);
         Assert.Equal("MainMenu", game.World.CurrentScene);
     }
+
+    [Fact]
+    public void Keys_alone_walk_the_carousel_buy_and_equip()
+    {
+        ContentWorld game = Shop(coins: 600);
+        string? Focused() => game.World.Widgets.Focused?.SceneObject.Path;
+        void Press(string key)
+        {
+            game.Input.Press(key);
+            game.Run(2);
+        }
+
+        Press("right");
+        Assert.Equal("Canvas/Right", Focused());
+        Press("return");
+        Press("left");
+        Assert.Equal("Canvas/Cow Boy Panel/Buy", Focused());
+
+        Press("return");
+        Assert.Equal((100, 1), (game.Stored("playerMoney"), game.Stored("CowBoySkinBuytest")));
+        Assert.Equal("Canvas/Cow Boy Panel/Equip", Focused());
+        Press("space");
+        Assert.Equal((1, 0), (game.Stored("CowBoySkin"), game.Stored("LastGameSkin")));
+        Assert.True(Shown(game, "Cow Boy Panel/Equipped"));
+    }
 }

@@ -53,6 +53,18 @@ public sealed class DrawingMathTests
     }
 
     [Fact]
+    public void With_screen_shake_off_the_cameras_shaking_offset_moves_nothing()
+    {
+        Camera camera = CameraAt(new Vector2(-2f, 5f), viewHeight: 12f);
+        var screen = new Vector2(1280, 720);
+        Vector2 still = ScreenMapping.Of(camera, screen).WorldToScreen(Vector2.Zero);
+        camera.SceneObject.Pose = Pose.Identity with { Offset = new Vector2(0.5f, -0.25f) };
+
+        Assert.Equal(still, ScreenMapping.Of(camera, screen, shake: false).WorldToScreen(Vector2.Zero));
+        Assert.NotEqual(still, ScreenMapping.Of(camera, screen, shake: true).WorldToScreen(Vector2.Zero));
+    }
+
+    [Fact]
     public void Rotation_turns_clockwise_on_screen_for_counter_clockwise_in_the_world_and_mirrors_flip_the_source()
     {
         Camera camera = CameraAt(Vector2.Zero);

@@ -8,6 +8,7 @@ public sealed class OptionsParserTests
         DesktopOptions o = OptionsParser.Parse([
             "--scene", "level 1", "--frames", "30", "--screenshot", "shot.png", "--fixed-step", "0.02", "--seed", "-7",
             "--data-dir", "data", "--touch", "--mute", "--volume", "0.25", "--no-adverts", "--width", "800", "--height", "600",
+            "--fullscreen",
         ]);
 
         Assert.Equal("level 1", o.Scene);
@@ -19,7 +20,23 @@ public sealed class OptionsParserTests
         Assert.True(o.Touch && o.Mute && o.NoAdverts);
         Assert.Equal(0.25f, o.Volume);
         Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Fullscreen);
         Assert.False(o.Help);
+        // The last of --fullscreen and --windowed wins; neither leaves the choice to the preferences.
+        Assert.False(OptionsParser.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.Null(OptionsParser.Parse([]).Fullscreen);
+    }
+
+    [Fact]
+    public void Reads_the_autopilot_record_replay_and_headless_options()
+    {
+        DesktopOptions played = OptionsParser.Parse(["--autopilot", "--record", "run.replay", "--headless"]);
+        DesktopOptions replayed = OptionsParser.Parse(["--replay", "run.replay", "--frames", "600"]);
+
+        Assert.True(played.Autopilot && played.Headless);
+        Assert.Equal(Path.GetFullPath("run.replay"), played.RecordPath);
+        Assert.Equal(Path.GetFullPath("run.replay"), replayed.ReplayPath);
+        Assert.Equal(600, replayed.Frames);
     }
 
     [Fact]
@@ -43,6 +60,10 @@ public sealed class OptionsParserTests
     [InlineData("needs 64 to 16384 pixels, not 10", "--width", "10")]
     [InlineData("needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("needs a volume from 0 to 1, not '2'", "--volume", "2")]
+    [InlineData("Option '--record' needs a value", "--record")]
+    [InlineData("plays the file's own scene, seed, frame times and input; leave out '--seed'", "--replay", "a.replay", "--seed", "3")]
+    [InlineData("leave out '--autopilot'", "--autopilot", "--replay", "a.replay")]
+    [InlineData("Option '--headless' needs '--replay FILE' or '--autopilot'", "--headless")]
     public void Rejects_bad_options_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));

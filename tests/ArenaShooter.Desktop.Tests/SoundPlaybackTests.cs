@@ -38,4 +38,22 @@ public sealed class SoundPlaybackTests
         playback.Dispose();
         Assert.Equal(["loop0", "output"], output.Disposed);
     }
+
+    [Fact]
+    public void Music_plays_at_the_music_volume_and_everything_else_at_the_effects_volume()
+    {
+        var world = new World();
+        var music = new SceneObject("music");
+        music.AddComponent<SoundSource>().clip = SoundBankTests.Music;
+        var shot = new SceneObject("shot");
+        shot.AddComponent<SoundSource>().clip = SoundBankTests.Shot;
+        var output = new RecordingOutput();
+        var playback = new SoundPlayback(new SoundBank(output), volume: 1f) { MusicVolume = 0.25f, EffectsVolume = 0.5f };
+
+        world.Add(music);
+        world.Add(shot);
+        playback.Play(world, windowFocused: true);
+
+        Assert.Equal([0.25f, 0.5f], output.Voices.Where(v => v.Plays > 0).Select(v => v.Volume).Order());
+    }
 }

@@ -4,10 +4,11 @@ namespace ArenaShooter.Platform.Storage.Tests;
 
 public sealed class KilledWriterTests
 {
-    private const int Kills = 120;
+    /// <summary>Kills per run; ARENASHOOTER_KILLS sets more for a long durability run.</summary>
+    private static readonly int Kills = int.TryParse(Environment.GetEnvironmentVariable("ARENASHOOTER_KILLS"), out int kills) ? kills : 120;
 
     [Fact]
-    public void A_writer_killed_at_random_moments_always_leaves_a_sound_file_with_every_value_it_flushed()
+    public void A_writer_killed_at_random_moments_always_leaves_a_sound_file_and_backup_with_every_value_it_flushed()
     {
         using var folder = new TempFolder();
         var random = new Random();
@@ -23,8 +24,21 @@ public sealed class KilledWriterTests
             Assert.Equal("", child.Errors);
             flushed = Math.Max(flushed, child.LastFlushed);
             CheckFile(folder.File(FileSettingsStore.FileName), flushed);
+            CheckBackup(folder, flushed, kill);
         }
         Assert.True(flushed > Kills, $"only {flushed} values were flushed in {Kills} runs");
+    }
+
+    /// <summary>Once a write has completed there is a backup, and it reads.</summary>
+    private static void CheckBackup(TempFolder folder, int flushed, int kill)
+    {
+        string backup = folder.File(FileSettingsStore.FileName + ".bak");
+        if (flushed == 0 && !File.Exists(folder.File(FileSettingsStore.FileName)))
+        {
+            return;
+        }
+        Assert.True(File.Exists(backup), $"no backup after kill {kill}");
+        Assert.True(SettingsFile.TryRead(File.ReadAllBytes(backup), out string problem) is not null, $"the backup does not read after kill {kill}: {problem}");
     }
 
     /// <summary>The file reads, and every slot holds its newest flushed value or a later one.</summary>

@@ -5,6 +5,7 @@ using ArenaShooter.Desktop.Input;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Desktop.Audio;
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Adverts;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
@@ -29,16 +30,23 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
+    private readonly FrameDriver _driver;
+    private readonly RaylibInput? _devices;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
     private bool _windowOpen;
     private bool _screenshotAsked;
     private string? _lastScene;
     private int _pacedMonitor = -1;
+    private volatile bool _stopRequested;
+    private bool _appliedFullscreen;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
-    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own).</summary>
-    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null)
+    /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
+    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
+    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
+    public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
+        ISettingsStore? preferences = null, ReplayFile? replay = null)
     {
         _openSound = openSound;
         _options = options;
@@ -54,14 +62,22 @@ internal sealed class DesktopGame : IDisposable
             _card = new AdvertCard(local);
             adverts = local;
         }
-        IInputSource devices = input ?? new RaylibInput(options.Touch);
-        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed);
+        _devices = input is null ? new RaylibInput(options.Touch) : null;
+        IInputSource devices = input ?? _devices!;
+        IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
+        _driver = replay is not null
+            ? FrameDriver.Replaying(new ReplayInput(replay))
+            : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
+        World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
     public World World { get; }
+
+    /// <summary>Ends <see cref="Run"/> after the running frame, as closing the window does; callable from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -81,20 +97,38 @@ internal sealed class DesktopGame : IDisposable
         // load below a finished scene.
         Task<(IReadOnlyList<string> List, string First)> readAhead = Task.Run(ReadFirstScene);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            throw new StartupException($"ArenaShooter: no window can be opened: {noDisplay}.");
+        }
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLog.Restore();
+            throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
+        }
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
+        RaylibLog.Restore();
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
         World.SetSceneList(list);
+        KeyBindings.StoreDefaults(World.Preferences);
+        _appliedFullscreen = World.Preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
+        if (_options.Fullscreen ?? _appliedFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ApplyPreferences();
         World.LoadSceneNow(first);
         _catalog.ReadAhead?.Invoke(list);
         _clock = new FrameClock(_options.FixedStep);
+        _driver.Start(World, _options.Seed, _options.FixedStep);
     }
 
     private (IReadOnlyList<string> List, string First) ReadFirstScene()
@@ -122,21 +156,27 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Runs until the window is closed or the asked-for number of frames has run.</summary>
     public void Run()
     {
-        while (!Raylib.WindowShouldClose() && Step())
+        while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
+        _driver.Finish(World);
     }
 
-    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.</summary>
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run
+    /// or a replay has played its last.</summary>
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
         HandleDesktopKeys();
+        ApplyPreferences();
         _card?.Update();
-        World.RunFrame(seconds);
+        if (!_driver.RunFrame(World, seconds))
+        {
+            return false;
+        }
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
-        bool last = _options.Frames is { } frames && Frames >= frames;
+        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
         Draw();
         if (_screenshotAsked)
         {
@@ -187,6 +227,8 @@ internal sealed class DesktopGame : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
+            _appliedFullscreen = IsFullscreen;
+            World.Preferences.SetInt(PreferenceKeys.Fullscreen, _appliedFullscreen ? 1 : 0);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -198,6 +240,29 @@ internal sealed class DesktopGame : IDisposable
         }
         // Taken once the frame is drawn, so the picture shows this frame.
         _screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Follows the preferences the settings screen (or F11) changed: a few reads from memory a frame. The
+    /// command-line options win for this run (--mute, --volume, --fullscreen, --windowed) without changing what is stored.</summary>
+    private void ApplyPreferences()
+    {
+        StoredSettings preferences = World.Preferences;
+        _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
+        _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
+        _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _devices?.Bindings.Read(preferences);
+        // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
+        bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
+        if (fullscreen != _appliedFullscreen)
+        {
+            _appliedFullscreen = fullscreen;
+            if (fullscreen != IsFullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
     }
 
     /// <summary>Re-reads the scenes and loads the running one again. A broken file is reported and the running scene
@@ -220,6 +285,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _driver.Dispose();
         _sound?.Dispose();
         _textures.Dispose();
         if (_windowOpen)

@@ -3,11 +3,18 @@ using ArenaShooter.Platform.Frame;
 
 namespace ArenaShooter.Desktop.Audio;
 
-/// <summary>Plays a world's sound requests after each frame, and holds every sound while the window has no focus.</summary>
+/// <summary>Plays a world's sound requests after each frame, the music (looping recipes) at the music volume and the
+/// rest at the effects volume, and holds every sound while the window has no focus.</summary>
 internal sealed class SoundPlayback : IDisposable
 {
     private readonly SoundBank _output;
     private bool _paused;
+
+    /// <summary>The player's music volume 0…1 (preferences); a playing loop takes it at its next play request.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's volume of sound effects 0…1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
 
     public SoundPlayback(SoundBank output, float volume)
     {
@@ -36,7 +43,8 @@ internal sealed class SoundPlayback : IDisposable
             SoundRequest request = pending[i];
             if (request.Kind == SoundRequestKind.Play)
             {
-                _output.Play(request.Clip, request.Source.volume, request.Source.loop, request.Source);
+                float category = request.Clip.Recipe.loop ? MusicVolume : EffectsVolume;
+                _output.Play(request.Clip, request.Source.volume * category, request.Source.loop, request.Source);
             }
             else
             {

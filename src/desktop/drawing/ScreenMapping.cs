@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Maths;
 
 namespace ArenaShooter.Desktop.Drawing;
 
@@ -8,10 +9,12 @@ namespace ArenaShooter.Desktop.Drawing;
 /// <see cref="Camera.WorldToScreen"/>.</summary>
 internal readonly record struct ScreenMapping(Vector2 ViewCenter, Vector2 ScreenCenter, float PixelsPerUnit)
 {
-    public static ScreenMapping Of(Camera camera, Vector2 screen)
+    /// <summary>With <paramref name="shake"/> false (the player turned screen shake off) the camera's animated offset is left out.</summary>
+    public static ScreenMapping Of(Camera camera, Vector2 screen, bool shake = true)
     {
         (float x, float y, float w, float h) = camera.Viewport(screen);
-        return new ScreenMapping(camera.ViewCenter, new Vector2(x + (w / 2f), y + (h / 2f)), h / camera.viewHeight);
+        Vector2 center = shake ? camera.ViewCenter : camera.Transform.Position.Planar();
+        return new ScreenMapping(center, new Vector2(x + (w / 2f), y + (h / 2f)), h / camera.viewHeight);
     }
 
     public Vector2 WorldToScreen(Vector2 world) =>

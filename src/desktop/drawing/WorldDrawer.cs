@@ -14,6 +14,9 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
     private static readonly Color Bars = Color.Black;
     private readonly DrawList _list = new();
 
+    /// <summary>False when the player turned screen shake off.</summary>
+    public bool Shake { get; set; } = true;
+
     /// <summary>Sprites and bursts drawn in the last frame.</summary>
     public int DrawnCount => _list.Count;
 
@@ -29,7 +32,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         textures.UseForShapes();
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
         _list.Collect(world);
-        var view = ScreenMapping.Of(camera, screen);
+        var view = ScreenMapping.Of(camera, screen, Shake);
         float now = world.Clock.Time;
         for (int i = 0; i < _list.Count; i++)
         {
@@ -59,6 +62,15 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         // The placement's source is within the sprite (a negative size mirrors); the atlas moves it to the sprite's place.
         var source = new Rectangle(region.Source.X + p.Source.X, region.Source.Y + p.Source.Y, p.Source.Width, p.Source.Height);
         Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
+        if (renderer.flash > 0f)
+        {
+            // Added over itself the picture's colours run toward white, its outline and shape kept: a hit flash.
+            Color white = Colors.Faded(Rgba.White, renderer.flash * pose.Alpha);
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
+            Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
+            Raylib.EndBlendMode();
+        }
     }
 
     private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)

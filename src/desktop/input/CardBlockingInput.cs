@@ -16,6 +16,10 @@ internal sealed class CardBlockingInput(IInputSource inner, Func<bool> cardUp) :
 
     public bool GetKeyDown(string key) => !_keysBlocked && inner.GetKeyDown(key);
 
+    public int KeyPressedCode => _keysBlocked ? 0 : inner.KeyPressedCode;
+
+    public string KeyLabel(int code) => inner.KeyLabel(code);
+
     public Vector2 PointerPosition => inner.PointerPosition;
 
     public bool PrimaryButtonHeld => inner.PrimaryButtonHeld && !_blocked;

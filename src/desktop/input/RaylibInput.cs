@@ -20,10 +20,14 @@ internal sealed class RaylibInput : IInputSource
     private readonly bool _touch;
     private readonly GamepadKeys _pad = new();
     private readonly HashSet<KeyboardKey> _keysPressed = new();
+    private KeyboardKey _firstPressed;
     private bool _touchWasHeld;
 
     /// <param name="touch">Use the first touch point as the pointer when there is one.</param>
     public RaylibInput(bool touch) => _touch = touch;
+
+    /// <summary>The rebindable actions' keys; the desktop reads them from the preferences every frame.</summary>
+    public KeyBindings Bindings { get; } = new();
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -56,28 +60,54 @@ internal sealed class RaylibInput : IInputSource
 
     public float GetAxisRaw(string axis) => axis switch
     {
-        "Horizontal" => Axis(KeyboardKey.A, KeyboardKey.Left, KeyboardKey.D, KeyboardKey.Right, GetStick(0).X),
-        "Vertical" => Axis(KeyboardKey.S, KeyboardKey.Down, KeyboardKey.W, KeyboardKey.Up, GetStick(0).Y),
+        "Horizontal" => Axis(Bindings.Left, KeyboardKey.Left, Bindings.Right, KeyboardKey.Right, GetStick(0).X),
+        "Vertical" => Axis(Bindings.Down, KeyboardKey.Down, Bindings.Up, KeyboardKey.Up, GetStick(0).Y),
         _ => 0f,
     };
 
+    /// <summary>The game's action keys follow their bindings: "e" and "f" (and the gamepad's "fire") are the pick-up and
+    /// fire keys alone; "space" and "escape" also keep Space and Escape, which press and leave the menus.</summary>
     public bool GetKeyDown(string key)
     {
         if (_pad.IsDown(key))
         {
             return true;
         }
-        return KeyNames.TryGet(key, out KeyboardKey k) && (_keysPressed.Contains(k) || Raylib.IsKeyPressed(k));
+        if (Is(key, "e") || Is(key, "f") || Is(key, "fire"))
+        {
+            return WentDown(Is(key, "e") ? Bindings.PickUp : Bindings.Fire);
+        }
+        if ((Is(key, "space") && WentDown(Bindings.Use)) || (Is(key, "escape") && WentDown(Bindings.Pause)))
+        {
+            return true;
+        }
+        return KeyNames.TryGet(key, out KeyboardKey k) && WentDown(k);
     }
+
+    private static bool Is(string key, string name) => string.Equals(key, name, StringComparison.OrdinalIgnoreCase);
+
+    public int KeyPressedCode => (int)_firstPressed;
+
+    public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? ((KeyboardKey)code).ToString() : "-";
+
+    /// <summary>Alt+Enter is the desktop's fullscreen switch, so its Enter presses no menu button.</summary>
+    private bool WentDown(KeyboardKey key) =>
+        (_keysPressed.Contains(key) || Raylib.IsKeyPressed(key))
+        && !(key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Raylib keeps only whether a key is down at each poll, so a key pressed and let go between two polls
     /// never reads as pressed; its queue of key presses keeps every one.</summary>
     private void ReadKeysPressed()
     {
         _keysPressed.Clear();
+        _firstPressed = KeyboardKey.Null;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             _keysPressed.Add((KeyboardKey)key);
+            if (_firstPressed == KeyboardKey.Null)
+            {
+                _firstPressed = (KeyboardKey)key;
+            }
         }
     }
 

@@ -22,7 +22,11 @@ internal static class ContentFolder
     {
         if (option is not null)
         {
-            return option;
+            return File.Exists(Path.Combine(option, "scene-list.yaml"))
+                ? option
+                : throw new DirectoryNotFoundException(Directory.Exists(option)
+                    ? $"The content folder {option} has no scene-list.yaml."
+                    : $"There is no content folder {option}.");
         }
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

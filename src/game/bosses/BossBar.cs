@@ -4,13 +4,11 @@ namespace ArenaShooter.Game;
 /// the spawner shows late or a scene without one costs nothing but the bar steps.</summary>
 internal static class BossBar
 {
-    public const string Tag = "bossHealth";
-
     /// <summary>Shows the bar, names the boss on it and fills it to <paramref name="full"/>; the slider, or null when no
     /// bar is shown.</summary>
     public static Slider? Take(Behaviour boss, string title, int full, out SceneObject? barObject)
     {
-        barObject = boss.World!.FindWithTag(Tag);
+        barObject = boss.World!.FindWithTag(GameTags.BossHealth);
         if (barObject is null)
         {
             return null;
@@ -29,7 +27,7 @@ internal static class BossBar
     /// <summary>Finds the bar again and sets its value; the previous slider when no bar is shown any more.</summary>
     public static Slider? Update(Behaviour boss, Slider? previous, int value)
     {
-        if (boss.World!.FindWithTag(Tag)?.GetComponent<Slider>() is not { } slider)
+        if (boss.World!.FindWithTag(GameTags.BossHealth)?.GetComponent<Slider>() is not { } slider)
         {
             return previous;
         }

@@ -58,7 +58,7 @@ public class coinMonster : Enemy
         }
         if (VectorMath.PlanarDistance(Transform.Position, player!.Position) > stopDistance - 1f)
         {
-            Transform.Position = VectorMath.MoveTowards(Transform.Position, player.Position, speed * DeltaTime);
+            PlanarStep.Toward(Transform, player.Position, speed);
         }
         if (VectorMath.PlanarDistance(Transform.Position, player.Position) <= stopDistance + 3.5 && Time >= attackTime)
         {

@@ -23,10 +23,10 @@ public abstract class ShootingEnemy : Enemy
     private protected ShootingEnemy(bool bulletTakesOwnRotation) => _bulletTakesOwnRotation = bulletTakesOwnRotation;
 
     /// <summary>Approach: beyond this the enemy walks at the hero.</summary>
-    internal float ApproachDistance => stopDistance - 1f;
+    private float ApproachDistance => stopDistance - 1f;
 
     /// <summary>Attack range: at or within this the attack animation may start. Formed in double precision.</summary>
-    internal double AttackRange => stopDistance + 3.5;
+    private double AttackRange => stopDistance + 3.5;
 
     protected override void OnFirstFrame()
     {

@@ -60,12 +60,12 @@ public sealed class endlessSpawner : Behaviour
     /// <summary>Turned over at every boss.</summary>
     public bool forestBool;
 
-    private bool Deployed => deploy is { done: 1 };
+    private bool Deployed => deploy.IsDone();
 
     protected override void OnFirstFrame()
     {
-        deploy = FindWithTag("deployPlayer")?.GetComponent<deployPlayer>();
-        SceneObject? hero = FindWithTag("Player");
+        deploy = Deployment.Find(World!);
+        SceneObject? hero = FindWithTag(GameTags.Player);
         player = hero?.Transform;
         playerScript = hero?.GetComponent<Player>();
         forestFade = false;
@@ -79,7 +79,7 @@ public sealed class endlessSpawner : Behaviour
     {
         if (Deployed)
         {
-            if (FindWithTag("Player") is not { } hero)
+            if (FindWithTag(GameTags.Player) is not { } hero)
             {
                 return;
             }
@@ -90,7 +90,7 @@ public sealed class endlessSpawner : Behaviour
         {
             return;
         }
-        player = FindWithTag("Player")?.Transform;
+        player = FindWithTag(GameTags.Player)?.Transform;
         SpeedUp();
         if (Time < spawnTime || !Deployed)
         {

@@ -11,9 +11,13 @@ public sealed class KeyShortcut : Behaviour
     /// <summary>Tried in order; hidden or removed buttons are passed over, as they take no clicks either.</summary>
     public List<Button> buttons = new();
 
+    /// <summary>While one of these is shown the shortcut does nothing: Escape on a settings screen opened over the
+    /// pause menu goes back to the pause menu instead of resuming the game.</summary>
+    public List<SceneObject> blockedBy = new();
+
     protected override void OnFrame()
     {
-        if (!AnyKeyDown())
+        if (!AnyKeyDown() || Blocked())
         {
             return;
         }
@@ -25,6 +29,18 @@ public sealed class KeyShortcut : Behaviour
                 return;
             }
         }
+    }
+
+    private bool Blocked()
+    {
+        foreach (SceneObject blocker in blockedBy)
+        {
+            if (blocker is { Exists: true, ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool AnyKeyDown()

@@ -48,8 +48,16 @@ public sealed partial class UI
 
     public void LoadLevelTen() => LoadLevelAfter(level9finished, 10);
 
+    /// <summary>Ends the program after this frame; stored progress is written out as the program closes.</summary>
+    public void Quit() => World!.RequestQuit();
+
+    /// <summary>Does nothing while the pause control is not offered: over an end screen, which hides it.</summary>
     public void pause()
     {
+        if (pauseButton.IsPresent() && !pauseButton!.ActiveSelf)
+        {
+            return;
+        }
         pauseMenu.Show();
         Clock.TimeScale = Stopped;
         pauseButton.Hide();

@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 namespace ArenaShooter.Platform.Audio;
 
 /// <summary>A sound as a recipe of layers, synthesised by the desktop at load (sounds/*.yaml).
@@ -7,9 +9,11 @@ public sealed class SoundRecipe
     public List<SoundLayer> layers = new();
 
     /// <summary>Overall gain applied after mixing, 0…1.</summary>
+    [ValueRange(0, 1)]
     public float gain = 1f;
 
     /// <summary>Fixed length in seconds; 0 means the end of the latest layer. A loop needs it to end on the beat.</summary>
+    [ValueRange(0, 60)]
     public float length;
 
     /// <summary>Made to repeat: whatever rings past the end is folded onto the start, so the join is seamless.</summary>

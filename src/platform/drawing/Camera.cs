@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 using System.Numerics;
 using ArenaShooter.Platform.Maths;
 using ArenaShooter.Platform.Objects;
@@ -9,6 +11,7 @@ namespace ArenaShooter.Platform.Drawing;
 public sealed class Camera : Component
 {
     /// <summary>World units from the bottom to the top of the view.</summary>
+    [ValueRange(0.01, 10000)]
     public float viewHeight = 10f;
 
     /// <summary>Width over height of the view.</summary>

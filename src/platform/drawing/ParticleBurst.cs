@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Objects;
 
@@ -7,9 +9,12 @@ namespace ArenaShooter.Platform.Drawing;
 /// the desktop draws it from these values and the burst's age.</summary>
 public sealed class ParticleBurst : Component
 {
+    [ValueRange(0, 1000)]
     public int count = 12;
     public float speed = 3f;
+    [ValueRange(0, 60)]
     public float lifetime = 0.5f;
+    [ValueRange(0, 100)]
     public float size = 0.12f;
     public Rgba color = Rgba.White;
     public Rgba endColor = Rgba.Transparent;

@@ -19,4 +19,8 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Mirror the picture left to right.</summary>
     public bool flipX;
+
+    /// <summary>White laid over the picture, 0 (none) … 1: how a hit that landed shows. Set by game code, never by the
+    /// animator, and not part of the scene data.</summary>
+    [NonSerialized] public float flash;
 }

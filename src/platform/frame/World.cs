@@ -25,9 +25,11 @@ public sealed partial class World
     private long _sequence;
 
     /// <summary>Builds a world with its services; any left out get an in-memory store, no adverts and scripted input.</summary>
-    public World(ISettingsStore? store = null, IAdvertService? adverts = null, IInputSource? input = null, int seed = 0)
+    public World(ISettingsStore? store = null, IAdvertService? adverts = null, IInputSource? input = null, int seed = 0,
+        ISettingsStore? preferences = null)
     {
         Settings = new StoredSettings(store ?? new MemorySettingsStore());
+        Preferences = new StoredSettings(preferences ?? new MemorySettingsStore());
         Adverts = adverts ?? new NoAdverts();
         Input = input ?? new ScriptedInput();
         Random = new GameRandom(seed);
@@ -38,6 +40,10 @@ public sealed partial class World
 
     /// <summary>Stored settings (progress kept between runs).</summary>
     public StoredSettings Settings { get; }
+
+    /// <summary>The player's preferences (volumes, fullscreen, screen shake, keys): a store of their own, apart from
+    /// the progress in <see cref="Settings"/>.</summary>
+    public StoredSettings Preferences { get; }
 
     /// <summary>The advert service.</summary>
     public IAdvertService Adverts { get; }
@@ -67,6 +73,12 @@ public sealed partial class World
 
     /// <summary>Every object in the world, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>True once the game asked to end (a Quit button); the program closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Scheduled calls waiting.</summary>
     public int ScheduledCallCount => _scheduled.Count;

@@ -11,6 +11,13 @@ public interface IInputSource
     /// <summary>True in the frame in which the named key went down ("e", "space", "escape", "f5", …).</summary>
     bool GetKeyDown(string key);
 
+    /// <summary>A keyboard key that went down this frame, as a number the source alone gives meaning to (the settings
+    /// screen stores it as a key binding), or 0.</summary>
+    int KeyPressedCode { get; }
+
+    /// <summary>The name to show for a key number of <see cref="KeyPressedCode"/> ("W", "Space"); "-" for none.</summary>
+    string KeyLabel(int code);
+
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     Vector2 PointerPosition { get; }
 

@@ -66,6 +66,11 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
 
     public bool GetKeyDown(string key) => _frame.Keys.Contains(key);
 
+    /// <summary>Recordings hold no key numbers (<see cref="InputRecorder.KeyPressedCode"/>).</summary>
+    public int KeyPressedCode => 0;
+
+    public string KeyLabel(int code) => "-";
+
     public Vector2 PointerPosition => _frame.Pointer;
 
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;

@@ -11,6 +11,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<string> _pressedNext = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _downThisFrame = new(StringComparer.OrdinalIgnoreCase);
     private readonly Vector2[] _sticks = new Vector2[2];
+    private readonly Dictionary<int, string> _labels = new();
+    private int _codeNext;
     private bool _tapNext;
     private bool _wasHeld;
 
@@ -19,6 +21,13 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>The key goes down in the next frame.</summary>
     public void Press(string key) => _pressedNext.Add(key);
+
+    /// <summary>A keyboard key by number goes down in the next frame, and is shown as <paramref name="label"/>.</summary>
+    public void PressCode(int code, string label)
+    {
+        _codeNext = code;
+        _labels[code] = label;
+    }
 
     /// <summary>A click shorter than a frame: the button goes down and up again before the next frame reads it.</summary>
     public void Tap(Vector2 at)
@@ -35,6 +44,10 @@ public sealed class ScriptedInput : IInputSource
 
     public bool GetKeyDown(string key) => _downThisFrame.Contains(key);
 
+    public int KeyPressedCode { get; private set; }
+
+    public string KeyLabel(int code) => _labels.TryGetValue(code, out string? label) ? label : "-";
+
     public Vector2 PointerPosition { get; set; }
 
     public bool PrimaryButtonHeld { get; set; }
@@ -50,6 +63,8 @@ public sealed class ScriptedInput : IInputSource
         PrimaryButtonPressed = _tapNext || (PrimaryButtonHeld && !_wasHeld);
         _tapNext = false;
         _wasHeld = PrimaryButtonHeld;
+        KeyPressedCode = _codeNext;
+        _codeNext = 0;
         _downThisFrame.Clear();
         if (_pressedNext.Count > 0)
         {

@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 using System.Numerics;
 using ArenaShooter.Platform.Objects;
 
@@ -7,6 +9,7 @@ namespace ArenaShooter.Platform.Physics;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Width and height in the object's units.</summary>
+    [ValueRange(0, 10000)]
     public Vector2 size = Vector2.One;
 
     internal override ShapeAt Shape

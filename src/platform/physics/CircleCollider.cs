@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 using System.Numerics;
 using ArenaShooter.Platform.Objects;
 
@@ -7,6 +9,7 @@ namespace ArenaShooter.Platform.Physics;
 public sealed class CircleCollider : Collider
 {
     /// <summary>Radius in the object's units.</summary>
+    [ValueRange(0, 10000)]
     public float radius = 0.5f;
 
     /// <summary>Radius in world units.</summary>

@@ -7,6 +7,9 @@ namespace ArenaShooter.Platform.Scenes;
 /// <summary>Reads a clip: sprite frames, frame rate, loop flag, property tracks and events.</summary>
 internal static class ClipReader
 {
+    /// <summary>Frames per second a clip may show; past the display's refresh rate more frames are never seen.</summary>
+    private const float MaxFrameRate = 1000f;
+
     public static AnimationClip? Read(ReadScope scope, YamlNode node, string clipName)
     {
         ContentFile file = scope.File;
@@ -27,7 +30,7 @@ internal static class ClipReader
                 }
             }
         }
-        float frameRate = YamlNodes.PositiveNumber(file, map, "frameRate", clipName, 8f);
+        float frameRate = YamlNodes.PositiveNumber(file, map, "frameRate", clipName, 8f, MaxFrameRate);
         bool loop = true;
         if (YamlNodes.Get(map, "loop") is { } loopNode
             && ValueReader.TryRead(loopNode, typeof(bool), scope, null, clipName, "loop", out object? l))

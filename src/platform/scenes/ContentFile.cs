@@ -1,3 +1,5 @@
+using System.Text;
+using ArenaShooter.Platform.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -30,26 +32,39 @@ internal sealed class ContentFile
 
     public bool HasErrors => _errors.Count > 0;
 
+    /// <summary>Largest content file read; the biggest the game ships is a small fraction of it.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>Reads and parses <paramref name="relativePath"/> under <paramref name="contentDirectory"/>;
-    /// a file that does not parse comes back with its error and no root.</summary>
+    /// a file that cannot be read or parsed comes back with its error and no root.</summary>
     public static ContentFile Read(string contentDirectory, string relativePath)
     {
+        byte[]? bytes = BoundedFile.TryRead(Path.Combine(contentDirectory, relativePath), MaxFileBytes, out string? problem);
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(contentDirectory, relativePath));
+            text = bytes is null ? "" : StrictUtf8.GetString(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException)
         {
-            var missing = new ContentFile(relativePath, [], null);
-            missing.ErrorAt(1, 1, "", "", e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : $"cannot be read: {e.Message}");
-            return missing;
+            problem = "it is not UTF-8 text";
+            bytes = null;
+            text = "";
+        }
+        if (bytes is null)
+        {
+            var unread = new ContentFile(relativePath, [], null);
+            unread.ErrorAt(1, 1, "", "", problem is null ? "the file is missing" : $"cannot be read: {problem}");
+            return unread;
         }
         string[] lines = text.Replace("\r\n", "\n").Split('\n');
+        var parser = new LimitedParser(new StringReader(text));
         try
         {
             var stream = new YamlStream();
-            stream.Load(new StringReader(text));
+            stream.Load(parser);
             if (stream.Documents.Count > 1)
             {
                 var file = new ContentFile(relativePath, lines, stream.Documents[0].RootNode);
@@ -58,13 +73,28 @@ internal sealed class ContentFile
             }
             return new ContentFile(relativePath, lines, stream.Documents.Count == 1 ? stream.Documents[0].RootNode : null);
         }
+        catch (ContentLimitException e)
+        {
+            return Failed(relativePath, lines, e.Start, e.Message);
+        }
         catch (YamlException e)
         {
-            var file = new ContentFile(relativePath, lines, null);
             string message = e.InnerException is { } inner && e.Message.Contains("See inner", StringComparison.Ordinal) ? inner.Message : e.Message;
-            file.ErrorAt((int)e.Start.Line, (int)e.Start.Column, "", "", $"not valid YAML: {StripPosition(message)}");
-            return file;
+            return Failed(relativePath, lines, e.Start, $"not valid YAML: {StripPosition(message)}");
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or InvalidCastException)
+        {
+            // The YAML library throws these on some broken input (an unclosed flow mapping before a key); the
+            // place is the last one it reached.
+            return Failed(relativePath, lines, parser.Position, $"not valid YAML (the YAML reader stopped here: {e.Message})");
+        }
+    }
+
+    private static ContentFile Failed(string relativePath, string[] lines, Mark at, string message)
+    {
+        var file = new ContentFile(relativePath, lines, null);
+        file.ErrorAt(Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), "", "", message);
+        return file;
     }
 
     // YamlDotNet prefixes its messages with "(Line: 3, Col: 5, Idx: 20) - (Line: ...): "; the error carries the position already.

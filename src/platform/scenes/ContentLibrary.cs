@@ -190,6 +190,10 @@ public sealed class ContentLibrary : ISceneSource
         _scenes.Add(name, loaded);
         ContentFile file = loaded.File;
         var reader = new ObjectTreeReader(file, this);
+        if (file.Root is null && !file.HasErrors)
+        {
+            file.Error(null, "scene", "", "the file is empty; a scene holds objects: [ ... ]");
+        }
         if (file.Root is { } root && YamlNodes.Mapping(file, root, "scene", "", "a scene: objects: [ ... ]") is { } map)
         {
             YamlNodes.RejectUnknownKeys(file, map, "scene", "objects");
@@ -298,7 +302,13 @@ public sealed class ContentLibrary : ISceneSource
             return null;
         }
         Loaded<SpriteSheet> loaded = LoadSheet(sheetName);
-        SpriteSheet sheet = loaded.Value!;
+        if (loaded.Value is not { } sheet)
+        {
+            // An empty or broken sheet file: only what uses it fails, each use saying why.
+            site.Error(node, where, field, $"sprite sheet '{sheetName}' has errors");
+            site.AddErrorsOf(loaded.File);
+            return null;
+        }
         string[] names = sheet.Names.ToArray();
         // A sheet of one frame may be named alone.
         string? frame = hash >= 0 ? reference[(hash + 1)..] : names.Length == 1 ? names[0] : null;

@@ -6,6 +6,8 @@ namespace ArenaShooter.Platform.Scenes;
 /// <summary>Reads a sounds file into a <see cref="SoundRecipe"/>, by the recipe's and its layers' field names.</summary>
 internal static class SoundReader
 {
+    private const float MaxSeconds = 60f;
+
     public static Loaded<SoundClip> Read(ContentFile file, string name, ContentLibrary library)
     {
         var loaded = new Loaded<SoundClip>(file);
@@ -13,6 +15,11 @@ internal static class SoundReader
         if (file.Root is YamlMappingNode map)
         {
             ValueReader.BindFields(recipe, map, new ReadScope(file, library, null), null, $"sound {name}");
+            // Each field is in range, yet repeats and tunes multiply: the whole sound is synthesised into memory.
+            if (!file.HasErrors && recipe.Length > MaxSeconds)
+            {
+                file.Error(map, $"sound {name}", "", $"the sound lasts {recipe.Length:0.##} s; a sound lasts at most {MaxSeconds} s");
+            }
         }
         else if (file.Root is not null || !file.HasErrors)
         {

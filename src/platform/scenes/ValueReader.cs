@@ -15,6 +15,9 @@ namespace ArenaShooter.Platform.Scenes;
 /// problem is reported to the file with the object and field it concerns; reading goes on after one.</summary>
 internal static class ValueReader
 {
+    private static readonly string Limit = ValueRangeAttribute.DefaultLimit.ToString(CultureInfo.InvariantCulture);
+    private static readonly string NumberText = FieldRanges.Describe(-ValueRangeAttribute.DefaultLimit, ValueRangeAttribute.DefaultLimit);
+
     /// <summary>Sets the fields of <paramref name="target"/> from <paramref name="map"/>, skipping <paramref name="skipKey"/>.
     /// Field names are the code's exact names; unknown ones are reported.</summary>
     public static void BindFields(object target, YamlMappingNode map, ReadScope scope, SceneObject? holder, string where, string? skipKey = null)
@@ -34,7 +37,8 @@ internal static class ValueReader
                 scope.File.Error(pair.Key, where, label, $"unknown field (fields of {type.Name}: {string.Join(", ", fields.Keys)})");
                 continue;
             }
-            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value))
+            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value)
+                && FieldRanges.Accept(field, value, pair.Value, scope.File, where, label))
             {
                 field.SetValue(target, value);
             }
@@ -80,11 +84,11 @@ internal static class ValueReader
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            return Scalar(file, node, where, field, "a number", t => ParseReal(t, type), out value);
+            return Scalar(file, node, where, field, NumberText, t => ParseReal(t, type), out value);
         }
         if (type.IsPrimitive && type != typeof(char) && type != typeof(IntPtr) && type != typeof(UIntPtr))
         {
-            return Scalar(file, node, where, field, $"a whole number ({type.Name})", t => ParseInteger(t, type), out value);
+            return Scalar(file, node, where, field, $"a whole number ({type.Name}) from -{Limit} to {Limit}", t => ParseInteger(t, type), out value);
         }
         if (type == typeof(Vector2) || type == typeof(Vector3))
         {
@@ -155,7 +159,7 @@ internal static class ValueReader
 
     private static object? ParseReal(string text, Type type)
     {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !(Math.Abs(d) <= ValueRangeAttribute.DefaultLimit))
         {
             return null;
         }
@@ -164,7 +168,7 @@ internal static class ValueReader
 
     private static object? ParseInteger(string text, Type type)
     {
-        if (!decimal.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out decimal d))
+        if (!decimal.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out decimal d) || Math.Abs(d) > (decimal)ValueRangeAttribute.DefaultLimit)
         {
             return null;
         }

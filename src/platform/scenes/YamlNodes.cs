@@ -77,26 +77,27 @@ internal static class YamlNodes
     {
         if (node is YamlScalarNode { Value: { } text }
             && float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float value)
-            && float.IsFinite(value))
+            && MathF.Abs(value) <= ValueRangeAttribute.DefaultLimit)
         {
             return value;
         }
-        file.Error(node, where, field, $"expected a number, found {Describe(node)}");
+        file.Error(node, where, field, $"expected {FieldRanges.Describe(-ValueRangeAttribute.DefaultLimit, ValueRangeAttribute.DefaultLimit)}, found {Describe(node)}");
         return null;
     }
 
-    /// <summary>The number above 0 under <paramref name="key"/>; <paramref name="fallback"/> when absent or after reporting.</summary>
-    public static float PositiveNumber(ContentFile file, YamlMappingNode map, string key, string where, float fallback)
+    /// <summary>The number above 0 and at most <paramref name="max"/> under <paramref name="key"/>; <paramref name="fallback"/>
+    /// when absent or after reporting.</summary>
+    public static float PositiveNumber(ContentFile file, YamlMappingNode map, string key, string where, float fallback, float max = (float)ValueRangeAttribute.DefaultLimit)
     {
         if (Get(map, key) is not { } node || Number(file, node, where, key) is not { } value)
         {
             return fallback;
         }
-        if (value > 0)
+        if (value > 0 && value <= max)
         {
             return value;
         }
-        file.Error(node, where, key, "expected a number above 0");
+        file.Error(node, where, key, $"expected a number above 0 and at most {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return fallback;
     }
 

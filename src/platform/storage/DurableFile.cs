@@ -1,33 +1,54 @@
 namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new content, never a mix,
-/// and keeps the old content as a backup.</summary>
+/// and keeps the previous content as a backup that exists from the first completed write on, whatever moment a
+/// crash hits.</summary>
 internal sealed class DurableFile(string folder, string fileName)
 {
     public string FilePath { get; } = Path.Combine(folder, fileName);
 
     public string BackupPath { get; } = Path.Combine(folder, fileName + ".bak");
 
-    private string TemporaryPath => FilePath + ".tmp";
+    // What the file holds now, known to be sound (null before the first write when there was no sound file):
+    // the next write makes it the backup. Writer thread only, after construction.
+    private byte[]? _current;
 
-    /// <summary>Writes <paramref name="content"/>: temporary file, flushed to disk, renamed over the file (the old
-    /// one becoming the backup), then the folder synced so the rename itself survives a power cut.</summary>
+    // What the backup holds now when this process wrote or read it, so the same backup is not written twice.
+    private byte[]? _backup;
+
+    /// <summary>Records what the file and its backup hold at start, when they read as sound.</summary>
+    public void Adopt(byte[]? current, byte[]? backup)
+    {
+        _current = current;
+        _backup = backup;
+    }
+
+    /// <summary>Writes <paramref name="content"/>. First the backup is replaced by the file's present content (by
+    /// <paramref name="content"/> itself on the very first write), then the file by the new content, each through
+    /// a temporary file flushed to disk and renamed over the old one, then the folder synced so the renames survive
+    /// a power cut. Whenever the process dies, both names hold a complete file.</summary>
     public void Replace(byte[] content)
     {
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        byte[] previous = _current ?? content;
+        if (!ReferenceEquals(previous, _backup))
+        {
+            ReplaceAtomically(BackupPath, previous);
+            _backup = previous;
+        }
+        ReplaceAtomically(FilePath, content);
+        FolderSync.Sync(folder);
+        _current = content;
+    }
+
+    private static void ReplaceAtomically(string path, byte[] content)
+    {
+        string temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(FilePath))
-        {
-            // On POSIX this links the old file as the backup and renames the new one over it: no moment without a file.
-            File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Move(TemporaryPath, FilePath);
-        }
-        FolderSync.Sync(folder);
+        // rename(2) on POSIX, MoveFileEx with replace on Windows: the name holds the old or the new file, never neither.
+        File.Move(temporary, path, overwrite: true);
     }
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace ArenaShooter.Platform.Storage;
 
 /// <summary>
-/// The desktop's durable store: one text file in the data folder. <see cref="Put"/> costs the game thread a
+/// The desktop's durable store: one text file in the data folder, with its backup. <see cref="Put"/> costs the game thread a
 /// dictionary write under a short lock; a writer thread writes the changes behind the game, coalesced into one
 /// durable write soon after a change (and at <see cref="Flush"/> and <see cref="Dispose"/>), so a burst of changes
 /// costs one write. A failed write (disk full, read-only folder) is reported once on the error stream and tried
@@ -43,15 +43,24 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and reads its file, reporting an
     /// unreadable one on the standard error stream.</summary>
     public FileSettingsStore(string folder)
-        : this(folder, Console.Error)
+        : this(folder, FileName, Console.Error)
     {
     }
 
     /// <summary>Opens the store in <paramref name="folder"/>, reporting problems on <paramref name="errors"/>.</summary>
     public FileSettingsStore(string folder, TextWriter errors)
+        : this(folder, FileName, errors)
+    {
+    }
+
+    /// <summary>Opens the store kept in the file <paramref name="fileName"/> of <paramref name="folder"/> (created if
+    /// missing), with its backup "<paramref name="fileName"/>.bak" beside it, reporting problems on
+    /// <paramref name="errors"/>. Two stores in one folder need two file names; one file has one store at a time
+    /// (see <see cref="DataFolderLock"/>).</summary>
+    public FileSettingsStore(string folder, string fileName, TextWriter errors)
     {
         Directory.CreateDirectory(folder);
-        _file = new DurableFile(folder, FileName);
+        _file = new DurableFile(folder, fileName);
         _errors = errors;
         _values = SettingsRecovery.Load(_file, errors, out bool recovered);
         // Write the recovered values at once, so the next start finds a sound file again.

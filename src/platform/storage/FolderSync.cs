@@ -7,9 +7,6 @@ namespace ArenaShooter.Platform.Storage;
 /// .NET offers no call for; Windows makes renames durable through its file system journal and has nothing to sync.</summary>
 internal static class FolderSync
 {
-    private const int ReadOnly = 0;
-    private const int InvalidArgument = 22;
-
     public static void Sync(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -20,7 +17,7 @@ internal static class FolderSync
         int fd;
         try
         {
-            fd = open(path, ReadOnly);
+            fd = LibC.open(path, LibC.ReadOnly);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -33,11 +30,11 @@ internal static class FolderSync
         }
         try
         {
-            if (fsync(fd) != 0)
+            if (LibC.fsync(fd) != 0)
             {
                 int error = Marshal.GetLastPInvokeError();
                 // Some file systems cannot sync a folder and say EINVAL; they have nothing more to make durable.
-                if (error != InvalidArgument)
+                if (error != LibC.InvalidArgument)
                 {
                     throw new IOException($"cannot sync folder {folder} (errno {error})");
                 }
@@ -45,16 +42,7 @@ internal static class FolderSync
         }
         finally
         {
-            _ = close(fd);
+            _ = LibC.close(fd);
         }
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open(byte[] path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

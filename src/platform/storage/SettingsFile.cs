@@ -20,6 +20,7 @@ namespace ArenaShooter.Platform.Storage;
 internal static class SettingsFile
 {
     private const string Header = "ArenaShooter stored settings 1";
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Write(IReadOnlyDictionary<string, StoredValue> values)
@@ -44,8 +45,15 @@ internal static class SettingsFile
     }
 
     /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
-    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out string problem)
+    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out string problem) => TryRead(bytes, out problem, out _);
+
+    /// <summary>Reads a whole file. A file saved by a text editor (a byte-order mark, CRLF line ends) reads as it was
+    /// written. When only the end line disagrees with complete, valid entries (a value edited by hand, say), the
+    /// result is null and <paramref name="unverified"/> holds those entries.</summary>
+    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out string problem, out Dictionary<string, StoredValue>? unverified)
     {
+        unverified = null;
+        bytes = Normalized(bytes);
         if (bytes.Length == 0 || bytes[^1] != '\n')
         {
             problem = "it does not end with a complete line";
@@ -75,23 +83,48 @@ internal static class SettingsFile
         }
         // lines[^1] is the empty text after the body's last newline.
         int count = lines.Length - 2;
-        if (endText != EndLine(count, body))
-        {
-            problem = "its end line is missing or does not match its entries (cut short or changed)";
-            return null;
-        }
-
         var values = new Dictionary<string, StoredValue>(count, StringComparer.Ordinal);
-        for (int i = 1; i <= count; i++)
+        int badLine = 0;
+        for (int i = 1; i <= count && badLine == 0; i++)
         {
             if (!TryParseEntry(lines[i], out string key, out StoredValue value) || !values.TryAdd(key, value))
             {
-                problem = $"line {i + 1} is not a valid entry";
-                return null;
+                badLine = i + 1;
             }
+        }
+        if (endText != EndLine(count, body))
+        {
+            problem = "its end line is missing or does not match its entries (cut short or changed)";
+            // Only an end line of the right shape shows that the file was complete when it was last saved.
+            unverified = badLine == 0 && endText.StartsWith("end ", StringComparison.Ordinal) ? values : null;
+            return null;
+        }
+        if (badLine != 0)
+        {
+            problem = $"line {badLine} is not a valid entry";
+            return null;
         }
         problem = "";
         return values;
+    }
+
+    /// <summary>The bytes without a UTF-8 byte-order mark and with CRLF line ends made LF, as this writer writes them.</summary>
+    private static byte[] Normalized(byte[] bytes)
+    {
+        ReadOnlySpan<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+        if (text.IndexOf("\r\n"u8) < 0)
+        {
+            return text.Length == bytes.Length ? bytes : text.ToArray();
+        }
+        var lf = new List<byte>(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] != '\r' || i + 1 == text.Length || text[i + 1] != '\n')
+            {
+                lf.Add(text[i]);
+            }
+        }
+        return [.. lf];
     }
 
     private static string EndLine(int count, byte[] body) =>

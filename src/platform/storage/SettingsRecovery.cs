@@ -2,57 +2,74 @@ using System.Globalization;
 
 namespace ArenaShooter.Platform.Storage;
 
-/// <summary>Loads the settings file, falling back to its backup. A file that cannot be read is moved aside under a
-/// dated name (never deleted, so nothing is lost) and the player is told once on the error stream.</summary>
+/// <summary>Loads the settings file, falling back to its backup. A file that cannot be used is moved aside under a
+/// dated name (never deleted, so nothing is lost) and the player is told once, in one line, on the error stream.</summary>
 internal static class SettingsRecovery
 {
+    /// <summary>Larger than any settings file the game writes by far; a bigger one is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>The values found; <paramref name="recovered"/> is true when the file itself was not used, so it
-    /// should be written again.</summary>
+    /// should be written again. Tells <paramref name="file"/> what it and its backup hold.</summary>
     public static Dictionary<string, StoredValue> Load(DurableFile file, TextWriter errors, out bool recovered)
     {
-        Dictionary<string, StoredValue>? values = TryLoad(file.FilePath, out string? problem);
-        recovered = values is null && (problem is not null || File.Exists(file.BackupPath));
+        Candidate main = Inspect(file.FilePath);
+        if (main.Values is { } sound)
+        {
+            recovered = false;
+            file.Adopt(main.Bytes, backup: null);
+            return sound;
+        }
+        Candidate backup = Inspect(file.BackupPath);
+        recovered = main.Problem is not null || backup.Bytes is not null || backup.Problem is not null;
         if (!recovered)
         {
-            return values ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
 
         var notes = new List<string>();
-        notes.Add(problem is null ? $"{file.FilePath} is missing" : Describe(file.FilePath, problem));
-        Dictionary<string, StoredValue>? backup = TryLoad(file.BackupPath, out string? backupProblem);
-        if (backupProblem is not null)
+        notes.Add(main.Problem is null ? $"{file.FilePath} is missing" : SetAsideAndDescribe(file.FilePath, main.Problem));
+        if (backup.Problem is not null)
         {
-            notes.Add(Describe(file.BackupPath, backupProblem));
+            notes.Add(SetAsideAndDescribe(file.BackupPath, backup.Problem));
         }
-        notes.Add(backup is null ? "starting with no stored settings" : "starting from the backup");
+        Dictionary<string, StoredValue>? values;
+        if (backup.Values is not null)
+        {
+            values = backup.Values;
+            file.Adopt(backup.Bytes, backup.Bytes);
+            notes.Add("starting from the backup");
+        }
+        else if ((main.Unverified ?? backup.Unverified) is { } unverified)
+        {
+            // Every entry reads; only the check line disagrees (a value edited by hand): keeping them beats losing all.
+            values = unverified;
+            notes.Add($"starting from the {(main.Unverified is null ? "backup's" : "file's")} entries, which read although its end line does not match them");
+        }
+        else
+        {
+            values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            notes.Add("starting with no stored settings");
+        }
         errors.WriteLine($"ArenaShooter: stored settings: {string.Join("; ", notes)}.");
-        return backup ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-    }
-
-    /// <summary>The file's values; null with a null problem when there is no file.</summary>
-    private static Dictionary<string, StoredValue>? TryLoad(string path, out string? problem)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException)
-        {
-            problem = null;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-            return null;
-        }
-        Dictionary<string, StoredValue>? values = SettingsFile.TryRead(bytes, out string formatProblem);
-        problem = values is null ? formatProblem : null;
         return values;
     }
 
-    private static string Describe(string path, string problem)
+    /// <summary>What one file holds: nothing (missing), sound values, or a problem with perhaps unverified values.</summary>
+    private readonly record struct Candidate(byte[]? Bytes, Dictionary<string, StoredValue>? Values, Dictionary<string, StoredValue>? Unverified, string? Problem);
+
+    private static Candidate Inspect(string path)
+    {
+        byte[]? bytes = BoundedFile.TryRead(path, MaxFileBytes, out string? readProblem);
+        if (bytes is null)
+        {
+            return new Candidate(null, null, null, readProblem);
+        }
+        Dictionary<string, StoredValue>? values = SettingsFile.TryRead(bytes, out string problem, out Dictionary<string, StoredValue>? unverified);
+        return new Candidate(bytes, values, unverified, values is null ? problem : null);
+    }
+
+    private static string SetAsideAndDescribe(string path, string problem)
     {
         string aside = SetAside(path);
         return aside.Length == 0

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Scenes;
 
 namespace ArenaShooter.Platform.Widgets;
 
@@ -11,7 +12,9 @@ public sealed class Canvas : Component
     private const float DefaultWidth = 1280f;
     private const float DefaultHeight = 720f;
 
+    [ValueRange(1, 16384)]
     public float referenceWidth = DefaultWidth;
+    [ValueRange(1, 16384)]
     public float referenceHeight = DefaultHeight;
 
     /// <summary>Drawn over canvases with a lower order.</summary>

@@ -15,7 +15,7 @@ internal sealed class FocusNavigation
     private readonly List<Widget> _candidates = new();
     private Widget? _focused;
     private Vector2 _lastCenter;
-    private bool _hasLastCenter;
+    private bool _focusRemoved;
 
     public Widget? Focused => _focused;
 
@@ -23,18 +23,22 @@ internal sealed class FocusNavigation
     public void Forget()
     {
         SetFocus(null, default);
-        _hasLastCenter = false;
+        _focusRemoved = false;
     }
 
+    /// <summary>A focused control that goes (a bought hero's buy button) or hides (an equipped hero's equip button)
+    /// hands the focus to the control nearest to it; one that a screen opened over it covers hands it to that
+    /// screen's first control.</summary>
     public void Removed(Widget widget)
     {
         if (_focused == widget)
         {
             SetFocus(null, default);
+            _focusRemoved = true;
         }
     }
 
-    public void Update(IReadOnlyList<Widget> widgets, IInputSource input, Vector2 screen, Widget? hovered, bool pointerMoved)
+    public void Update(IReadOnlyList<Widget> widgets, IInputSource input, Vector2 screen, Widget? hovered, bool pointerMoved, bool keysCaptured)
     {
         Collect(widgets, screen);
         if (_candidates.Count == 0)
@@ -48,7 +52,13 @@ internal sealed class FocusNavigation
         }
         if (_focused is null || !_candidates.Contains(_focused))
         {
-            SetFocus(_hasLastCenter ? Nearest(_lastCenter, screen) : _candidates[0], screen);
+            bool gone = _focusRemoved || _focused is { SceneObject.ActiveInHierarchy: false };
+            SetFocus(gone ? Nearest(_lastCenter, screen) : _candidates[0], screen);
+            _focusRemoved = false;
+        }
+        if (keysCaptured)
+        {
+            return;
         }
         Vector2 direction = Direction(input);
         if (direction != Vector2.Zero)
@@ -170,7 +180,6 @@ internal sealed class FocusNavigation
         if (widget is not null)
         {
             _lastCenter = Center(widget, screen);
-            _hasLastCenter = true;
         }
     }
 

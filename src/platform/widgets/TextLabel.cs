@@ -1,3 +1,5 @@
+using ArenaShooter.Platform.Scenes;
+
 using ArenaShooter.Platform.Drawing;
 
 namespace ArenaShooter.Platform.Widgets;
@@ -8,6 +10,7 @@ public sealed class TextLabel : Widget
     public string text = "";
 
     /// <summary>Height of a line in reference pixels.</summary>
+    [ValueRange(1, 1000)]
     public float fontSize = 24f;
 
     public Rgba color = Rgba.White;

@@ -17,6 +17,9 @@ public abstract class Widget : Component
     /// <summary>Width and height in reference pixels.</summary>
     public Vector2 size = new(160, 40);
 
+    /// <summary>Its canvas's sort order when it entered the world, which places it in the drawing order.</summary>
+    [NonSerialized] internal int SortOrder;
+
     /// <summary>The canvas the widget belongs to: the nearest one up its parents.</summary>
     public Canvas? Canvas
     {

@@ -3,8 +3,8 @@ using ArenaShooter.Platform.Input;
 
 namespace ArenaShooter.Platform.Widgets;
 
-/// <summary>The world's widgets in creation order (later ones on top), the pointer's clicks and drags on them, and the
-/// keyboard and gamepad focus.</summary>
+/// <summary>The world's widgets in drawing order (a canvas with a higher sort order on top, then later ones on top),
+/// the pointer's clicks and drags on them, and the keyboard and gamepad focus.</summary>
 public sealed class WidgetSystem
 {
     private readonly List<Widget> _widgets = new();
@@ -17,13 +17,31 @@ public sealed class WidgetSystem
     /// <summary>Every widget of the world, in drawing order.</summary>
     public IReadOnlyList<Widget> All => _widgets;
 
+    /// <summary>While true the menu keys neither move the focus nor press: a settings screen waits for the key to bind.</summary>
+    public bool KeysCaptured { get; set; }
+
     /// <summary>The control the menu keys press or set, or null.</summary>
     public Widget? Focused => _focus.Focused;
 
     /// <summary>A new scene's focus starts on its first control.</summary>
-    internal void ForgetFocus() => _focus.Forget();
+    internal void ForgetFocus()
+    {
+        _focus.Forget();
+        KeysCaptured = false;
+    }
 
-    internal void Add(Widget widget) => _widgets.Add(widget);
+    /// <summary>Goes after every widget of its canvas's sort order or a lower one: a settings screen on a canvas of
+    /// order 10 stays over the heads-up display that clones bring in later.</summary>
+    internal void Add(Widget widget)
+    {
+        widget.SortOrder = widget.Canvas?.sortOrder ?? 0;
+        int at = _widgets.Count;
+        while (at > 0 && _widgets[at - 1].SortOrder > widget.SortOrder)
+        {
+            at--;
+        }
+        _widgets.Insert(at, widget);
+    }
 
     internal void Remove(Widget widget)
     {
@@ -126,6 +144,6 @@ public sealed class WidgetSystem
         }
         bool pointerMoved = pointer != _lastPointer;
         _lastPointer = pointer;
-        _focus.Update(_widgets, input, screen, top, pointerMoved);
+        _focus.Update(_widgets, input, screen, top, pointerMoved, KeysCaptured);
     }
 }

@@ -35,6 +35,10 @@ public sealed class WindowTests(XvfbDisplay display)
 
         public bool GetKeyDown(string key) => devices.GetKeyDown(key);
 
+        public int KeyPressedCode => devices.KeyPressedCode;
+
+        public string KeyLabel(int code) => devices.KeyLabel(code);
+
         public Vector2 GetStick(int index) => devices.GetStick(index);
 
         public void BeginFrame() => devices.BeginFrame();
@@ -103,24 +107,9 @@ public sealed class WindowTests(XvfbDisplay display)
                 game.Run();
                 Assert.Equal(scene, game.World.CurrentScene);
             }
-            Image image = Raylib.LoadImage(shot);
-            try
-            {
-                // Not blank: a grid of samples finds the background and at least a few other colours.
-                var colours = new HashSet<Color>();
-                for (int y = 0; y < image.Height; y += 8)
-                {
-                    for (int x = 0; x < image.Width; x += 8)
-                    {
-                        colours.Add(Raylib.GetImageColor(image, x, y));
-                    }
-                }
-                Assert.True(colours.Count >= 4, $"{scene} shows only {colours.Count} colours.");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            // Not blank: a grid of samples finds the background and at least a few other colours.
+            int colours = Pictures.CountColours(shot);
+            Assert.True(colours >= 4, $"{scene} shows only {colours} colours.");
         }
     }
 

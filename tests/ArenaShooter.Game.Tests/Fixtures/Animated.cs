@@ -26,4 +26,38 @@ internal static class Animated
         point.Transform.Position = at;
         return point;
     }
+
+    /// <summary>A controller resting in "idle" whose <paramref name="trigger"/> plays a clip of <paramref name="length"/>
+    /// seconds calling <paramref name="operation"/> at <paramref name="at"/> seconds in, then goes back to "idle";
+    /// <paramref name="booleans"/> are further parameters it only records.</summary>
+    public static AnimatorController Calling(string trigger, string operation, float at, float length, params string[] booleans) => new()
+    {
+        Name = trigger,
+        Parameters = [new AnimatorParameter(trigger, ParameterKind.Trigger), .. booleans.Select(b => new AnimatorParameter(b, ParameterKind.Bool))],
+        States =
+        [
+            new AnimatorState { Name = "idle" },
+            new AnimatorState
+            {
+                Name = trigger,
+                Clip = new AnimationClip
+                {
+                    Name = trigger,
+                    Loop = false,
+                    Events = [new AnimationEvent(at, operation)],
+                    Tracks = [new PropertyTrack(AnimatedProperty.Alpha, [new Keyframe(0f, 1f), new Keyframe(length, 1f)])],
+                },
+                Transitions = [new AnimatorTransition { To = "idle", ExitTime = 1f }],
+            },
+        ],
+        AnyStateTransitions = [new AnimatorTransition { To = trigger, Conditions = [new TransitionCondition(trigger, ConditionKind.IsTrue)] }],
+    };
+
+    /// <summary>A controller with only the trigger <paramref name="trigger"/>, which nothing consumes: a test reads it.</summary>
+    public static AnimatorController Recording(string trigger) => new()
+    {
+        Name = trigger,
+        Parameters = [new AnimatorParameter(trigger, ParameterKind.Trigger)],
+        States = [new AnimatorState { Name = "idle" }],
+    };
 }

@@ -54,4 +54,30 @@ internal sealed class EnemyFixture
         string name = templateName + "(Clone)";
         return Game.World.Objects.Where(o => o.Name == name && o.Exists);
     }
+
+    /// <summary>Runs <paramref name="frames"/> frames and gives those (from 0) in which clones of
+    /// <paramref name="templateName"/> appeared.</summary>
+    public List<int> FramesCloning(string templateName, int frames)
+    {
+        var cloned = new List<int>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            int before = Count(templateName);
+            Game.Run();
+            if (Count(templateName) > before)
+            {
+                cloned.Add(frame);
+            }
+        }
+        return cloned;
+    }
+
+    /// <summary>Asserts <paramref name="count"/> events, the first at frame <paramref name="first"/> and the others
+    /// <paramref name="gap"/> frames apart, each to a frame either way (frame times are sums of floats).</summary>
+    public static void AssertCadence(List<int> frames, int count, int first, int gap)
+    {
+        Assert.Equal(count, frames.Count);
+        Assert.InRange(frames[0], first - 1, first + 1);
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), g => Assert.InRange(g, gap - 1, gap + 1));
+    }
 }

@@ -5,22 +5,7 @@ namespace ArenaShooter.Game.Tests;
 public sealed class RangedEnemyTests
 {
     /// <summary>An attack clip of 0.3 s whose event at 0.1 s fires the shot, entered by the trigger "attack".</summary>
-    private static readonly AnimatorController Shooter = new()
-    {
-        Name = "shooter",
-        Parameters = [new AnimatorParameter("attack", ParameterKind.Trigger)],
-        States =
-        [
-            new AnimatorState { Name = "walk" },
-            new AnimatorState
-            {
-                Name = "attack",
-                Clip = new AnimationClip { Name = "attack", Loop = false, Events = [new AnimationEvent(0.1f, "RangedAttack")], Tracks = [new PropertyTrack(AnimatedProperty.Alpha, [new Keyframe(0f, 1f), new Keyframe(0.3f, 1f)])] },
-                Transitions = [new AnimatorTransition { To = "walk", ExitTime = 1f }],
-            },
-        ],
-        AnyStateTransitions = [new AnimatorTransition { To = "attack", Conditions = [new TransitionCondition("attack", ConditionKind.IsTrue)] }],
-    };
+    private static readonly AnimatorController Shooter = Animated.Calling("attack", "RangedAttack", 0.1f, 0.3f);
 
     /// <summary>A shooter of kind <typeparamref name="T"/> at (x, 0), stop distance 2, with a shot point half a unit up,
     /// and the attack clip when <paramref name="animated"/> (else only the trigger).</summary>
@@ -35,12 +20,7 @@ public sealed class RangedEnemyTests
         shotPoint.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         enemy.shotPoint = shotPoint.Transform;
         var animator = enemy.SceneObject.AddComponent<Animator>();
-        animator.controller = animated ? Shooter : new AnimatorController
-        {
-            Name = "trigger only",
-            Parameters = [new AnimatorParameter("attack", ParameterKind.Trigger)],
-            States = [new AnimatorState { Name = "walk" }],
-        };
+        animator.controller = animated ? Shooter : Animated.Recording("attack");
         return enemy;
     }
 
@@ -74,21 +54,10 @@ public sealed class RangedEnemyTests
             ? Spawn<rangedEnemy>(f, 3f, animated: true)
             : Spawn<rangedEnemyVampire>(f, 3f, animated: true);
 
-        var shotFrames = new List<int>();
-        for (int frame = 0; frame < 240; frame++)
-        {
-            int before = f.Count("enemyBullet");
-            f.Game.Run();
-            if (f.Count("enemyBullet") > before)
-            {
-                shotFrames.Add(frame);
-            }
-        }
+        List<int> shotFrames = f.FramesCloning("enemyBullet", 240);
 
         // The clip lasts 0.3 s, the cooldown 1.5 s (75 frames): attacks at 0, 1.5, 3 and 4.5 s, each shot 0.1 s in.
-        Assert.Equal(4, shotFrames.Count);
-        Assert.InRange(shotFrames[0], 4, 6);
-        Assert.All(shotFrames.Zip(shotFrames.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 74, 76));
+        EnemyFixture.AssertCadence(shotFrames, count: 4, first: 5, gap: 75);
     }
 
     [Fact]

@@ -17,12 +17,7 @@ public sealed class ShotgunEnemyTests
         (enemy.deathEffect, enemy.enemyBullet) = (GameWorld.TemplateOf("burst"), bullet ?? GameWorld.TemplateOf("enemyBullet"));
         List<Transform> points = Trails.Points(body, 3, i => new Vector3(0f, (i - 1) * 0.5f, 0f));
         (enemy.shotPoint, enemy.shotPoint1, enemy.shotPoint2) = (points[0], points[1], points[2]);
-        body.AddComponent<Animator>().controller = new AnimatorController
-        {
-            Name = "trigger only",
-            Parameters = [new AnimatorParameter("attack", ParameterKind.Trigger)],
-            States = [new AnimatorState { Name = "walk" }],
-        };
+        body.AddComponent<Animator>().controller = Animated.Recording("attack");
         return enemy;
     }
 

@@ -5,22 +5,7 @@ namespace ArenaShooter.Game.Tests;
 public sealed class SummonerTests
 {
     /// <summary>A "summon" clip whose event at 0.4 s calls Summon, entered by the trigger; "isRunning" is recorded.</summary>
-    private static readonly AnimatorController Caller = new()
-    {
-        Name = "summoner",
-        Parameters = [new AnimatorParameter("isRunning", ParameterKind.Bool), new AnimatorParameter("summon", ParameterKind.Trigger)],
-        States =
-        [
-            new AnimatorState { Name = "stand" },
-            new AnimatorState
-            {
-                Name = "summon",
-                Clip = new AnimationClip { Name = "summon", Loop = false, Events = [new AnimationEvent(0.4f, "Summon")], Tracks = [new PropertyTrack(AnimatedProperty.Alpha, [new Keyframe(0f, 1f), new Keyframe(0.6f, 1f)])] },
-                Transitions = [new AnimatorTransition { To = "stand", ExitTime = 1f }],
-            },
-        ],
-        AnyStateTransitions = [new AnimatorTransition { To = "summon", Conditions = [new TransitionCondition("summon", ConditionKind.IsTrue)] }],
-    };
+    private static readonly AnimatorController Caller = Animated.Calling("summon", "Summon", 0.4f, 0.6f, "isRunning");
 
     /// <summary>A summoner at <paramref name="at"/> walking at 5 (0.1 a frame) to the fixed point <paramref name="to"/>,
     /// summoning every second, lunging at attack speed 2 within 2 units once every 10 s for 7 health.</summary>
@@ -64,20 +49,9 @@ public sealed class SummonerTests
         var f = new EnemyFixture();
         Spawn(f, new Vector3(4f, 4f, 0f), new Vector2(4f, 4f));
 
-        var summoned = new List<int>();
-        for (int frame = 0; frame < 130; frame++)
-        {
-            int before = f.Count("minion");
-            f.Game.Run();
-            if (f.Count("minion") > before)
-            {
-                summoned.Add(frame);
-            }
-        }
+        List<int> summoned = f.FramesCloning("minion", 130);
 
-        Assert.Equal(3, summoned.Count);
-        Assert.InRange(summoned[0], 19, 21);
-        Assert.All(summoned.Zip(summoned.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 49, 51));
+        EnemyFixture.AssertCadence(summoned, count: 3, first: 20, gap: 50);
     }
 
     [Fact]

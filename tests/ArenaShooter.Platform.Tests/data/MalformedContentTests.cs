@@ -30,12 +30,12 @@ public sealed class MalformedContentTests
                     rate: 1e999
             """,
             [
-                "scenes/Bad.yaml:5:16: /S FixtureSpawner.count: expected a whole number (Int32), found 'lots'",
+                "scenes/Bad.yaml:5:16: /S FixtureSpawner.count: expected a whole number (Int32) from -1000000 to 1000000, found 'lots'",
                 "scenes/Bad.yaml:6:17: /S FixtureSpawner.offset: expected [x, y], found a list",
                 "scenes/Bad.yaml:7:14: /S FixtureSpawner.tint: expected a colour \"#rrggbb\" or \"#rrggbbaa\" (quoted), found nothing",
                 "scenes/Bad.yaml:8:15: /S FixtureSpawner.mode: expected one of Left, Center, Right, found 'Sideways'",
                 "scenes/Bad.yaml:9:16: /S FixtureSpawner.waves: expected a list of FixtureWave (a list)",
-                "scenes/Bad.yaml:10:15: /S FixtureSpawner.rate: expected a number, found '1e999'",
+                "scenes/Bad.yaml:10:15: /S FixtureSpawner.rate: expected a number from -1000000 to 1000000, found '1e999'",
             ]
         },
         {

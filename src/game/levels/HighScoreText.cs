@@ -1,0 +1,12 @@
+namespace ArenaShooter.Game;
+
+/// <summary>Shows the stored high score on the heads-up display of the endless mode. The hero stores a new record
+/// at every kill once it passes the old one, so the label climbs with the run.</summary>
+public sealed class HighScoreText : Behaviour
+{
+    public TextLabel? label;
+
+    [NonSerialized] private readonly CountText _text = new("Best: ");
+
+    protected override void OnFrame() => label.SetText(_text.For(Settings.GetInt(StoredKeys.PlayerHighScore)));
+}

@@ -1,0 +1,30 @@
+namespace ArenaShooter.Game;
+
+/// <summary>The keys of the player's preferences, kept in a store of their own (never among the progress keys). A
+/// preference never set means its default: full volumes, windowed, screen shake on, the usual keys.</summary>
+public static class PreferenceKeys
+{
+    public const string MusicVolume = "musicVolume";
+    public const string EffectsVolume = "effectsVolume";
+    public const string Fullscreen = "fullscreen";
+    public const string ScreenShake = "screenShake";
+
+    public const string KeyUp = "keyMoveUp";
+    public const string KeyDown = "keyMoveDown";
+    public const string KeyLeft = "keyMoveLeft";
+    public const string KeyRight = "keyMoveRight";
+    public const string KeyFire = "keyFire";
+    public const string KeyPickUp = "keyPickUp";
+    public const string KeyUse = "keyUse";
+    public const string KeyPause = "keyPause";
+
+    /// <summary>The rebindable actions, in the order the settings screen lists them.</summary>
+    public static readonly string[] Keys = [KeyUp, KeyDown, KeyLeft, KeyRight, KeyFire, KeyPickUp, KeyUse, KeyPause];
+
+    /// <summary>A volume 0…1; 1 while never set.</summary>
+    public static float Volume(StoredSettings preferences, string key) =>
+        preferences.HasKey(key) ? Math.Clamp(preferences.GetFloat(key), 0f, 1f) : 1f;
+
+    /// <summary>Screen shake is on until the player turns it off.</summary>
+    public static bool ShakeOn(StoredSettings preferences) => !preferences.HasKey(ScreenShake) || preferences.GetInt(ScreenShake) == 1;
+}

@@ -1,0 +1,146 @@
+namespace ArenaShooter.Game;
+
+/// <summary>The settings screen, an overlay reached from the main menu and the pause menu: music and effects volume
+/// sliders, fullscreen and screen shake switches, and the keys of the rebindable actions. Everything goes to the
+/// player's preferences at once (a store of its own, never the progress); the desktop follows them every frame.</summary>
+public sealed class settingsMenu : Behaviour
+{
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
+    public TextLabel? fullscreenText;
+    public TextLabel? shakeText;
+
+    /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
+    public List<TextLabel> keyTexts = new();
+
+    public string onText = "On";
+    public string offText = "Off";
+    public string waitingText = "Press a key";
+
+    [NonSerialized] private int _rebinding = -1;
+    [NonSerialized] private long _rebindFrame;
+    [NonSerialized] private readonly int[] _shownCodes = new int[PreferenceKeys.Keys.Length];
+
+    private StoredSettings Preferences => World!.Preferences;
+
+    /// <summary>Shows the screen with the stored values.</summary>
+    public void Open()
+    {
+        SetSlider(musicSlider, PreferenceKeys.MusicVolume);
+        SetSlider(effectsSlider, PreferenceKeys.EffectsVolume);
+        Array.Fill(_shownCodes, -1);
+        SceneObject.SetActive(true);
+        ShowValues();
+    }
+
+    public void Close()
+    {
+        StopRebinding();
+        SceneObject.SetActive(false);
+    }
+
+    public void ToggleFullscreen() => Preferences.SetInt(PreferenceKeys.Fullscreen, Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? 0 : 1);
+
+    public void ToggleShake() => Preferences.SetInt(PreferenceKeys.ScreenShake, PreferenceKeys.ShakeOn(Preferences) ? 0 : 1);
+
+    public void RebindMoveUp() => StartRebinding(0);
+
+    public void RebindMoveDown() => StartRebinding(1);
+
+    public void RebindMoveLeft() => StartRebinding(2);
+
+    public void RebindMoveRight() => StartRebinding(3);
+
+    public void RebindFire() => StartRebinding(4);
+
+    public void RebindPickUp() => StartRebinding(5);
+
+    public void RebindUse() => StartRebinding(6);
+
+    public void RebindPause() => StartRebinding(7);
+
+    protected override void OnFrame()
+    {
+        if (_rebinding >= 0 && World!.Clock.FrameCount > _rebindFrame)
+        {
+            TakeKey();
+        }
+        StoreIfMoved(musicSlider, PreferenceKeys.MusicVolume);
+        StoreIfMoved(effectsSlider, PreferenceKeys.EffectsVolume);
+        ShowValues();
+    }
+
+    /// <summary>The next key pressed (not the one that pressed the button) becomes the action's key; Escape or the
+    /// gamepad's B leaves the binding as it was.</summary>
+    private void StartRebinding(int action)
+    {
+        _rebinding = action;
+        _rebindFrame = World!.Clock.FrameCount;
+        World.Widgets.KeysCaptured = true;
+        _shownCodes[action] = -1;
+    }
+
+    private void TakeKey()
+    {
+        if (Input.GetKeyDown("escape") || Input.GetKeyDown(MenuKeys.PadBack))
+        {
+            StopRebinding();
+            return;
+        }
+        int code = Input.KeyPressedCode;
+        if (code != 0)
+        {
+            Preferences.SetInt(PreferenceKeys.Keys[_rebinding], code);
+            StopRebinding();
+        }
+    }
+
+    private void StopRebinding()
+    {
+        if (_rebinding >= 0)
+        {
+            _shownCodes[_rebinding] = -1;
+        }
+        _rebinding = -1;
+        if (World is { } world)
+        {
+            world.Widgets.KeysCaptured = false;
+        }
+    }
+
+    private void SetSlider(Slider? slider, string key)
+    {
+        if (slider is not null)
+        {
+            slider.value = PreferenceKeys.Volume(Preferences, key);
+        }
+    }
+
+    private void StoreIfMoved(Slider? slider, string key)
+    {
+        if (slider is not null && slider.value != PreferenceKeys.Volume(Preferences, key))
+        {
+            Preferences.SetFloat(key, slider.value);
+        }
+    }
+
+    /// <summary>Texts change only when their value does, so the open screen does not allocate on every frame.</summary>
+    private void ShowValues()
+    {
+        fullscreenText.SetText(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
+        shakeText.SetText(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
+        for (int i = 0; i < keyTexts.Count && i < _shownCodes.Length; i++)
+        {
+            int code = Preferences.GetInt(PreferenceKeys.Keys[i]);
+            if (i == _rebinding)
+            {
+                keyTexts[i].SetText(waitingText);
+            }
+            else if (code != _shownCodes[i])
+            {
+                _shownCodes[i] = code;
+                keyTexts[i].SetText(Input.KeyLabel(code));
+            }
+        }
+    }
+}

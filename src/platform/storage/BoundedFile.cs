@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace ArenaShooter.Platform.Storage;
+
+/// <summary>Reads a whole data file only when it is a regular file of at most a given size, so that a FIFO, a device
+/// or a huge file in its place can neither hang the game nor fill its memory.</summary>
+public static class BoundedFile
+{
+    /// <summary>The file's bytes; null with a null <paramref name="problem"/> when there is no such file, null with the
+    /// problem when it is unreadable, not a regular file or larger than <paramref name="maxBytes"/>.</summary>
+    public static byte[]? TryRead(string path, int maxBytes, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            using SafeFileHandle handle = Open(path);
+            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            // A FIFO or socket cannot seek; a regular file always can.
+            if (!stream.CanSeek)
+            {
+                problem = "it is not a regular file";
+                return null;
+            }
+            if (stream.Length > maxBytes)
+            {
+                problem = $"it is larger than {Describe(maxBytes)}";
+                return null;
+            }
+            // Read one byte past the limit: a device such as /dev/zero says length 0 and never ends.
+            var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
+            int total = 0;
+            int read;
+            while ((read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += read;
+                if (total == buffer.Length)
+                {
+                    if (total > maxBytes)
+                    {
+                        problem = stream.Length == 0 ? "it is not a regular file" : $"it is larger than {Describe(maxBytes)}";
+                        return null;
+                    }
+                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
+                }
+            }
+            return buffer[..total];
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"it cannot be read ({e.Message})";
+            return null;
+        }
+    }
+
+    /// <summary>A size for messages: "1 MiB", "64 KiB", "100 bytes".</summary>
+    public static string Describe(int bytes) => bytes switch
+    {
+        _ when bytes >= 1 << 20 && bytes % (1 << 20) == 0 => $"{bytes >> 20} MiB",
+        _ when bytes >= 1 << 10 && bytes % (1 << 10) == 0 => $"{bytes >> 10} KiB",
+        _ => $"{bytes} bytes",
+    };
+
+    private static SafeFileHandle Open(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+        // .NET's own open waits for a FIFO's writer for ever; a non-blocking open returns at once.
+        int fd = LibC.open(Encoding.UTF8.GetBytes(path + "\0"), LibC.ReadOnly | LibC.NonBlockingFlags);
+        if (fd < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            const int NoEntry = 2, NotFolder = 20;
+            throw error is NoEntry or NotFolder
+                ? new FileNotFoundException($"{path} does not exist", path)
+                : new IOException($"{Marshal.GetPInvokeErrorMessage(error)} (errno {error})");
+        }
+        return new SafeFileHandle(fd, ownsHandle: true);
+    }
+}

@@ -1,0 +1,121 @@
+namespace ArenaShooter.Content.Tests;
+
+public sealed class MenuKeysTests
+{
+    private static string? Focused(ContentWorld game) => game.World.Widgets.Focused?.SceneObject.Path;
+
+    /// <summary>Presses the keys one frame apart and lets a scene load asked for by the last one happen.</summary>
+    private static void Keys(ContentWorld game, params string[] keys)
+    {
+        foreach (string key in keys)
+        {
+            game.Input.Press(key);
+            game.Run(1);
+        }
+        game.Run(1);
+    }
+
+    // The keyboard's and the gamepad's names for: right, down, press.
+    [Theory]
+    [InlineData("right", "down", "return")]
+    [InlineData("d", "s", "space")]
+    [InlineData("pad right", "pad down", "space")]
+    public void Keys_alone_walk_from_the_main_menu_through_the_level_menu_into_level_one(string right, string down, string press)
+    {
+        var game = new ContentWorld();
+        // Past the tutorial, whose card would take the focus in level 1.
+        game.World.Settings.SetInt("tutorialPlayed", 1);
+        game.Run(1);
+        Assert.Equal("Canvas/Play", Focused(game));
+
+        Keys(game, press);
+        Assert.Equal(("Levels", "Canvas/Level 1"), (game.World.CurrentScene, Focused(game)));
+
+        // The locked level 2 takes the focus through its padlock, and answers a press with its sign.
+        Keys(game, right, press);
+        Assert.Equal(("Levels", "Canvas/Level 2/Lock"), (game.World.CurrentScene, Focused(game)));
+        Assert.True(game.Find("Canvas", "Level 2/Lock/Sign").ActiveInHierarchy);
+
+        Keys(game, down, down);
+        Assert.Equal("Canvas/Back", Focused(game));
+        Keys(game, "up", "left", "left", "up", press);
+        Assert.Equal("level 1", game.World.CurrentScene);
+        // Playing: the fire, pick-up and pause buttons are no menu controls, so the arrows move only the hero.
+        Assert.Null(Focused(game));
+    }
+
+    [Theory]
+    [InlineData("MainMenu", new[] { "Play", "Endless", "Shop", "About Us", "Quit" })]
+    [InlineData("Levels", new[] { "Level 1", "Level 2/Lock", "Back" })]
+    [InlineData("shop", new[] { "Back", "Right" })]
+    [InlineData("About Us", new[] { "Walk", "Back" })]
+    public void Every_control_of_a_menu_can_be_reached_by_the_keys(string scene, string[] controls)
+    {
+        var game = new ContentWorld(scene);
+        game.Run(1);
+        var reached = new HashSet<string>();
+        foreach (string key in new[] { "right", "left", "down", "down", "left", "left", "left", "left", "right", "right", "right", "right", "right", "up", "up", "left", "down", "down" })
+        {
+            reached.Add(Focused(game) ?? "");
+            Keys(game, key);
+        }
+        foreach (string control in controls)
+        {
+            Assert.Contains("Canvas/" + control, reached);
+        }
+    }
+
+    [Fact]
+    public void The_locked_sign_and_its_buzz_answer_a_press_and_the_sign_goes_after_a_while_even_in_a_paused_menu()
+    {
+        var game = new ContentWorld("Levels");
+        game.World.Clock.TimeScale = 0f;
+        game.Run(1);
+        game.Click(game.Find("Canvas", "Level 2"));
+
+        Assert.Equal("Levels", game.World.CurrentScene);
+        Assert.True(game.Find("Canvas", "Level 2/Lock/Sign").ActiveInHierarchy);
+        Assert.Contains(game.World.Audio.Pending, request => request.Clip.Name == "locked");
+        game.Run(80);
+        Assert.False(game.Find("Canvas", "Level 2/Lock/Sign").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("Win Screen")]
+    [InlineData("Death Screen")]
+    public void Escape_opens_no_pause_menu_over_an_end_screen(string screen)
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        game.Find("Main Camera", "Canvas/" + screen).SetActive(true);
+        game.Run(1);
+
+        Keys(game, "escape");
+
+        Assert.False(game.Find("Main Camera", "Canvas/Pause").ActiveInHierarchy);
+        Assert.False(game.Find("Main Camera", "Canvas/Pause Menu").ActiveInHierarchy);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Quit_on_the_main_menu_asks_the_program_to_end()
+    {
+        var game = new ContentWorld();
+        game.Run(1);
+        Assert.False(game.World.QuitRequested);
+        game.Click(game.Find("Canvas", "Quit"));
+        Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_about_slider_walks_the_row_of_heroes()
+    {
+        var game = new ContentWorld("About Us");
+        game.Run(1);
+        Assert.Equal("Canvas/Walk", Focused(game));
+
+        Keys(game, "right", "right", "right", "left");
+
+        Assert.Equal(2f, game.Named("Parade").Transform.Position.X, 4);
+    }
+}
