@@ -24,7 +24,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
-    private readonly TextureCache _textures = new();
+    private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
@@ -126,6 +126,7 @@ internal sealed class DesktopGame : IDisposable
         }
         ApplyPreferences();
         World.LoadSceneNow(first);
+        _catalog.ReadAhead?.Invoke(list);
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -272,6 +273,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _catalog.Reload?.Invoke();
             World.ReloadScene();
+            _catalog.ReadAhead?.Invoke(World.SceneList);
             // Reloaded scenes bring new sprite instances; the old textures would only pile up.
             _textures.Clear();
         }
