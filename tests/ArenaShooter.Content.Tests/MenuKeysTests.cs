@@ -97,6 +97,29 @@ public sealed class MenuKeysTests
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 
+    // A new player's tutorial card is up when the screen comes: the screen takes the focus on the button a player
+    // wants first, and the card waits hidden until the screen goes.
+    [Theory]
+    [InlineData("Win Screen", "Canvas/Win Screen/Next")]
+    [InlineData("Death Screen", "Canvas/Death Screen/Restart")]
+    [InlineData("Pause Menu", "Canvas/Pause Menu/Resume")]
+    public void An_end_or_pause_screen_takes_the_focus_from_the_tutorial_and_hides_its_card(string screen, string focused)
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject card = game.Named("Tutorial Canvas");
+        Assert.Equal("Tutorial Canvas/Tutorial/Got It", Focused(game));
+
+        game.Find("Main Camera", "Canvas/" + screen).SetActive(true);
+        game.Run(2);
+        Assert.Equal(("Main Camera/" + focused, false), (Focused(game), card.ActiveInHierarchy));
+
+        game.Find("Main Camera", "Canvas/" + screen).SetActive(false);
+        game.Run(2);
+        Assert.True(game.Find("Tutorial Canvas", "Tutorial/Move").ActiveInHierarchy);
+        Assert.Equal(0, game.Stored("tutorialPlayed"));
+    }
+
     [Fact]
     public void Quit_on_the_main_menu_asks_the_program_to_end()
     {

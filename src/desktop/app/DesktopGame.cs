@@ -24,7 +24,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
-    private readonly TextureCache _textures = new();
+    private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
@@ -106,12 +106,14 @@ internal sealed class DesktopGame : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
         if (!Raylib.IsWindowReady())
         {
+            RaylibLog.Restore();
             throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
         }
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
+        RaylibLog.Restore();
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
@@ -124,6 +126,7 @@ internal sealed class DesktopGame : IDisposable
         }
         ApplyPreferences();
         World.LoadSceneNow(first);
+        _catalog.ReadAhead?.Invoke(list);
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -270,6 +273,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _catalog.Reload?.Invoke();
             World.ReloadScene();
+            _catalog.ReadAhead?.Invoke(World.SceneList);
             // Reloaded scenes bring new sprite instances; the old textures would only pile up.
             _textures.Clear();
         }
