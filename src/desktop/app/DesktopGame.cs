@@ -126,7 +126,6 @@ internal sealed class DesktopGame : IDisposable
         }
         ApplyPreferences();
         World.LoadSceneNow(first);
-        _catalog.ReadAhead?.Invoke(list);
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -188,6 +187,12 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
+        if (Frames == 1)
+        {
+            // Once the first frame is up, the other scenes are read on another core; before, that would only compete
+            // with opening the window.
+            _catalog.ReadAhead?.Invoke(World.SceneList);
+        }
         PaceAtRefreshRate();
         return !last;
     }

@@ -29,6 +29,48 @@ internal static class FieldReset
     /// null where the reset would be.</summary>
     public static Reset? CopyOf(Type type) => Copies.GetOrAdd(type, static t => Build(t, fresh: true));
 
+    private static readonly ConcurrentDictionary<Type, int> CopyUses = new();
+
+    /// <summary>The compiled copy of <paramref name="type"/> once it has been copied before, or was prepared; null for
+    /// a first copy, which goes field by field so that a one-time load does not wait for code to compile.</summary>
+    public static Reset? CopyAfterFirstUse(Type type)
+    {
+        if (Copies.TryGetValue(type, out Reset? ready))
+        {
+            return ready;
+        }
+        return CopyUses.AddOrUpdate(type, 1, static (_, uses) => uses + 1) < 2 ? null : CopyOf(type);
+    }
+
+    /// <summary>Compiles, ahead of use, what copying, reusing and scanning the components of <paramref name="root"/>'s
+    /// tree (and its animators' state behaviours) takes: meant for another core, before the game needs it.</summary>
+    public static void Prepare(SceneObject root)
+    {
+        foreach (Component component in root.Components)
+        {
+            Type type = component.GetType();
+            CopyOf(type);
+            Of(type);
+            ReferenceScan.Of(type);
+            if (component is Animation.Animator { controller: { } controller })
+            {
+                foreach (Animation.AnimatorState state in controller.States)
+                {
+                    foreach (Animation.StateBehaviour behaviour in state.Behaviours)
+                    {
+                        CopyOf(behaviour.GetType());
+                        Of(behaviour.GetType());
+                        ReferenceScan.Of(behaviour.GetType());
+                    }
+                }
+            }
+        }
+        foreach (SceneObject child in root.Children)
+        {
+            Prepare(child);
+        }
+    }
+
     private static Reset? Build(Type type, bool fresh)
     {
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)

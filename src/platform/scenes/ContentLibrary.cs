@@ -106,10 +106,25 @@ public sealed class ContentLibrary : ISceneSource
                 Loaded<ScenePrototype>? loaded = LoadScene(name);
                 prototype = loaded is { File.HasErrors: false } ? loaded.Value : null;
             }
-            if (prototype is not null)
+            if (prototype is null)
             {
-                // The copy is thrown away; making it compiles the copying code and fills its per-type caches.
-                ObjectCopier.CopyTrees(prototype.Roots);
+                continue;
+            }
+            // The copy is thrown away; making it compiles the copying code and fills its per-type caches. The
+            // templates read so far are prepared too, so their first clone in play compiles nothing.
+            ObjectCopier.CopyTrees(prototype.Roots);
+            foreach (SceneObject root in prototype.Roots)
+            {
+                FieldReset.Prepare(root);
+            }
+            List<Template> templates;
+            lock (_gate)
+            {
+                templates = [.. _templates.Values.Select(static t => t.Value).OfType<Template>()];
+            }
+            foreach (Template template in templates)
+            {
+                FieldReset.Prepare(template.Root);
             }
         }
     }
