@@ -17,8 +17,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         {
             return new RaylibAudioOutput(ownsDevice: false);
         }
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
-        return new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
+        AlsaErrors.Restore();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            Console.Error.WriteLine("ArenaShooter: no sound device could be opened; the game runs silent.");
+        }
+        return new RaylibAudioOutput(ready);
     }
 
     public bool Ready => Raylib.IsAudioDeviceReady();

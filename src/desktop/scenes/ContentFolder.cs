@@ -12,7 +12,7 @@ internal static class ContentFolder
     public static SceneCatalog Catalog(string folder)
     {
         var library = new ContentLibrary(folder, Types);
-        return new SceneCatalog(library, () => library.SceneList, library.Reload);
+        return new SceneCatalog(library, () => library.SceneList, library.Reload, library.ReadAhead);
     }
 
     /// <summary>The game's content folder: <paramref name="option"/> when given, otherwise the nearest "content" folder
@@ -22,7 +22,11 @@ internal static class ContentFolder
     {
         if (option is not null)
         {
-            return option;
+            return File.Exists(Path.Combine(option, "scene-list.yaml"))
+                ? option
+                : throw new DirectoryNotFoundException(Directory.Exists(option)
+                    ? $"The content folder {option} has no scene-list.yaml."
+                    : $"There is no content folder {option}.");
         }
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

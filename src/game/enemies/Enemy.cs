@@ -13,6 +13,7 @@ public class Enemy : Behaviour
     public int pickupChance;
     public int health;
     public int damage;
+    [ValueRange(0, 1000)]
     public int coinNumber;
 
     /// <summary>Kind marker: 0 an ordinary enemy, 1 the rage boss, 2 the coin monster.</summary>

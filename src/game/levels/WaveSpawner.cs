@@ -11,6 +11,7 @@ public sealed class WaveSpawner : Behaviour
     public sealed class Wave
     {
         public List<Template> enemies = new();
+        [ValueRange(0, 1000)]
         public int count;
 
         /// <summary>Also waited after the last clone.</summary>

@@ -19,6 +19,7 @@ public sealed class weaponMobile : Behaviour
     /// <summary>Unused by the cadence: the hero keeps it, so it carries over when the weapon is replaced.</summary>
     public float shotTime;
     /// <summary>Volley size: 3 or 2 shot points, any other value one.</summary>
+    [ValueRange(0, 100)]
     public int shotgun;
     public lookAt? lookAt;
 

@@ -17,6 +17,7 @@ public sealed class weaponMobileJoystick : Behaviour
     private float rotation;
     public float timeBetweenShots;
     public float shotTime;
+    [ValueRange(0, 100)]
     public int shotgun;
     public lookAt? lookAt;
     private aim? aimAt;

@@ -57,7 +57,7 @@ public sealed class SoundLayer
     public float duty = 0.5f;
 
     /// <summary>Low-pass cutoff in hertz that softens the layer; 0 leaves it unfiltered.</summary>
-    [ValueRange(0, 20000)]
+    [ValueRange(0, 48000)]
     public float cutoff;
 
     /// <summary>Seed of the noise waveform: the same seed always gives the same noise.</summary>

@@ -86,7 +86,7 @@ internal sealed class ContentFile
         {
             // The YAML library throws these on some broken input (an unclosed flow mapping before a key); the
             // place is the last one it reached.
-            return Failed(relativePath, lines, parser.Position, $"not valid YAML: {e.Message}");
+            return Failed(relativePath, lines, parser.Position, $"not valid YAML (the YAML reader stopped here: {e.Message})");
         }
     }
 

@@ -7,9 +7,11 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name inside the data folder.</summary>
     public const string FileName = "ArenaShooter.lock";
 
-    // ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION: .NET reports a lock held elsewhere with these on every OS.
+    // How .NET reports a lock held elsewhere: ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows, the
+    // errno of flock's refusal (EWOULDBLOCK) on Linux and macOS.
     private const int SharingViolation = unchecked((int)0x80070020);
     private const int LockViolation = unchecked((int)0x80070021);
+    private static readonly int WouldBlock = OperatingSystem.IsMacOS() ? 35 : 11;
 
     private readonly FileStream _file;
 
@@ -27,7 +29,7 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is flock(LOCK_EX | LOCK_NB) on Unix and a sharing lock on Windows.
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
         }
-        catch (IOException e) when (e.HResult is SharingViolation or LockViolation)
+        catch (IOException e) when (e.HResult is SharingViolation or LockViolation || (!OperatingSystem.IsWindows() && e.HResult == WouldBlock))
         {
             return null;
         }

@@ -54,8 +54,10 @@ public sealed class Button : Widget
 
     private Behaviour? FindBehaviour(SceneObject t)
     {
-        foreach (Component c in t.Components)
+        IReadOnlyList<Component> components = t.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             for (Type? type = c.GetType(); type is not null && c is Behaviour; type = type.BaseType)
             {
                 if (type.Name == behaviourType)

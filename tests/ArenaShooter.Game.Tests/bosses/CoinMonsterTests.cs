@@ -65,6 +65,23 @@ public sealed class CoinMonsterTests
     }
 
     [Fact]
+    public void A_bad_coin_taken_after_its_monster_is_gone_only_goes_with_its_sound_and_burst()
+    {
+        var fight = new BossFight();
+        coinMonster monster = fight.CoinMonster(shield: 1, realHealth: 3);
+        fight.F.Game.Run();
+        monster.BossTakeDamage(1);
+        fight.F.Game.Run();
+        fight.F.Game.World.Destroy(monster.SceneObject);
+        fight.F.Game.Run();
+
+        fight.TakeBadCoin();
+
+        Assert.Equal((0, 1, 1), (fight.F.Count("badCoin"), fight.F.Count("badCoinSound"), fight.F.Count("badCoinBurst")));
+        Assert.Equal((3f, 0), (fight.Bar.value, fight.F.Hero.kills));
+    }
+
+    [Fact]
     public void It_walks_to_just_inside_its_stop_distance_and_fires_two_bullets_at_the_heros_spot_every_period()
     {
         var fight = new BossFight();

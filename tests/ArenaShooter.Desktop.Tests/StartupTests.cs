@@ -1,0 +1,82 @@
+namespace ArenaShooter.Desktop.Tests;
+
+/// <summary>What the game does when it cannot start as asked: one line saying why and exit code 2, before any window.</summary>
+public sealed class StartupTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    public static TheoryData<string, string> UnusableDataFolders => new()
+    {
+        { "a file", "file" },
+        { "a folder that cannot be made", "/proc/nope" },
+        { "a name too long", new string('x', 300) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void An_unusable_data_folder_is_one_line_and_exit_2(string kind, string name)
+    {
+        string scratch = Directory.CreateTempSubdirectory("arena-start").FullName;
+        try
+        {
+            string folder = Path.Combine(scratch, name);
+            if (kind == "a file")
+            {
+                File.WriteAllText(folder, "");
+            }
+            (int code, _, string err) = GameProcess.Run(NoDisplay, "--mute", "--data-dir", folder);
+            Assert.Equal(2, code);
+            Assert.StartsWith($"ArenaShooter: cannot use the data folder {folder}", Assert.Single(Lines(err)));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_named_before_the_display_is_looked_for()
+    {
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        (int code, _, string err) = GameProcess.Run(NoDisplay, "--mute", "--data-dir", data, "--content", "/nonexistent");
+        Directory.Delete(data, recursive: true);
+        Assert.Equal(2, code);
+        Assert.Equal("There is no content folder /nonexistent.", Assert.Single(Lines(err)));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_why_no_window_opens_and_exits_2()
+    {
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        (int code, _, string err) = GameProcess.Run(NoDisplay, "--mute", "--data-dir", data);
+        Directory.Delete(data, recursive: true);
+        Assert.Equal(2, code);
+        Assert.Equal("ArenaShooter: no window can be opened: X11: the DISPLAY environment variable is missing (no display to open a window on).",
+            Assert.Single(Lines(err)));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_is_refused_and_changes_nothing()
+    {
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        string stored = Path.Combine(data, FileSettingsStore.FileName);
+        using (var store = new FileSettingsStore(data, TextWriter.Null))
+        {
+            store.Put("coins", StoredValue.OfInt(12));
+        }
+        byte[] before = File.ReadAllBytes(stored);
+        (int code, string err) result;
+        using (DataFolderLock? first = DataFolderLock.TryAcquire(data))
+        {
+            Assert.NotNull(first);
+            (int code, _, string err) = GameProcess.Run(NoDisplay, "--mute", "--data-dir", data);
+            result = (code, err);
+        }
+        Assert.Equal(2, result.code);
+        Assert.Equal($"ArenaShooter: the data folder {data} is already in use by another ArenaShooter; close that one first.", Assert.Single(Lines(result.err)));
+        Assert.Equal(before, File.ReadAllBytes(stored));
+        Directory.Delete(data, recursive: true);
+    }
+
+    internal static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}

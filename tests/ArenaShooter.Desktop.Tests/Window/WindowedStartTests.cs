@@ -1,0 +1,66 @@
+namespace ArenaShooter.Desktop.Tests;
+
+/// <summary>The built game in a window of its own process: how it ends on a signal, starts without a sound device,
+/// and stops on broken content.</summary>
+[Collection(nameof(WindowTests))]
+public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
+{
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
+
+    private readonly string _data = Directory.CreateTempSubdirectory("arena-data").FullName;
+
+    [Theory]
+    [InlineData(SigTerm)]
+    [InlineData(SigInt)]
+    public void A_stop_signal_ends_the_game_cleanly_with_exit_0(int signal)
+    {
+        SkipWithoutDisplay();
+        using var game = new GameProcess(new Dictionary<string, string?>(), "--mute", "--data-dir", _data);
+        // The lock file is made just before the signal handlers are set; give the start a moment more.
+        string lockFile = Path.Combine(_data, "ArenaShooter.lock");
+        for (int i = 0; i < 200 && !File.Exists(lockFile); i++)
+        {
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(1500);
+        game.Signal(signal);
+        (int code, _, string err) = game.WaitForExit(TimeSpan.FromSeconds(10));
+        Assert.True(code == 0, $"exit {code}: {err}");
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_says_so_in_one_line_and_plays_on()
+    {
+        SkipWithoutDisplay();
+        // An ALSA configuration without any device, as on a machine without sound hardware.
+        string noDevices = Path.Combine(_data, "no-devices.conf");
+        File.WriteAllText(noDevices, "");
+        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = noDevices }, "--frames", "3", "--data-dir", _data);
+        Assert.Equal(0, code);
+        Assert.Equal(["ArenaShooter: no sound device could be opened; the game runs silent."], StartupTests.Lines(err));
+    }
+
+    [Fact]
+    public void Broken_content_at_start_is_listed_with_its_place_and_exit_2()
+    {
+        SkipWithoutDisplay();
+        string content = Path.Combine(_data, "content");
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        File.WriteAllText(Path.Combine(content, "scene-list.yaml"), "- Broken\n");
+        File.WriteAllText(Path.Combine(content, "scenes", "Broken.yaml"), "- { to: x y\nhurt:\n");
+        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data, "--content", content);
+        Assert.Equal(2, code);
+        Assert.StartsWith("scenes/Broken.yaml:1:1: not valid YAML", Assert.Single(StartupTests.Lines(err)));
+    }
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private void SkipWithoutDisplay()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+    }
+}
