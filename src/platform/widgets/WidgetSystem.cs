@@ -11,7 +11,9 @@ public sealed class WidgetSystem
     private Button? _pressed;
     private Joystick? _dragged;
     private Slider? _sliding;
-    private Vector2 _lastPointer;
+    /// <summary>Null until the first pointer reading: a pointer resting over a control when the window opens has not
+    /// moved onto it, so it leaves the focus to the screen's first control.</summary>
+    private Vector2? _lastPointer;
     private readonly FocusNavigation _focus = new();
 
     /// <summary>Every widget of the world, in drawing order.</summary>
@@ -142,7 +144,7 @@ public sealed class WidgetSystem
                 button.Click();
             }
         }
-        bool pointerMoved = pointer != _lastPointer;
+        bool pointerMoved = _lastPointer is { } last && pointer != last;
         _lastPointer = pointer;
         _focus.Update(_widgets, input, screen, top, pointerMoved, KeysCaptured);
     }
