@@ -132,7 +132,10 @@ public sealed class FocusTests
     public void The_pointer_moving_onto_a_button_takes_the_focus_and_a_still_pointer_leaves_it_to_the_keys()
     {
         (World world, ScriptedInput input, _, _) = Screen(("Play", 0, -100), ("Shop", 0, 0));
+        // First seen resting over Shop (a window opened under the pointer): the focus stays on the first control.
         input.PointerPosition = new Vector2(640, 360);
+        Assert.Equal("Play", Keys(world, input));
+        input.PointerPosition = new Vector2(645, 365);
         Assert.Equal("Shop", Keys(world, input));
         Assert.Equal("Play", Keys(world, input, "up"));
         Assert.Equal("Play", Keys(world, input));

@@ -25,7 +25,8 @@ public sealed class Button : Widget
     public bool navigable = true;
 
     /// <summary>Takes the focus when it comes on screen (a win screen's Next Level), instead of the screen's first
-    /// control; the keys and the pointer move it on from there as usual.</summary>
+    /// control; the keys and the pointer move it on from there as usual. Of several that come on screen in one frame the
+    /// last one takes it, so a menu whose padlocks go one after another lands on its furthest open level.</summary>
     public bool focusFirst;
 
     /// <summary>Whether the focus could reach the button in the frame before, so that its coming on screen shows.</summary>

@@ -100,7 +100,7 @@ internal sealed class FocusNavigation
         return MenuKeys.AnyDown(input, MenuKeys.Right) ? new Vector2(1f, 0f) : Vector2.Zero;
     }
 
-    /// <summary>Lists the controls the focus can reach; returns the first <see cref="Button.focusFirst"/> button among
+    /// <summary>Lists the controls the focus can reach; returns the last <see cref="Button.focusFirst"/> button among
     /// them that could not be reached in the frame before.</summary>
     private Button? Collect(IReadOnlyList<Widget> widgets, Vector2 screen)
     {
@@ -117,7 +117,7 @@ internal sealed class FocusNavigation
             {
                 if (reachable && button.focusFirst && !button.WasReachable)
                 {
-                    arrived ??= button;
+                    arrived = button;
                 }
                 button.WasReachable = reachable;
             }
