@@ -4,7 +4,7 @@ namespace ArenaShooter.Bench;
 
 /// <summary>The frame benchmark's work on plain arrays: the same moves, then the same overlap tests through a
 /// uniform grid of the same cell size (each pair tested in one cell only), collecting the overlapping pairs.</summary>
-internal sealed class BareArena
+internal sealed class BareArena : IBareLoop
 {
     private const float HalfSize = ArenaMover.HalfSize;
 
@@ -62,26 +62,11 @@ internal sealed class BareArena
         // Counting sort of the circles by the cell of their centre; a circle smaller than a cell meets
         // only circles whose centres lie in its own or the eight neighbouring cells. Cells of one row are
         // contiguous, so the three cells above are one run of the sorted array.
-        Array.Clear(_cellStart);
         for (int i = 0; i < n; i++)
         {
-            int cell = Cell(_x[i]) + (Cell(_y[i]) * _cellsPerSide);
-            _cellOf[i] = cell;
-            _cellStart[cell + 1]++;
+            _cellOf[i] = Cell(_x[i]) + (Cell(_y[i]) * _cellsPerSide);
         }
-        for (int c = 1; c < _cellStart.Length; c++)
-        {
-            _cellStart[c] += _cellStart[c - 1];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            _sorted[_cellStart[_cellOf[i]]++] = i;
-        }
-        for (int c = _cellStart.Length - 1; c > 0; c--)
-        {
-            _cellStart[c] = _cellStart[c - 1];
-        }
-        _cellStart[0] = 0;
+        CellSort.Sort(_cellOf, _cellStart, _sorted, n);
 
         _pairs.Clear();
         float reach = 2 * _radius;

@@ -5,62 +5,32 @@ namespace ArenaShooter.Bench;
 
 /// <summary>One headless frame of a busy arena: 2,000 objects, 1,000 of them moving with a trigger collider and a
 /// frame tick each, against a bare loop over plain arrays doing the same moves and overlap tests on the same grid.</summary>
-[MemoryDiagnoser]
-public class FrameBenchmark
+public class FrameBenchmark : PlatformVersusBare
 {
     private const int Movers = 1000;
     private const int Others = 1000;
-    private const float Radius = 0.3f;
+    private const float Radius = ArenaCrowd.Radius;
     private const float Half = ArenaMover.HalfSize;
-    private const float Frame = 0.02f;
 
-    private World _world = null!;
-    private BareArena _bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(seed: 1);
+        World = new World(seed: 1);
         var random = new Random(5);
-        var starts = new (Vector2 At, Vector2 Velocity)[Movers];
-        for (int i = 0; i < Movers; i++)
-        {
-            starts[i] = (new Vector2(Next(-Half, Half), Next(-Half, Half)), new Vector2(Next(-3f, 3f), Next(-3f, 3f)));
-            var obj = new SceneObject("mover") { Tag = "Enemy" };
-            obj.Transform.Position = starts[i].At.ToVector3();
-            obj.AddComponent<ArenaMover>().velocity = starts[i].Velocity;
-            CircleCollider circle = obj.AddComponent<CircleCollider>();
-            circle.radius = Radius;
-            circle.isTrigger = true;
-            _world.Add(obj);
-        }
+        (Vector2 At, Vector2 Velocity)[] starts = ArenaCrowd.Add(World, Movers, random);
         for (int i = 0; i < Others; i++)
         {
             var obj = new SceneObject("scenery");
             obj.Transform.Position = new Vector3(Next(-Half, Half), Next(-Half, Half), 0);
             obj.AddComponent<SpriteRenderer>();
-            _world.Add(obj);
+            World.Add(obj);
         }
-        _bare = new BareArena(starts, Radius, _world.Physics.CellSize);
-        // Settle first-frame calls and grow every reused buffer before measuring.
-        for (int i = 0; i < 50; i++)
-        {
-            _world.RunFrame(Frame);
-            _bare.Frame(Frame);
-        }
+        Bare = new BareArena(starts, Radius, World.Physics.CellSize);
+        Settle(50);
 
         float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
     }
-
-    [Benchmark]
-    public int PlatformFrame()
-    {
-        _world.RunFrame(Frame);
-        return _world.Physics.ContactCount;
-    }
-
-    [Benchmark(Baseline = true)]
-    public int BareLoop() => _bare.Frame(Frame);
 }
 
 /// <summary>Bounces around the arena on its frame tick.</summary>

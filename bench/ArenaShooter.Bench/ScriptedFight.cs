@@ -3,10 +3,10 @@ using ArenaShooter.Game;
 
 namespace ArenaShooter.Bench;
 
-/// <summary>"level 2" from the repository's content, played the way a player keeps out of reach: steer away from
-/// the enemies within a few units and click the fire button every other frame. Drives a headless world at fixed
-/// 0.02 s frames without allocating, so what a measurement sees is the game's own.</summary>
-public sealed class ScriptedFight
+/// <summary>A scene of the repository's content played headless at fixed 0.02 s frames by a script that clicks the
+/// hero's fire button every other frame and steers before each click, without allocating, so that what a measurement
+/// sees is the game's own.</summary>
+public abstract class ScriptedPlay
 {
     public const double Frame = 0.02;
 
@@ -15,14 +15,13 @@ public sealed class ScriptedFight
     private SceneObject _fire = null!;
     private int _frame;
 
-    public ScriptedFight(string scene = "level 2", int seed = 1, bool reuseClones = true)
+    protected ScriptedPlay(string scene, int seed, bool reuseClones)
     {
         Scene = scene;
         var library = new ContentLibrary(Path.Combine(RepoFolder.Root, "content"), [typeof(Player).Assembly]);
         World = new World(new MemorySettingsStore(), input: _input, seed: seed) { ReuseClones = reuseClones };
         World.AddSceneSource(library);
         World.SetSceneList(library.SceneList);
-        Restart();
     }
 
     public World World { get; }
@@ -40,30 +39,41 @@ public sealed class ScriptedFight
         _fire = hero.FindChild("Controls")?.FindChild("Fire") ?? throw new InvalidOperationException("the hero has no fire button");
         (float x, float y, float w, float h) = _fire.GetComponent<Button>()!.ScreenRect(_input.ScreenSize);
         _fireAt = new Vector2(x + (w / 2f), y + (h / 2f));
+        Prepare(hero);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames of the fight.</summary>
+    /// <summary>Readies the hero once the scene is up.</summary>
+    protected virtual void Prepare(SceneObject hero) { }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Run(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            Step();
+            bool press = (_frame++ & 1) == 0;
+            if (press && World.FindWithTag("Player") is { } hero)
+            {
+                Vector2 way = Steer(hero.Transform.Position.Planar());
+                _input.SetAxis("Horizontal", MathF.Abs(way.X) > 0.02f ? MathF.Sign(way.X) : 0);
+                _input.SetAxis("Vertical", MathF.Abs(way.Y) > 0.02f ? MathF.Sign(way.Y) : 0);
+            }
+            _input.PointerPosition = _fireAt;
+            _input.PrimaryButtonHeld = press && _fire.Exists;
+            World.RunFrame(Frame);
         }
     }
 
-    private void Step()
-    {
-        bool press = (_frame++ & 1) == 0;
-        if (press && World.FindWithTag("Player") is { } hero)
-        {
-            SteerClear(hero.Transform.Position.Planar());
-        }
-        _input.PointerPosition = _fireAt;
-        _input.PrimaryButtonHeld = press && _fire.Exists;
-        World.RunFrame(Frame);
-    }
+    /// <summary>The way the hero at <paramref name="at"/> heads (only the signs count).</summary>
+    protected abstract Vector2 Steer(Vector2 at);
+}
 
-    private void SteerClear(Vector2 at)
+/// <summary>"level 2" played the way a player keeps out of reach: away from the enemies within a few units, drifting
+/// back to the middle otherwise.</summary>
+public sealed class ScriptedFight : ScriptedPlay
+{
+    public ScriptedFight(string scene = "level 2", int seed = 1, bool reuseClones = true) : base(scene, seed, reuseClones) => Restart();
+
+    protected override Vector2 Steer(Vector2 at)
     {
         Vector2 away = -at * 0.02f;
         IReadOnlyList<SceneObject> enemies = World.FindAllWithTag("Enemy");
@@ -75,7 +85,58 @@ public sealed class ScriptedFight
                 away += gap / MathF.Max(gap.LengthSquared(), 0.01f);
             }
         }
-        _input.SetAxis("Horizontal", MathF.Abs(away.X) > 0.02f ? MathF.Sign(away.X) : 0);
-        _input.SetAxis("Vertical", MathF.Abs(away.Y) > 0.02f ? MathF.Sign(away.Y) : 0);
+        return away;
     }
+}
+
+/// <summary>The endless mode with a hero who cannot fall and a fast gun, heading for a bad coin, else a coin close by,
+/// else the nearest enemy, else the middle: the crowd, the bosses and the coins keep coming for as long as it runs.</summary>
+public sealed class EndlessRun : ScriptedPlay
+{
+    public EndlessRun(int seed = 1, bool reuseClones = true) : base("Boy endless", seed, reuseClones) => Restart();
+
+    protected override void Prepare(SceneObject hero)
+    {
+        hero.AddComponent<Unbreakable>();
+        World.FindWithTag("Weapon")!.GetComponent<weaponMobile>()!.timeBetweenShots = 0.04f;
+    }
+
+    protected override Vector2 Steer(Vector2 at)
+    {
+        Vector2? coin = null, enemy = null;
+        float nearestCoin = float.MaxValue, nearestEnemy = float.MaxValue;
+        IReadOnlyList<SceneObject> objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject obj = objects[i];
+            if (!obj.Exists || obj.Parent is not null)
+            {
+                continue;
+            }
+            Vector2 there = obj.Transform.Position.Planar();
+            float distance = Vector2.Distance(at, there);
+            if (obj.Name == "bad coin(Clone)")
+            {
+                return there - at;
+            }
+            if (obj.Name == "coin(Clone)" && distance < nearestCoin)
+            {
+                (coin, nearestCoin) = (there, distance);
+            }
+            else if (obj.Tag == "Enemy" && distance < nearestEnemy)
+            {
+                (enemy, nearestEnemy) = (there, distance);
+            }
+        }
+        Vector2 goal = nearestCoin < 3f ? coin!.Value : enemy ?? coin ?? Vector2.Zero;
+        Vector2 way = goal - at;
+        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+    }
+}
+
+/// <summary>Tops the hero's health up before any enemy's frame tick, so a crowded hero never falls.</summary>
+[RunOrder(-1000)]
+public sealed class Unbreakable : Behaviour
+{
+    protected override void OnFrame() => GetComponent<Player>()!.health = 1_000_000;
 }

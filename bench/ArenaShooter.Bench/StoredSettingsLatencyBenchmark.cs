@@ -9,7 +9,7 @@ namespace ArenaShooter.Bench;
 /// store at the same pace is the baseline: a bare dictionary write on the same thread and clock.
 /// Run: dotnet run -c Release --project bench/ArenaShooter.Bench -- --filter '*StoredSettingsLatency*'</summary>
 [Config(typeof(WriteLatencyColumn.Config))]
-public class StoredSettingsLatencyBenchmark
+public class StoredSettingsLatencyBenchmark : StoredSettingsPair
 {
     /// <summary>Writes per iteration: two seconds at one a millisecond.</summary>
     private const int Writes = 2000;
@@ -17,33 +17,13 @@ public class StoredSettingsLatencyBenchmark
     private static readonly string[] Keys = Enumerable.Range(0, 24).Select(i => i % 3 == 0 ? $"level {i} best time" : $"hero {i} coins").ToArray();
 
     private readonly long[] _latencies = new long[Writes];
-    private string _folder = "";
-    private FileSettingsStore _fileStore = null!;
-    private StoredSettings _onFile = null!;
-    private StoredSettings _inMemory = null!;
     private int _n;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _folder = Directory.CreateTempSubdirectory("arenashooter-latency-").FullName;
-        _fileStore = new FileSettingsStore(_folder);
-        _onFile = new StoredSettings(_fileStore);
-        _inMemory = new StoredSettings(new MemorySettingsStore());
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _fileStore.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
-
     [Benchmark(Baseline = true)]
-    public void WriteInMemory() => PacedWrites(_inMemory, nameof(WriteInMemory));
+    public void WriteInMemory() => PacedWrites(InMemory, nameof(WriteInMemory));
 
     [Benchmark]
-    public void WriteToFileStore() => PacedWrites(_onFile, nameof(WriteToFileStore));
+    public void WriteToFileStore() => PacedWrites(OnFile, nameof(WriteToFileStore));
 
     private void PacedWrites(StoredSettings settings, string name)
     {

@@ -14,7 +14,7 @@ public class WidgetDrawingBenchmarks
 {
     private const int Rows = 40;
     private readonly World _world = new();
-    private readonly TextureCache _textures = new();
+    private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new() { Visible = true };
     private readonly string[] _scores = Enumerable.Range(0, 100).Select(i => $"Score {i}").ToArray();

@@ -47,6 +47,9 @@ public sealed class Autopilot(ScriptedInput input)
     /// <summary>The number on the health bar when the level was won.</summary>
     public int? HealthLeft { get; private set; }
 
+    /// <summary>Game seconds since the running scene started, as of the last <see cref="Plan"/>.</summary>
+    public double SceneSeconds { get; private set; }
+
     /// <summary>Health lost in the scene so far, read off the health bar as it drops (hearts taken do not undo it).</summary>
     public int DamageTaken { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class Autopilot(ScriptedInput input)
             DamageTaken = 0;
             _lastHealth = null;
         }
+        SceneSeconds = world.Clock.TimeExact - _sceneStart;
         _sight.Look(world);
         if (_sight.HealthNumber is { } health)
         {

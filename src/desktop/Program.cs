@@ -2,6 +2,7 @@ using ArenaShooter.Desktop.App;
 using ArenaShooter.Desktop.Audio;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
+using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Scenes;
 using ArenaShooter.Platform.Storage;
 
@@ -87,26 +88,51 @@ internal static class Program
 
     private static int Run(DesktopOptions options, SceneCatalog catalog)
     {
-        using ISettingsStore store = new FileSettingsStore(options.DataDir!);
+        ReplayFile? replay = null;
+        if (options.ReplayPath is { } path)
+        {
+            try
+            {
+                replay = ReplayFile.Load(path);
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            ReplayHeader header = replay.Header;
+            options = options with { Scene = header.Scene, Seed = header.Seed, FixedStep = header.FrameStep };
+        }
+        // The autopilot and a replay never meet an advert card: it would wait for a click nobody makes.
+        if (replay is not null || options.Autopilot)
+        {
+            options = options with { NoAdverts = true };
+        }
+        // A replay plays on the stored progress it was recorded with, in memory: the player's own stays as it is.
+        using ISettingsStore store = replay is not null ? new MemorySettingsStore(replay.Header.Settings) : new FileSettingsStore(options.DataDir!);
         using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
-        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences);
-        using var signals = new StopSignals(game.RequestStop);
         try
         {
-            game.Open();
+            if (options.Headless)
+            {
+                HeadlessGame.Run(options, catalog, store, replay);
+                return 0;
+            }
+            return RunWindow(options, catalog, store, preferences, replay);
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (KeyNotFoundException e)
         {
             Console.Error.WriteLine(e.Message);
             return BadUsage;
         }
-        try
-        {
-            game.Run();
-        }
         catch (IOException e)
         {
-            // The exit screenshot could not be written.
+            // The exit screenshot or the recording could not be written.
             Console.Error.WriteLine(e.Message);
             return 1;
         }
@@ -115,6 +141,14 @@ internal static class Program
             store.Flush();
             preferences.Flush();
         }
+    }
+
+    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ISettingsStore preferences, ReplayFile? replay)
+    {
+        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences, replay: replay);
+        using var signals = new StopSignals(game.RequestStop);
+        game.Open();
+        game.Run();
         return 0;
     }
 }

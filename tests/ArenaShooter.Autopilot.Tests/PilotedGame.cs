@@ -9,7 +9,6 @@ internal sealed class PilotedGame
     public const double Frame = 1.0 / 60;
 
     private readonly StringWriter _replay = new() { NewLine = "\n" };
-    private readonly ReplayWriter _writer;
 
     /// <summary>Opens <paramref name="scene"/> with every level before <paramref name="finishedBefore"/> stored as finished.</summary>
     public PilotedGame(string scene, int finishedBefore = 1, int seed = 1)
@@ -20,11 +19,11 @@ internal sealed class PilotedGame
             stored[$"level{n}Finished"] = StoredValue.OfInt(1);
         }
         Pilot = new Autopilot(new ScriptedInput());
-        _writer = new ReplayWriter(_replay, new ReplayHeader(seed, Frame, scene, stored));
-        Recorder = new InputRecorder(Pilot.Input, _writer);
+        Recorder = new InputRecorder(Pilot.Input);
         Store = new MemorySettingsStore(stored);
         World = new World(Store, input: Recorder, seed: seed);
         Open(World, scene);
+        Recorder.Start(new ReplayWriter(_replay, new ReplayHeader(seed, Frame, scene, stored)));
     }
 
     /// <summary>Gives <paramref name="world"/> the repository's scenes and loads <paramref name="scene"/>.</summary>

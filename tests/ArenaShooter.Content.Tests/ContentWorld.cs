@@ -14,14 +14,14 @@ internal sealed class ContentWorld
 
     /// <summary>Opens <paramref name="scene"/>, or the scene the game opens on, with the hero stored under
     /// <paramref name="equippedKey"/> equipped when one is given.</summary>
-    public ContentWorld(string? scene = null, int seed = 1, string? equippedKey = null)
+    public ContentWorld(string? scene = null, int seed = 1, string? equippedKey = null, bool reuseClones = true)
     {
         if (equippedKey is not null)
         {
             Store.Put(equippedKey, StoredValue.OfInt(1));
         }
         var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
-        World = new World(Store, input: Input, seed: seed);
+        World = new World(Store, input: Input, seed: seed) { ReuseClones = reuseClones };
         World.AddSceneSource(library);
         World.SetSceneList(library.SceneList);
         World.LoadSceneNow(scene ?? World.SceneList[0]);

@@ -8,18 +8,29 @@ public sealed class DeterminismTests
     [Fact]
     public void Two_runs_of_level_two_with_the_same_seed_and_input_end_in_the_same_state()
     {
-        (ulong first, int kills) = Play(seed: 7);
-        (ulong second, _) = Play(seed: 7);
-        (ulong other, _) = Play(seed: 8);
+        (ulong first, int kills, _) = Play(seed: 7);
+        (ulong second, _, _) = Play(seed: 7);
+        (ulong other, _, _) = Play(seed: 8);
 
         Assert.True(kills > 0, "the run should have fought");
         Assert.Equal(first, second);
         Assert.NotEqual(first, other);
     }
 
-    private static (ulong Hash, int Kills) Play(int seed)
+    [Fact]
+    public void Reusing_destroyed_clones_changes_nothing_in_a_run_of_level_two()
     {
-        var game = new ContentWorld("level 2", seed);
+        (ulong reused, _, long reuses) = Play(seed: 7);
+        (ulong fresh, _, long none) = Play(seed: 7, reuseClones: false);
+
+        Assert.True(reuses > 100, $"the run should have reused clones, reused {reuses}");
+        Assert.Equal(0, none);
+        Assert.Equal(fresh, reused);
+    }
+
+    private static (ulong Hash, int Kills, long Reused) Play(int seed, bool reuseClones = true)
+    {
+        var game = new ContentWorld("level 2", seed, reuseClones: reuseClones);
         game.Run(2);
         SceneObject fire = game.Find("LastGameBoy", "Controls/Fire");
         int kills = 0;
@@ -38,7 +49,7 @@ public sealed class DeterminismTests
             }
             kills = game.World.FindWithTag("Player")?.GetComponent<Player>()?.kills ?? kills;
         }
-        return (Hash(game.World), kills);
+        return (Hash(game.World), kills, game.World.ReusedClones);
     }
 
     private static ulong Hash(World world)

@@ -51,6 +51,36 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_autopilot_records_a_win_headless_that_replays_to_the_same_state_and_a_damaged_copy_is_refused()
+    {
+        string folder = Directory.CreateTempSubdirectory("arena-replay").FullName;
+        string replay = Path.Combine(folder, "level 1.replay");
+        try
+        {
+            (int code, string output, string err) = Run("--autopilot", "--headless", "--scene", "level 1", "--seed", "4",
+                "--data-dir", Path.Combine(folder, "data"), "--record", replay);
+            Assert.True(code == 0, err);
+            Assert.Matches(@"autopilot: level 1: won in \d+\.\d s with \d+ health left", output);
+            string hash = Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "state hash ([0-9a-f]{16})")).Groups[1].Value;
+
+            (code, output, err) = Run("--replay", replay, "--headless");
+            Assert.True(code == 0, err);
+            Assert.Contains($"state hash {hash}", output);
+
+            string damaged = Path.Combine(folder, "damaged.replay");
+            File.WriteAllText(damaged, File.ReadAllText(replay).Replace("\n30\n", "\n31\n", StringComparison.Ordinal));
+            (code, _, err) = Run("--replay", damaged, "--headless");
+            Assert.Equal(1, code);
+            Assert.Contains($"{damaged}:", err);
+            Assert.Contains(": expected frame 30, found '31': the file is damaged", err);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_keys()
     {
         (int code, string output, _) = Run("--help");

@@ -28,6 +28,18 @@ public sealed class OptionsParserTests
     }
 
     [Fact]
+    public void Reads_the_autopilot_record_replay_and_headless_options()
+    {
+        DesktopOptions played = OptionsParser.Parse(["--autopilot", "--record", "run.replay", "--headless"]);
+        DesktopOptions replayed = OptionsParser.Parse(["--replay", "run.replay", "--frames", "600"]);
+
+        Assert.True(played.Autopilot && played.Headless);
+        Assert.Equal(Path.GetFullPath("run.replay"), played.RecordPath);
+        Assert.Equal(Path.GetFullPath("run.replay"), replayed.ReplayPath);
+        Assert.Equal(600, replayed.Frames);
+    }
+
+    [Fact]
     public void No_options_mean_the_default_run()
     {
         DesktopOptions o = OptionsParser.Parse([]);
@@ -48,6 +60,10 @@ public sealed class OptionsParserTests
     [InlineData("needs 64 to 16384 pixels, not 10", "--width", "10")]
     [InlineData("needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("needs a volume from 0 to 1, not '2'", "--volume", "2")]
+    [InlineData("Option '--record' needs a value", "--record")]
+    [InlineData("plays the file's own scene, seed, frame times and input; leave out '--seed'", "--replay", "a.replay", "--seed", "3")]
+    [InlineData("leave out '--autopilot'", "--autopilot", "--replay", "a.replay")]
+    [InlineData("Option '--headless' needs '--replay FILE' or '--autopilot'", "--headless")]
     public void Rejects_bad_options_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));

@@ -278,4 +278,97 @@ public sealed class ContactTests
 
         Assert.True(Vector2.Distance(expected, body.Position) < 1e-4f, $"{kind}: at {body.Position}, expected {expected}");
     }
+
+    [Fact]
+    public void Wall_blocking_among_many_walls_ends_where_testing_every_wall_in_turn_ends()
+    {
+        (World grid, List<PhysicsBody> blocked, _) = WallMaze(blocked: true);
+        (World reference, List<PhysicsBody> free, List<Collider> walls) = WallMaze(blocked: false);
+
+        grid.RunFrame(0.02);
+        reference.RunFrame(0.02);
+        foreach (PhysicsBody body in free)
+        {
+            PushOutOfEveryWall(body, walls);
+        }
+
+        Assert.Equal(free.Select(b => b.Position), blocked.Select(b => b.Position));
+        Assert.Contains(blocked, b => b.Position != b.SceneObject.GetComponent<Target>()!.At);
+    }
+
+    private sealed class Target : Component
+    {
+        public Vector2 At;
+    }
+
+    /// <summary>Boxes and rocks strewn over an arena, a floor far off that spans a great many cells, and bodies asked
+    /// to move onto random points among them.</summary>
+    private static (World World, List<PhysicsBody> Bodies, List<Collider> Walls) WallMaze(bool blocked)
+    {
+        var world = new World();
+        var random = new Random(99);
+        var walls = new List<Collider>();
+        for (int i = 0; i < 80; i++)
+        {
+            var wall = new SceneObject("wall");
+            wall.Transform.Position = new Vector3(Next(-20, 20), Next(-20, 20), 0);
+            Collider collider = i % 3 == 0 ? wall.AddComponent<CircleCollider>() : wall.AddComponent<BoxCollider>();
+            if (collider is BoxCollider box)
+            {
+                box.size = new Vector2(Next(0.2f, 6f), Next(0.2f, 6f));
+            }
+            else
+            {
+                ((CircleCollider)collider).radius = Next(0.2f, 2f);
+            }
+            walls.Add(collider);
+            world.Add(wall);
+        }
+        var floor = new SceneObject("far floor");
+        floor.Transform.Position = new Vector3(500, 0, 0);
+        BoxCollider floorBox = floor.AddComponent<BoxCollider>();
+        floorBox.size = new Vector2(300, 300);
+        walls.Add(floorBox);
+        world.Add(floor);
+        var bodies = new List<PhysicsBody>();
+        for (int i = 0; i < 300; i++)
+        {
+            var hero = new SceneObject("body");
+            _ = i % 2 == 0 ? hero.AddComponent<CircleCollider>() : (Collider)hero.AddComponent<BoxCollider>();
+            PhysicsBody body = hero.AddComponent<PhysicsBody>();
+            body.blockedByWalls = blocked;
+            var target = new Vector2(Next(-22, 22), Next(-22, 22));
+            hero.AddComponent<Target>().At = target;
+            world.Add(hero);
+            body.MoveTo(target);
+            bodies.Add(body);
+        }
+        return (world, bodies, walls);
+
+        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+    }
+
+    /// <summary>Wall blocking done the plain way: three passes, each over every wall in its order.</summary>
+    private static void PushOutOfEveryWall(PhysicsBody body, List<Collider> walls)
+    {
+        Collider own = body.SceneObject.GetComponent<Collider>()!;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (Collider wall in walls)
+            {
+                Vector2 push = Platform.Physics.Shapes.PushOut(own.Shape, wall.Shape);
+                if (push != Vector2.Zero)
+                {
+                    Vector3 p = body.Transform.Position;
+                    body.Transform.Position = new Vector3(p.X + push.X, p.Y + push.Y, p.Z);
+                    moved = true;
+                }
+            }
+            if (!moved)
+            {
+                break;
+            }
+        }
+    }
 }

@@ -54,8 +54,9 @@ public sealed class ReplayTests
         var text = new StringWriter { NewLine = "\n" };
         var settings = new Dictionary<string, StoredValue> { ["coins"] = StoredValue.OfInt(12), ["best"] = StoredValue.OfFloat(3.25f) };
         var writer = new ReplayWriter(text, new ReplayHeader(42, null, "test scene", settings));
-        var recorder = new InputRecorder(scripted, writer);
+        var recorder = new InputRecorder(scripted);
         World world = Build(new World(new MemorySettingsStore(settings), input: recorder, seed: 42));
+        recorder.Start(writer);
         var hashes = new List<ulong>();
         for (int i = 0; i < frames; i++)
         {

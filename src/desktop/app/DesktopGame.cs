@@ -24,12 +24,13 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
-    private readonly TextureCache _textures = new();
+    private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
+    private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
     private FrameClock? _clock;
     private SoundPlayback? _sound;
@@ -42,9 +43,10 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
-    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out.</summary>
+    /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
+    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null)
     {
         _openSound = openSound;
         _options = options;
@@ -62,7 +64,11 @@ internal sealed class DesktopGame : IDisposable
         }
         _devices = input is null ? new RaylibInput(options.Touch) : null;
         IInputSource devices = input ?? _devices!;
-        World = new World(store, adverts, _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp), options.Seed, preferences);
+        IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
+        _driver = replay is not null
+            ? FrameDriver.Replaying(new ReplayInput(replay))
+            : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
+        World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -104,11 +110,13 @@ internal sealed class DesktopGame : IDisposable
         _sound = new SoundPlayback(speakers.GetAwaiter().GetResult(), _options.Volume);
         if (!Raylib.IsWindowReady())
         {
+            RaylibLog.Restore();
             throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
         }
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibLog.Restore();
 
         // A broken scene list or scene throws here, as it would have on this thread.
         (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
@@ -122,6 +130,7 @@ internal sealed class DesktopGame : IDisposable
         ApplyPreferences();
         World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
+        _driver.Start(World, _options.Seed, _options.FixedStep);
     }
 
     private (IReadOnlyList<string> List, string First) ReadFirstScene()
@@ -152,16 +161,21 @@ internal sealed class DesktopGame : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
+        _driver.Finish(World);
     }
 
-    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.</summary>
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run
+    /// or a replay has played its last.</summary>
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
         HandleDesktopKeys();
         ApplyPreferences();
         _card?.Update();
-        World.RunFrame(seconds);
+        if (!_driver.RunFrame(World, seconds))
+        {
+            return false;
+        }
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
@@ -176,6 +190,12 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
+        if (Frames == 1)
+        {
+            // Once the first frame is up, the other scenes are read on another core; before, that would only compete
+            // with opening the window.
+            _catalog.ReadAhead?.Invoke(World.SceneList);
+        }
         PaceAtRefreshRate();
         return !last;
     }
@@ -261,6 +281,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _catalog.Reload?.Invoke();
             World.ReloadScene();
+            _catalog.ReadAhead?.Invoke(World.SceneList);
             // Reloaded scenes bring new sprite instances; the old textures would only pile up.
             _textures.Clear();
         }
@@ -272,6 +293,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _driver.Dispose();
         _sound?.Dispose();
         _textures.Dispose();
         if (_windowOpen)

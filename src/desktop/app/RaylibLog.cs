@@ -13,11 +13,16 @@ internal static unsafe class RaylibLog
     /// <summary>The last message of the window library (GLFW), for the line that says why no window opened.</summary>
     public static string? LastWindowMessage => Volatile.Read(ref _lastWindowMessage);
 
+    /// <summary>Takes the log over for the window's and the sound device's start.</summary>
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&Log);
     }
+
+    /// <summary>Gives raylib its own log back, so that no call into this one can come while the process ends (after
+    /// the runtime has stopped, it would crash).</summary>
+    public static void Restore() => Raylib.SetTraceLogCallback(null);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Log(int level, sbyte* format, sbyte* args)

@@ -8,7 +8,13 @@ namespace ArenaShooter.Desktop.Audio;
 internal static unsafe class AlsaErrors
 {
     /// <summary>Sets a handler that drops ALSA's messages; nothing happens where there is no ALSA.</summary>
-    public static void Silence()
+    public static void Silence() => Set(&Ignore);
+
+    /// <summary>Puts ALSA's own handler back once the device is open, so that no call into this handler can come
+    /// while the process ends (after the runtime has stopped, it would crash).</summary>
+    public static void Restore() => Set(null);
+
+    private static void Set(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -16,7 +22,7 @@ internal static unsafe class AlsaErrors
         }
         try
         {
-            _ = SetErrorHandler(&Ignore);
+            _ = SetErrorHandler(handler);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
+        AlsaErrors.Restore();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {

@@ -8,7 +8,7 @@ namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Draws the world's widgets in their order, each in its screen rectangle (scaled from its canvas's reference
 /// resolution): text, images, sliders as bars, buttons with hover and press feedback, on-screen joysticks.</summary>
-internal sealed class WidgetDrawer(TextureCache textures, TextCache texts, bool showJoysticks)
+internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool showJoysticks)
 {
     /// <summary>Raylib's default font is 10 pixels tall; its usual spacing is a tenth of the size.</summary>
     private const float SpacingPerSize = 0.1f;
@@ -56,7 +56,8 @@ internal sealed class WidgetDrawer(TextureCache textures, TextCache texts, bool 
             Raylib.DrawRectangleRec(rect, tint);
             return;
         }
-        Raylib.DrawTexturePro(textures.Get(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), rect, Vector2.Zero, 0f, tint);
+        AtlasRegion region = textures.Get(sprite);
+        Raylib.DrawTexturePro(region.Texture, region.Source, rect, Vector2.Zero, 0f, tint);
     }
 
     private void DrawButton(Button button, Rectangle rect)

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Draws the world through its main camera: black bars outside the camera's viewport, the camera's
-/// background inside it, then sprites and particle bursts in layer order, clipped to the viewport.</summary>
-internal sealed class WorldDrawer(TextureCache textures)
+/// background inside it, then sprites and particle bursts in layer order, clipped to the viewport. Sprites come from the
+/// atlas and particles are shapes drawn from its white patch, so raylib batches them all.</summary>
+internal sealed class WorldDrawer(SpriteAtlas textures)
 {
     private static readonly Color Bars = Color.Black;
     private readonly DrawList _list = new();
@@ -28,6 +29,7 @@ internal sealed class WorldDrawer(TextureCache textures)
         }
         (float x, float y, float w, float h) = camera.Viewport(screen);
         Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+        textures.UseForShapes();
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
         _list.Collect(world);
         var view = ScreenMapping.Of(camera, screen, Shake);
@@ -56,15 +58,17 @@ internal sealed class WorldDrawer(TextureCache textures)
             return;
         }
         SpritePlacement p = SpritePlacement.Of(sprite, pose, renderer.flipX, view);
-        Texture2D texture = textures.Get(sprite);
-        Raylib.DrawTexturePro(texture, p.Source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
+        AtlasRegion region = textures.Get(sprite);
+        // The placement's source is within the sprite (a negative size mirrors); the atlas moves it to the sprite's place.
+        var source = new Rectangle(region.Source.X + p.Source.X, region.Source.Y + p.Source.Y, p.Source.Width, p.Source.Height);
+        Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
         if (renderer.flash > 0f)
         {
             // Added over itself the picture's colours run toward white, its outline and shape kept: a hit flash.
             Color white = Colors.Faded(Rgba.White, renderer.flash * pose.Alpha);
             Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(texture, p.Source, p.Destination, p.Origin, p.Rotation, white);
-            Raylib.DrawTexturePro(texture, p.Source, p.Destination, p.Origin, p.Rotation, white);
+            Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
+            Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
             Raylib.EndBlendMode();
         }
     }

@@ -46,4 +46,16 @@ internal sealed record DesktopOptions
     public bool? Fullscreen { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The autopilot plays instead of the devices.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Full path of a replay file the run is recorded into.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Full path of a replay file played back instead of the devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>No window: the replay or the autopilot runs as fast as it can.</summary>
+    public bool Headless { get; init; }
 }

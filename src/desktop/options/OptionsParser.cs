@@ -25,6 +25,12 @@ internal static class OptionsParser
           --height H          window height in pixels (default 720)
           --fullscreen        start fullscreen, whatever the settings screen says (this run only)
           --windowed          start in a window, whatever the settings screen says (this run only)
+          --autopilot         let the autopilot play (it goes on from level to level; no adverts)
+          --record FILE       record the run (seed, frame times, every frame's input) into the replay FILE
+          --replay FILE       play the replay FILE back, with its own scene, seed, frame times and stored progress
+                              (the player's own progress is left alone)
+          --headless          no window: with --replay, play the file (or its first --frames N frames) and print
+                              the final state hash; with --autopilot, play the scene until it is won or lost
           --help, -h          show this text
 
         A mistake in the options is reported on the error output and the game exits with code 2.
@@ -59,10 +65,34 @@ internal static class OptionsParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--windowed" => options with { Fullscreen = false },
                 "--help" or "-h" => options with { Help = true },
+                "--autopilot" => options with { Autopilot = true },
+                "--record" => options with { RecordPath = Path.GetFullPath(Value(args, ref i)) },
+                "--replay" => options with { ReplayPath = Path.GetFullPath(Value(args, ref i)) },
+                "--headless" => options with { Headless = true },
                 _ => throw new OptionsException($"Unknown option '{arg}'."),
             };
         }
+        CheckPlayModes(args, options);
         return options;
+    }
+
+    /// <summary>A replay brings its own scene, seed, frame times and input, so nothing may set them besides it.</summary>
+    private static void CheckPlayModes(IReadOnlyList<string> args, DesktopOptions options)
+    {
+        if (options.ReplayPath is not null)
+        {
+            foreach (string clash in (string[])["--scene", "--seed", "--fixed-step", "--autopilot", "--record"])
+            {
+                if (args.Contains(clash))
+                {
+                    throw new OptionsException($"Option '--replay' plays the file's own scene, seed, frame times and input; leave out '{clash}'.");
+                }
+            }
+        }
+        if (options.Headless && options.ReplayPath is null && !options.Autopilot)
+        {
+            throw new OptionsException("Option '--headless' needs '--replay FILE' or '--autopilot': without a window nobody else plays.");
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

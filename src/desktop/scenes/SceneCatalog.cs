@@ -3,6 +3,8 @@ using ArenaShooter.Platform.Scenes;
 namespace ArenaShooter.Desktop.Scenes;
 
 /// <summary>Where the desktop's scenes come from: a scene source, how to read the scene list's order (data files may
-/// take a while, so it is read while the window opens), and an optional hook that re-reads the scenes from disk (F5)
-/// before the running one is loaded again.</summary>
-internal sealed record SceneCatalog(ISceneSource Source, Func<IReadOnlyList<string>> ReadSceneList, Action? Reload = null);
+/// take a while, so it is read while the window opens), an optional hook that re-reads the scenes from disk (F5)
+/// before the running one is loaded again, and an optional one that reads the listed scenes on another core once the
+/// first is up, so that opening one later takes no more than a copy.</summary>
+internal sealed record SceneCatalog(ISceneSource Source, Func<IReadOnlyList<string>> ReadSceneList, Action? Reload = null,
+    Func<IReadOnlyList<string>, Task>? ReadAhead = null);

@@ -12,11 +12,11 @@ public sealed class Animator : Component
     /// <summary>The state machine.</summary>
     public AnimatorController? controller;
 
-    [NonSerialized] private bool[] _values = [];
-    [NonSerialized] private StateBehaviour[]?[] _behaviours = [];
+    [NonSerialized, ResetByOwner] private bool[] _values = [];
+    [NonSerialized, ResetByOwner] private StateBehaviour[]?[] _behaviours = [];
     [NonSerialized] private int _state = -1;
     [NonSerialized] private float _stateTime;
-    [NonSerialized] private AnimatorController? _boundTo;
+    [NonSerialized, ResetByOwner] private AnimatorController? _boundTo;
 
     /// <summary>Name of the current state, or null before the first update.</summary>
     public string? CurrentState => _state >= 0 && controller is not null ? controller.States[_state].Name : null;
@@ -56,7 +56,7 @@ public sealed class Animator : Component
         if (!ReferenceEquals(_boundTo, controller))
         {
             _boundTo = controller;
-            _values = new bool[controller.Parameters.Count];
+            _values = controller.Parameters.Count == 0 ? [] : new bool[controller.Parameters.Count];
             for (int i = 0; i < _values.Length; i++)
             {
                 _values[i] = controller.Parameters[i].Default;
@@ -67,7 +67,59 @@ public sealed class Animator : Component
         return controller;
     }
 
-    internal override void OnEnterWorld(World world) => world.Animators.Add(this);
+    /// <summary>A reused animator starts over as a new one does, keeping its buffers and state behaviours (their
+    /// values put back to the controller's) when the controller is the same.</summary>
+    internal override void OnReused(Dictionary<object, object> map)
+    {
+        if (controller is null || !ReferenceEquals(_boundTo, controller))
+        {
+            _boundTo = null;
+            return;
+        }
+        for (int i = 0; i < _values.Length; i++)
+        {
+            _values[i] = controller.Parameters[i].Default;
+        }
+        for (int s = 0; s < _behaviours.Length; s++)
+        {
+            if (_behaviours[s] is not { } made)
+            {
+                continue;
+            }
+            IReadOnlyList<StateBehaviour> prototypes = controller.States[s].Behaviours;
+            for (int i = 0; i < made.Length; i++)
+            {
+                if (FieldReset.Of(made[i].GetType()) is not { } reset)
+                {
+                    _behaviours[s] = null;
+                    break;
+                }
+                reset(prototypes[i], made[i], map);
+            }
+        }
+    }
+
+    internal override void VisitReferences(ClonePool pool)
+    {
+        foreach (StateBehaviour[]? made in _behaviours)
+        {
+            if (made is null)
+            {
+                continue;
+            }
+            foreach (StateBehaviour behaviour in made)
+            {
+                ReferenceScan.Of(behaviour.GetType())?.Invoke(behaviour, pool);
+            }
+        }
+    }
+
+    internal override void OnEnterWorld(World world)
+    {
+        world.Animators.Add(this);
+        // Bound as the object enters (a scene load, a new clone), so its buffers are made there and not in a frame.
+        Bind();
+    }
 
     internal override void OnLeaveWorld(World world) => world.Animators.Remove(this);
 

@@ -7,7 +7,8 @@ namespace ArenaShooter.Platform.Frame;
 internal sealed class DestructionQueue
 {
     private readonly List<SceneObject> _thisFrame = new();
-    private readonly PriorityQueue<SceneObject, (double Due, long Order)> _delayed = new();
+    // Life: the object's life when asked; a reused object's later life is never destroyed by what its earlier one asked.
+    private readonly PriorityQueue<(SceneObject Obj, int Life), (double Due, long Order)> _delayed = new();
     private long _order;
 
     /// <summary>Destroys <paramref name="obj"/> at the end of this frame; asking twice changes nothing.</summary>
@@ -21,19 +22,19 @@ internal sealed class DestructionQueue
     }
 
     /// <summary>Destroys <paramref name="obj"/> at the end of the frame in which the game clock reaches <paramref name="due"/>.</summary>
-    public void At(SceneObject obj, double due) => _delayed.Enqueue(obj, (due, _order++));
+    public void At(SceneObject obj, double due) => _delayed.Enqueue((obj, obj.Life), (due, _order++));
 
     /// <summary>The objects to remove at this frame's end: the delayed ones that fall due join those asked for this
     /// frame. Walk the list, then <see cref="ClearDue"/>; removing can hide objects, which never destroys more, so the
     /// list is stable while it is walked.</summary>
     public IReadOnlyList<SceneObject> Due(GameClock clock)
     {
-        while (_delayed.TryPeek(out SceneObject? obj, out (double Due, long Order) key) && clock.IsDue(key.Due))
+        while (_delayed.TryPeek(out (SceneObject Obj, int Life) asked, out (double Due, long Order) key) && clock.IsDue(key.Due))
         {
             _delayed.Dequeue();
-            if (!obj.IsDestroyed)
+            if (!asked.Obj.IsDestroyed && asked.Obj.Life == asked.Life)
             {
-                AtFrameEnd(obj);
+                AtFrameEnd(asked.Obj);
             }
         }
         return _thisFrame;
@@ -50,12 +51,12 @@ internal sealed class DestructionQueue
         {
             return;
         }
-        var kept = new List<(SceneObject, (double, long))>(_delayed.Count);
-        while (_delayed.TryDequeue(out SceneObject? obj, out (double Due, long Order) key))
+        var kept = new List<((SceneObject, int), (double, long))>(_delayed.Count);
+        while (_delayed.TryDequeue(out (SceneObject Obj, int Life) asked, out (double Due, long Order) key))
         {
-            if (!obj.IsDestroyed)
+            if (!asked.Obj.IsDestroyed && asked.Obj.Life == asked.Life)
             {
-                kept.Add((obj, key));
+                kept.Add((asked, key));
             }
         }
         _delayed.EnqueueRange(kept);

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 
 namespace ArenaShooter.Platform.Frame;
 
@@ -8,10 +7,10 @@ namespace ArenaShooter.Platform.Frame;
 internal static class Operations
 {
     // Immutable per-type facts, filled once per (type, name); no world state.
-    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, bool), Operation?> Cache = new();
 
     /// <summary>The parameterless operation <paramref name="name"/> of <paramref name="type"/>, or null.</summary>
-    public static MethodInfo? Find(Type type, string name, bool publicOnly) => Cache.GetOrAdd((type, name, publicOnly), static key =>
+    public static Operation? Find(Type type, string name, bool publicOnly) => Cache.GetOrAdd((type, name, publicOnly), static key =>
     {
         (Type t, string n, bool pub) = key;
         BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | (pub ? 0 : BindingFlags.NonPublic);
@@ -20,29 +19,19 @@ internal static class Operations
             MethodInfo? method = current.GetMethod(n, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is not null)
             {
-                return method;
+                return new Operation(method);
             }
         }
         return null;
     });
 
     /// <summary>The operation, or a clear error naming the object and the operation.</summary>
-    public static MethodInfo Require(Behaviour behaviour, string name, bool publicOnly)
+    public static Operation Require(Behaviour behaviour, string name, bool publicOnly)
     {
         return Find(behaviour.GetType(), name, publicOnly)
             ?? throw new MissingMethodException(
                 $"'{behaviour.SceneObject.Path}' has no {(publicOnly ? "public " : "")}operation '{name}()' on {behaviour.GetType().Name}.");
     }
 
-    public static void Invoke(MethodInfo method, Behaviour target)
-    {
-        try
-        {
-            method.Invoke(target, null);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-        }
-    }
+    public static void Invoke(Operation operation, Behaviour target) => operation.Call(target);
 }

@@ -104,8 +104,12 @@ public sealed partial class World
         for (int i = 0; i < reports.Count; i++)
         {
             ContactReport report = reports[i];
-            Report(report.Phase, report.A, report.B);
-            Report(report.Phase, report.B, report.A);
+            // Most pairs of a crowd are between objects that no behaviour listens on.
+            if (report.A.ObjectHearsContacts || report.B.ObjectHearsContacts)
+            {
+                Report(report.Phase, report.A, report.B);
+                Report(report.Phase, report.B, report.A);
+            }
         }
     }
 

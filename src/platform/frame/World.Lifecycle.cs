@@ -9,14 +9,21 @@ public sealed partial class World
     private readonly TickList _physicsTicks = new();
     private readonly StartQueue _starts = new();
     private readonly DestructionQueue _destruction = new();
+    private readonly ClonePool _clonePool = new();
     private bool _anyDestroyed;
 
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
     {
-        EnterWorld([root]);
+        EnterWorld(root);
         return root;
     }
+
+    /// <summary>Destroyed clones waiting or ready for reuse.</summary>
+    public int ReusableClones => _clonePool.Count;
+
+    /// <summary>Clones made so far from the objects of destroyed ones.</summary>
+    public long ReusedClones => _clonePool.Reused;
 
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
     /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
@@ -26,29 +33,57 @@ public sealed partial class World
         {
             throw new ArgumentNullException(nameof(template), "Cannot clone a missing template.");
         }
-        return Clone(template.Root, position, rotation, parent);
+        if (!ReuseClones)
+        {
+            return Clone(template.Root, position, rotation, parent);
+        }
+        CheckParent(template.Root, parent);
+        TemplatePool pool = _clonePool.For(template);
+        SceneObject? copy = pool.Reusable ? _clonePool.Take(pool) : null;
+        if (copy is null)
+        {
+            copy = ObjectCopier.CopyTree(template.Root, out Dictionary<object, object> map);
+            copy.Name = pool.CloneName;
+            if (pool.Reusable)
+            {
+                copy.Pool = pool;
+                copy.ReuseMap = map;
+            }
+        }
+        Place(copy, position, rotation, parent);
+        return copy;
     }
 
-    /// <summary>Clones an object tree (a template's root or a live object) the same way.</summary>
-    public SceneObject Clone(SceneObject source, Vector3 position, float rotation, SceneObject? parent = null)
+    private static void CheckParent(SceneObject source, SceneObject? parent)
     {
         if (parent is { Exists: false })
         {
             throw new InvalidOperationException($"Cannot clone '{source.Name}' under '{parent.Path}', which is not in the world.");
         }
-        SceneObject copy = ObjectCopier.CopyTrees([source])[0];
-        copy.Name = source.Name + "(Clone)";
+    }
+
+    private void Place(SceneObject copy, Vector3 position, float rotation, SceneObject? parent)
+    {
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         if (parent is null)
         {
-            EnterWorld([copy]);
+            EnterWorld(copy);
         }
         else
         {
             // Placed under a live parent, the copy joins the world there, keeping the position just given.
             copy.SetParent(parent, keepWorldPosition: true);
         }
+    }
+
+    /// <summary>Clones an object tree (a template's root or a live object) the same way.</summary>
+    public SceneObject Clone(SceneObject source, Vector3 position, float rotation, SceneObject? parent = null)
+    {
+        CheckParent(source, parent);
+        SceneObject copy = ObjectCopier.CopyTree(source, out _);
+        copy.Name = source.Name + "(Clone)";
+        Place(copy, position, rotation, parent);
         return copy;
     }
 
@@ -90,6 +125,16 @@ public sealed partial class World
         root.KeptAcrossLoads = true;
     }
 
+    private void EnterWorld(SceneObject root)
+    {
+        if (root.World is not null)
+        {
+            throw new InvalidOperationException($"'{root.Path}' is already part of a world.");
+        }
+        Register(root);
+        WakeTree(root);
+    }
+
     private void EnterWorld(IReadOnlyList<SceneObject> roots)
     {
         foreach (SceneObject root in roots)
@@ -124,9 +169,10 @@ public sealed partial class World
             components[i].Sequence = ++_sequence;
             components[i].OnEnterWorld(this);
         }
-        foreach (SceneObject child in obj.Children)
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Register(child);
+            Register(children[i]);
         }
     }
 
@@ -145,6 +191,7 @@ public sealed partial class World
         }
         _destruction.ClearDue();
         PurgeDestroyed();
+        ReleaseClones();
     }
 
     /// <summary>Forgets the objects and behaviours that left the world since the last purge.</summary>
@@ -161,6 +208,9 @@ public sealed partial class World
         _starts.DropGone();
     }
 
+    /// <summary>At a frame's end: destroyed clones whose wait is over become reusable.</summary>
+    private void ReleaseClones() => _clonePool.ReleaseDue(_objects, Physics.StepCount, Clock.TimeExact);
+
     private void RemoveTree(SceneObject obj)
     {
         obj.IsDestroyed = true;
@@ -176,6 +226,10 @@ public sealed partial class World
         for (int i = 0; i < children.Count; i++)
         {
             RemoveTree(children[i]);
+        }
+        if (obj.Pool is not null)
+        {
+            _clonePool.Offer(obj, Physics.StepCount, Clock.TimeExact);
         }
     }
 }

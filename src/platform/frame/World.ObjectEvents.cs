@@ -8,7 +8,7 @@ namespace ArenaShooter.Platform.Frame;
 public sealed partial class World
 {
     /// <summary>Brings a detached tree just placed under a live parent into the world.</summary>
-    internal void Adopt(SceneObject obj) => EnterWorld([obj]);
+    internal void Adopt(SceneObject obj) => EnterWorld(obj);
 
     internal void OnComponentAdded(SceneObject obj, Component component)
     {

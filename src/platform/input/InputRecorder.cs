@@ -5,18 +5,25 @@ namespace ArenaShooter.Platform.Input;
 
 /// <summary>
 /// Passes another input source through to the world and records what the world read from it, frame by frame,
-/// into a <see cref="ReplayWriter"/>. Frames must be run through <see cref="RunFrame"/>, which also notes the
-/// frame time and, every <see cref="HashEvery"/> frames, the world's state hash.
+/// into a <see cref="ReplayWriter"/>. The world is built with the recorder as its input; once the world stands
+/// where the recording begins (its first scene loaded), <see cref="Start"/> gives it the writer, whose header
+/// says so. Frames must then be run through <see cref="RunFrame"/>, which also notes the frame time and, every
+/// <see cref="HashEvery"/> frames, the world's state hash.
 /// </summary>
-public sealed class InputRecorder(IInputSource inner, ReplayWriter writer) : IInputSource
+public sealed class InputRecorder(IInputSource inner) : IInputSource
 {
     /// <summary>Frames between two state hashes in the file.</summary>
     public const int HashEvery = 60;
 
     private readonly InputFrame _frame = new() { Axes = new Dictionary<string, float>(StringComparer.Ordinal) };
 
+    private ReplayWriter? _writer;
+
     /// <summary>Frames recorded so far.</summary>
-    public int Frames => writer.Frames;
+    public int Frames => _writer?.Frames ?? 0;
+
+    /// <summary>Starts recording into <paramref name="writer"/>, which has written the header of where the world stands.</summary>
+    public void Start(ReplayWriter writer) => _writer = writer;
 
     /// <summary>Runs one frame of <paramref name="world"/>, whose input source must be this recorder, and records it.</summary>
     public void RunFrame(World world, double seconds)
@@ -25,6 +32,7 @@ public sealed class InputRecorder(IInputSource inner, ReplayWriter writer) : IIn
         {
             throw new InvalidOperationException("The world reads another input source than this recorder.");
         }
+        ReplayWriter writer = _writer ?? throw new InvalidOperationException("The recorder has not been started.");
         _frame.Seconds = seconds;
         world.RunFrame(seconds);
         _frame.StateHash = (writer.Frames + 1) % HashEvery == 0 ? StateHash.Of(world) : null;
@@ -32,7 +40,7 @@ public sealed class InputRecorder(IInputSource inner, ReplayWriter writer) : IIn
     }
 
     /// <summary>Ends the recording with the world's final state.</summary>
-    public void End(World world) => writer.End(StateHash.Of(world));
+    public void End(World world) => (_writer ?? throw new InvalidOperationException("The recorder has not been started.")).End(StateHash.Of(world));
 
     public float GetAxisRaw(string axis)
     {

@@ -26,6 +26,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>The owning object, or null before the component is attached.</summary>
+    internal SceneObject? Owner => _owner;
+
     /// <summary>First component of type <typeparamref name="T"/> (or derived) on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
@@ -37,6 +40,14 @@ public abstract class Component
 
     /// <summary>Called when the owning object leaves the world for good.</summary>
     internal virtual void OnLeaveWorld(World world) { }
+
+    /// <summary>Called when the owning object is reused for a new clone, after its fields were reset to the
+    /// template's; <paramref name="map"/> maps the template's objects and components to the reused ones.</summary>
+    internal virtual void OnReused(Dictionary<object, object> map) { }
+
+    /// <summary>Passes to <paramref name="pool"/> the objects this component knows beyond its own fields (which
+    /// <see cref="ReferenceScan"/> visits).</summary>
+    internal virtual void VisitReferences(ClonePool pool) { }
 
     public override string ToString() => _owner is null ? GetType().Name : $"{_owner.Path}:{GetType().Name}";
 }

@@ -11,6 +11,20 @@ internal static class ObjectCopier
     // A cache of immutable per-type metadata, filled once per type; it holds no world state.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
 
+    /// <summary>Copies <paramref name="root"/> as a detached tree; <paramref name="map"/> maps every object and
+    /// component of the source to its copy.</summary>
+    public static SceneObject CopyTree(SceneObject root, out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        SceneObject copy = CopyStructure(root, null, map, pairs);
+        foreach ((Component from, Component to) in pairs)
+        {
+            CopyFields(from, to, map);
+        }
+        return copy;
+    }
+
     /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order.</summary>
     public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots)
     {
@@ -57,6 +71,13 @@ internal static class ObjectCopier
     /// <summary>Copies the scene-data fields of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
     public static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
+        // Most types copy through code compiled once per type, from their second copy on; first copies and the rest
+        // (plain data objects copied deeply, fields typed as interfaces) go field by field.
+        if (FieldReset.CopyAfterFirstUse(from.GetType()) is { } copy)
+        {
+            copy(from, to, map);
+            return;
+        }
         foreach (FieldInfo field in FieldsOf(from.GetType()))
         {
             object? value = CopyValue(field.GetValue(from), map);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Physics;
 
 namespace ArenaShooter.Platform.Objects;
 
@@ -90,6 +91,38 @@ public sealed class SceneObject
     /// <summary>Kept alive when another scene is loaded.</summary>
     internal bool KeptAcrossLoads { get; set; }
 
+    /// <summary>On a clone's root: the pool of its template, which takes the tree back when the clone ends.</summary>
+    internal TemplatePool? Pool { get; set; }
+
+    /// <summary>On a clone's root: the template's objects and components mapped to this tree's, for resets.</summary>
+    internal Dictionary<object, object>? ReuseMap { get; set; }
+
+    /// <summary>Destroyed, and waiting in the clone pool until its quarantine is over.</summary>
+    internal bool Waiting { get; set; }
+
+    /// <summary>Found referenced by live code in the pool's last scan: it waits longer.</summary>
+    internal bool Pinned { get; set; }
+
+    /// <summary>Counts the lives of a reused object, so that what was asked for an earlier life (a delayed destruction,
+    /// a scheduled call, a stepped routine) never reaches a later one.</summary>
+    internal int Life { get; private set; }
+
+    /// <summary>Back to <paramref name="template"/>'s name, tag and active flag, as a new detached object of a new life;
+    /// called on a tree's root first, then down through its children.</summary>
+    internal void ResetFrom(SceneObject template, string name)
+    {
+        World = null;
+        _name = name;
+        _tag = template._tag;
+        _activeSelf = template._activeSelf;
+        ActiveInHierarchy = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        Pose = Pose.Identity;
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        KeptAcrossLoads = false;
+        Life++;
+    }
+
     /// <summary>Path from the root, names joined by "/".</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
@@ -112,7 +145,25 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        // The physics step leaves out the contacts of objects with no behaviour that hears them.
+        if (component is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0 && !_hearsContacts)
+        {
+            _hearsContacts = true;
+            foreach (Component c in _components)
+            {
+                if (c is Collider collider)
+                {
+                    collider.ObjectHearsContacts = true;
+                }
+            }
+        }
+        else if (component is Collider collider)
+        {
+            collider.ObjectHearsContacts = _hearsContacts;
+        }
     }
+
+    private bool _hearsContacts;
 
     /// <summary>First component of type <typeparamref name="T"/>, including derived types; null when there is none
     /// or the object is destroyed.</summary>

@@ -16,11 +16,27 @@ internal sealed class BroadPhase
     private const int DenseCellsFloor = 1024;
 
     private ShapeAt[] _shapes = new ShapeAt[64];
+    // What decides whether two colliders may touch, gathered with the shapes so that the pair tests read arrays in
+    // order and never the colliders themselves: creation numbers, owners' creation numbers, layer and trigger flag.
+    private long[] _sequence = new long[64];
+    private long[] _owner = new long[64];
+    private int[] _layer = new int[64];
+    private bool[] _trigger = new bool[64];
+    // The colliders by the left edge of their boxes, kept from step to step (they barely move, so re-sorting the last
+    // order is nearly free). Entries go into the buckets in this order, so each bucket's run is sorted by left edge
+    // and its pair tests stop at the first box that starts right of the current one.
+    private int[] _byLeft = new int[64];
+    private float[] _left = new float[64];
+    private float[] _sortKeys = new float[64];
+    private int _orderedVersion = -1;
     private bool[] _isLarge = new bool[64];
     private int[] _cellRange = new int[256];
     private int[] _entryCollider = new int[256];
     private int[] _entryBucket = new int[256];
     private int[] _sorted = new int[256];
+    // The bounding box of each sorted entry (min x, min y, max x, max y), in bucket order: the pair tests of a bucket
+    // read them in a row instead of jumping about the shapes.
+    private Vector4[] _sortedBox = new Vector4[256];
     private int[] _bucketEnd = new int[DenseCellsFloor + 1];
     private long[] _slotKey = new long[DenseCellsFloor];
     private readonly List<int> _large = new();
@@ -38,6 +54,7 @@ internal sealed class BroadPhase
         int n = colliders.Count;
         float inv = 1f / CellSize;
         int entries = MeasureCells(colliders, inv);
+        OrderByLeft(n, physics.CollidersVersion);
         CountEntries(n, entries);
         FillBuckets(entries);
 
@@ -50,9 +67,19 @@ internal sealed class BroadPhase
                 (int cx, int cy) = CellOfBucket(b);
                 for (int e = from; e < to; e++)
                 {
+                    Vector4 box = _sortedBox[e];
                     for (int f = e + 1; f < to; f++)
                     {
-                        TestOnce(colliders, _sorted[e], _sorted[f], cx, cy, inv, physics, pairs);
+                        Vector4 other = _sortedBox[f];
+                        if (other.X >= box.Z)
+                        {
+                            break;
+                        }
+                        // box.X ≤ other.X < other.Z, so the boxes overlap in x; test y.
+                        if (box.Y < other.W && other.Y < box.W)
+                        {
+                            TestOnce(colliders, _sorted[e], _sorted[f], MathF.Max(box.X, other.X), MathF.Max(box.Y, other.Y), cx, cy, inv, physics, pairs);
+                        }
                     }
                 }
             }
@@ -85,6 +112,13 @@ internal sealed class BroadPhase
         if (_shapes.Length < n)
         {
             Array.Resize(ref _shapes, n * 2);
+            Array.Resize(ref _sequence, n * 2);
+            Array.Resize(ref _owner, n * 2);
+            Array.Resize(ref _layer, n * 2);
+            Array.Resize(ref _trigger, n * 2);
+            Array.Resize(ref _byLeft, n * 2);
+            Array.Resize(ref _left, n * 2);
+            Array.Resize(ref _sortKeys, n * 2);
             Array.Resize(ref _isLarge, n * 2);
             Array.Resize(ref _cellRange, n * 8);
         }
@@ -93,8 +127,13 @@ internal sealed class BroadPhase
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = 0; i < n; i++)
         {
-            ShapeAt shape = colliders[i].Shape;
+            Collider collider = colliders[i];
+            ShapeAt shape = collider.Shape;
             _shapes[i] = shape;
+            _sequence[i] = collider.Sequence;
+            _owner[i] = collider.SceneObject.Sequence;
+            _layer[i] = collider.layer;
+            _trigger[i] = collider.isTrigger;
             int x0 = Cell(shape.Min.X, inv), x1 = Cell(shape.Max.X, inv);
             int y0 = Cell(shape.Min.Y, inv), y1 = Cell(shape.Max.Y, inv);
             long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
@@ -129,6 +168,7 @@ internal sealed class BroadPhase
             Array.Resize(ref _entryCollider, entries * 2);
             Array.Resize(ref _entryBucket, entries * 2);
             Array.Resize(ref _sorted, entries * 2);
+            Array.Resize(ref _sortedBox, entries * 2);
         }
         if (_bucketEnd.Length < _buckets + 1)
         {
@@ -140,8 +180,9 @@ internal sealed class BroadPhase
         }
         Array.Clear(_bucketEnd, 0, _buckets + 1);
         int e = 0;
-        for (int i = 0; i < n; i++)
+        for (int k = 0; k < n; k++)
         {
+            int i = _byLeft[k];
             if (_isLarge[i])
             {
                 continue;
@@ -162,6 +203,50 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>Sorts <see cref="_byLeft"/> by the boxes' left edges: an insertion sort of the last step's order while
+    /// the same colliders are in the same places and little has overtaken, a full sort otherwise.</summary>
+    private void OrderByLeft(int n, int version)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            _left[i] = _shapes[i].Min.X;
+        }
+        if (version != _orderedVersion || !InsertionSort(n, MovesPerCollider * n))
+        {
+            _orderedVersion = version;
+            for (int i = 0; i < n; i++)
+            {
+                _byLeft[i] = i;
+                _sortKeys[i] = _left[i];
+            }
+            Array.Sort(_sortKeys, _byLeft, 0, n);
+        }
+    }
+
+    // An insertion sort that would move entries more than this often per collider gives way to the full sort.
+    private const int MovesPerCollider = 32;
+
+    private bool InsertionSort(int n, long budget)
+    {
+        for (int k = 1; k < n; k++)
+        {
+            int moving = _byLeft[k];
+            float key = _left[moving];
+            int j = k - 1;
+            while (j >= 0 && _left[_byLeft[j]] > key)
+            {
+                _byLeft[j + 1] = _byLeft[j];
+                j--;
+                if (--budget < 0)
+                {
+                    return false;
+                }
+            }
+            _byLeft[j + 1] = moving;
+        }
+        return true;
+    }
+
     /// <summary>Counting sort of the entries by bucket: afterwards bucket b's colliders are _sorted[end(b − 1) .. end(b)).</summary>
     private void FillBuckets(int entries)
     {
@@ -171,7 +256,11 @@ internal sealed class BroadPhase
         }
         for (int e = 0; e < entries; e++)
         {
-            _sorted[_bucketEnd[_entryBucket[e]]++] = _entryCollider[e];
+            int collider = _entryCollider[e];
+            int at = _bucketEnd[_entryBucket[e]]++;
+            _sorted[at] = collider;
+            ref readonly ShapeAt shape = ref _shapes[collider];
+            _sortedBox[at] = new Vector4(shape.Min.X, shape.Min.Y, shape.Max.X, shape.Max.Y);
         }
     }
 
@@ -185,16 +274,12 @@ internal sealed class BroadPhase
         return ((int)(key >> 32), (int)key);
     }
 
-    /// <summary>Tests a pair met in cell (cx, cy) only there: the cell holding the corner where their boxes start to overlap.</summary>
-    private void TestOnce(List<Collider> colliders, int a, int b, int cx, int cy, float inv, PhysicsWorld physics, List<ColliderPair> pairs)
+    /// <summary>Tests a pair whose boxes overlap, met in cell (cx, cy), only there: the cell holding the corner
+    /// (<paramref name="x"/>, <paramref name="y"/>) where their boxes start to overlap.</summary>
+    private void TestOnce(List<Collider> colliders, int a, int b, float x, float y, int cx, int cy, float inv, PhysicsWorld physics,
+        List<ColliderPair> pairs)
     {
-        ref readonly ShapeAt sa = ref _shapes[a];
-        ref readonly ShapeAt sb = ref _shapes[b];
-        if (sa.Min.X >= sb.Max.X || sb.Min.X >= sa.Max.X || sa.Min.Y >= sb.Max.Y || sb.Min.Y >= sa.Max.Y)
-        {
-            return;
-        }
-        if (Cell(MathF.Max(sa.Min.X, sb.Min.X), inv) == cx && Cell(MathF.Max(sa.Min.Y, sb.Min.Y), inv) == cy)
+        if (Cell(x, inv) == cx && Cell(y, inv) == cy)
         {
             Touch(colliders, a, b, physics, pairs);
         }
@@ -210,14 +295,18 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>Adds the pair when the shapes overlap and the colliders may touch (as <see cref="PhysicsWorld.MayTouch"/>
+    /// says: different objects, one a trigger, meeting layers), testing the cheap shape first.</summary>
     private void Touch(List<Collider> colliders, int a, int b, PhysicsWorld physics, List<ColliderPair> pairs)
     {
-        Collider ca = colliders[a];
-        Collider cb = colliders[b];
-        if (physics.MayTouch(ca, cb) && Shapes.Overlap(_shapes[a], _shapes[b]))
+        if (!Shapes.Overlap(_shapes[a], _shapes[b]) || _owner[a] == _owner[b] || !(_trigger[a] || _trigger[b])
+            || !physics.LayersMeet(_layer[a], _layer[b]))
         {
-            pairs.Add(ColliderPair.Of(ca, cb));
+            return;
         }
+        long sa = _sequence[a];
+        long sb = _sequence[b];
+        pairs.Add(sa < sb ? new ColliderPair(colliders[a], colliders[b], sa, sb) : new ColliderPair(colliders[b], colliders[a], sb, sa));
     }
 
     private static int Cell(float value, float inverseSize) => (int)MathF.Floor(value * inverseSize);

@@ -12,10 +12,13 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _staticSolids = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly BroadPhase _broadPhase = new();
+    private readonly SolidGrid _solidGrid = new();
+    private bool _solidsBuilt;
     private List<ColliderPair> _previous = new();
     private List<ColliderPair> _current = new();
     private readonly List<ColliderPair> _found = new();
     private PairKey[] _keys = new PairKey[64];
+    private readonly PairSort _pairSort = new();
     private readonly List<ContactReport> _reports = new();
 
     internal PhysicsWorld()
@@ -35,6 +38,12 @@ public sealed class PhysicsWorld
 
     /// <summary>Active colliders, in no particular order (for drawing the debug overlay).</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Changes every time a collider joins or leaves, so the broad phase knows when its kept order is stale.</summary>
+    internal int CollidersVersion { get; private set; }
+
+    /// <summary>Physics steps run so far.</summary>
+    internal long StepCount { get; private set; }
 
     /// <summary>Contacts found in the last step.</summary>
     public int ContactCount => _previous.Count;
@@ -65,13 +74,21 @@ public sealed class PhysicsWorld
         }
         collider.SlotIndex = _colliders.Count;
         _colliders.Add(collider);
+        CollidersVersion++;
         if (!collider.isTrigger && collider.GetComponent<PhysicsBody>() is null)
         {
             _staticSolids.Add(collider);
         }
     }
 
-    internal void Remove(Collider collider) => SwapRemove(_colliders, collider, static (c, i) => c.SlotIndex = i, _staticSolids);
+    internal void Remove(Collider collider)
+    {
+        if (collider.SlotIndex >= 0)
+        {
+            CollidersVersion++;
+        }
+        SwapRemove(_colliders, collider, static (c, i) => c.SlotIndex = i, _staticSolids);
+    }
 
     internal void Add(PhysicsBody body)
     {
@@ -106,6 +123,8 @@ public sealed class PhysicsWorld
     /// <summary>One physics step: requested moves, wall blocking, then the contact reports of the step.</summary>
     internal List<ContactReport> Step()
     {
+        StepCount++;
+        _solidsBuilt = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody body = _bodies[i];
@@ -126,6 +145,11 @@ public sealed class PhysicsWorld
     /// themselves, which hold references, would pay the collector's write barrier on every move.</summary>
     private void SortFound()
     {
+        _current.Clear();
+        if (_pairSort.Sort(_found, _current))
+        {
+            return;
+        }
         int n = _found.Count;
         if (_keys.Length < n)
         {
@@ -137,7 +161,6 @@ public sealed class PhysicsWorld
             _keys[i] = new PairKey(pair.SequenceA, pair.SequenceB, i);
         }
         _keys.AsSpan(0, n).Sort();
-        _current.Clear();
         for (int i = 0; i < n; i++)
         {
             _current.Add(_found[_keys[i].Index]);
@@ -153,8 +176,15 @@ public sealed class PhysicsWorld
     internal bool MayTouch(Collider a, Collider b) =>
         a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer);
 
+    /// <summary>Pushes a body's solid colliders out of the walls near them. Walls are met in their own order, as if
+    /// every wall were tested: after each push the walls near the new place that come later are looked up again.</summary>
     private void KeepOutOfWalls(PhysicsBody body)
     {
+        if (!_solidsBuilt)
+        {
+            _solidGrid.Build(_staticSolids, CellSize);
+            _solidsBuilt = true;
+        }
         IReadOnlyList<Component> components = body.SceneObject.Components;
         for (int c = 0; c < components.Count; c++)
         {
@@ -166,19 +196,24 @@ public sealed class PhysicsWorld
             for (int pass = 0; pass < 3; pass++)
             {
                 bool moved = false;
-                for (int w = 0; w < _staticSolids.Count; w++)
+                ShapeAt shape = own.Shape;
+                List<int> near = _solidGrid.Near(shape.Min, shape.Max, -1);
+                for (int k = 0; k < near.Count; k++)
                 {
-                    Collider wall = _staticSolids[w];
-                    if (!LayersMeet(own.layer, wall.layer))
+                    int w = near[k];
+                    if (!LayersMeet(own.layer, _staticSolids[w].layer))
                     {
                         continue;
                     }
-                    Vector2 push = Shapes.PushOut(own, wall);
+                    Vector2 push = Shapes.PushOut(shape, _solidGrid.ShapeOf(w));
                     if (push != Vector2.Zero)
                     {
                         Vector3 p = body.Transform.Position;
                         body.Transform.Position = new Vector3(p.X + push.X, p.Y + push.Y, p.Z);
                         moved = true;
+                        shape = own.Shape;
+                        near = _solidGrid.Near(shape.Min, shape.Max, w);
+                        k = -1;
                     }
                 }
                 if (!moved)

@@ -33,11 +33,10 @@ internal static class Shapes
         return Vector2.DistanceSquared(center, closest) < radius * radius;
     }
 
-    /// <summary>The smallest move that takes <paramref name="mover"/> out of <paramref name="wall"/>; zero when apart.</summary>
-    public static Vector2 PushOut(Collider mover, Collider wall)
+    /// <summary>The smallest move that takes the mover's shape <paramref name="m"/> out of the wall's shape <paramref name="w"/>;
+    /// zero when apart.</summary>
+    public static Vector2 PushOut(in ShapeAt m, in ShapeAt w)
     {
-        ShapeAt m = mover.Shape;
-        ShapeAt w = wall.Shape;
         if (w.IsCircle)
         {
             // Moving a box one way is the same as moving the circle the other way.

@@ -10,7 +10,8 @@ namespace ArenaShooter.Platform.Scenes;
 /// <summary>The game's content folder as scenes, templates, sprites, clips, controllers and sounds. Every file is
 /// read once and shared: templates and sprites by every scene that uses them, a scene's prototype by every load
 /// of it (the world copies it). <see cref="Reload"/> forgets everything so the next use reads the disk again.
-/// Like the world it serves, it is used from the game thread only.</summary>
+/// The game thread uses it, and <see cref="ReadAhead"/> reads scenes on another core before they are asked for: one
+/// lock keeps the two from reading at the same time.</summary>
 public sealed class ContentLibrary : ISceneSource
 {
     private readonly Dictionary<string, Loaded<ScenePrototype>> _scenes = new(StringComparer.Ordinal);
@@ -21,6 +22,8 @@ public sealed class ContentLibrary : ISceneSource
     private readonly Assembly[] _typeAssemblies;
     private Loaded<IReadOnlyList<string>>? _sceneList;
     private ContentIndex? _index;
+    private readonly object _gate = new();
+    private int _generation;
     private TypeCatalog? _types;
 
     /// <summary>A library over <paramref name="contentDirectory"/>; component and state behaviour types are looked
@@ -41,7 +44,16 @@ public sealed class ContentLibrary : ISceneSource
     internal ContentIndex Index => _index ??= new ContentIndex(ContentDirectory);
 
     /// <summary>Scene names: the files of scenes/.</summary>
-    public IEnumerable<string> SceneNames => Index.Scenes.Keys;
+    public IEnumerable<string> SceneNames
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. Index.Scenes.Keys];
+            }
+        }
+    }
 
     /// <summary>The scene list of scene-list.yaml, in order; the game opens on its first scene.</summary>
     /// <exception cref="ContentException">The list is missing, empty or names unknown scenes.</exception>
@@ -49,9 +61,12 @@ public sealed class ContentLibrary : ISceneSource
     {
         get
         {
-            _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
-            _sceneList.File.ThrowIfErrors();
-            return _sceneList.Value!;
+            lock (_gate)
+            {
+                _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
+                _sceneList.File.ThrowIfErrors();
+                return _sceneList.Value!;
+            }
         }
     }
 
@@ -59,13 +74,76 @@ public sealed class ContentLibrary : ISceneSource
     /// <exception cref="ContentException">The scene file (or a file it uses) has errors.</exception>
     public ScenePrototype? Find(string name)
     {
-        Loaded<ScenePrototype>? loaded = LoadScene(name);
-        loaded?.File.ThrowIfErrors();
-        return loaded?.Value;
+        lock (_gate)
+        {
+            Loaded<ScenePrototype>? loaded = LoadScene(name);
+            loaded?.File.ThrowIfErrors();
+            return loaded?.Value;
+        }
+    }
+
+    /// <summary>Reads and binds the scenes <paramref name="names"/> (and every file they use) on a background thread, in
+    /// order, and copies each once so that the code a load runs is compiled too: a scene asked for later is then
+    /// copied, not read. A broken scene is left for the load that asks for it to report. <see cref="Reload"/> stops it.
+    /// The task ends when every scene was read.</summary>
+    public Task ReadAhead(IReadOnlyList<string> names)
+    {
+        int generation;
+        lock (_gate)
+        {
+            generation = _generation;
+        }
+        return Task.Factory.StartNew(() => ReadInOrder(names, generation), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private void ReadInOrder(IReadOnlyList<string> names, int generation)
+    {
+        foreach (string name in names)
+        {
+            ScenePrototype? prototype;
+            lock (_gate)
+            {
+                if (generation != _generation)
+                {
+                    return;
+                }
+                Loaded<ScenePrototype>? loaded = LoadScene(name);
+                prototype = loaded is { File.HasErrors: false } ? loaded.Value : null;
+            }
+            if (prototype is null)
+            {
+                continue;
+            }
+            // The copy is thrown away; making it compiles the copying code and fills its per-type caches. The
+            // templates read so far are prepared too, so their first clone in play compiles nothing.
+            ObjectCopier.CopyTrees(prototype.Roots);
+            foreach (SceneObject root in prototype.Roots)
+            {
+                FieldReset.Prepare(root);
+            }
+            List<Template> templates;
+            lock (_gate)
+            {
+                templates = [.. _templates.Values.Select(static t => t.Value).OfType<Template>()];
+            }
+            foreach (Template template in templates)
+            {
+                FieldReset.Prepare(template.Root);
+            }
+        }
     }
 
     /// <summary>Forgets every file read, so the next use reads the content folder again (the desktop's F5).</summary>
     public void Reload()
+    {
+        lock (_gate)
+        {
+            _generation++;
+            Forget();
+        }
+    }
+
+    private void Forget()
     {
         _scenes.Clear();
         _templates.Clear();
@@ -78,6 +156,14 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>Reads every file of the folder and returns every error found, in file order.</summary>
     internal IReadOnlyList<ContentError> CheckAll()
+    {
+        lock (_gate)
+        {
+            return CheckEveryFile();
+        }
+    }
+
+    private IReadOnlyList<ContentError> CheckEveryFile()
     {
         var files = new List<ContentFile>();
         foreach (string sheet in Index.Sprites.Keys)

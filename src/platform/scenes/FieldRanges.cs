@@ -6,14 +6,26 @@ using YamlDotNet.RepresentationModel;
 
 namespace ArenaShooter.Platform.Scenes;
 
-/// <summary>Checks a value read for a field against the field's <see cref="ValueRangeAttribute"/>.</summary>
+/// <summary>Checks a value read for a field against what the field may hold: its <see cref="ValueRangeAttribute"/>, and
+/// null only where the code allows it.</summary>
 internal static class FieldRanges
 {
     private static readonly ConcurrentDictionary<FieldInfo, ValueRangeAttribute?> Ranges = new();
+    private static readonly ConcurrentDictionary<FieldInfo, bool> NonNullable = new();
 
-    /// <summary>True when <paramref name="value"/> is in the field's range (or it has none); false after reporting.</summary>
+    /// <summary>True when <paramref name="value"/> is in the field's range (or it has none) and is null only where the
+    /// field is declared to allow it (a list, a sound or an object the code counts on is never left null); false after reporting.</summary>
     public static bool Accept(FieldInfo field, object? value, YamlNode node, ContentFile file, string where, string label)
     {
+        if (value is null)
+        {
+            if (!NonNullable.GetOrAdd(field, static f => new NullabilityInfoContext().Create(f).WriteState == NullabilityState.NotNull))
+            {
+                return true;
+            }
+            file.Error(node, where, label, $"expected a value, found nothing{(field.FieldType.IsArray || field.FieldType.IsGenericType ? " (write [] for an empty list)" : "")}");
+            return false;
+        }
         if (Ranges.GetOrAdd(field, static f => f.GetCustomAttribute<ValueRangeAttribute>()) is not { } range)
         {
             return true;

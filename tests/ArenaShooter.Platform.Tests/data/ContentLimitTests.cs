@@ -54,6 +54,8 @@ public sealed class ContentLimitTests
             "sounds/beep.yaml:1:1: sound beep: the sound lasts 50000 s; a sound lasts at most 60 s" },
         { "a clip at 10^20 frames a second", "animations/pix.yaml", "clips:\n  blink: { frames: [pix#a], frameRate: 1e20 }\n",
             "animations/pix.yaml:2:40: pix#blink frameRate: expected a number from -1000000 to 1000000, found '1e20'" },
+        { "a sound whose layers are nothing", "sounds/beep.yaml", "layers: ~\n",
+            "sounds/beep.yaml:1:9: sound beep SoundRecipe.layers: expected a value, found nothing (write [] for an empty list)" },
         { "a file larger than the limit", "scenes/Arena.yaml", "#" + new string('x', 1 << 20) + "\n",
             "scenes/Arena.yaml:1:1: cannot be read: it is larger than 1 MiB" },
     };

@@ -1,0 +1,41 @@
+using ArenaShooter.Desktop.Options;
+using ArenaShooter.Desktop.Scenes;
+using ArenaShooter.Platform.Adverts;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Input;
+using ArenaShooter.Platform.Storage;
+
+namespace ArenaShooter.Desktop.App;
+
+/// <summary>A run without a window: a replay played back, or the autopilot playing a scene, as fast as the machine
+/// goes. It ends with the replay's last frame, the autopilot's win or loss, or after --frames, and prints the
+/// world's final state hash, so two runs can be compared.</summary>
+internal static class HeadlessGame
+{
+    /// <summary>Frame time of an autopilot run without --fixed-step: a 60 Hz display's.</summary>
+    private const double DefaultStep = 1.0 / 60;
+
+    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay)
+    {
+        using FrameDriver driver = replay is not null
+            ? FrameDriver.Replaying(new ReplayInput(replay))
+            : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath);
+        var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
+        world.AddSceneSource(catalog.Source);
+        IReadOnlyList<string> list = catalog.ReadSceneList();
+        world.SetSceneList(list);
+        world.LoadSceneNow(options.Scene ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty.")));
+        double step = options.FixedStep ?? DefaultStep;
+        driver.Start(world, options.Seed, step);
+        long frames = 0;
+        while ((options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
+        {
+            frames++;
+        }
+        driver.Finish(world);
+        string what = replay is not null ? $"Replayed {frames} of {replay.Frames.Count} frames of {replay.Name}" : $"Ran {frames} frames";
+        Console.WriteLine($"{what}; state hash {StateHash.Of(world):x16}");
+    }
+
+    private static bool Over(FrameDriver driver) => driver.Pilot?.State is Autopilot.PilotState.Won or Autopilot.PilotState.Lost;
+}

@@ -1,0 +1,135 @@
+using ArenaShooter.Platform.Drawing;
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop.Drawing;
+
+/// <summary>
+/// Every sprite packed into one large texture, each the first time it is drawn, so that raylib batches a frame's
+/// sprites, particles and shapes into few draw calls instead of one per texture change. Sprites sit on shelves with a
+/// one-pixel border copied from their edges, so that nearest filtering at a scaled edge never samples a neighbour.
+/// A white patch serves raylib's shape drawing (particles, bars, outlines), which then uses the same texture. A page
+/// that fills up is followed by another; a sprite larger than a page gets a page of its own.
+/// </summary>
+internal sealed class SpriteAtlas : IDisposable
+{
+    private const int PageSize = 2048;
+    private const int Border = 1;
+
+    private readonly Dictionary<Sprite, AtlasRegion> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _pages = new();
+    private Sprite? _lastSprite;
+    private AtlasRegion _lastRegion;
+    private int _shelfX;
+    private int _shelfY;
+    private int _shelfHeight;
+    private Rectangle _white;
+
+    /// <summary>Sprites packed so far.</summary>
+    public int Count => _regions.Count;
+
+    /// <summary>Textures made so far (pages of the atlas).</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>Where <paramref name="sprite"/> is drawn from, packed now if it is new.</summary>
+    public AtlasRegion Get(Sprite sprite)
+    {
+        // Runs of the same picture (floor tiles, a swarm of one enemy) skip the lookup.
+        if (ReferenceEquals(sprite, _lastSprite))
+        {
+            return _lastRegion;
+        }
+        if (!_regions.TryGetValue(sprite, out AtlasRegion region))
+        {
+            region = Pack(sprite.Width, sprite.Height, sprite.Pixels);
+            _regions.Add(sprite, region);
+        }
+        _lastSprite = sprite;
+        _lastRegion = region;
+        return region;
+    }
+
+    /// <summary>Makes raylib draw shapes from the atlas's white patch, so shapes and sprites share one texture.</summary>
+    public void UseForShapes()
+    {
+        if (_pages.Count == 0)
+        {
+            _white = Pack(2, 2, [Rgba.White, Rgba.White, Rgba.White, Rgba.White]).Source;
+        }
+        Raylib.SetShapesTexture(_pages[0], _white);
+    }
+
+    private AtlasRegion Pack(int width, int height, Rgba[] pixels)
+    {
+        int cellWidth = width + (2 * Border);
+        int cellHeight = height + (2 * Border);
+        if (cellWidth > PageSize || cellHeight > PageSize)
+        {
+            Texture2D own = NewPage(cellWidth, cellHeight);
+            Upload(own, 0, 0, width, height, pixels);
+            return new AtlasRegion(own, new Rectangle(Border, Border, width, height));
+        }
+        if (_pages.Count == 0 || _shelfX + cellWidth > PageSize)
+        {
+            _shelfY += _shelfHeight;
+            (_shelfX, _shelfHeight) = (0, 0);
+        }
+        if (_pages.Count == 0 || _shelfY + cellHeight > PageSize)
+        {
+            NewPage(PageSize, PageSize);
+            (_shelfX, _shelfY, _shelfHeight) = (0, 0, 0);
+        }
+        Texture2D page = _pages[^1];
+        Upload(page, _shelfX, _shelfY, width, height, pixels);
+        var source = new Rectangle(_shelfX + Border, _shelfY + Border, width, height);
+        _shelfX += cellWidth;
+        _shelfHeight = Math.Max(_shelfHeight, cellHeight);
+        return new AtlasRegion(page, source);
+    }
+
+    private Texture2D NewPage(int width, int height)
+    {
+        Image blank = Raylib.GenImageColor(width, height, Color.Blank);
+        Texture2D page = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(page, TextureFilter.Point);
+        Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+        _pages.Add(page);
+        return page;
+    }
+
+    /// <summary>Writes the sprite and its border (each edge pixel repeated outwards) at (x, y) of the page.</summary>
+    private static void Upload(Texture2D page, int x, int y, int width, int height, Rgba[] pixels)
+    {
+        int w = width + (2 * Border);
+        int h = height + (2 * Border);
+        byte[] rgba = new byte[w * h * 4];
+        for (int row = 0; row < h; row++)
+        {
+            int from = Math.Clamp(row - Border, 0, height - 1) * width;
+            for (int column = 0; column < w; column++)
+            {
+                Rgba p = pixels[from + Math.Clamp(column - Border, 0, width - 1)];
+                int at = ((row * w) + column) * 4;
+                (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]) = (p.R, p.G, p.B, p.A);
+            }
+        }
+        Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), rgba);
+    }
+
+    /// <summary>Frees every page; sprites drawn later are packed again.</summary>
+    public void Clear()
+    {
+        // Shapes go back to raylib's own texture before the page they used is freed.
+        Raylib.SetShapesTexture(default, default);
+        foreach (Texture2D page in _pages)
+        {
+            Raylib.UnloadTexture(page);
+        }
+        _pages.Clear();
+        _regions.Clear();
+        _lastSprite = null;
+        (_shelfX, _shelfY, _shelfHeight) = (0, 0, 0);
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,167 @@
+namespace ArenaShooter.Platform.Objects;
+
+/// <summary>
+/// A world's destroyed clones, kept per template for the next clone of the same template. A destroyed clone's tree
+/// comes back only when it still has its template's shape (same children, same component types), after the physics
+/// step that followed its end has reported its last contact ends, after <see cref="QuarantineSeconds"/> of game time,
+/// and only once no live component's fields (nor an animator's state behaviours) point into it any more: code that
+/// kept a reference to a dead clone goes on seeing it absent, never as the new clone it became. A reused tree is reset
+/// to the template's values (<see cref="FieldReset"/>) before it enters the world as a new clone does.
+/// </summary>
+internal sealed class ClonePool
+{
+    /// <summary>Game time a destroyed clone waits before it can be reused, and between two looks at whether it is
+    /// still referenced.</summary>
+    public const double QuarantineSeconds = 1.0;
+
+    private double _lastScan = double.NegativeInfinity;
+
+    private readonly Dictionary<SceneObject, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<Freed> _waiting = new();
+
+    private readonly record struct Freed(SceneObject Root, long Step, double Time);
+
+    /// <summary>Trees waiting or ready for reuse.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Clones made from reused trees so far.</summary>
+    public long Reused { get; private set; }
+
+    /// <summary>The pool of <paramref name="template"/>, made on first use.</summary>
+    public TemplatePool For(Template template)
+    {
+        if (!_pools.TryGetValue(template.Root, out TemplatePool? pool))
+        {
+            pool = new TemplatePool(template.Root);
+            _pools.Add(template.Root, pool);
+        }
+        return pool;
+    }
+
+    /// <summary>Takes back a clone root that has just left the world, if its tree can be reused.</summary>
+    public void Offer(SceneObject root, long step, double time)
+    {
+        if (root.Pool is { } pool && root.ReuseMap is not null && SameShape(pool.TemplateRoot, root))
+        {
+            root.Waiting = true;
+            _waiting.Enqueue(new Freed(root, step, time));
+            Count++;
+        }
+    }
+
+    /// <summary>At the end of a frame: makes the trees whose wait is over reusable, unless a component of
+    /// <paramref name="live"/> still points into them (those wait another quarantine).</summary>
+    public void ReleaseDue(IReadOnlyList<SceneObject> live, long step, double time)
+    {
+        if (!_waiting.TryPeek(out Freed first) || !IsDue(first, step, time) || time < _lastScan + (QuarantineSeconds / 4))
+        {
+            return;
+        }
+        _lastScan = time;
+        for (int i = 0; i < live.Count; i++)
+        {
+            IReadOnlyList<Component> components = live[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                Component component = components[c];
+                ReferenceScan.Of(component.GetType())?.Invoke(component, this);
+                component.VisitReferences(this);
+            }
+        }
+        for (int n = _waiting.Count; n > 0; n--)
+        {
+            Freed freed = _waiting.Dequeue();
+            SceneObject root = freed.Root;
+            bool pinned = root.Pinned;
+            root.Pinned = false;
+            if (!IsDue(freed, step, time))
+            {
+                _waiting.Enqueue(freed);
+            }
+            else if (pinned)
+            {
+                _waiting.Enqueue(freed with { Time = time });
+            }
+            else
+            {
+                root.Waiting = false;
+                root.Pool!.Free.Push(root);
+            }
+        }
+    }
+
+    private static bool IsDue(Freed freed, long step, double time) => freed.Step < step && freed.Time + QuarantineSeconds <= time;
+
+    /// <summary>Called by the scan for each object or component a live field holds: a waiting tree it belongs to stays.</summary>
+    public void Mark(object? value)
+    {
+        SceneObject? owner = value as SceneObject ?? (value as Component)?.Owner;
+        if (owner is not { IsDestroyed: true })
+        {
+            return;
+        }
+        for (SceneObject? o = owner; o is not null; o = o.Parent)
+        {
+            if (o.Waiting)
+            {
+                o.Pinned = true;
+            }
+        }
+    }
+
+    /// <summary>A reused tree of <paramref name="pool"/>'s template, reset and detached, or null when none is ready.</summary>
+    public SceneObject? Take(TemplatePool pool)
+    {
+        if (!pool.Free.TryPop(out SceneObject? root))
+        {
+            return null;
+        }
+        Count--;
+        Reused++;
+        root.RemoveFromParent();
+        Reset(pool.TemplateRoot, root, root.ReuseMap!, pool.CloneName);
+        return root;
+    }
+
+    private static void Reset(SceneObject template, SceneObject reused, Dictionary<object, object> map, string name)
+    {
+        reused.ResetFrom(template, name);
+        IReadOnlyList<Component> from = template.Components;
+        IReadOnlyList<Component> to = reused.Components;
+        for (int i = 0; i < from.Count; i++)
+        {
+            FieldReset.Of(from[i].GetType())!(from[i], to[i], map);
+            to[i].OnReused(map);
+        }
+        IReadOnlyList<SceneObject> children = template.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Reset(children[i], reused.Children[i], map, children[i].Name);
+        }
+    }
+
+    private static bool SameShape(SceneObject template, SceneObject reused)
+    {
+        IReadOnlyList<Component> from = template.Components;
+        IReadOnlyList<Component> to = reused.Components;
+        if (from.Count != to.Count || template.Children.Count != reused.Children.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < from.Count; i++)
+        {
+            if (from[i].GetType() != to[i].GetType())
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < template.Children.Count; i++)
+        {
+            if (!SameShape(template.Children[i], reused.Children[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

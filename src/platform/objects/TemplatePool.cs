@@ -1,0 +1,43 @@
+namespace ArenaShooter.Platform.Objects;
+
+/// <summary>The reusable clones of one template, and what every clone of it shares.</summary>
+internal sealed class TemplatePool
+{
+    public TemplatePool(SceneObject templateRoot)
+    {
+        TemplateRoot = templateRoot;
+        CloneName = templateRoot.Name + "(Clone)";
+        Reusable = AllResettable(templateRoot);
+    }
+
+    public SceneObject TemplateRoot { get; }
+
+    /// <summary>The name of every clone's root, made once.</summary>
+    public string CloneName { get; }
+
+    /// <summary>False when a component type of the template has state a reset cannot restore.</summary>
+    public bool Reusable { get; }
+
+    /// <summary>Trees ready for reuse.</summary>
+    public Stack<SceneObject> Free { get; } = new();
+
+    private static bool AllResettable(SceneObject obj)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (FieldReset.Of(components[i].GetType()) is null)
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < obj.Children.Count; i++)
+        {
+            if (!AllResettable(obj.Children[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace ArenaShooter.Platform.Tests;
+
+/// <summary>A clone of a template whose earlier clone was destroyed reuses that clone's objects; nothing the game can
+/// see tells the reused tree from a new one.</summary>
+public sealed class CloneReuseTests
+{
+    private const float Frame = 0.02f;
+
+    private sealed class Soldier : Recorder
+    {
+        public int health = 5;
+        public Vector3 home;
+        public SceneObject? gun;
+        public List<SceneObject> parts = new();
+        public Collider[] hitBoxes = [];
+        public SceneObject? outside;
+        public readonly HashSet<int> seen = new();
+        [NonSerialized] public int frames;
+        public bool hit;
+
+        protected override void OnFrame()
+        {
+            base.OnFrame();
+            frames++;
+            seen.Add(frames);
+        }
+
+        protected override void OnContactBegin(Collider other)
+        {
+            base.OnContactBegin(other);
+            hit = true;
+        }
+
+        public void Shout() => Note("shout");
+    }
+
+    /// <summary>Keeps a reference to whatever it is given, as a homing shot keeps its target.</summary>
+    private sealed class Pointer : Behaviour
+    {
+        public SceneObject? target;
+    }
+
+    private static (World World, Journal Journal, Template Template) Fixture()
+    {
+        (World world, Journal journal) = Journal.NewWorld();
+        SceneObject outside = world.Add(new SceneObject("hero"));
+        var root = new SceneObject("soldier") { Tag = "Enemy" };
+        var gun = new SceneObject("gun");
+        gun.SetParent(root);
+        gun.Transform.LocalPosition = new Vector3(1, 0, 0);
+        CircleCollider box = root.AddComponent<CircleCollider>();
+        box.radius = 0.5f;
+        box.isTrigger = true;
+        Soldier soldier = Recorder.On<Soldier>(root, journal, "soldier");
+        soldier.home = new Vector3(1, 2, 3);
+        soldier.gun = gun;
+        soldier.parts = [gun];
+        soldier.hitBoxes = [box];
+        soldier.outside = outside;
+        return (world, journal, new Template(root));
+    }
+
+    private static void Run(World world, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            world.RunFrame(Frame);
+        }
+    }
+
+    /// <summary>Long enough for a destroyed clone's wait to be over.</summary>
+    private static void Wait(World world) => Run(world, 80);
+
+    [Fact]
+    public void A_reused_clone_comes_back_with_every_value_child_and_call_of_a_new_clone()
+    {
+        (World world, Journal journal, Template template) = Fixture();
+        SceneObject first = world.Clone(template, new Vector3(5, 0, 0), 30f);
+        Run(world, 3);
+        Soldier used = first.GetComponent<Soldier>()!;
+        used.health = 1;
+        used.home = Vector3.Zero;
+        used.parts.Add(first);
+        used.gun = null;
+        first.Tag = "Dead";
+        first.Transform.LocalScale = new Vector2(3, 3);
+        first.FindChild("gun")!.SetActive(false);
+        first.FindChild("gun")!.Transform.LocalPosition = Vector3.Zero;
+        world.Destroy(first);
+        Wait(world);
+        journal.Clear();
+
+        SceneObject again = world.Clone(template, new Vector3(-2, 1, 0), 0f);
+
+        Assert.Same(first, again);
+        Soldier soldier = again.GetComponent<Soldier>()!;
+        SceneObject gun = again.FindChild("gun")!;
+        Assert.True(again.Exists);
+        Assert.Equal(("soldier(Clone)", "Enemy", new Vector2(1, 1)), (again.Name, again.Tag, again.Transform.LocalScale));
+        Assert.Equal(new Vector3(-2, 1, 0), again.Transform.Position);
+        Assert.True(gun.ActiveInHierarchy);
+        Assert.Equal(new Vector3(1, 0, 0), gun.Transform.LocalPosition);
+        Assert.Equal((5, new Vector3(1, 2, 3), 0, false), (soldier.health, soldier.home, soldier.frames, soldier.hit));
+        Assert.Same(gun, soldier.gun);
+        Assert.Equal([gun], soldier.parts);
+        Assert.Same(again.GetComponent<CircleCollider>(), Assert.Single(soldier.hitBoxes));
+        Assert.Same(template.Root.GetComponent<Soldier>()!.outside, soldier.outside);
+        Assert.Empty(soldier.seen);
+        Assert.Equal(["soldier:wake"], journal.Lines);
+        Assert.Same(again, world.FindWithTag("Enemy"));
+        world.RunFrame(Frame);
+        Assert.Equal(["soldier:wake", "soldier:first", "soldier:physics", "soldier:frame"], journal.Lines);
+    }
+
+    [Fact]
+    public void A_reused_clone_gets_no_contact_call_or_destruction_of_its_old_life()
+    {
+        (World world, Journal journal, Template template) = Fixture();
+        var wall = new SceneObject("wall");
+        wall.AddComponent<BoxCollider>().size = new Vector2(2, 2);
+        world.Add(wall);
+        SceneObject first = world.Clone(template, Vector3.Zero, 0f);
+        Run(world, 3);
+        Assert.True(first.GetComponent<Soldier>()!.hit);
+        world.Schedule(first.GetComponent<Soldier>()!, nameof(Soldier.Shout), 3f);
+        world.Destroy(first, 2.5f);
+        world.Destroy(first);
+        Wait(world);
+        journal.Clear();
+
+        SceneObject again = world.Clone(template, Vector3.Zero, 0f);
+        Run(world, 200);
+
+        Assert.Same(first, again);
+        Assert.True(again.Exists);
+        Assert.Equal(1, journal.Lines.Count(l => l == "soldier:begin wall"));
+        Assert.DoesNotContain(journal.Lines, l => l is "soldier:shout" or "soldier:end wall");
+    }
+
+    [Fact]
+    public void A_destroyed_clone_that_live_code_still_points_at_waits_until_it_lets_go()
+    {
+        (World world, _, Template template) = Fixture();
+        Pointer pointer = world.Add(new SceneObject("shot")).AddComponent<Pointer>();
+        SceneObject first = world.Clone(template, Vector3.Zero, 0f);
+        pointer.target = first.FindChild("gun");
+        world.Destroy(first);
+        Wait(world);
+
+        SceneObject second = world.Clone(template, Vector3.Zero, 0f);
+        Assert.NotSame(first, second);
+        Assert.False(pointer.target!.Exists);
+
+        pointer.target = null;
+        Wait(world);
+        Assert.Same(first, world.Clone(template, Vector3.Zero, 0f));
+    }
+
+    public static TheoryData<string> NewObjectCases => ["reuse off", "a component added", "a child removed", "wait not over"];
+
+    [Theory]
+    [MemberData(nameof(NewObjectCases))]
+    public void A_clone_is_made_anew_when_the_old_tree_cannot_come_back(string change)
+    {
+        (World world, _, Template template) = Fixture();
+        world.ReuseClones = change != "reuse off";
+        SceneObject first = world.Clone(template, Vector3.Zero, 0f);
+        if (change == "a component added")
+        {
+            first.AddComponent<SpriteRenderer>();
+        }
+        if (change == "a child removed")
+        {
+            world.Destroy(first.FindChild("gun"));
+        }
+        world.RunFrame(Frame);
+        world.Destroy(first);
+        if (change == "wait not over")
+        {
+            Run(world, 10);
+        }
+        else
+        {
+            Wait(world);
+        }
+
+        SceneObject second = world.Clone(template, Vector3.Zero, 0f);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(2, second.Components.Count(c => c is Soldier or CircleCollider));
+        Assert.NotNull(second.FindChild("gun"));
+    }
+}
