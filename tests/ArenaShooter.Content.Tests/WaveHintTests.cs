@@ -41,7 +41,8 @@ public sealed class WaveHintTests
         // Walking off a weapon clears the line; it stays clear while the same wave goes on.
         game.Find("Main Camera", "Canvas/Pickup Hint").GetComponent<TextLabel>()!.text = "";
         game.Run(5);
-        Assert.Equal("", Hint(game));
+        SceneObject backing = game.Find("Main Camera", "Canvas/Hint Backing");
+        Assert.Equal(("", false), (Hint(game), backing.ActiveSelf));
 
         for (int frame = 0; spawner.CurrentWaveIndex == 0 && frame < 3000; frame++)
         {
@@ -52,7 +53,7 @@ public sealed class WaveHintTests
             game.Run(1);
         }
         game.Run(1);
-        Assert.Equal((1, hints[1]), (spawner.CurrentWaveIndex, Hint(game)));
+        Assert.Equal((1, hints[1], true), (spawner.CurrentWaveIndex, Hint(game), backing.ActiveSelf));
         Assert.Contains("Spikers", Hint(game));
     }
 }

@@ -8,6 +8,9 @@ public sealed class WaveHint : Behaviour
     public WaveSpawner? spawner;
     public TextLabel? label;
 
+    /// <summary>The dark strip under the line, shown while the line has something to say.</summary>
+    public SceneObject? backing;
+
     /// <summary>One line per wave, in the spawner's order; a wave past the last line keeps the last line.</summary>
     public List<string> hints = new();
 
@@ -25,5 +28,6 @@ public sealed class WaveHint : Behaviour
             _shown = wave;
             label.SetText(hints[wave]);
         }
+        backing.SetShown(label is { text.Length: > 0 });
     }
 }
