@@ -86,11 +86,13 @@ internal sealed class SpriteAtlas : IDisposable
         return new AtlasRegion(page, source);
     }
 
-    private Texture2D NewPage(int width, int height)
+    private unsafe Texture2D NewPage(int width, int height)
     {
-        Image blank = Raylib.GenImageColor(width, height, Color.Blank);
-        Texture2D page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // A page without pixels of its own: only the places sprites are written to are ever drawn from, and making
+        // a blank picture first would cost a 16 MB fill and upload at start-up.
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        uint id = Rlgl.LoadTexture(null, width, height, format, 1);
+        var page = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
         Raylib.SetTextureFilter(page, TextureFilter.Point);
         Raylib.SetTextureWrap(page, TextureWrap.Clamp);
         _pages.Add(page);

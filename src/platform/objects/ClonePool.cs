@@ -14,6 +14,10 @@ internal sealed class ClonePool
     /// still referenced.</summary>
     public const double QuarantineSeconds = 1.0;
 
+    /// <summary>At most this many destroyed clones of one template are kept; a crowd larger than that leaves the rest
+    /// to the collector, so a long session's memory stays bounded by it.</summary>
+    public const int MaxKeptPerTemplate = 256;
+
     private double _lastScan = double.NegativeInfinity;
 
     private readonly Dictionary<SceneObject, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
@@ -41,8 +45,9 @@ internal sealed class ClonePool
     /// <summary>Takes back a clone root that has just left the world, if its tree can be reused.</summary>
     public void Offer(SceneObject root, long step, double time)
     {
-        if (root.Pool is { } pool && root.ReuseMap is not null && SameShape(pool.TemplateRoot, root))
+        if (root.Pool is { } pool && root.ReuseMap is not null && pool.Kept < MaxKeptPerTemplate && SameShape(pool.TemplateRoot, root))
         {
+            pool.Kept++;
             root.Waiting = true;
             _waiting.Enqueue(new Freed(root, step, time));
             Count++;
@@ -117,6 +122,7 @@ internal sealed class ClonePool
             return null;
         }
         Count--;
+        pool.Kept--;
         Reused++;
         root.RemoveFromParent();
         Reset(pool.TemplateRoot, root, root.ReuseMap!, pool.CloneName);

@@ -21,6 +21,9 @@ internal sealed class TemplatePool
     /// <summary>Trees ready for reuse.</summary>
     public Stack<SceneObject> Free { get; } = new();
 
+    /// <summary>Trees of this template waiting or ready for reuse.</summary>
+    public int Kept { get; set; }
+
     private static bool AllResettable(SceneObject obj)
     {
         IReadOnlyList<Component> components = obj.Components;
