@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace ArenaShooter.Bench;
 
 /// <summary>The game's and the bare window program's executables, built or published, run to exit after one frame;
-/// the data folders the game gets live in a temporary folder removed at the end.</summary>
+/// the data folders the game gets live in a temporary folder removed at the end. The game opens the sound as a player
+/// has it: on a machine without sound hardware, set ALSA_CONFIG_PATH to tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf
+/// to measure with a (silent) device.</summary>
 internal sealed class GameStarts : IDisposable
 {
     private readonly string _game;
@@ -34,11 +37,24 @@ internal sealed class GameStarts : IDisposable
 
     public int Bare() => RunToExit(_bare);
 
-    public int GameWarm() => RunToExit(_game, "--frames", "1", "--mute", "--no-adverts", "--data-dir", _warm);
+    public int GameWarm() => RunToExit(_game, "--frames", "1", "--no-adverts", "--data-dir", _warm);
 
-    public int GameFresh() => RunToExit(_game, "--frames", "1", "--mute", "--no-adverts", "--data-dir", Path.Combine(_folders, $"fresh{_fresh++}"));
+    public int GameFresh() => RunToExit(_game, "--frames", "1", "--no-adverts", "--data-dir", Path.Combine(_folders, $"fresh{_fresh++}"));
 
+    /// <summary>Runs <paramref name="exe"/> to its exit. A start killed by a signal (exit code above 128) is said on the
+    /// console and run again, so a rare crash is seen in the log without ending the measurement; any other failure throws.</summary>
     private static int RunToExit(string exe, params string[] args)
+    {
+        int code = RunOnce(exe, args);
+        if (code > 128 && !OperatingSystem.IsWindows())
+        {
+            Console.WriteLine($"// {exe} was killed by signal {code - 128}; started again.");
+            code = RunOnce(exe, args);
+        }
+        return code == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {code}.");
+    }
+
+    private static int RunOnce(string exe, string[] args)
     {
         var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in args)
@@ -49,14 +65,21 @@ internal sealed class GameStarts : IDisposable
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();
-        return process.ExitCode == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {process.ExitCode}.");
+        return process.ExitCode;
     }
 
     private static string Build(string project, string output) =>
         Dotnet(["build", "-c", "Release", "-v", "q", Path.Combine(RepoFolder.Root, project)], Path.Combine(RepoFolder.Root, output));
 
     private static string Publish(string project, string folder, string name) =>
-        Dotnet(["publish", "-c", "Release", "-r", "linux-x64", "-v", "q", "-o", folder, Path.Combine(RepoFolder.Root, project)], Path.Combine(folder, name));
+        Dotnet(["publish", "-c", "Release", "-r", ThisMachine(), "-v", "q", "-o", folder, Path.Combine(RepoFolder.Root, project)],
+            Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name));
+
+    private static string ThisMachine()
+    {
+        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        return $"{os}-{RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()}";
+    }
 
     private static string Dotnet(string[] args, string exe)
     {

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace ArenaShooter.Bench;
 
 /// <summary>
-/// Process start to exit after one presented frame: the game (first scene, muted, one frame) with a data folder it
+/// Process start to exit after one presented frame: the game (first scene, sound on, one frame) with a data folder it
 /// has used before and with a new one, against a bare Raylib-cs program that opens the same window and presents one
 /// frame. All then close the window and exit, which costs them the same. Needs a display (run under xvfb-run).
 /// </summary>
@@ -36,7 +36,7 @@ public class StartupBenchmarks : StartupRace
     private protected override GameStarts Start() => GameStarts.Built();
 }
 
-/// <summary>The published builds (self-contained, ReadyToRun, linux-x64) of both programs, as a player runs them
+/// <summary>The published builds (self-contained, ReadyToRun, for this machine) of both programs, as a player runs them
 /// without the SDK.</summary>
 public class PublishedStartupBenchmarks : StartupRace
 {

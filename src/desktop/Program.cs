@@ -38,6 +38,7 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        DisplayCheck.Begin();
         try
         {
             // Everything that can stop the start is checked before the window opens: the data folder, then the content.

@@ -12,7 +12,9 @@ public sealed class SoundPlaybackTests
         source.loop = true;
         source.volume = 0.5f;
         var output = new RecordingOutput();
-        var playback = new SoundPlayback(new SoundBank(output), volume: 0.8f);
+        var bank = new SoundBank(output);
+        bank.Load([SoundBankTests.Music]);
+        var playback = new SoundPlayback(bank, volume: 0.8f);
 
         world.Add(obj);
         world.RunFrame(0.02);
@@ -48,7 +50,9 @@ public sealed class SoundPlaybackTests
         var shot = new SceneObject("shot");
         shot.AddComponent<SoundSource>().clip = SoundBankTests.Shot;
         var output = new RecordingOutput();
-        var playback = new SoundPlayback(new SoundBank(output), volume: 1f) { MusicVolume = 0.25f, EffectsVolume = 0.5f };
+        var bank = new SoundBank(output);
+        bank.Load([SoundBankTests.Music]);
+        var playback = new SoundPlayback(bank, volume: 1f) { MusicVolume = 0.25f, EffectsVolume = 0.5f };
 
         world.Add(music);
         world.Add(shot);

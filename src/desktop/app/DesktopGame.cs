@@ -102,8 +102,12 @@ internal sealed class DesktopGame : IDisposable
             throw new StartupException($"ArenaShooter: no window can be opened: {noDisplay}.");
         }
         RaylibLog.Install();
+        // The audio device opens on another core too: it needs no window, and a sound server can take a while to answer.
+        Task<SoundBank> speakers = Task.Run(_options.Mute ? SoundBank.Silent : _openSound);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
+        // Held before anything can throw, so that disposing the game closes the device.
+        _sound = new SoundPlayback(speakers.GetAwaiter().GetResult(), _options.Volume);
         if (!Raylib.IsWindowReady())
         {
             RaylibLog.Restore();
@@ -112,7 +116,6 @@ internal sealed class DesktopGame : IDisposable
         _windowOpen = true;
         // Escape is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _sound = new SoundPlayback(_options.Mute ? SoundBank.Silent() : _openSound(), _options.Volume);
         RaylibLog.Restore();
 
         // A broken scene list or scene throws here, as it would have on this thread.

@@ -8,8 +8,17 @@ namespace ArenaShooter.Desktop.App;
 /// use ahead of the window library makes the window's start crash now and then.</summary>
 internal static partial class DisplayCheck
 {
-    /// <summary>Why no window can be opened; null when a display answers (or the check does not apply).</summary>
-    public static string? Problem()
+    private static Task<string?>? _started;
+
+    /// <summary>Starts the check on another core: at start-up its first use of sockets costs about as much as all the
+    /// rest before the window, and the answer is wanted only when the window is to open.</summary>
+    public static void Begin() => Interlocked.CompareExchange(ref _started, Task.Run(Knock), null);
+
+    /// <summary>Why no window can be opened; null when a display answers (or the check does not apply). Takes the answer
+    /// of the last <see cref="Begin"/> if there was one, so each begun check is used once.</summary>
+    public static string? Problem() => Interlocked.Exchange(ref _started, null) is { } started ? started.GetAwaiter().GetResult() : Knock();
+
+    private static string? Knock()
     {
         // Elsewhere the window library reports a failure and raylib's own window check tells.
         if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -3,8 +3,8 @@ using ArenaShooter.Platform.Audio;
 
 namespace ArenaShooter.Desktop.Audio;
 
-/// <summary>Every sound of the game, synthesised once at load and played by clip. Without an audio device every
-/// call is accepted and nothing is heard.</summary>
+/// <summary>Every sound of the game, synthesised once (at load or first play) and played by clip. Without an audio
+/// device every call is accepted and nothing is heard.</summary>
 /// <remarks>Each frame, play the world's pending requests with their source as owner
 /// (<c>Play(r.Clip, r.Source.volume, r.Source.loop, r.Source)</c> or <c>Stop(r.Clip, r.Source)</c>), clear them,
 /// then call <see cref="Update"/>. All calls belong on the game thread.</remarks>
@@ -15,12 +15,20 @@ public sealed class SoundBank : IDisposable
 
     private readonly IAudioOutput _output;
     private readonly Dictionary<string, BankedClip> _clips = new();
+    private readonly Dictionary<string, MakingLoop> _making = new();
+    private readonly Func<SoundClip, Task<short[]>> _makeLoop;
     private float _masterVolume = 1f;
     private bool _muted;
     private bool _paused;
     private long _plays;
 
-    internal SoundBank(IAudioOutput output) => _output = output;
+    /// <summary>A bank on <paramref name="output"/>; <paramref name="makeLoop"/> replaces how a loop is synthesised
+    /// on another core (tests finish it when they choose).</summary>
+    internal SoundBank(IAudioOutput output, Func<SoundClip, Task<short[]>>? makeLoop = null)
+    {
+        _output = output;
+        _makeLoop = makeLoop ?? (static clip => Task.Run(() => Synthesise(clip)));
+    }
 
     /// <summary>Opens the audio device (if there is one) and an empty bank on it.</summary>
     public static SoundBank Open() => new(RaylibAudioOutput.Open());
@@ -72,16 +80,33 @@ public sealed class SoundBank : IDisposable
     /// call, overlapping earlier plays. A loop that is already playing keeps playing and only takes the new
     /// volume, so asking for the music every frame never restarts it. A clip whose recipe is made to loop always
     /// loops. The owner (a sound source) is who may stop
-    /// this play with <see cref="Stop"/>.</summary>
+    /// this play with <see cref="Stop"/>.
+    /// A loop not synthesised yet is made on another core and starts at the <see cref="Update"/> that finds it made
+    /// (the menu music takes a good part of a second: the first frame does not wait for it); an effect is made at
+    /// once, as it belongs to the moment it is asked for.</summary>
     public void Play(SoundClip clip, float volume, bool loop, object? owner = null)
     {
-        if (!Ready || Find(clip) is not { Samples.Length: > 0 } banked)
+        if (!Ready)
         {
             return;
         }
         // A recipe made to loop (the music) always loops, whatever flag its source carries: played once, it would
         // stop at its end, and restarting it on every request would stutter.
         loop |= clip.Recipe.loop;
+        if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
+        {
+            if (loop)
+            {
+                MakeInBackground(clip, volume, owner);
+                return;
+            }
+            banked = new BankedClip(Synthesise(clip));
+            _clips.Add(clip.Name, banked);
+        }
+        if (banked.Samples.Length == 0)
+        {
+            return;
+        }
         VoiceSlot? slot = loop ? LoopSlot(banked) : EffectSlot(banked);
         if (slot is null)
         {
@@ -108,6 +133,10 @@ public sealed class SoundBank : IDisposable
     /// them without an owner.</summary>
     public void Stop(SoundClip clip, object? owner = null)
     {
+        if (_making.TryGetValue(clip.Name, out MakingLoop? making) && (owner is null || ReferenceEquals(making.Owner, owner)))
+        {
+            making.Wanted = false;
+        }
         if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
         {
             return;
@@ -159,9 +188,14 @@ public sealed class SoundBank : IDisposable
         }
     }
 
-    /// <summary>Feeds the looped voices; call once per frame.</summary>
+    /// <summary>Starts the loops made since the last call that are still wanted, and feeds the looped voices; call once
+    /// per frame. A loop whose recipe failed to synthesise throws its error here.</summary>
     public void Update()
     {
+        if (_making.Count > 0)
+        {
+            StartMadeLoops();
+        }
         foreach (BankedClip banked in _clips.Values)
         {
             banked.Loop?.Voice.Update();
@@ -181,17 +215,40 @@ public sealed class SoundBank : IDisposable
             banked.Loop?.Voice.Dispose();
         }
         _clips.Clear();
+        // Loops still being made hold no device resource: their samples are dropped when done.
+        _making.Clear();
         _output.Dispose();
     }
 
-    private BankedClip Find(SoundClip clip)
+    private void MakeInBackground(SoundClip clip, float volume, object? owner)
     {
-        if (!_clips.TryGetValue(clip.Name, out BankedClip? banked))
+        if (!_making.TryGetValue(clip.Name, out MakingLoop? making))
         {
-            banked = new BankedClip(Synthesise(clip));
-            _clips.Add(clip.Name, banked);
+            making = new MakingLoop(clip, _makeLoop(clip));
+            _making.Add(clip.Name, making);
         }
-        return banked;
+        // The latest ask wins, as it does for a loop that plays.
+        making.Wanted = true;
+        making.Volume = volume;
+        making.Owner = owner;
+    }
+
+    private void StartMadeLoops()
+    {
+        foreach ((string name, MakingLoop making) in _making)
+        {
+            if (!making.Samples.IsCompleted)
+            {
+                continue;
+            }
+            _making.Remove(name);
+            short[] samples = making.Samples.GetAwaiter().GetResult();
+            _clips.TryAdd(name, new BankedClip(samples));
+            if (making.Wanted)
+            {
+                Play(making.Clip, making.Volume, loop: true, making.Owner);
+            }
+        }
     }
 
     /// <summary>The samples of every clip, in order. Clips are independent and each comes out the same on any

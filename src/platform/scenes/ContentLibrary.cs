@@ -19,23 +19,27 @@ public sealed class ContentLibrary : ISceneSource
     private readonly Dictionary<string, Loaded<SpriteSheet>> _sheets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimationFile> _animations = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Loaded<SoundClip>> _sounds = new(StringComparer.Ordinal);
+    private readonly Assembly[] _typeAssemblies;
     private Loaded<IReadOnlyList<string>>? _sceneList;
     private ContentIndex? _index;
     private readonly object _gate = new();
     private int _generation;
+    private TypeCatalog? _types;
 
     /// <summary>A library over <paramref name="contentDirectory"/>; component and state behaviour types are looked
     /// up in <paramref name="typeAssemblies"/> (the platform's own are always included).</summary>
     public ContentLibrary(string contentDirectory, IEnumerable<Assembly> typeAssemblies)
     {
         ContentDirectory = Path.GetFullPath(contentDirectory);
-        Types = new TypeCatalog(typeAssemblies);
+        _typeAssemblies = typeAssemblies.ToArray();
     }
 
     /// <summary>The content folder.</summary>
     public string ContentDirectory { get; }
 
-    internal TypeCatalog Types { get; }
+    // Gathered at the first file read, not here: the game reads its first scene on another core while the window
+    // opens, and that is where the scan of the assemblies' types belongs too.
+    internal TypeCatalog Types => _types ??= new TypeCatalog(_typeAssemblies);
 
     internal ContentIndex Index => _index ??= new ContentIndex(ContentDirectory);
 

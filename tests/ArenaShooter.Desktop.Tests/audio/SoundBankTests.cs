@@ -114,6 +114,66 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void A_loop_not_made_yet_starts_once_made_as_last_asked_and_holds_up_nothing_meanwhile()
+    {
+        TaskCompletionSource<short[]>? making = null;
+        var output = new RecordingOutput();
+        using var bank = new SoundBank(output, _ => (making = new TaskCompletionSource<short[]>()).Task);
+        object first = new(), later = new();
+        bank.Play(Music, 0.3f, loop: true, owner: first);
+        bank.Update();
+        bank.Play(Music, 0.7f, loop: true, owner: later);
+        // No longer its owner: the music stays wanted.
+        bank.Stop(Music, first);
+        // An effect is made at once and plays while the music is still being made.
+        bank.Play(Shot, 1f, loop: false);
+        Assert.Equal(["effect0"], output.Voices.Select(v => v.Name));
+
+        making!.SetResult(new short[100]);
+        bank.Update();
+        RecordingVoice music = output.Voices[1];
+        Assert.Equal(("loop1", 1, true, 0.7f), (music.Name, music.Plays, music.IsPlaying, music.Volume));
+        bank.Stop(Music, later);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("pause")]
+    [InlineData("bad recipe")]
+    public void What_happens_to_a_loop_while_it_is_made_holds_when_it_is_done(string meanwhile)
+    {
+        TaskCompletionSource<short[]>? making = null;
+        var output = new RecordingOutput();
+        using var bank = new SoundBank(output, _ => (making = new TaskCompletionSource<short[]>()).Task);
+        bank.Play(Music, 1f, loop: true, owner: this);
+        switch (meanwhile)
+        {
+            case "stop":
+                bank.Stop(Music, this);
+                making!.SetResult(new short[100]);
+                bank.Update();
+                Assert.Empty(output.Voices);
+                // Made and kept: the next ask plays at once.
+                bank.Play(Music, 1f, loop: true);
+                Assert.True(Assert.Single(output.Voices).IsPlaying);
+                break;
+            case "pause":
+                bank.PauseAll();
+                making!.SetResult(new short[100]);
+                bank.Update();
+                Assert.True(Assert.Single(output.Voices).Paused);
+                bank.ResumeAll();
+                Assert.True(output.Voices[0].IsPlaying);
+                break;
+            default:
+                making!.SetException(new FormatException("unknown note 'X9'"));
+                Assert.Contains("'X9'", Assert.Throws<FormatException>(bank.Update).Message);
+                break;
+        }
+    }
+
+    [Fact]
     public void Without_a_device_nothing_is_made_or_played()
     {
         var output = new RecordingOutput { Ready = false };
