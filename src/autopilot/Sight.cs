@@ -138,7 +138,8 @@ internal sealed class Sight
     private Vector2 Moved(SceneObject obj, Vector2 at)
     {
         _seen[obj] = at;
-        return _lastSeen.TryGetValue(obj, out Vector2 before) ? at - before : Vector2.Zero;
+        // A jump of more than a unit in a frame is no walk: a reused clone come out somewhere new.
+        return _lastSeen.TryGetValue(obj, out Vector2 before) && Vector2.Distance(at, before) < 1f ? at - before : Vector2.Zero;
     }
 
     private void ReadScreen(World world)

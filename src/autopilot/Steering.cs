@@ -46,6 +46,14 @@ internal sealed class Steering
             _last = Vector2.Normalize(coin - hero);
             return _last;
         }
+        if (NearestWeapon(sight, hero) is { } weapon && ClearWay(sight, hero, weapon)
+            && (sight.NearestEnemy(hero) is not { } enemy || Vector2.Distance(enemy, hero) > 2f))
+        {
+            // A weapon on the ground is worth a detour while nothing is within a blow: it aims where the player
+            // points, and reaches the bandits the auto-aim passes over.
+            _last = Vector2.Normalize(weapon - hero);
+            return _last;
+        }
         if (OutOfReach(sight, hero) is { } toward && sight.Shots.Count == 0 && !Blocked(sight, hero + (toward * 0.5f)))
         {
             // Every enemy is beyond the gun's reach and nothing flies: walk up to the nearest.
@@ -211,6 +219,19 @@ internal sealed class Steering
         float length = ab.LengthSquared();
         float t = length < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f);
         return Vector2.Distance(p, a + (ab * t));
+    }
+
+    private static Vector2? NearestWeapon(Sight sight, Vector2 hero)
+    {
+        Vector2? best = null;
+        foreach (Vector2 weapon in sight.Weapons)
+        {
+            if (Vector2.Distance(weapon, hero) > 0.05f && (best is not { } b || Vector2.Distance(weapon, hero) < Vector2.Distance(b, hero)))
+            {
+                best = weapon;
+            }
+        }
+        return best;
     }
 
     private static float BadCoinGap(Sight sight, Vector2 from) => sight.BadCoin is { } coin ? Vector2.Distance(coin, from) : 0f;

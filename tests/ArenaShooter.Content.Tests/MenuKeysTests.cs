@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArenaShooter.Content.Tests;
 
 public sealed class MenuKeysTests
@@ -42,6 +44,27 @@ public sealed class MenuKeysTests
         Assert.Equal("level 1", game.World.CurrentScene);
         // Playing: the fire, pick-up and pause buttons are no menu controls, so the arrows move only the hero.
         Assert.Null(Focused(game));
+    }
+
+    // Levels finished before the menu opens → the level the keys start on, with the pointer resting over level 8
+    // (where a window under a virtual display finds it) from the first frame on.
+    [Theory]
+    [InlineData(0, "Canvas/Level 1")]
+    [InlineData(3, "Canvas/Level 4")]
+    [InlineData(9, "Canvas/Level 10")]
+    public void The_level_menu_starts_on_the_furthest_open_level_whatever_the_resting_pointer_lies_over(int finished, string focused)
+    {
+        var game = new ContentWorld("Levels");
+        for (int n = 1; n <= finished; n++)
+        {
+            game.World.Settings.SetInt($"level{n}Finished", 1);
+        }
+        game.Input.PointerPosition = new Vector2(640, 480);
+        game.Run(3);
+        Assert.Equal(focused, Focused(game));
+
+        Keys(game, "right");
+        Assert.Equal(finished == 9 ? focused : $"Canvas/Level {finished + 2}/Lock", Focused(game));
     }
 
     [Theory]
@@ -95,6 +118,29 @@ public sealed class MenuKeysTests
         Assert.False(game.Find("Main Camera", "Canvas/Pause").ActiveInHierarchy);
         Assert.False(game.Find("Main Camera", "Canvas/Pause Menu").ActiveInHierarchy);
         Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    // A new player's tutorial card is up when the screen comes: the screen takes the focus on the button a player
+    // wants first, and the card waits hidden until the screen goes.
+    [Theory]
+    [InlineData("Win Screen", "Canvas/Win Screen/Next")]
+    [InlineData("Death Screen", "Canvas/Death Screen/Restart")]
+    [InlineData("Pause Menu", "Canvas/Pause Menu/Resume")]
+    public void An_end_or_pause_screen_takes_the_focus_from_the_tutorial_and_hides_its_card(string screen, string focused)
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(2);
+        SceneObject card = game.Named("Tutorial Canvas");
+        Assert.Equal("Tutorial Canvas/Tutorial/Got It", Focused(game));
+
+        game.Find("Main Camera", "Canvas/" + screen).SetActive(true);
+        game.Run(2);
+        Assert.Equal(("Main Camera/" + focused, false), (Focused(game), card.ActiveInHierarchy));
+
+        game.Find("Main Camera", "Canvas/" + screen).SetActive(false);
+        game.Run(2);
+        Assert.True(game.Find("Tutorial Canvas", "Tutorial/Move").ActiveInHierarchy);
+        Assert.Equal(0, game.Stored("tutorialPlayed"));
     }
 
     [Fact]

@@ -109,10 +109,33 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_screen_that_comes_up_starts_on_its_focus_first_button_even_over_a_focused_control()
+    {
+        (World world, ScriptedInput input, Dictionary<string, Button> buttons, List<string> pressed) =
+            Screen(("Got it", 0, -250), ("Restart", 0, 0), ("Next", 0, 100));
+        buttons["Next"].focusFirst = true;
+        buttons["Restart"].SceneObject.SetActive(false);
+        buttons["Next"].SceneObject.SetActive(false);
+        Assert.Equal("Got it", Keys(world, input));
+
+        // The win screen comes up while the tutorial's button has the focus.
+        buttons["Restart"].SceneObject.SetActive(true);
+        buttons["Next"].SceneObject.SetActive(true);
+        Assert.Equal("Next", Keys(world, input));
+        Assert.Equal("Restart", Keys(world, input, "up"));
+        Assert.Equal("Restart", Keys(world, input));
+        Keys(world, input, "return");
+        Assert.Equal(["Restart"], pressed);
+    }
+
+    [Fact]
     public void The_pointer_moving_onto_a_button_takes_the_focus_and_a_still_pointer_leaves_it_to_the_keys()
     {
         (World world, ScriptedInput input, _, _) = Screen(("Play", 0, -100), ("Shop", 0, 0));
+        // First seen resting over Shop (a window opened under the pointer): the focus stays on the first control.
         input.PointerPosition = new Vector2(640, 360);
+        Assert.Equal("Play", Keys(world, input));
+        input.PointerPosition = new Vector2(645, 365);
         Assert.Equal("Shop", Keys(world, input));
         Assert.Equal("Play", Keys(world, input, "up"));
         Assert.Equal("Play", Keys(world, input));

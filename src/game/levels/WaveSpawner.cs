@@ -43,6 +43,9 @@ public sealed class WaveSpawner : Behaviour
     private Wave? currentWave;
     private int currentWaveIndex;
 
+    /// <summary>The wave being spawned, or the one whose pause runs; the heads-up display's hint line follows it.</summary>
+    public int CurrentWaveIndex => currentWaveIndex;
+
     /// <summary>Waves whose last enemy has been cloned.</summary>
     public int waveNumber;
     private Transform? player;

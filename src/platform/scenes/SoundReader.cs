@@ -15,6 +15,7 @@ internal static class SoundReader
         if (file.Root is YamlMappingNode map)
         {
             ValueReader.BindFields(recipe, map, new ReadScope(file, library, null), null, $"sound {name}");
+            CheckTunes(file, map, $"sound {name}");
             // Each field is in range, yet repeats and tunes multiply: the whole sound is synthesised into memory.
             if (!file.HasErrors && recipe.Length > MaxSeconds)
             {
@@ -28,5 +29,29 @@ internal static class SoundReader
         loaded.Value = new SoundClip(name, recipe);
         loaded.Loading = false;
         return loaded;
+    }
+
+    /// <summary>Reports every layer whose <c>notes</c> is no tune, at the text itself: the synthesiser reads it only later.</summary>
+    private static void CheckTunes(ContentFile file, YamlMappingNode map, string where)
+    {
+        if (YamlNodes.Get(map, "layers") is not YamlSequenceNode layers)
+        {
+            return;
+        }
+        foreach (YamlNode layer in layers.Children)
+        {
+            if (layer is YamlMappingNode fields && YamlNodes.Get(fields, "notes") is YamlScalarNode { Value: { } notes } node
+                && !string.IsNullOrWhiteSpace(notes))
+            {
+                try
+                {
+                    _ = NoteSequence.Parse(notes);
+                }
+                catch (FormatException e)
+                {
+                    file.Error(node, where, "SoundLayer.notes", e.Message);
+                }
+            }
+        }
     }
 }

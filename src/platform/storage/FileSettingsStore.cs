@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace ArenaShooter.Platform.Storage;
 
 /// <summary>
 /// The desktop's durable store: one text file in the data folder, with its backup. <see cref="Put"/> costs the game thread a
-/// dictionary write under a short lock; a writer thread writes the changes behind the game, coalesced into one
+/// queue entry and takes no lock the writer holds, but for the first change after a write, which wakes the writer
+/// under a lock the writer holds only while it takes the queue; a writer thread writes the changes behind the game, coalesced into one
 /// durable write soon after a change (and at <see cref="Flush"/> and <see cref="Dispose"/>), so a burst of changes
 /// costs one write. A failed write (disk full, read-only folder) is reported once on the error stream and tried
 /// again with the next change; the values stay in memory meanwhile.
@@ -23,16 +25,20 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly TextWriter _errors;
     private readonly Thread _writer;
 
+    // Puts not yet taken by the writer, in order; _putCount counts each once it is queued.
+    private readonly ConcurrentQueue<KeyValuePair<string, StoredValue>> _pending = new();
+    private long _putCount;
+    // 1 from a put's wake-up of the writer until the writer takes the queue: later puts ride along without the lock.
+    private int _wakeSent;
+    private volatile bool _stopping;
+
     // Guarded by _gate. _values is what the writer writes; only the writer changes it.
     private readonly Dictionary<string, StoredValue> _values;
-    private readonly Dictionary<string, StoredValue> _pending = new(StringComparer.Ordinal);
     private bool _changed;
     private long _firstChangeTimestamp;
     private bool _lastWriteFailed;
     private bool _flushWanted;
-    private bool _stopping;
     private bool _writerStopped;
-    private long _putCount;
     private long _writtenPutCount;
     private long _writesStarted;
     private long _writesDone;
@@ -78,6 +84,7 @@ public sealed class FileSettingsStore : ISettingsStore
         lock (_gate)
         {
             var all = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+            // The writer takes the queue under the gate, so nothing is in neither place; the queue holds the newer values.
             foreach ((string key, StoredValue value) in _pending)
             {
                 all[key] = value;
@@ -89,16 +96,20 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <inheritdoc />
     public void Put(string key, StoredValue value)
     {
-        lock (_gate)
+        ObjectDisposedException.ThrowIf(_stopping, this);
+        _pending.Enqueue(new KeyValuePair<string, StoredValue>(key, value));
+        // Counted after it is queued: a flush that sees the count finds the value in the queue or written.
+        Interlocked.Increment(ref _putCount);
+        if (Interlocked.Exchange(ref _wakeSent, 1) == 0)
         {
-            ObjectDisposedException.ThrowIf(_stopping, this);
-            _pending[key] = value;
-            _putCount++;
-            if (!_changed)
+            // Only the first change after the writer took the queue wakes it; later ones ride along in the same write.
+            lock (_gate)
             {
-                // Only the first change wakes the writer; later ones ride along in the same write.
-                _changed = true;
-                _firstChangeTimestamp = Stopwatch.GetTimestamp();
+                if (!_changed)
+                {
+                    _changed = true;
+                    _firstChangeTimestamp = Stopwatch.GetTimestamp();
+                }
                 // All, not one: a thread waiting in Flush must not take the writer's wake-up.
                 Monitor.PulseAll(_gate);
             }
@@ -111,7 +122,7 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         lock (_gate)
         {
-            long target = _putCount;
+            long target = Interlocked.Read(ref _putCount);
             if (_writtenPutCount >= target)
             {
                 return;
@@ -170,15 +181,17 @@ public sealed class FileSettingsStore : ISettingsStore
                 {
                     return;
                 }
-                foreach ((string key, StoredValue value) in _pending)
+                // Read the count before taking the queue: every put it counts is queued by now, so it is taken here.
+                putCount = Interlocked.Read(ref _putCount);
+                // Re-armed before the queue is taken: a put that misses this write wakes the next one.
+                Volatile.Write(ref _wakeSent, 0);
+                while (_pending.TryDequeue(out KeyValuePair<string, StoredValue> put))
                 {
-                    _values[key] = value;
+                    _values[put.Key] = put.Value;
                 }
-                _pending.Clear();
                 _changed = false;
                 _lastWriteFailed = false;
                 _flushWanted = false;
-                putCount = _putCount;
                 last = _stopping;
                 _writesStarted++;
             }

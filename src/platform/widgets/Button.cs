@@ -24,6 +24,14 @@ public sealed class Button : Widget
     /// the arrows and Space move the hero and open doors.</summary>
     public bool navigable = true;
 
+    /// <summary>Takes the focus when it comes on screen (a win screen's Next Level), instead of the screen's first
+    /// control; the keys and the pointer move it on from there as usual. Of several that come on screen in one frame the
+    /// last one takes it, so a menu whose padlocks go one after another lands on its furthest open level.</summary>
+    public bool focusFirst;
+
+    /// <summary>Whether the focus could reach the button in the frame before, so that its coming on screen shows.</summary>
+    [NonSerialized] internal bool WasReachable;
+
     /// <summary>True while the button has the keyboard and gamepad focus: Enter, Space or the gamepad's A presses it.</summary>
     [NonSerialized] public bool IsFocused;
 

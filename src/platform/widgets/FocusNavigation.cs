@@ -6,7 +6,7 @@ namespace ArenaShooter.Platform.Widgets;
 /// <summary>The keyboard and gamepad focus among the shown controls: navigable buttons and interactable sliders that
 /// no later control covers. The menu keys move it to the nearest control in their direction (left and right move a
 /// focused slider's value instead), Enter or Space presses a focused button, and the pointer moving onto a control
-/// takes the focus there. Without any such control (a level being played) nothing has the focus.</summary>
+/// takes the focus there. A screen that comes up starts on its focus-first button, if it has one. Without any such control (a level being played) nothing has the focus.</summary>
 internal sealed class FocusNavigation
 {
     /// <summary>How far off the pressed direction a control may lie, as a multiple of how far along it it lies.</summary>
@@ -40,11 +40,15 @@ internal sealed class FocusNavigation
 
     public void Update(IReadOnlyList<Widget> widgets, IInputSource input, Vector2 screen, Widget? hovered, bool pointerMoved, bool keysCaptured)
     {
-        Collect(widgets, screen);
+        Button? arrived = Collect(widgets, screen);
         if (_candidates.Count == 0)
         {
             SetFocus(null, default);
             return;
+        }
+        if (arrived is not null)
+        {
+            SetFocus(arrived, screen);
         }
         if (pointerMoved && hovered is not null && _candidates.Contains(hovered))
         {
@@ -96,16 +100,29 @@ internal sealed class FocusNavigation
         return MenuKeys.AnyDown(input, MenuKeys.Right) ? new Vector2(1f, 0f) : Vector2.Zero;
     }
 
-    private void Collect(IReadOnlyList<Widget> widgets, Vector2 screen)
+    /// <summary>Lists the controls the focus can reach; returns the last <see cref="Button.focusFirst"/> button among
+    /// them that could not be reached in the frame before.</summary>
+    private Button? Collect(IReadOnlyList<Widget> widgets, Vector2 screen)
     {
         _candidates.Clear();
+        Button? arrived = null;
         for (int i = 0; i < widgets.Count; i++)
         {
-            if (IsControl(widgets[i]) && !IsCovered(widgets, i, screen))
+            bool reachable = IsControl(widgets[i]) && !IsCovered(widgets, i, screen);
+            if (reachable)
             {
                 _candidates.Add(widgets[i]);
             }
+            if (widgets[i] is Button button)
+            {
+                if (reachable && button.focusFirst && !button.WasReachable)
+                {
+                    arrived = button;
+                }
+                button.WasReachable = reachable;
+            }
         }
+        return arrived;
     }
 
     /// <summary>A shown control that the menu keys can reach.</summary>

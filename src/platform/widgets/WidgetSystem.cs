@@ -12,6 +12,11 @@ public sealed class WidgetSystem
     private Joystick? _dragged;
     private Slider? _sliding;
     private Vector2 _lastPointer;
+
+    /// <summary>False while the pointer reads as the screen's corner, where a window puts it until the pointer is first
+    /// over it: that first sight of a pointer resting over a control is no move onto it, so the focus stays on the
+    /// screen's first control.</summary>
+    private bool _pointerSeen;
     private readonly FocusNavigation _focus = new();
 
     /// <summary>Every widget of the world, in drawing order.</summary>
@@ -142,7 +147,8 @@ public sealed class WidgetSystem
                 button.Click();
             }
         }
-        bool pointerMoved = pointer != _lastPointer;
+        bool pointerMoved = _pointerSeen && pointer != _lastPointer;
+        _pointerSeen |= pointer != Vector2.Zero;
         _lastPointer = pointer;
         _focus.Update(_widgets, input, screen, top, pointerMoved, KeysCaptured);
     }
