@@ -286,7 +286,13 @@ internal static class ValueReader
         bool ok = true;
         for (int i = 0; i < seq.Children.Count; i++)
         {
-            if (TryRead(seq.Children[i], element, scope, holder, where, $"{field}[{i}]", out object? item))
+            if (TryRead(seq.Children[i], element, scope, holder, where, $"{field}[{i}]", out object? item) && item is null)
+            {
+                // The code walks its lists without looking for holes.
+                scope.File.Error(seq.Children[i], where, $"{field}[{i}]", "expected a value, found nothing");
+                ok = false;
+            }
+            else if (item is not null)
             {
                 list.Add(item);
             }

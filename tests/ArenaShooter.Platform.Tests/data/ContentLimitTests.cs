@@ -58,6 +58,8 @@ public sealed class ContentLimitTests
             "sounds/beep.yaml:1:9: sound beep SoundRecipe.layers: expected a value, found nothing (write [] for an empty list)" },
         { "a tune with a note lacking its octave", "sounds/beep.yaml", "layers:\n  - { notes: \"C4 E\" }\n",
             "sounds/beep.yaml:2:14: sound beep SoundLayer.notes: note 'E': expected an octave number after the note name, as in C4" },
+        { "a sound with a layer that is nothing", "sounds/beep.yaml", "layers: [~]\n",
+            "sounds/beep.yaml:1:10: sound beep SoundRecipe.layers[0]: expected a value, found nothing" },
         { "a file larger than the limit", "scenes/Arena.yaml", "#" + new string('x', 1 << 20) + "\n",
             "scenes/Arena.yaml:1:1: cannot be read: it is larger than 1 MiB" },
     };
