@@ -44,15 +44,17 @@ public sealed class StartupTests
         Assert.Equal("There is no content folder /nonexistent.", Assert.Single(Lines(err)));
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_why_no_window_opens_and_exits_2()
+    [Theory]
+    [InlineData(null, "X11: the DISPLAY environment variable is missing (no display to open a window on)")]
+    [InlineData(":4321", "X11: failed to open display :4321 (no X server socket at /tmp/.X11-unix/X4321)")]
+    public void Without_a_display_the_game_says_why_no_window_opens_and_exits_2(string? display, string why)
     {
         string data = Directory.CreateTempSubdirectory("arena-data").FullName;
-        (int code, _, string err) = GameProcess.Run(NoDisplay, "--mute", "--data-dir", data);
+        var environment = new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display };
+        (int code, _, string err) = GameProcess.Run(environment, "--mute", "--data-dir", data);
         Directory.Delete(data, recursive: true);
         Assert.Equal(2, code);
-        Assert.Equal("ArenaShooter: no window can be opened: X11: the DISPLAY environment variable is missing (no display to open a window on).",
-            Assert.Single(Lines(err)));
+        Assert.Equal($"ArenaShooter: no window can be opened: {why}.", Assert.Single(Lines(err)));
     }
 
     [Fact]
