@@ -61,7 +61,29 @@ public sealed class TimeTests
         }
 
         public SteppedRoutine Start(IEnumerator<Wait> steps) => StartRoutine(steps);
+        public T Rent<T>() where T : ReusableSteps, new() => RentSteps<T>();
         public void Later(string operation, float delay) => Schedule(operation, delay);
+    }
+
+    /// <summary>Waits a frame <see cref="left"/> times, then ends.</summary>
+    private sealed class Countdown : ReusableSteps
+    {
+        public int left;
+        public int ended;
+
+        public Countdown For(int frames)
+        {
+            left = frames;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            Current = Wait.NextFrame;
+            return left-- > 0;
+        }
+
+        protected override void OnEnded() => ended++;
     }
 
     private static (World, Clockwork) Running()
@@ -193,5 +215,52 @@ public sealed class TimeTests
         }
         Assert.Equal(["step 1"], log);
         Assert.Throws<ArgumentOutOfRangeException>(() => Wait.For(-1f));
+    }
+
+    [Fact]
+    public void A_handle_held_past_its_routine_stays_finished_and_cannot_stop_the_routine_that_reuses_its_place()
+    {
+        (World world, Clockwork c) = Running();
+        SteppedRoutine first = c.Start(c.Counted([]));
+        for (int i = 0; i < 3; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        Assert.True(first.IsFinished);
+
+        var log = new List<string>();
+        SteppedRoutine second = c.Start(c.Counted(log));
+        first.Stop();
+        Assert.True(first.IsFinished);
+        Assert.False(second.IsFinished);
+        for (int i = 0; i < 3; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        Assert.Equal(["step 1", "step 2"], log);
+        Assert.True(default(SteppedRoutine).IsFinished);
+    }
+
+    [Fact]
+    public void Reusable_steps_come_back_once_their_routine_ends_even_on_its_first_step_and_never_while_it_runs()
+    {
+        (World world, Clockwork c) = Running();
+        Countdown once = c.Rent<Countdown>().For(0);
+        Assert.True(c.Start(once).IsFinished);
+        Assert.Equal(1, once.ended);
+
+        Countdown twice = c.Rent<Countdown>().For(2);
+        Assert.Same(once, twice);
+        SteppedRoutine running = c.Start(twice);
+        Countdown other = c.Rent<Countdown>();
+        Assert.NotSame(twice, other);
+
+        for (int i = 0; i < 3; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        Assert.True(running.IsFinished);
+        Assert.Equal(2, twice.ended);
+        Assert.Same(twice, c.Rent<Countdown>());
     }
 }

@@ -36,41 +36,72 @@ public abstract class LungingEnemy : Enemy
         }
         if (Time >= attackTime)
         {
-            StartRoutine(Attack());
+            StartRoutine(RentSteps<Lunge>().For(this));
             attackTime = Time + timeBetweenAttacks;
         }
     }
 
-    private IEnumerator<Wait> Attack()
+    /// <summary>One lunge, as reusable steps so that lunges start without allocating. The first step hurts the hero
+    /// and starts out; every later one first ends the lunge if it is over or the hero is gone.</summary>
+    private sealed class Lunge : ReusableSteps
     {
-        // The enemy's look shows the lunge; an animator without the trigger ignores it.
-        GetComponent<Animator>()?.SetTrigger("attack");
-        player!.GetComponent<Player>()?.TakeDamage(damage);
-        Vector2 start = Transform.Position.Planar();
-        var targetPosition = new Vector2(player.Position.X + 1f, player.Position.Y);
-        if (_removedByLunge)
+        private LungingEnemy _enemy = null!;
+        private Vector2 _start;
+        private Vector2 _target;
+        private float _percent;
+        private bool _started;
+
+        public Lunge For(LungingEnemy enemy)
         {
-            Destroy(SceneObject);
+            _enemy = enemy;
+            _percent = 0f;
+            _started = false;
+            return this;
         }
-        float percent = 0f;
-        while (true)
+
+        public override bool MoveNext()
         {
+            LungingEnemy enemy = _enemy;
+            if (_started)
+            {
+                if (_percent > 1f || !enemy.player.IsPresent())
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                _started = true;
+                Begin(enemy);
+            }
             // A frame in which the clock stands still (the game is paused) takes the lunge no further, so it makes no
             // step: it would only pile up blood at the hero, one burst a frame, until the game goes on.
-            if (DeltaTime > 0f)
+            if (enemy.DeltaTime > 0f)
             {
-                percent += DeltaTime * attackSpeed;
+                _percent += enemy.DeltaTime * enemy.attackSpeed;
                 // 4·p·(1 − p): out to the target at p = 0.5, back at p = 1; the last step goes negative and clamps to the start.
-                float fraction = (percent - (percent * percent)) * 4f;
-                Transform.Position = VectorMath.Lerp(start, targetPosition, fraction).ToVector3();
-                DestroyProjectile();
+                float fraction = (_percent - (_percent * _percent)) * 4f;
+                enemy.Transform.Position = VectorMath.Lerp(_start, _target, fraction).ToVector3();
+                enemy.DestroyProjectile();
             }
-            yield return Wait.NextFrame;
-            if (percent > 1f || !player.IsPresent())
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        private void Begin(LungingEnemy enemy)
+        {
+            // The enemy's look shows the lunge; an animator without the trigger ignores it.
+            enemy.GetComponent<Animator>()?.SetTrigger("attack");
+            enemy.player!.GetComponent<Player>()?.TakeDamage(enemy.damage);
+            _start = enemy.Transform.Position.Planar();
+            _target = new Vector2(enemy.player.Position.X + 1f, enemy.player.Position.Y);
+            if (enemy._removedByLunge)
             {
-                yield break;
+                enemy.Destroy(enemy.SceneObject);
             }
         }
+
+        protected override void OnEnded() => _enemy = null!;
     }
 
     /// <summary>Blood where the hero is, on every lunge step.</summary>

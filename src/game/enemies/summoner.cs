@@ -59,7 +59,7 @@ public sealed class summoner : Enemy
         if (VectorMath.PlanarDistance(Transform.Position, player!.Position) <= stopDistance && Time >= attackTime)
         {
             attackTime = Time + timeBetweenAttacks;
-            StartRoutine(Attack());
+            StartRoutine(RentSteps<Lunge>().For(this));
         }
     }
 
@@ -72,25 +72,50 @@ public sealed class summoner : Enemy
         }
     }
 
-    /// <summary>One lunge. It reads the hero only on its first step, so it runs to its end if the hero dies meanwhile;
-    /// while it runs its placement overrides the walk of the same frame.</summary>
-    private IEnumerator<Wait> Attack()
+    /// <summary>One lunge, as reusable steps so that lunges start without allocating. It reads the hero only on its
+    /// first step, so it runs to its end if the hero dies meanwhile; while it runs its placement overrides the walk of
+    /// the same frame.</summary>
+    private sealed class Lunge : ReusableSteps
     {
-        player!.GetComponent<Player>()?.TakeDamage(damage);
-        Vector2 start = Transform.Position.Planar();
-        Vector2 aim = player.Position.Planar();
-        float percent = 0f;
-        while (true)
+        private summoner _summoner = null!;
+        private Vector2 _start;
+        private Vector2 _aim;
+        private float _percent;
+        private bool _started;
+
+        public Lunge For(summoner summoner)
         {
-            percent += DeltaTime * attackSpeed;
-            // 4·p·(1 − p): at the hero's spot at p = 0.5, back at p = 1; past 1 it goes negative and clamps to the start.
-            float t = (percent - (percent * percent)) * 4f;
-            Transform.Position = VectorMath.Lerp(start, aim, t).ToVector3();
-            yield return Wait.NextFrame;
-            if (percent > 1f)
-            {
-                yield break;
-            }
+            _summoner = summoner;
+            _percent = 0f;
+            _started = false;
+            return this;
         }
+
+        public override bool MoveNext()
+        {
+            summoner s = _summoner;
+            if (_started)
+            {
+                if (_percent > 1f)
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                _started = true;
+                s.player!.GetComponent<Player>()?.TakeDamage(s.damage);
+                _start = s.Transform.Position.Planar();
+                _aim = s.player.Position.Planar();
+            }
+            _percent += s.DeltaTime * s.attackSpeed;
+            // 4·p·(1 − p): at the hero's spot at p = 0.5, back at p = 1; past 1 it goes negative and clamps to the start.
+            float t = (_percent - (_percent * _percent)) * 4f;
+            s.Transform.Position = VectorMath.Lerp(_start, _aim, t).ToVector3();
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        protected override void OnEnded() => _summoner = null!;
     }
 }

@@ -64,7 +64,7 @@ public sealed class WaveSpawner : Behaviour
         deploy = Deployment.Find(World!);
         // Before the deployment this is whichever character comes first; the frame tick corrects it.
         FindHero();
-        StartRoutine(CallNextWave(currentWaveIndex));
+        StartRoutine(RentSteps<WavePause>().For(this, currentWaveIndex));
         waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
         for (int n = 1; n <= StoredKeys.LevelsWithCompletionKey; n++)
         {
@@ -92,7 +92,7 @@ public sealed class WaveSpawner : Behaviour
         if (currentWaveIndex + 1 < waves.Count)
         {
             currentWaveIndex++;
-            StartRoutine(CallNextWave(currentWaveIndex));
+            StartRoutine(RentSteps<WavePause>().For(this, currentWaveIndex));
             return;
         }
         Win();
@@ -120,33 +120,73 @@ public sealed class WaveSpawner : Behaviour
         return true;
     }
 
-    private IEnumerator<Wait> CallNextWave(int waveIndex)
+    /// <summary>The pause before wave <see cref="_wave"/>, then its spawning; reusable steps, as every wave has them.</summary>
+    private sealed class WavePause : ReusableSteps
     {
-        yield return Wait.For(timeBetweenWaves);
-        StartRoutine(SpawnWave(waveIndex));
+        private WaveSpawner _spawner = null!;
+        private int _wave;
+        private bool _waited;
+
+        public WavePause For(WaveSpawner spawner, int wave)
+        {
+            (_spawner, _wave, _waited) = (spawner, wave, false);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_waited)
+            {
+                _spawner.StartRoutine(_spawner.RentSteps<WaveSpawn>().For(_spawner, _wave));
+                return false;
+            }
+            _waited = true;
+            Current = Wait.For(_spawner.timeBetweenWaves);
+            return true;
+        }
+
+        protected override void OnEnded() => _spawner = null!;
     }
 
     /// <summary>Keeps only its own counter: the wave and the boss test are read from the spawner at every step, so a
     /// routine still in its last wait when the next wave starts goes on against that wave.</summary>
-    private IEnumerator<Wait> SpawnWave(int waveIndex)
+    private sealed class WaveSpawn : ReusableSteps
     {
-        currentWave = waves[waveIndex];
-        for (int i = 0; i < currentWave.count && player.IsPresent(); i++)
+        private WaveSpawner _spawner = null!;
+        private int _i;
+
+        public WaveSpawn For(WaveSpawner spawner, int wave)
         {
-            int e = Random.Range(0, currentWave.enemies.Count);
-            int s = Random.Range(0, spawnPoints.Count);
-            if (level == bossLevel && currentWaveIndex == BossWaveIndex)
-            {
-                MoveSpawnPointsToBoss();
-            }
-            Clone(currentWave.enemies[e], spawnPoints[s].Position, Transform.Rotation);
-            spawningFinished = i == currentWave.count - 1;
-            if (spawningFinished)
-            {
-                waveNumber++;
-            }
-            yield return Wait.For(currentWave.timeBetweenSpawns);
+            spawner.currentWave = spawner.waves[wave];
+            (_spawner, _i) = (spawner, -1);
+            return this;
         }
+
+        public override bool MoveNext()
+        {
+            WaveSpawner w = _spawner;
+            _i++;
+            if (_i >= w.currentWave!.count || !w.player.IsPresent())
+            {
+                return false;
+            }
+            int e = w.Random.Range(0, w.currentWave.enemies.Count);
+            int s = w.Random.Range(0, w.spawnPoints.Count);
+            if (w.level == w.bossLevel && w.currentWaveIndex == BossWaveIndex)
+            {
+                w.MoveSpawnPointsToBoss();
+            }
+            w.Clone(w.currentWave.enemies[e], w.spawnPoints[s].Position, w.Transform.Rotation);
+            w.spawningFinished = _i == w.currentWave.count - 1;
+            if (w.spawningFinished)
+            {
+                w.waveNumber++;
+            }
+            Current = Wait.For(w.currentWave.timeBetweenSpawns);
+            return true;
+        }
+
+        protected override void OnEnded() => _spawner = null!;
     }
 
     /// <summary>The bar is shown before the boss is cloned, so the boss finds it at its first-frame call.

@@ -133,4 +133,7 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a stepped routine; its first step runs now, inside this call.</summary>
     protected SteppedRoutine StartRoutine(IEnumerator<Wait> steps) => RunningWorld.StartRoutine(this, steps);
+
+    /// <summary>Steps for a routine that starts often, from this world's ended ones (<see cref="World.RentSteps{T}"/>).</summary>
+    protected T RentSteps<T>() where T : ReusableSteps, new() => RunningWorld.RentSteps<T>();
 }

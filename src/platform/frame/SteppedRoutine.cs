@@ -1,23 +1,30 @@
 namespace ArenaShooter.Platform.Frame;
 
-/// <summary>A stepped routine: an iterator run step by step, resuming after the frame ticks of a later frame
-/// or when its wait of game time has passed; it ends with its last step or with its object.</summary>
-public sealed class SteppedRoutine
+/// <summary>A handle on a stepped routine: an iterator run step by step, resuming after the frame ticks of a later
+/// frame or when its wait of game time has passed; it ends with its last step or with its object. The world reuses
+/// the entry of a routine that has ended, and a handle knows the life it was given for: held past its routine's end,
+/// it goes on reading finished and stops nothing.</summary>
+public readonly struct SteppedRoutine
 {
-    internal SteppedRoutine(Behaviour owner, IEnumerator<Wait> steps)
+    private readonly RoutineEntry? _entry;
+    private readonly int _life;
+
+    internal SteppedRoutine(RoutineEntry entry)
     {
-        Owner = owner;
-        Steps = steps;
+        _entry = entry;
+        _life = entry.Life;
     }
 
-    internal Behaviour Owner { get; }
-    internal IEnumerator<Wait> Steps { get; }
-    internal double ResumeAt;
-    internal long LastStepFrame;
-
-    /// <summary>True once the routine has run its last step, was stopped, or its object was destroyed.</summary>
-    public bool IsFinished { get; internal set; }
+    /// <summary>True once the routine has run its last step, was stopped, or its object was destroyed (and for a
+    /// handle that was never given a routine).</summary>
+    public bool IsFinished => _entry is null || _entry.Life != _life || _entry.Finished;
 
     /// <summary>Ends the routine before its next step.</summary>
-    public void Stop() => IsFinished = true;
+    public void Stop()
+    {
+        if (_entry is not null && _entry.Life == _life)
+        {
+            _entry.Finished = true;
+        }
+    }
 }

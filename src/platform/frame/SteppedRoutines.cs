@@ -2,20 +2,31 @@ namespace ArenaShooter.Platform.Frame;
 
 internal sealed class SteppedRoutines
 {
-    private readonly List<SteppedRoutine> _running = new();
+    private readonly List<RoutineEntry> _running = new();
+    private readonly Stack<RoutineEntry> _spare = new();
 
     public int Count => _running.Count;
 
     /// <summary>Runs the first step now and keeps the routine if it waits for more.</summary>
     public SteppedRoutine Start(Behaviour owner, IEnumerator<Wait> steps, GameClock clock)
     {
-        var routine = new SteppedRoutine(owner, steps);
-        Step(routine, clock);
-        if (!routine.IsFinished)
+        if (!_spare.TryPop(out RoutineEntry? entry))
         {
-            _running.Add(routine);
+            entry = new RoutineEntry();
         }
-        return routine;
+        entry.Begin(owner, steps);
+        var handle = new SteppedRoutine(entry);
+        Step(entry, clock);
+        if (entry.Finished)
+        {
+            entry.End();
+            Recycle(entry);
+        }
+        else
+        {
+            _running.Add(entry);
+        }
+        return handle;
     }
 
     /// <summary>Resumes every routine whose wait is over; routines that stepped during this frame wait for the next.</summary>
@@ -25,34 +36,60 @@ internal sealed class SteppedRoutines
         bool anyFinished = false;
         for (int i = 0; i < count; i++)
         {
-            SteppedRoutine routine = _running[i];
-            if (!routine.IsFinished && !routine.Owner.Exists)
+            RoutineEntry routine = _running[i];
+            if (!routine.Finished && !routine.Owner.Exists)
             {
-                routine.IsFinished = true;
+                routine.Finished = true;
             }
-            if (!routine.IsFinished && routine.LastStepFrame < clock.FrameCount && clock.IsDue(routine.ResumeAt))
+            if (!routine.Finished && routine.LastStepFrame < clock.FrameCount && clock.IsDue(routine.ResumeAt))
             {
                 Step(routine, clock);
             }
-            if (routine.IsFinished)
+            if (routine.Finished)
             {
-                // Runs the iterator's finally blocks when it was cut short by Stop or by its object's end.
-                routine.Steps.Dispose();
+                routine.End();
                 anyFinished = true;
             }
         }
         if (anyFinished)
         {
-            _running.RemoveAll(static r => r.IsFinished);
+            RemoveFinished();
         }
     }
 
-    private static void Step(SteppedRoutine routine, GameClock clock)
+    /// <summary>Keeps the running routines in their order; the ended ones (also those stopped by a later routine's
+    /// step) end and go back to the spares only now, so no entry is in the list twice.</summary>
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            RoutineEntry routine = _running[i];
+            if (routine.Finished)
+            {
+                routine.End();
+                Recycle(routine);
+            }
+            else
+            {
+                _running[kept++] = routine;
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Recycle(RoutineEntry entry)
+    {
+        entry.Recycle();
+        _spare.Push(entry);
+    }
+
+    private static void Step(RoutineEntry routine, GameClock clock)
     {
         routine.LastStepFrame = clock.FrameCount;
         if (!routine.Steps.MoveNext())
         {
-            routine.IsFinished = true;
+            routine.Finished = true;
             return;
         }
         routine.ResumeAt = clock.TimeExact + routine.Steps.Current.Seconds;

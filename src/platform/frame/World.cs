@@ -22,6 +22,7 @@ public sealed partial class World
     private readonly List<SceneObject> _objects = new();
     private readonly ScheduledCalls _scheduled = new();
     private readonly SteppedRoutines _routines = new();
+    private readonly SpareSteps _spareSteps = new();
     private long _sequence;
 
     /// <summary>Builds a world with its services; any left out get an in-memory store, no adverts and scripted input.</summary>
@@ -119,4 +120,8 @@ public sealed partial class World
 
     /// <summary>Starts a stepped routine owned by <paramref name="owner"/>; its first step runs now.</summary>
     public SteppedRoutine StartRoutine(Behaviour owner, IEnumerator<Wait> steps) => _routines.Start(owner, steps, Clock);
+
+    /// <summary>Steps of class <typeparamref name="T"/> for a new routine: an ended routine's, kept by this world, or
+    /// new ones. They come back here when their routine ends.</summary>
+    public T RentSteps<T>() where T : ReusableSteps, new() => _spareSteps.Take<T>();
 }
