@@ -192,4 +192,25 @@ public sealed class CloneReuseTests
         Assert.Equal(2, second.Components.Count(c => c is Soldier or CircleCollider));
         Assert.NotNull(second.FindChild("gun"));
     }
+
+    [Fact]
+    public void A_clone_from_a_tree_made_ahead_takes_the_template_as_it_is_now()
+    {
+        (World world, Journal journal, Template template) = Fixture();
+        SceneObject first = world.Clone(template, Vector3.Zero, 0f);
+        template.Root.GetComponent<Soldier>()!.health = 9;
+        template.Root.FindChild("gun")!.Transform.LocalPosition = new Vector3(0, 2, 0);
+        journal.Clear();
+
+        SceneObject second = world.Clone(template, new Vector3(1, 1, 0), 0f);
+
+        Assert.NotSame(first, second);
+        Soldier soldier = second.GetComponent<Soldier>()!;
+        SceneObject gun = second.FindChild("gun")!;
+        Assert.Equal((9, new Vector3(0, 2, 0)), (soldier.health, gun.Transform.LocalPosition));
+        Assert.Same(gun, soldier.gun);
+        Assert.Same(second.GetComponent<CircleCollider>(), Assert.Single(soldier.hitBoxes));
+        Assert.Equal(("soldier(Clone)", 0L, 0), (second.Name, world.ReusedClones, world.ReusableClones));
+        Assert.Equal(["soldier:wake"], journal.Lines);
+    }
 }

@@ -9,23 +9,29 @@ public sealed class patrolBehaviour : StateBehaviour
 
     /// <summary>World units per second.</summary>
     public float speed;
-    private SceneObject[] patrolPoints = [];
+    // Refilled in place at each entry: a copy, since the index's own list changes as objects come and go.
+    private readonly List<SceneObject> patrolPoints = new();
     private int randomPoint;
 
     /// <summary>The point being walked to, or null without points.</summary>
-    internal SceneObject? Destination => patrolPoints.Length == 0 ? null : patrolPoints[randomPoint];
+    internal SceneObject? Destination => patrolPoints.Count == 0 ? null : patrolPoints[randomPoint];
 
     public override void OnStateEntered(Animator animator)
     {
         World world = animator.World!;
-        patrolPoints = [.. world.FindAllWithTag(GameTags.PatrolPoint)];
-        randomPoint = world.Random.Range(0, patrolPoints.Length);
+        IReadOnlyList<SceneObject> points = world.FindAllWithTag(GameTags.PatrolPoint);
+        patrolPoints.Clear();
+        for (int i = 0; i < points.Count; i++)
+        {
+            patrolPoints.Add(points[i]);
+        }
+        randomPoint = world.Random.Range(0, patrolPoints.Count);
     }
 
     /// <summary>A point drawn again may be the same one: then the object stays and draws again next frame.</summary>
     public override void OnStateFrame(Animator animator)
     {
-        if (patrolPoints.Length == 0)
+        if (patrolPoints.Count == 0)
         {
             return;
         }
@@ -33,7 +39,7 @@ public sealed class patrolBehaviour : StateBehaviour
         PlanarStep.Toward(animator.Transform, point.Position, speed);
         if (VectorMath.PlanarDistance(animator.Transform.Position, point.Position) < ArrivalDistance)
         {
-            randomPoint = animator.World!.Random.Range(0, patrolPoints.Length);
+            randomPoint = animator.World!.Random.Range(0, patrolPoints.Count);
         }
     }
 }

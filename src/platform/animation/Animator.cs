@@ -99,6 +99,18 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Binds ahead, and makes every state's behaviours, instead of at the first entry into each state.</summary>
+    internal override void PrepareForReuse()
+    {
+        if (Bind() is { } c)
+        {
+            for (int s = 0; s < c.States.Count; s++)
+            {
+                BehavioursOf(s);
+            }
+        }
+    }
+
     internal override void VisitReferences(ClonePool pool)
     {
         foreach (StateBehaviour[]? made in _behaviours)

@@ -39,16 +39,15 @@ public sealed partial class World
         }
         CheckParent(template.Root, parent);
         TemplatePool pool = _clonePool.For(template);
-        SceneObject? copy = pool.Reusable ? _clonePool.Take(pool) : null;
-        if (copy is null)
+        SceneObject copy;
+        if (!pool.Reusable)
         {
-            copy = ObjectCopier.CopyTree(template.Root, out Dictionary<object, object> map);
+            copy = ObjectCopier.CopyTree(template.Root, out _);
             copy.Name = pool.CloneName;
-            if (pool.Reusable)
-            {
-                copy.Pool = pool;
-                copy.ReuseMap = map;
-            }
+        }
+        else
+        {
+            copy = _clonePool.Take(pool) ?? _clonePool.Make(pool);
         }
         Place(copy, position, rotation, parent);
         return copy;

@@ -117,16 +117,59 @@ internal sealed class ClonePool
     /// <summary>A reused tree of <paramref name="pool"/>'s template, reset and detached, or null when none is ready.</summary>
     public SceneObject? Take(TemplatePool pool)
     {
-        if (!pool.Free.TryPop(out SceneObject? root))
+        if (pool.Free.TryPop(out SceneObject? root))
+        {
+            Count--;
+            pool.Kept--;
+            Reused++;
+            root.RemoveFromParent();
+        }
+        else if (!pool.Ahead.TryPop(out root))
         {
             return null;
         }
-        Count--;
-        pool.Kept--;
-        Reused++;
-        root.RemoveFromParent();
+        // A tree made ahead is reset too: the template may have changed since.
         Reset(pool.TemplateRoot, root, root.ReuseMap!, pool.CloneName);
         return root;
+    }
+
+    /// <summary>A new tree of <paramref name="pool"/>'s template for a clone, when none is ready. Like a list that
+    /// doubles, it also makes as many trees ahead as the pool has made so far, so that a crowd larger than any before
+    /// allocates its trees in a few steps rather than one at each clone, and play after it allocates none.</summary>
+    public SceneObject Make(TemplatePool pool)
+    {
+        int ahead = Math.Min(Math.Max(pool.Made, 1), MaxKeptPerTemplate - pool.Kept - pool.Ahead.Count);
+        SceneObject copy = MakeTree(pool);
+        for (int i = 0; i < ahead; i++)
+        {
+            pool.Ahead.Push(MakeTree(pool));
+        }
+        return copy;
+    }
+
+    private static SceneObject MakeTree(TemplatePool pool)
+    {
+        SceneObject copy = ObjectCopier.CopyTree(pool.TemplateRoot, out Dictionary<object, object> map);
+        copy.Name = pool.CloneName;
+        copy.Pool = pool;
+        copy.ReuseMap = map;
+        PrepareForReuse(copy);
+        pool.Made++;
+        return copy;
+    }
+
+    private static void PrepareForReuse(SceneObject obj)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].PrepareForReuse();
+        }
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            PrepareForReuse(children[i]);
+        }
     }
 
     private static void Reset(SceneObject template, SceneObject reused, Dictionary<object, object> map, string name)

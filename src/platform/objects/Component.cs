@@ -45,6 +45,11 @@ public abstract class Component
     /// template's; <paramref name="map"/> maps the template's objects and components to the reused ones.</summary>
     internal virtual void OnReused(Dictionary<object, object> map) { }
 
+    /// <summary>Called once on each component of a tree made for its template's clone pool, before the tree is first
+    /// used: makes now the working buffers the component would otherwise make on the way, so that a reused tree
+    /// never allocates in play.</summary>
+    internal virtual void PrepareForReuse() { }
+
     /// <summary>Passes to <paramref name="pool"/> the objects this component knows beyond its own fields (which
     /// <see cref="ReferenceScan"/> visits).</summary>
     internal virtual void VisitReferences(ClonePool pool) { }

@@ -24,6 +24,12 @@ internal sealed class TemplatePool
     /// <summary>Trees of this template waiting or ready for reuse.</summary>
     public int Kept { get; set; }
 
+    /// <summary>Trees made ahead of need, never yet in the world.</summary>
+    public Stack<SceneObject> Ahead { get; } = new();
+
+    /// <summary>Trees made for this pool so far, in the world, kept or ahead.</summary>
+    public int Made { get; set; }
+
     private static bool AllResettable(SceneObject obj)
     {
         IReadOnlyList<Component> components = obj.Components;
