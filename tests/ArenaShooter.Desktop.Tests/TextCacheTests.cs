@@ -20,6 +20,8 @@ public sealed class TextCacheTests
 
         label.text = "Münzen";
         Assert.Equal("Münzen\0", Encoding.UTF8.GetString(cache.Get(label), 0, Encoding.UTF8.GetByteCount("Münzen") + 1));
+        label.Write("Coins: 6");
+        Assert.Equal("Coins: 6\0", Encoding.UTF8.GetString(cache.Get(label), 0, 9));
         label.text = "";
         Assert.Equal(0, cache.Get(label)[0]);
 

@@ -113,4 +113,33 @@ public sealed class WidgetTests
         Pointer(world, input, centre, held: true);
         Assert.Equal((0f, 0f), (stick.Horizontal, stick.Vertical));
     }
+
+    [Fact]
+    public void A_text_written_in_place_reads_copies_and_hashes_as_the_same_text_set_as_a_string()
+    {
+        static (World, TextLabel) Labelled()
+        {
+            var world = new World();
+            TextLabel label = world.Add(new SceneObject("count")).AddComponent<TextLabel>();
+            world.RunFrame(0.02);
+            return (world, label);
+        }
+        (World written, TextLabel label) = Labelled();
+        (World set, TextLabel plain) = Labelled();
+        label.text = "before";
+        label.Write("Kills: 12");
+        plain.text = "Kills: 12";
+
+        Assert.Equal(StateHash.Of(set), StateHash.Of(written));
+        SceneObject copy = written.Clone(label.SceneObject, Vector3.Zero, 0f);
+        Assert.Equal("Kills: 12", copy.GetComponent<TextLabel>()!.text);
+        Assert.Equal("Kills: 12", label.Shown.ToString());
+        Assert.Equal("Kills: 12", label.text);
+
+        label.Write("Kills: 13");
+        label.text = "over";
+        Assert.Equal(("over", "over"), (label.Shown.ToString(), label.text));
+        label.Write("Kills: 100000");
+        Assert.Equal("Kills: 100000", label.text);
+    }
 }

@@ -3,8 +3,8 @@ using ArenaShooter.Platform.Widgets;
 
 namespace ArenaShooter.Desktop.Drawing;
 
-/// <summary>Null-terminated UTF-8 of each label's text for raylib's text calls, re-encoded only when the label's
-/// text changes (the string overloads encode, and allocate, on every call).</summary>
+/// <summary>Null-terminated UTF-8 of each label's text for raylib's text calls, re-encoded only when the characters
+/// the label shows change (the string overloads encode, and allocate, on every call).</summary>
 internal sealed class TextCache
 {
     private readonly Dictionary<TextLabel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -20,8 +20,8 @@ internal sealed class TextCache
             entry = new Entry();
             _entries.Add(label, entry);
         }
-        string text = label.text ?? "";
-        if (!ReferenceEquals(entry.Text, text))
+        ReadOnlySpan<char> text = label.Shown;
+        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)))
         {
             entry.Encode(text);
         }
@@ -47,12 +47,18 @@ internal sealed class TextCache
 
     private sealed class Entry
     {
-        public string? Text;
+        public char[] Text = [];
+        public int Length;
         public byte[] Utf8 = [0];
 
-        public void Encode(string text)
+        public void Encode(ReadOnlySpan<char> text)
         {
-            Text = text;
+            if (Text.Length < text.Length)
+            {
+                Text = new char[text.Length];
+            }
+            text.CopyTo(Text);
+            Length = text.Length;
             int length = Encoding.UTF8.GetByteCount(text);
             if (Utf8.Length < length + 1)
             {

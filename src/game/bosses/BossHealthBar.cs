@@ -24,6 +24,15 @@ public sealed class BossHealthBar : Behaviour
         (shownValue, shownMax) = (slider.value, slider.maxValue);
         // Health has no lower bound; the bar reads 0 for a boss that was hit below it.
         float value = MathF.Max(shownValue, 0f);
-        amount.SetText(string.Create(CultureInfo.InvariantCulture, $"{value:0} / {shownMax:0}"));
+        if (amount is not null)
+        {
+            // Written in place, "value / maximum": the bar changes with every hit.
+            Span<char> chars = stackalloc char[96];
+            value.TryFormat(chars, out int length, "0", CultureInfo.InvariantCulture);
+            " / ".CopyTo(chars[length..]);
+            length += 3;
+            shownMax.TryFormat(chars[length..], out int max, "0", CultureInfo.InvariantCulture);
+            amount.Write(chars[..(length + max)]);
+        }
     }
 }

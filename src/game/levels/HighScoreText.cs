@@ -10,5 +10,5 @@ public sealed class HighScoreText : Behaviour
 
     [NonSerialized] private readonly CountText _text = new("Best: ");
 
-    protected override void OnFrame() => label.SetText(_text.For(Settings.GetInt(StoredKeys.PlayerHighScore)));
+    protected override void OnFrame() => _text.Show(label, Settings.GetInt(StoredKeys.PlayerHighScore));
 }

@@ -33,7 +33,7 @@ public sealed class shopMove : Behaviour
         {
             Transform.Position = cameraFollow!.Position;
         }
-        Money.SetText(_balance.For(p.Money));
+        _balance.Show(Money, p.Money);
     }
 
     /// <summary>There is no right-hand stop.</summary>

@@ -1,31 +1,25 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace ArenaShooter.Game;
 
-/// <summary>A prefix and a count as text, formatted again only when the count changes. The texts of small counts are
-/// made once per process and shared: a hero's kills, coins and health climb through the same values run after run,
-/// so a fight sets its texts without allocating.</summary>
+/// <summary>A prefix and a count, written into labels in place: a count that climbs for a whole run (kills, coins,
+/// the record) makes no string at all.</summary>
 internal sealed class CountText(string prefix)
 {
-    private const int Shared = 4096;
+    // Room for the prefix and any int, on the stack.
+    private const int MaxPrefix = 64;
 
-    // A memo of pure results (the same prefix and count always give the same text): no world sees another through it.
-    private static readonly ConcurrentDictionary<string, string?[]> Texts = new(StringComparer.Ordinal);
-
-    private readonly string?[] _texts = Texts.GetOrAdd(prefix, static _ => new string?[Shared]);
-    private int _value;
-    private string? _text;
-
-    public string For(int value)
+    /// <summary>Shows the prefix and <paramref name="value"/> on <paramref name="label"/>, when there is one.</summary>
+    public void Show(TextLabel? label, int value)
     {
-        if (_text is null || value != _value)
+        if (label is null)
         {
-            _value = value;
-            _text = (uint)value < Shared ? _texts[value] ??= Format(value) : Format(value);
+            return;
         }
-        return _text;
+        Span<char> chars = stackalloc char[MaxPrefix + 11];
+        ReadOnlySpan<char> start = prefix.AsSpan(0, Math.Min(prefix.Length, MaxPrefix));
+        start.CopyTo(chars);
+        value.TryFormat(chars[start.Length..], out int digits, default, CultureInfo.InvariantCulture);
+        label.Write(chars[..(start.Length + digits)]);
     }
-
-    private string Format(int value) => prefix + value.ToString(CultureInfo.InvariantCulture);
 }

@@ -117,15 +117,13 @@ public sealed partial class Player : Behaviour
 
     private void UpdateTexts()
     {
-        healthText.SetText(_health.For(health));
-        string coins = _coins.For(coinCollected);
-        string kills = _kills.For(this.kills);
-        pointText.SetText(coins);
-        killsTextEnd.SetText(kills);
-        killsText.SetText(kills);
-        moneyEarnedPausedText.SetText(coins);
-        killsPausedText.SetText(kills);
-        moneyEarnedText.SetText(coins);
+        _health.Show(healthText, health);
+        _coins.Show(pointText, coinCollected);
+        _kills.Show(killsTextEnd, kills);
+        _kills.Show(killsText, kills);
+        _coins.Show(moneyEarnedPausedText, coinCollected);
+        _kills.Show(killsPausedText, kills);
+        _coins.Show(moneyEarnedText, coinCollected);
     }
 
     /// <summary>Full speed in the input's direction, however far a stick is pushed; the other mode's velocity keeps its value.</summary>

@@ -38,7 +38,7 @@ public static class StateHash
                 switch (components[c])
                 {
                     case TextLabel label:
-                        h = Add(h, label.text);
+                        h = Add(h, label.Shown);
                         break;
                     case Slider slider:
                         h = Add(h, slider.value);
@@ -67,7 +67,7 @@ public static class StateHash
         return h;
     }
 
-    private static ulong Add(ulong h, string text)
+    private static ulong Add(ulong h, ReadOnlySpan<char> text)
     {
         foreach (char c in text)
         {

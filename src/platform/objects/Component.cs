@@ -45,6 +45,10 @@ public abstract class Component
     /// template's; <paramref name="map"/> maps the template's objects and components to the reused ones.</summary>
     internal virtual void OnReused(Dictionary<object, object> map) { }
 
+    /// <summary>Called on a component about to be copied, so that what it keeps outside its fields (a text written in
+    /// place) is in its fields first.</summary>
+    internal virtual void OnCopying() { }
+
     /// <summary>Called once on each component of a tree made for its template's clone pool, before the tree is first
     /// used: makes now the working buffers the component would otherwise make on the way, so that a reused tree
     /// never allocates in play.</summary>

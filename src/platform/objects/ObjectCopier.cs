@@ -71,6 +71,7 @@ internal static class ObjectCopier
     /// <summary>Copies the scene-data fields of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
     public static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
+        (from as Component)?.OnCopying();
         // Most types copy through code compiled once per type, from their second copy on; first copies and the rest
         // (plain data objects copied deeply, fields typed as interfaces) go field by field.
         if (FieldReset.CopyAfterFirstUse(from.GetType()) is { } copy)

@@ -18,10 +18,16 @@ internal static class FieldTable
         var table = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
         foreach (FieldInfo field in ObjectCopier.FieldsOf(t))
         {
-            table.TryAdd(field.Name, field);
+            table.TryAdd(DataName(field), field);
         }
         return table;
     });
+
+    /// <summary>A field's name in data: a property's backing field goes by the property's name.</summary>
+    public static string DataName(FieldInfo field) =>
+        field.Name.StartsWith('<') && field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)
+            ? field.Name[1..field.Name.IndexOf('>')]
+            : field.Name;
 
     /// <summary>The fields of <paramref name="type"/> marked <see cref="RequiredAttribute"/>, in declaration order.</summary>
     public static IReadOnlyList<FieldInfo> RequiredOf(Type type) => RequiredFields.GetOrAdd(type, static t =>

@@ -47,10 +47,10 @@ internal static class ValueReader
         // the template sets; a reference that failed to resolve has its own error already.
         foreach (FieldInfo field in FieldTable.RequiredOf(type))
         {
-            YamlNode? written = YamlNodes.Get(map, field.Name);
+            YamlNode? written = YamlNodes.Get(map, FieldTable.DataName(field));
             if (field.GetValue(target) is null && (written is null || YamlNodes.IsNull(written)))
             {
-                scope.File.Error(written ?? map, where, $"{type.Name}.{field.Name}", "required, but not set");
+                scope.File.Error(written ?? map, where, $"{type.Name}.{FieldTable.DataName(field)}", "required, but not set");
             }
         }
     }

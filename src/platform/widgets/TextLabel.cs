@@ -1,13 +1,40 @@
-using ArenaShooter.Platform.Scenes;
-
 using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Frame;
+using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Scenes;
 
 namespace ArenaShooter.Platform.Widgets;
 
 /// <summary>A line of text.</summary>
 public sealed class TextLabel : Widget
 {
-    public string text = "";
+    // The room made for written texts as a label enters the world: counts with their prefix fit.
+    private const int WrittenRoom = 32;
+
+    /// <summary>The text shown. After <see cref="Write"/> its string is made when it is first read, so that play, which
+    /// reads <see cref="Shown"/>, makes no strings for texts that change all the time (counts, health).</summary>
+    public string text
+    {
+        get
+        {
+            if (_writtenIsNewer)
+            {
+                field = new string(_written, 0, _writtenLength);
+                _writtenIsNewer = false;
+            }
+            return field;
+        }
+        set
+        {
+            field = value;
+            _writtenIsNewer = false;
+        }
+    } = "";
+
+    // Kept by a reused clone: the buffer only grows, so a label rewritten every frame stops allocating.
+    [NonSerialized, ResetByOwner] private char[] _written = [];
+    [NonSerialized] private int _writtenLength;
+    [NonSerialized] private bool _writtenIsNewer;
 
     /// <summary>Height of a line in reference pixels.</summary>
     [ValueRange(1, 1000)]
@@ -16,4 +43,38 @@ public sealed class TextLabel : Widget
     public Rgba color = Rgba.White;
 
     public TextAlignment alignment = TextAlignment.Center;
+
+    /// <summary>Makes the buffer for texts written in place as the label enters the world (with the scene's load),
+    /// so that the first count written in play allocates nothing.</summary>
+    internal override void OnEnterWorld(World world)
+    {
+        base.OnEnterWorld(world);
+        if (_written.Length == 0)
+        {
+            _written = new char[WrittenRoom];
+        }
+    }
+
+    /// <summary>A copy takes the written text as its string (reading it makes the string).</summary>
+    internal override void OnCopying() => _ = text;
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Shown => _writtenIsNewer ? _written.AsSpan(0, _writtenLength) : text;
+
+    /// <summary>Shows <paramref name="chars"/> (copied) as the text, without making a string; nothing changes when
+    /// they are the text already.</summary>
+    public void Write(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Shown))
+        {
+            return;
+        }
+        if (_written.Length < chars.Length)
+        {
+            _written = new char[Math.Max(chars.Length, Math.Max(WrittenRoom, _written.Length * 2))];
+        }
+        chars.CopyTo(_written);
+        _writtenLength = chars.Length;
+        _writtenIsNewer = true;
+    }
 }
