@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ArenaShooter.Game;
 
 public sealed partial class Player
@@ -43,7 +41,7 @@ public sealed partial class Player
         {
             healthBar.SceneObject.Hide();
         }
-        highScoreText.SetText("High Score: " + HighScore.ToString(CultureInfo.InvariantCulture));
+        _highScore.Show(highScoreText, HighScore);
         AdNum++;
         OfferAdvert();
         if (AdNum == AdvertPeriod)

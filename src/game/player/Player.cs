@@ -62,6 +62,7 @@ public sealed partial class Player : Behaviour
     [NonSerialized] private readonly CountText _health = new("");
     [NonSerialized] private readonly CountText _coins = new("Coins: ");
     [NonSerialized] private readonly CountText _kills = new("Kills: ");
+    [NonSerialized] private readonly CountText _highScore = new("High Score: ");
 
     private bool Deployed => deploy.IsDone();
 

@@ -61,7 +61,13 @@ public sealed class Animator : Component
             {
                 _values[i] = controller.Parameters[i].Default;
             }
+            // Every state's behaviours are made now, with the animator, rather than at the first entry into each state
+            // in the middle of play.
             _behaviours = new StateBehaviour[]?[controller.States.Count];
+            for (int s = 0; s < _behaviours.Length; s++)
+            {
+                BehavioursOf(s);
+            }
             _state = -1;
         }
         return controller;
@@ -99,17 +105,8 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Binds ahead, and makes every state's behaviours, instead of at the first entry into each state.</summary>
-    internal override void PrepareForReuse()
-    {
-        if (Bind() is { } c)
-        {
-            for (int s = 0; s < c.States.Count; s++)
-            {
-                BehavioursOf(s);
-            }
-        }
-    }
+    /// <summary>Binds ahead, instead of as the tree enters the world.</summary>
+    internal override void PrepareForReuse() => Bind();
 
     internal override void VisitReferences(ClonePool pool)
     {
@@ -258,7 +255,7 @@ public sealed class Animator : Component
             return made;
         }
         IReadOnlyList<StateBehaviour> prototypes = controller!.States[state].Behaviours;
-        var copies = new StateBehaviour[prototypes.Count];
+        StateBehaviour[] copies = prototypes.Count == 0 ? [] : new StateBehaviour[prototypes.Count];
         for (int i = 0; i < copies.Length; i++)
         {
             copies[i] = (StateBehaviour)ObjectCopier.CopyPlainObject(prototypes[i]);

@@ -42,6 +42,13 @@ internal sealed class DestructionQueue
 
     public void ClearDue() => _thisFrame.Clear();
 
+    /// <summary>Makes room for <paramref name="objects"/> more destructions, asked for this frame or delayed.</summary>
+    public void MakeRoom(int objects)
+    {
+        _thisFrame.EnsureCapacity(_thisFrame.Count + objects);
+        _delayed.EnsureCapacity(_delayed.Count + objects);
+    }
+
     /// <summary>Forgets objects already gone (a scene was unloaded); the delayed destruction of objects kept across the
     /// load stays due.</summary>
     public void DropDestroyed()

@@ -47,9 +47,22 @@ public sealed partial class World
         }
         else
         {
-            copy = _clonePool.Take(pool) ?? _clonePool.Make(pool);
+            copy = _clonePool.Take(pool) ?? MakeClone(pool);
         }
         Place(copy, position, rotation, parent);
+        return copy;
+    }
+
+    /// <summary>A new tree for a clone of <paramref name="pool"/>'s template, made with trees ahead of need; the
+    /// world's registers make room at the same time, so that the crowd they are for takes its place in play without
+    /// the registers growing.</summary>
+    private SceneObject MakeClone(TemplatePool pool)
+    {
+        SceneObject copy = _clonePool.Make(pool);
+        // Room for every tree the pool has made: all of them may be in play at once.
+        int objects = Index.MakeRoom(copy, pool.Made) * pool.Made;
+        _objects.EnsureCapacity(_objects.Count + objects);
+        _destruction.MakeRoom(objects);
         return copy;
     }
 

@@ -22,6 +22,7 @@ internal sealed class ClonePool
 
     private readonly Dictionary<SceneObject, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<Freed> _waiting = new();
+    private int _made;
 
     private readonly record struct Freed(SceneObject Root, long Step, double Time);
 
@@ -135,19 +136,22 @@ internal sealed class ClonePool
 
     /// <summary>A new tree of <paramref name="pool"/>'s template for a clone, when none is ready. Like a list that
     /// doubles, it also makes as many trees ahead as the pool has made so far, so that a crowd larger than any before
-    /// allocates its trees in a few steps rather than one at each clone, and play after it allocates none.</summary>
+    /// allocates its trees in a few steps rather than one at each clone, and play after it allocates none. The pool's
+    /// own lists make room for them at the same time.</summary>
     public SceneObject Make(TemplatePool pool)
     {
-        int ahead = Math.Min(Math.Max(pool.Made, 1), MaxKeptPerTemplate - pool.Kept - pool.Ahead.Count);
+        int ahead = Math.Max(0, Math.Min(Math.Max(pool.Made, 1), MaxKeptPerTemplate - pool.Kept - pool.Ahead.Count));
         SceneObject copy = MakeTree(pool);
         for (int i = 0; i < ahead; i++)
         {
             pool.Ahead.Push(MakeTree(pool));
         }
+        pool.Free.EnsureCapacity(Math.Min(pool.Made, MaxKeptPerTemplate));
+        _waiting.EnsureCapacity(_made);
         return copy;
     }
 
-    private static SceneObject MakeTree(TemplatePool pool)
+    private SceneObject MakeTree(TemplatePool pool)
     {
         SceneObject copy = ObjectCopier.CopyTree(pool.TemplateRoot, out Dictionary<object, object> map);
         copy.Name = pool.CloneName;
@@ -155,6 +159,7 @@ internal sealed class ClonePool
         copy.ReuseMap = map;
         PrepareForReuse(copy);
         pool.Made++;
+        _made++;
         return copy;
     }
 

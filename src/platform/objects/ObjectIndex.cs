@@ -8,6 +8,10 @@ internal sealed class ObjectIndex
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<SceneObject> _indexed = new(ReferenceEqualityComparer.Instance);
 
+    // Scratch counts of a tree's tags and names, kept for the next tree.
+    private readonly Dictionary<string, int> _tagsAhead = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _namesAhead = new(StringComparer.Ordinal);
+
     public int Count => _indexed.Count;
 
     public void Add(SceneObject obj)
@@ -43,6 +47,45 @@ internal sealed class ObjectIndex
         {
             Delete(_byName, oldName, obj);
             Insert(_byName, newName, obj);
+        }
+    }
+
+    /// <summary>Makes room for <paramref name="trees"/> more trees like <paramref name="tree"/>, under the same tags
+    /// and names; returns the number of objects in one tree.</summary>
+    public int MakeRoom(SceneObject tree, int trees)
+    {
+        _tagsAhead.Clear();
+        _namesAhead.Clear();
+        int objects = CountKeys(tree);
+        _indexed.EnsureCapacity(_indexed.Count + (objects * trees));
+        Room(_byTag, _tagsAhead, trees);
+        Room(_byName, _namesAhead, trees);
+        return objects;
+    }
+
+    private int CountKeys(SceneObject obj)
+    {
+        _tagsAhead[obj.Tag] = _tagsAhead.GetValueOrDefault(obj.Tag) + 1;
+        _namesAhead[obj.Name] = _namesAhead.GetValueOrDefault(obj.Name) + 1;
+        int count = 1;
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            count += CountKeys(children[i]);
+        }
+        return count;
+    }
+
+    private static void Room(Dictionary<string, List<SceneObject>> map, Dictionary<string, int> counts, int trees)
+    {
+        foreach ((string key, int perTree) in counts)
+        {
+            if (!map.TryGetValue(key, out List<SceneObject>? list))
+            {
+                list = new List<SceneObject>(4);
+                map.Add(key, list);
+            }
+            list.EnsureCapacity(list.Count + (perTree * trees));
         }
     }
 
