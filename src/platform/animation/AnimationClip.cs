@@ -27,16 +27,17 @@ public sealed class AnimationClip
     private float MeasureLength()
     {
         float length = Frames.Count > 0 ? Frames.Count / FrameRate : 0f;
-        foreach (PropertyTrack track in Tracks)
+        // Indexed: a foreach over a read-only list makes an enumerator, and the first play of a clip is in a frame.
+        for (int i = 0; i < Tracks.Count; i++)
         {
-            if (track.Keys.Count > 0)
+            if (Tracks[i].Keys.Count > 0)
             {
-                length = MathF.Max(length, track.Keys[^1].Time);
+                length = MathF.Max(length, Tracks[i].Keys[^1].Time);
             }
         }
-        foreach (AnimationEvent e in Events)
+        for (int i = 0; i < Events.Count; i++)
         {
-            length = MathF.Max(length, e.Time);
+            length = MathF.Max(length, Events[i].Time);
         }
         return length;
     }

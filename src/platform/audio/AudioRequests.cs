@@ -13,6 +13,9 @@ public sealed class AudioRequests
 
     internal void Add(SoundRequest request) => _pending.Add(request);
 
+    /// <summary>Makes room for <paramref name="more"/> requests in one frame.</summary>
+    internal void MakeRoom(int more) => _pending.EnsureCapacity(_pending.Count + more);
+
     internal void BeginFrame()
     {
         _pending.RemoveRange(0, _seen);

@@ -59,11 +59,18 @@ public sealed partial class World
     private SceneObject MakeClone(TemplatePool pool)
     {
         SceneObject copy = _clonePool.Make(pool);
-        // Room for every tree the pool has made: all of them may be in play at once.
-        int objects = Index.MakeRoom(copy, pool.Made) * pool.Made;
+        MakeRoom(pool);
+        return copy;
+    }
+
+    /// <summary>Room in the registers for every tree <paramref name="pool"/> has made: all of them may be in play at once.</summary>
+    private void MakeRoom(TemplatePool pool)
+    {
+        int objects = Index.MakeRoom(pool.TemplateRoot, pool.CloneName, pool.Made) * pool.Made;
         _objects.EnsureCapacity(_objects.Count + objects);
         _destruction.MakeRoom(objects);
-        return copy;
+        // Each object may sound once as its clone wakes.
+        Audio.MakeRoom(objects);
     }
 
     private static void CheckParent(SceneObject source, SceneObject? parent)

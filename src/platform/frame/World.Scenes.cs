@@ -101,5 +101,7 @@ public sealed partial class World
         CurrentScene = scene.Name;
         Widgets.ForgetFocus();
         EnterWorld(copies);
+        // Between scenes, where a load allocates anyway: no tree has to be made in the middle of the next fight.
+        _clonePool.TopUp(MakeRoom);
     }
 }

@@ -46,7 +46,15 @@ internal sealed class ClonePool
     /// <summary>Takes back a clone root that has just left the world, if its tree can be reused.</summary>
     public void Offer(SceneObject root, long step, double time)
     {
-        if (root.Pool is { } pool && root.ReuseMap is not null && pool.Kept < MaxKeptPerTemplate && SameShape(pool.TemplateRoot, root))
+        if (root.Pool is not { } pool)
+        {
+            return;
+        }
+        if (root.ReuseMap is null || pool.Kept >= MaxKeptPerTemplate || !SameShape(pool.TemplateRoot, root))
+        {
+            pool.Out--;
+        }
+        else
         {
             pool.Kept++;
             root.Waiting = true;
@@ -92,6 +100,7 @@ internal sealed class ClonePool
             {
                 root.Waiting = false;
                 root.Pool!.Free.Push(root);
+                root.Pool.Out--;
             }
         }
     }
@@ -131,6 +140,7 @@ internal sealed class ClonePool
         }
         // A tree made ahead is reset too: the template may have changed since.
         Reset(pool.TemplateRoot, root, root.ReuseMap!, pool.CloneName);
+        pool.HandOut();
         return root;
     }
 
@@ -140,15 +150,36 @@ internal sealed class ClonePool
     /// own lists make room for them at the same time.</summary>
     public SceneObject Make(TemplatePool pool)
     {
-        int ahead = Math.Max(0, Math.Min(Math.Max(pool.Made, 1), MaxKeptPerTemplate - pool.Kept - pool.Ahead.Count));
         SceneObject copy = MakeTree(pool);
+        pool.HandOut();
+        MakeAhead(pool, Math.Max(pool.Made - 1, 1));
+        return copy;
+    }
+
+    /// <summary>Between scenes: tops every pool up to twice the most trees it ever had out at once (less those still
+    /// out, which come back), so that a fight a little larger than any before finds its trees made.</summary>
+    public void TopUp(Action<TemplatePool> madeAhead)
+    {
+        foreach (TemplatePool pool in _pools.Values)
+        {
+            int missing = (2 * pool.MostOut) - pool.Out - pool.Free.Count - pool.Ahead.Count;
+            if (pool.Reusable && MakeAhead(pool, missing) > 0)
+            {
+                madeAhead(pool);
+            }
+        }
+    }
+
+    private int MakeAhead(TemplatePool pool, int wanted)
+    {
+        int ahead = Math.Min(wanted, MaxKeptPerTemplate - pool.Kept - pool.Ahead.Count);
         for (int i = 0; i < ahead; i++)
         {
             pool.Ahead.Push(MakeTree(pool));
         }
         pool.Free.EnsureCapacity(Math.Min(pool.Made, MaxKeptPerTemplate));
         _waiting.EnsureCapacity(_made);
-        return copy;
+        return ahead;
     }
 
     private SceneObject MakeTree(TemplatePool pool)

@@ -50,13 +50,16 @@ internal sealed class ObjectIndex
         }
     }
 
-    /// <summary>Makes room for <paramref name="trees"/> more trees like <paramref name="tree"/>, under the same tags
-    /// and names; returns the number of objects in one tree.</summary>
-    public int MakeRoom(SceneObject tree, int trees)
+    /// <summary>Makes room for <paramref name="trees"/> more clones of the template <paramref name="tree"/>, under its
+    /// tags and names (the root under <paramref name="rootName"/>); returns the number of objects in one tree.</summary>
+    public int MakeRoom(SceneObject tree, string rootName, int trees)
     {
         _tagsAhead.Clear();
         _namesAhead.Clear();
         int objects = CountKeys(tree);
+        // A clone's root goes by its clone name, not the template's.
+        Tally(_namesAhead, tree.Name, -1);
+        Tally(_namesAhead, rootName, 1);
         _indexed.EnsureCapacity(_indexed.Count + (objects * trees));
         Room(_byTag, _tagsAhead, trees);
         Room(_byName, _namesAhead, trees);
@@ -65,8 +68,8 @@ internal sealed class ObjectIndex
 
     private int CountKeys(SceneObject obj)
     {
-        _tagsAhead[obj.Tag] = _tagsAhead.GetValueOrDefault(obj.Tag) + 1;
-        _namesAhead[obj.Name] = _namesAhead.GetValueOrDefault(obj.Name) + 1;
+        Tally(_tagsAhead, obj.Tag, 1);
+        Tally(_namesAhead, obj.Name, 1);
         int count = 1;
         IReadOnlyList<SceneObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
@@ -75,6 +78,9 @@ internal sealed class ObjectIndex
         }
         return count;
     }
+
+    private static void Tally(Dictionary<string, int> counts, string key, int by) =>
+        counts[key] = counts.GetValueOrDefault(key) + by;
 
     private static void Room(Dictionary<string, List<SceneObject>> map, Dictionary<string, int> counts, int trees)
     {

@@ -30,6 +30,19 @@ internal sealed class TemplatePool
     /// <summary>Trees made for this pool so far, in the world, kept or ahead.</summary>
     public int Made { get; set; }
 
+    /// <summary>Trees handed out and not back yet: in the world, or destroyed and waiting.</summary>
+    public int Out { get; set; }
+
+    /// <summary>The most trees ever out at once.</summary>
+    public int MostOut { get; set; }
+
+    /// <summary>A tree is handed out for a clone.</summary>
+    public void HandOut()
+    {
+        Out++;
+        MostOut = Math.Max(MostOut, Out);
+    }
+
     private static bool AllResettable(SceneObject obj)
     {
         IReadOnlyList<Component> components = obj.Components;
