@@ -213,4 +213,30 @@ public sealed class CloneReuseTests
         Assert.Equal(("soldier(Clone)", 0L, 0), (second.Name, world.ReusedClones, world.ReusableClones));
         Assert.Equal(["soldier:wake"], journal.Lines);
     }
+
+    [Fact]
+    public void After_a_scene_load_twice_the_largest_crowd_before_it_is_cloned_from_trees_already_made()
+    {
+        (World world, _, Template template) = Fixture();
+        world.AddSceneSource(new CodeSceneSource().Add("arena", () => []));
+        for (int i = 0; i < 3; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+        world.LoadSceneNow("arena");
+        int made = world.MadeCloneTrees;
+
+        for (int i = 0; i < 3; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+        Wait(world);
+        for (int i = 0; i < 3; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+
+        Assert.Equal(6, world.FindAllWithTag("Enemy").Count);
+        Assert.Equal(made, world.MadeCloneTrees);
+    }
 }

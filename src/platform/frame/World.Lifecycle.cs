@@ -25,6 +25,9 @@ public sealed partial class World
     /// <summary>Clones made so far from the objects of destroyed ones.</summary>
     public long ReusedClones => _clonePool.Reused;
 
+    /// <summary>Trees made for the clone pools so far, ahead of need or not.</summary>
+    internal int MadeCloneTrees => _clonePool.Made;
+
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.
     /// The clone's root is named "&lt;template name&gt;(Clone)"; its wake calls run before this returns.</summary>
     public SceneObject Clone(Template? template, Vector3 position, float rotation, SceneObject? parent = null)

@@ -22,12 +22,14 @@ internal sealed class ClonePool
 
     private readonly Dictionary<SceneObject, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<Freed> _waiting = new();
-    private int _made;
 
     private readonly record struct Freed(SceneObject Root, long Step, double Time);
 
     /// <summary>Trees waiting or ready for reuse.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Trees made for the pools so far.</summary>
+    public int Made { get; private set; }
 
     /// <summary>Clones made from reused trees so far.</summary>
     public long Reused { get; private set; }
@@ -178,7 +180,7 @@ internal sealed class ClonePool
             pool.Ahead.Push(MakeTree(pool));
         }
         pool.Free.EnsureCapacity(Math.Min(pool.Made, MaxKeptPerTemplate));
-        _waiting.EnsureCapacity(_made);
+        _waiting.EnsureCapacity(Made);
         return ahead;
     }
 
@@ -190,7 +192,7 @@ internal sealed class ClonePool
         copy.ReuseMap = map;
         PrepareForReuse(copy);
         pool.Made++;
-        _made++;
+        Made++;
         return copy;
     }
 
