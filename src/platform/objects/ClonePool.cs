@@ -6,7 +6,8 @@ namespace ArenaShooter.Platform.Objects;
 /// step that followed its end has reported its last contact ends, after <see cref="QuarantineSeconds"/> of game time,
 /// and only once no live component's fields (nor an animator's state behaviours) point into it any more: code that
 /// kept a reference to a dead clone goes on seeing it absent, never as the new clone it became. A reused tree is reset
-/// to the template's values (<see cref="FieldReset"/>) before it enters the world as a new clone does.
+/// to the template's values (<see cref="FieldReset"/>) before it enters the world as a new clone does. Trees are also
+/// made ahead of need, when a crowd outgrows its pool and between scenes, so that play itself makes none.
 /// </summary>
 internal sealed class ClonePool
 {
