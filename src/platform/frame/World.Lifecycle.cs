@@ -25,7 +25,7 @@ public sealed partial class World
     /// <summary>Clones made so far from the objects of destroyed ones.</summary>
     public long ReusedClones => _clonePool.Reused;
 
-    /// <summary>Trees made for the clone pools so far, ahead of need or not.</summary>
+    /// <summary>Trees the clone pools have made and still count: in the world, kept or made ahead.</summary>
     internal int MadeCloneTrees => _clonePool.Made;
 
     /// <summary>Clones <paramref name="template"/> at a world position and rotation, optionally under <paramref name="parent"/>.

@@ -29,7 +29,7 @@ internal sealed class ClonePool
     /// <summary>Trees waiting or ready for reuse.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Trees made for the pools so far.</summary>
+    /// <summary>Trees the pools have made and still count: out, kept or ahead.</summary>
     public int Made { get; private set; }
 
     /// <summary>Clones made from reused trees so far.</summary>
@@ -55,7 +55,10 @@ internal sealed class ClonePool
         }
         if (root.ReuseMap is null || pool.Kept >= MaxKeptPerTemplate || !SameShape(pool.TemplateRoot, root))
         {
+            // Left to the collector: the pool no longer counts it among its trees.
             pool.Out--;
+            pool.Made--;
+            Made--;
         }
         else
         {

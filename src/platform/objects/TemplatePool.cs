@@ -27,7 +27,7 @@ internal sealed class TemplatePool
     /// <summary>Trees made ahead of need, never yet in the world.</summary>
     public Stack<SceneObject> Ahead { get; } = new();
 
-    /// <summary>Trees made for this pool so far, in the world, kept or ahead.</summary>
+    /// <summary>Trees made for this pool that it still counts: out, kept or ahead (not those left to the collector).</summary>
     public int Made { get; set; }
 
     /// <summary>Trees handed out and not back yet: in the world, or destroyed and waiting.</summary>
