@@ -69,6 +69,12 @@ public sealed partial class World
     /// <summary>Room in the registers for every tree <paramref name="pool"/> has made: all of them may be in play at once.</summary>
     private void MakeRoom(TemplatePool pool)
     {
+        // A pool at its cap makes a tree for one it let go: the room is there already.
+        if (pool.Made <= pool.RoomMadeFor)
+        {
+            return;
+        }
+        pool.RoomMadeFor = pool.Made;
         int objects = Index.MakeRoom(pool.TemplateRoot, pool.CloneName, pool.Made) * pool.Made;
         _objects.EnsureCapacity(_objects.Count + objects);
         _destruction.MakeRoom(objects);

@@ -30,6 +30,9 @@ internal sealed class TemplatePool
     /// <summary>Trees made for this pool that it still counts: out, kept or ahead (not those left to the collector).</summary>
     public int Made { get; set; }
 
+    /// <summary>The count of trees the world's registers last made room for.</summary>
+    public int RoomMadeFor { get; set; }
+
     /// <summary>Trees handed out and not back yet: in the world, or destroyed and waiting.</summary>
     public int Out { get; set; }
 
