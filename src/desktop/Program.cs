@@ -1,5 +1,4 @@
 using ArenaShooter.Desktop.App;
-using ArenaShooter.Desktop.Audio;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Platform.Input;
@@ -12,9 +11,6 @@ internal static class Program
 {
     /// <summary>Exit code of a command-line mistake.</summary>
     private const int BadUsage = 2;
-
-    /// <summary>The player's preferences, beside the stored progress in the data folder.</summary>
-    private const string PreferencesFile = "preferences.txt";
 
     private static int Main(string[] args)
     {
@@ -108,17 +104,15 @@ internal static class Program
         {
             options = options with { NoAdverts = true };
         }
-        // A replay plays on the stored progress it was recorded with, in memory: the player's own stays as it is.
-        using ISettingsStore store = replay is not null ? new MemorySettingsStore(replay.Header.Settings) : new FileSettingsStore(options.DataDir!);
-        using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
         try
         {
             if (options.Headless)
             {
-                HeadlessGame.Run(options, catalog, store, replay);
+                using GameStores stores = GameStores.Open(options.DataDir!, replay);
+                HeadlessGame.Run(options, catalog, stores.Progress, replay);
                 return 0;
             }
-            return RunWindow(options, catalog, store, preferences, replay);
+            return RunWindow(options, catalog, replay);
         }
         catch (ReplayException e)
         {
@@ -136,19 +130,41 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        finally
-        {
-            store.Flush();
-            preferences.Flush();
-        }
     }
 
-    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ISettingsStore preferences, ReplayFile? replay)
+    /// <summary>Opening a window mostly waits on the display, so meanwhile another core opens the stores, builds the
+    /// game and loads its first scene. A scene name that no source knows, or no display, is said before anything
+    /// opens.</summary>
+    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ReplayFile? replay)
     {
-        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences, replay: replay);
-        using var signals = new StopSignals(game.RequestStop);
-        game.Open();
-        game.Run();
+        DesktopGame.RequireScene(catalog, options.Scene);
+        GameWindow.CheckDisplay();
+        Task<AssembledGame> assembling = Task.Run(() => AssembledGame.Assemble(options, catalog, replay));
+        try
+        {
+            GameWindow.Open(options.Width, options.Height);
+        }
+        catch (StartupException)
+        {
+            AssembledGame.DisposeWhenBuilt(assembling);
+            throw;
+        }
+        AssembledGame assembled;
+        try
+        {
+            assembled = assembling.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            GameWindow.Close();
+            throw;
+        }
+        using (assembled)
+        {
+            using var signals = new StopSignals(assembled.Game.RequestStop);
+            assembled.Game.Open();
+            assembled.Game.Run();
+        }
         return 0;
     }
 }
