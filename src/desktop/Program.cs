@@ -40,7 +40,7 @@ internal static class Program
             // Everything that can stop the start is checked before the window opens: the data folder, then the content.
             using DataFolderLock folderLock = DataFolderCheck.Acquire(options.DataDir, out string dataFolder);
             string content = ContentFolder.Find(options.ContentDir);
-            StartJitProfile(dataFolder);
+            StartupProfile.Start();
             return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(content));
         }
         catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException)
@@ -62,23 +62,6 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             return BadUsage;
-        }
-    }
-
-    /// <summary>Records which methods start-up compiles, so that the next start compiles them ahead on other cores
-    /// (much of it while the window opens). The profile is a cache: without a writable folder the game starts without it.</summary>
-    private static void StartJitProfile(string dataFolder)
-    {
-        try
-        {
-            string folder = Path.Combine(dataFolder, "cache");
-            Directory.CreateDirectory(folder);
-            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Start-up profile unavailable: {e.Message}");
         }
     }
 

@@ -80,5 +80,29 @@ public sealed class StartupTests
         Directory.Delete(data, recursive: true);
     }
 
+    [Fact]
+    public void The_start_up_profile_goes_to_the_user_cache_not_to_the_data_folder()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("arena-start").FullName;
+        try
+        {
+            string data = Path.Combine(scratch, "data");
+            string cache = Path.Combine(scratch, "cache");
+            var environment = new Dictionary<string, string?>(NoDisplay) { ["XDG_CACHE_HOME"] = cache };
+            (int code, _, string err) = GameProcess.Run(environment, "--headless", "--autopilot", "--frames", "5", "--data-dir", data);
+            Assert.True(code == 0, err);
+            Assert.Matches(@"^startup-[0-9a-f]{16}\.jitprofile$", Path.GetFileName(Assert.Single(Directory.GetFiles(Path.Combine(cache, "ArenaShooter")))));
+            Assert.False(Directory.Exists(Path.Combine(data, "cache")));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
     internal static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }
