@@ -3,7 +3,6 @@ using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Scenes;
-using ArenaShooter.Platform.Storage;
 
 namespace ArenaShooter.Desktop;
 
@@ -34,19 +33,28 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        DisplayCheck.Begin();
+        // Started before anything else, so that the methods start-up compiled last time compile on other cores from
+        // the first moment on.
+        StartupProfile.Start();
         try
         {
-            // Everything that can stop the start is checked before the window opens: the data folder, then the content.
-            using DataFolderLock folderLock = DataFolderCheck.Acquire(options.DataDir, out string dataFolder);
-            string content = ContentFolder.Find(options.ContentDir);
-            StartupProfile.Start();
-            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(content));
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
         }
-        catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException)
+        catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException or KeyNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
             return BadUsage;
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (IOException e)
+        {
+            // The exit screenshot or the recording could not be written.
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
     }
 
@@ -65,67 +73,34 @@ internal static class Program
         }
     }
 
-    private static int Run(DesktopOptions options, SceneCatalog catalog)
+    private static int RunHeadless(DesktopOptions asked)
     {
-        ReplayFile? replay = null;
-        if (options.ReplayPath is { } path)
-        {
-            try
-            {
-                replay = ReplayFile.Load(path);
-            }
-            catch (ReplayException e)
-            {
-                Console.Error.WriteLine(e.Message);
-                return 1;
-            }
-            ReplayHeader header = replay.Header;
-            options = options with { Scene = header.Scene, Seed = header.Seed, FixedStep = header.FrameStep };
-        }
-        // The autopilot and a replay never meet an advert card: it would wait for a click nobody makes.
-        if (replay is not null || options.Autopilot)
-        {
-            options = options with { NoAdverts = true };
-        }
-        try
-        {
-            if (options.Headless)
-            {
-                using GameStores stores = GameStores.Open(options.DataDir!, replay);
-                HeadlessGame.Run(options, catalog, stores.Progress, replay);
-                return 0;
-            }
-            return RunWindow(options, catalog, replay);
-        }
-        catch (ReplayException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
-        catch (KeyNotFoundException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return BadUsage;
-        }
-        catch (IOException e)
-        {
-            // The exit screenshot or the recording could not be written.
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
+        using CheckedStart start = CheckedStart.Make(asked);
+        using GameStores stores = GameStores.Open(start.Options.DataDir!, start.Replay);
+        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay);
+        return 0;
     }
 
-    /// <summary>Opening a window mostly waits on the display, so meanwhile another core opens the stores, builds the
-    /// game and loads its first scene. A scene name that no source knows, or no display, is said before anything
-    /// opens.</summary>
-    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ReplayFile? replay)
+    /// <summary>Opening a window mostly waits on the display, so the window opens hidden while another core checks the
+    /// data folder and the content, opens the stores, builds the game and loads its first scene. It is shown once all
+    /// that went well: a start that fails says why in one line and shows no window.</summary>
+    private static int RunWindowed(DesktopOptions options)
     {
-        DesktopGame.RequireScene(catalog, options.Scene);
-        GameWindow.CheckDisplay();
-        Task<AssembledGame> assembling = Task.Run(() => AssembledGame.Assemble(options, catalog, replay));
+        if (DisplayCheck.Problem() is not null)
+        {
+            // A mistake in the data folder, the content or the scene asked for is still the one said first.
+            using (CheckedStart start = CheckedStart.Make(options))
+            {
+                DesktopGame.RequireScene(start.Catalog, start.Options.Scene);
+            }
+            GameWindow.CheckDisplay();
+        }
+        // A thread of its own: the thread pool would first have to start, on this thread.
+        Task<AssembledGame> assembling = Task.Factory.StartNew(() => AssembledGame.Assemble(options), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            GameWindow.Open(options.Width, options.Height);
+            GameWindow.Open(options.Width, options.Height, hidden: true);
         }
         catch (StartupException)
         {
@@ -145,6 +120,7 @@ internal static class Program
         using (assembled)
         {
             using var signals = new StopSignals(assembled.Game.RequestStop);
+            GameWindow.Show();
             assembled.Game.Open();
             assembled.Game.Run();
         }

@@ -57,6 +57,19 @@ public sealed class StartupTests
         Assert.Equal($"ArenaShooter: no window can be opened: {why}.", Assert.Single(Lines(err)));
     }
 
+    [Theory]
+    [InlineData(":0", "0")]
+    [InlineData(":12.1", "12")]
+    [InlineData("unix:3", "3")]
+    [InlineData("unix:3.0", "3")]
+    [InlineData("remote:0", null)]
+    [InlineData("localhost:10.0", null)]
+    [InlineData(":", null)]
+    [InlineData(":1.", null)]
+    [InlineData(":x", null)]
+    public void Only_a_display_on_this_machine_has_a_socket_number(string display, string? number) =>
+        Assert.Equal(number, DisplayCheck.LocalDisplayNumber(display));
+
     [Fact]
     public void A_second_game_on_a_data_folder_in_use_is_refused_and_changes_nothing()
     {

@@ -1,40 +1,41 @@
 using ArenaShooter.Desktop.Audio;
 using ArenaShooter.Desktop.Options;
-using ArenaShooter.Platform.Input;
-using ArenaShooter.Desktop.Scenes;
 
 namespace ArenaShooter.Desktop.App;
 
-/// <summary>A game in a window and the stores it plays on, put together apart from the window: on another core
-/// while the window opens.</summary>
+/// <summary>A game in a window with everything it holds (the data folder, the stores), put together apart from the
+/// window: on another core while the window opens.</summary>
 internal sealed class AssembledGame : IDisposable
 {
+    private readonly CheckedStart _start;
     private readonly GameStores _stores;
 
-    private AssembledGame(GameStores stores, DesktopGame game) => (_stores, Game) = (stores, game);
+    private AssembledGame(CheckedStart start, GameStores stores, DesktopGame game) => (_start, _stores, Game) = (start, stores, game);
 
     public DesktopGame Game { get; }
 
-    /// <summary>Opens the stores, builds the game and makes its world ready (<see cref="DesktopGame.Prepare"/>); what
-    /// was opened before a failure is closed again.</summary>
-    public static AssembledGame Assemble(DesktopOptions options, SceneCatalog catalog, ReplayFile? replay)
+    /// <summary>Checks the start (<see cref="CheckedStart.Make"/>), opens the stores, builds the game and makes its
+    /// world ready (<see cref="DesktopGame.Prepare"/>); what was opened before a failure is closed again.</summary>
+    public static AssembledGame Assemble(DesktopOptions asked)
     {
-        // Reading the scenes takes longest, so it gets a core of its own while the stores open and the game is built.
-        Task reading = Task.Run(() => DesktopGame.ReadFirstScene(catalog, options.Scene));
-        GameStores stores = GameStores.Open(options.DataDir!, replay);
+        CheckedStart start = CheckedStart.Make(asked);
+        DesktopOptions options = start.Options;
+        GameStores? stores = null;
         DesktopGame? game = null;
         try
         {
-            game = new DesktopGame(options, catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: replay);
-            reading.GetAwaiter().GetResult();
+            DesktopGame.RequireScene(start.Catalog, options.Scene);
+            stores = GameStores.Open(options.DataDir!, start.Replay);
+            game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay);
+            start.WaitForReading();
             game.Prepare();
-            return new AssembledGame(stores, game);
+            return new AssembledGame(start, stores, game);
         }
         catch
         {
-            ((IAsyncResult)reading).AsyncWaitHandle.WaitOne();
             game?.Dispose();
-            stores.Dispose();
+            stores?.Dispose();
+            start.Dispose();
             throw;
         }
     }
@@ -50,10 +51,11 @@ internal sealed class AssembledGame : IDisposable
         }
     }
 
-    /// <summary>The game first (it stops writing), then the stores (flushed).</summary>
+    /// <summary>The game first (it stops writing), then the stores (flushed), then the data folder.</summary>
     public void Dispose()
     {
         Game.Dispose();
         _stores.Dispose();
+        _start.Dispose();
     }
 }

@@ -24,6 +24,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
+    /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
+    private const int ReadAheadFrame = 30;
+
     private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
@@ -223,10 +226,10 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
-        if (Frames == 1)
+        if (Frames == ReadAheadFrame)
         {
-            // Once the first frame is up, the other scenes are read on another core; before, that would only compete
-            // with opening the window.
+            // The other scenes are read on another core once the first frames are up; sooner, that would only compete
+            // with them (their own code is still being compiled), and a player has not chosen a level by then.
             _catalog.ReadAhead?.Invoke(World.SceneList);
         }
         PaceAtRefreshRate();

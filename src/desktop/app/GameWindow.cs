@@ -10,8 +10,9 @@ internal static class GameWindow
     public static bool IsOpen { get; private set; }
 
     /// <summary>Opens the window, or throws <see cref="StartupException"/> with the reason none can be opened. Takes
-    /// raylib's log over (see <see cref="RaylibLog"/>); the caller gives it back once the start is over.</summary>
-    public static void Open(int width, int height)
+    /// raylib's log over (see <see cref="RaylibLog"/>); the caller gives it back once the start is over. A
+    /// <paramref name="hidden"/> window is not on the screen until <see cref="Show"/>.</summary>
+    public static void Open(int width, int height, bool hidden = false)
     {
         if (IsOpen)
         {
@@ -19,7 +20,7 @@ internal static class GameWindow
         }
         CheckDisplay();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, "ArenaShooter");
         if (!Raylib.IsWindowReady())
         {
@@ -38,6 +39,15 @@ internal static class GameWindow
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             throw new StartupException($"ArenaShooter: no window can be opened: {noDisplay}.");
+        }
+    }
+
+    /// <summary>Puts a window opened hidden on the screen.</summary>
+    public static void Show()
+    {
+        if (IsOpen && Raylib.IsWindowHidden())
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 
