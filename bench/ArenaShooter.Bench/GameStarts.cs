@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace ArenaShooter.Bench;
 
 /// <summary>The game's and the bare window program's executables, built or published, run to exit after one frame;
-/// the data folders the game gets live in a temporary folder removed at the end. The game opens the sound as a player
+/// the data folders and the user cache folders the game gets live in a temporary folder removed at the end (the cache
+/// folder is set through XDG_CACHE_HOME, which only Linux reads). The game opens the sound as a player
 /// has it: on a machine without sound hardware, set ALSA_CONFIG_PATH to tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf
 /// to measure with a (silent) device.</summary>
 internal sealed class GameStarts : IDisposable
@@ -13,13 +14,15 @@ internal sealed class GameStarts : IDisposable
     private readonly string _bare;
     private readonly string _folders = Directory.CreateTempSubdirectory("arena-startup-").FullName;
     private readonly string _warm;
+    private readonly string _cache;
     private int _fresh;
 
     private GameStarts(string game, string bare)
     {
         (_game, _bare) = (game, bare);
         _warm = Path.Combine(_folders, "warm");
-        // The warm folder holds what a first run leaves in it.
+        _cache = Path.Combine(_folders, "cache");
+        // The warm data folder and the cache hold what a first run leaves in them.
         GameWarm();
     }
 
@@ -35,28 +38,39 @@ internal sealed class GameStarts : IDisposable
             Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow"));
     }
 
-    public int Bare() => RunToExit(_bare);
+    public int Bare() => RunToExit(_bare, null);
 
-    public int GameWarm() => RunToExit(_game, "--frames", "1", "--no-adverts", "--data-dir", _warm);
+    /// <summary>A data folder and a cache that a run has used before.</summary>
+    public int GameWarm() => RunToExit(_game, _cache, "--frames", "1", "--no-adverts", "--data-dir", _warm);
 
-    public int GameFresh() => RunToExit(_game, "--frames", "1", "--no-adverts", "--data-dir", Path.Combine(_folders, $"fresh{_fresh++}"));
+    /// <summary>A new data folder (a new player) on a machine where the game has run before.</summary>
+    public int GameFresh() => RunToExit(_game, _cache, "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
+
+    /// <summary>A new data folder and an empty cache: the first start after installing.</summary>
+    public int GameFirstEver() => RunToExit(_game, NewFolder(), "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
+
+    private string NewFolder() => Path.Combine(_folders, $"fresh{_fresh++}");
 
     /// <summary>Runs <paramref name="exe"/> to its exit. A start killed by a signal (exit code above 128) is said on the
     /// console and run again, so a rare crash is seen in the log without ending the measurement; any other failure throws.</summary>
-    private static int RunToExit(string exe, params string[] args)
+    private static int RunToExit(string exe, string? cache, params string[] args)
     {
-        int code = RunOnce(exe, args);
+        int code = RunOnce(exe, cache, args);
         if (code > 128 && !OperatingSystem.IsWindows())
         {
             Console.WriteLine($"// {exe} was killed by signal {code - 128}; started again.");
-            code = RunOnce(exe, args);
+            code = RunOnce(exe, cache, args);
         }
         return code == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {code}.");
     }
 
-    private static int RunOnce(string exe, string[] args)
+    private static int RunOnce(string exe, string? cache, string[] args)
     {
         var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (cache is not null)
+        {
+            start.Environment["XDG_CACHE_HOME"] = cache;
+        }
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

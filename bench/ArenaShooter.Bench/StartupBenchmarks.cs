@@ -4,8 +4,9 @@ namespace ArenaShooter.Bench;
 
 /// <summary>
 /// Process start to exit after one presented frame: the game (first scene, sound on, one frame) with a data folder it
-/// has used before and with a new one, against a bare Raylib-cs program that opens the same window and presents one
-/// frame. All then close the window and exit, which costs them the same. Needs a display (run under xvfb-run).
+/// has used before, with a new one, and with a new one and an empty user cache (its first start on a machine), against
+/// a bare Raylib-cs program that opens the same window and presents one frame. All then close the window and exit.
+/// Needs a display (run under xvfb-run).
 /// </summary>
 [SimpleJob(warmupCount: 2, iterationCount: 15)]
 public abstract class StartupRace
@@ -28,6 +29,9 @@ public abstract class StartupRace
 
     [Benchmark]
     public int GameFirstFrameFreshDataFolder() => _starts.GameFresh();
+
+    [Benchmark]
+    public int GameFirstFrameFirstEverStart() => _starts.GameFirstEver();
 }
 
 /// <summary>The built executables (dotnet build -c Release).</summary>

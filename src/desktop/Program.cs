@@ -1,10 +1,8 @@
 using ArenaShooter.Desktop.App;
-using ArenaShooter.Desktop.Audio;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Scenes;
-using ArenaShooter.Platform.Storage;
 
 namespace ArenaShooter.Desktop;
 
@@ -12,9 +10,6 @@ internal static class Program
 {
     /// <summary>Exit code of a command-line mistake.</summary>
     private const int BadUsage = 2;
-
-    /// <summary>The player's preferences, beside the stored progress in the data folder.</summary>
-    private const string PreferencesFile = "preferences.txt";
 
     private static int Main(string[] args)
     {
@@ -38,19 +33,28 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        DisplayCheck.Begin();
+        // Started before anything else, so that the methods start-up compiled last time compile on other cores from
+        // the first moment on.
+        StartupProfile.Start();
         try
         {
-            // Everything that can stop the start is checked before the window opens: the data folder, then the content.
-            using DataFolderLock folderLock = DataFolderCheck.Acquire(options.DataDir, out string dataFolder);
-            string content = ContentFolder.Find(options.ContentDir);
-            StartJitProfile(dataFolder);
-            return Run(options with { DataDir = dataFolder }, ContentFolder.Catalog(content));
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
         }
-        catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException)
+        catch (Exception e) when (e is StartupException or ContentException or DirectoryNotFoundException or KeyNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
             return BadUsage;
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (IOException e)
+        {
+            // The exit screenshot or the recording could not be written.
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
     }
 
@@ -69,86 +73,57 @@ internal static class Program
         }
     }
 
-    /// <summary>Records which methods start-up compiles, so that the next start compiles them ahead on other cores
-    /// (much of it while the window opens). The profile is a cache: without a writable folder the game starts without it.</summary>
-    private static void StartJitProfile(string dataFolder)
+    private static int RunHeadless(DesktopOptions asked)
     {
-        try
-        {
-            string folder = Path.Combine(dataFolder, "cache");
-            Directory.CreateDirectory(folder);
-            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Start-up profile unavailable: {e.Message}");
-        }
+        using CheckedStart start = CheckedStart.Make(asked);
+        using GameStores stores = GameStores.Open(start.Options.DataDir!, start.Replay);
+        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay);
+        return 0;
     }
 
-    private static int Run(DesktopOptions options, SceneCatalog catalog)
+    /// <summary>Opening a window mostly waits on the display, so the window opens hidden while another core checks the
+    /// data folder and the content, opens the stores, builds the game and loads its first scene. It is shown once all
+    /// that went well: a start that fails says why in one line and shows no window.</summary>
+    private static int RunWindowed(DesktopOptions options)
     {
-        ReplayFile? replay = null;
-        if (options.ReplayPath is { } path)
+        if (DisplayCheck.Problem() is not null)
         {
-            try
+            // A mistake in the data folder, the content or the scene asked for is still the one said first.
+            using (CheckedStart start = CheckedStart.Make(options))
             {
-                replay = ReplayFile.Load(path);
+                DesktopGame.RequireScene(start.Catalog, start.Options.Scene);
             }
-            catch (ReplayException e)
-            {
-                Console.Error.WriteLine(e.Message);
-                return 1;
-            }
-            ReplayHeader header = replay.Header;
-            options = options with { Scene = header.Scene, Seed = header.Seed, FixedStep = header.FrameStep };
+            GameWindow.CheckDisplay();
         }
-        // The autopilot and a replay never meet an advert card: it would wait for a click nobody makes.
-        if (replay is not null || options.Autopilot)
-        {
-            options = options with { NoAdverts = true };
-        }
-        // A replay plays on the stored progress it was recorded with, in memory: the player's own stays as it is.
-        using ISettingsStore store = replay is not null ? new MemorySettingsStore(replay.Header.Settings) : new FileSettingsStore(options.DataDir!);
-        using ISettingsStore preferences = new FileSettingsStore(options.DataDir!, PreferencesFile, Console.Error);
+        // A thread of its own: the thread pool would first have to start, on this thread.
+        Task<AssembledGame> assembling = Task.Factory.StartNew(() => AssembledGame.Assemble(options), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            if (options.Headless)
-            {
-                HeadlessGame.Run(options, catalog, store, replay);
-                return 0;
-            }
-            return RunWindow(options, catalog, store, preferences, replay);
+            GameWindow.Open(options.Width, options.Height, hidden: true);
         }
-        catch (ReplayException e)
+        catch (StartupException)
         {
-            Console.Error.WriteLine(e.Message);
-            return 1;
+            AssembledGame.DisposeWhenBuilt(assembling);
+            throw;
         }
-        catch (KeyNotFoundException e)
+        AssembledGame assembled;
+        try
         {
-            Console.Error.WriteLine(e.Message);
-            return BadUsage;
+            assembled = assembling.GetAwaiter().GetResult();
         }
-        catch (IOException e)
+        catch
         {
-            // The exit screenshot or the recording could not be written.
-            Console.Error.WriteLine(e.Message);
-            return 1;
+            GameWindow.Close();
+            throw;
         }
-        finally
+        using (assembled)
         {
-            store.Flush();
-            preferences.Flush();
+            using var signals = new StopSignals(assembled.Game.RequestStop);
+            GameWindow.Show();
+            assembled.Game.Open();
+            assembled.Game.Run();
         }
-    }
-
-    private static int RunWindow(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ISettingsStore preferences, ReplayFile? replay)
-    {
-        using var game = new DesktopGame(options, catalog, store, SoundBank.Open, preferences: preferences, replay: replay);
-        using var signals = new StopSignals(game.RequestStop);
-        game.Open();
-        game.Run();
         return 0;
     }
 }

@@ -57,6 +57,19 @@ public sealed class StartupTests
         Assert.Equal($"ArenaShooter: no window can be opened: {why}.", Assert.Single(Lines(err)));
     }
 
+    [Theory]
+    [InlineData(":0", "0")]
+    [InlineData(":12.1", "12")]
+    [InlineData("unix:3", "3")]
+    [InlineData("unix:3.0", "3")]
+    [InlineData("remote:0", null)]
+    [InlineData("localhost:10.0", null)]
+    [InlineData(":", null)]
+    [InlineData(":1.", null)]
+    [InlineData(":x", null)]
+    public void Only_a_display_on_this_machine_has_a_socket_number(string display, string? number) =>
+        Assert.Equal(number, DisplayCheck.LocalDisplayNumber(display));
+
     [Fact]
     public void A_second_game_on_a_data_folder_in_use_is_refused_and_changes_nothing()
     {
@@ -78,6 +91,30 @@ public sealed class StartupTests
         Assert.Equal($"ArenaShooter: the data folder {data} is already in use by another ArenaShooter; close that one first.", Assert.Single(Lines(result.err)));
         Assert.Equal(before, File.ReadAllBytes(stored));
         Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void The_start_up_profile_goes_to_the_user_cache_not_to_the_data_folder()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("arena-start").FullName;
+        try
+        {
+            string data = Path.Combine(scratch, "data");
+            string cache = Path.Combine(scratch, "cache");
+            var environment = new Dictionary<string, string?>(NoDisplay) { ["XDG_CACHE_HOME"] = cache };
+            (int code, _, string err) = GameProcess.Run(environment, "--headless", "--autopilot", "--frames", "5", "--data-dir", data);
+            Assert.True(code == 0, err);
+            Assert.Matches(@"^startup-[0-9a-f]{16}\.jitprofile$", Path.GetFileName(Assert.Single(Directory.GetFiles(Path.Combine(cache, "ArenaShooter")))));
+            Assert.False(Directory.Exists(Path.Combine(data, "cache")));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 
     internal static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

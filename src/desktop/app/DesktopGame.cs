@@ -24,6 +24,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
+    /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
+    private const int ReadAheadFrame = 30;
+
     private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
@@ -33,7 +36,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
     private FrameClock? _clock;
+    private Task<SoundBank>? _speakers;
     private SoundPlayback? _sound;
+    private bool _prepared;
     private bool _windowOpen;
     private bool _screenshotAsked;
     private string? _lastScene;
@@ -74,6 +79,16 @@ internal sealed class DesktopGame : IDisposable
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
+    /// <summary>Throws <see cref="KeyNotFoundException"/>, with the scenes there are, when <paramref name="asked"/> is
+    /// not a scene of <paramref name="catalog"/>.</summary>
+    public static void RequireScene(SceneCatalog catalog, string? asked)
+    {
+        if (asked is not null && !catalog.Source.SceneNames.Contains(asked, StringComparer.Ordinal))
+        {
+            throw World.UnknownScene(asked, catalog.Source.SceneNames);
+        }
+    }
+
     public World World { get; }
 
     /// <summary>Ends <see cref="Run"/> after the running frame, as closing the window does; callable from any thread.</summary>
@@ -82,63 +97,84 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Opens the window and the speakers (unless muted) and loads the first scene: the one asked for, or the
-    /// scene list's first. A scene name that no source knows throws <see cref="KeyNotFoundException"/> before any
-    /// window opens.</summary>
-    public void Open()
+    /// <summary>Makes the world ready on the calling thread, which need not be the window's: opens the speakers
+    /// (unless muted) and reads the scene list and loads the first scene, the one asked for or the list's first. A
+    /// broken scene list or scene throws here. Touches no window, so it can run while one opens (once a display is
+    /// known to answer: see <see cref="GameWindow.CheckDisplay"/>); <see cref="Open"/> does it itself when it was not done.</summary>
+    public void Prepare()
     {
-        if (_options.Scene is { } asked && !_catalog.Source.SceneNames.Contains(asked, StringComparer.Ordinal))
-        {
-            // Throws the world's own message, which lists the known scenes.
-            World.LoadScene(asked);
-        }
-        // Read the scene list and the first scene on another core while the window opens; nothing else uses the
-        // scene source until that is over. A source that keeps what it read (the data files do) then hands the
-        // load below a finished scene.
-        Task<(IReadOnlyList<string> List, string First)> readAhead = Task.Run(ReadFirstScene);
-
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
-            throw new StartupException($"ArenaShooter: no window can be opened: {noDisplay}.");
-        }
+        // Raylib's log is taken over before the audio device can say anything.
         RaylibLog.Install();
-        // The audio device opens on another core too: it needs no window, and a sound server can take a while to answer.
-        Task<SoundBank> speakers = Task.Run(_options.Mute ? SoundBank.Silent : _openSound);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "ArenaShooter");
-        // Held before anything can throw, so that disposing the game closes the device.
-        _sound = new SoundPlayback(speakers.GetAwaiter().GetResult(), _options.Volume);
-        if (!Raylib.IsWindowReady())
-        {
-            RaylibLog.Restore();
-            throw new StartupException($"ArenaShooter: no window can be opened: {RaylibLog.LastWindowMessage ?? "the window library failed to start"}.");
-        }
-        _windowOpen = true;
-        // Escape is the game's pause key, not a way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        RaylibLog.Restore();
-
-        // A broken scene list or scene throws here, as it would have on this thread.
-        (IReadOnlyList<string> list, string first) = readAhead.GetAwaiter().GetResult();
+        // A sound server can take a while to answer; the device needs no window.
+        _speakers ??= Task.Run(_options.Mute ? SoundBank.Silent : _openSound);
+        (IReadOnlyList<string> list, string first) = ReadFirstScene(_catalog, _options.Scene);
         World.SetSceneList(list);
         KeyBindings.StoreDefaults(World.Preferences);
+        World.LoadSceneNow(first);
+        _prepared = true;
+    }
+
+    /// <summary>Reads the scene list of <paramref name="catalog"/> and the first scene, <paramref name="asked"/> or
+    /// the list's first. A source that keeps what it read (the data files do) hands a later load the finished scene,
+    /// so this can run ahead on a core of its own.</summary>
+    public static (IReadOnlyList<string> List, string First) ReadFirstScene(SceneCatalog catalog, string? asked)
+    {
+        IReadOnlyList<string> list = catalog.ReadSceneList();
+        string first = asked ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty."));
+        catalog.Source.Find(first);
+        return (list, first);
+    }
+
+    /// <summary>Opens the window (unless it is open already) and the speakers, and loads the first scene (see
+    /// <see cref="Prepare"/>), which is read on another core while the window opens. A scene name that no source
+    /// knows, or no display, throws before anything is opened.</summary>
+    public void Open()
+    {
+        Task preparing = Task.CompletedTask;
+        if (!_prepared)
+        {
+            RequireScene(_catalog, _options.Scene);
+            GameWindow.CheckDisplay();
+            preparing = Task.Run(Prepare);
+        }
+        try
+        {
+            GameWindow.Open(_options.Width, _options.Height);
+        }
+        catch (StartupException)
+        {
+            // The reason no window opened is the one to tell; the world is not wanted any more.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        _windowOpen = true;
+        try
+        {
+            preparing.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            // Held before anything can throw, so that disposing the game closes the device.
+            HoldSpeakers();
+            RaylibLog.Restore();
+        }
         _appliedFullscreen = World.Preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
         if (_options.Fullscreen ?? _appliedFullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
-        World.LoadSceneNow(first);
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
 
-    private (IReadOnlyList<string> List, string First) ReadFirstScene()
+    /// <summary>Takes the speakers <see cref="Prepare"/> began to open, once they are open.</summary>
+    private void HoldSpeakers()
     {
-        IReadOnlyList<string> list = _catalog.ReadSceneList();
-        string first = _options.Scene ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty."));
-        _catalog.Source.Find(first);
-        return (list, first);
+        if (_sound is null && _speakers is not null)
+        {
+            _sound = new SoundPlayback(_speakers.GetAwaiter().GetResult(), _options.Volume);
+        }
     }
 
     /// <summary>Paces frames at the refresh of the display the window is on, again whenever it moves to another one.
@@ -190,10 +226,10 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
-        if (Frames == 1)
+        if (Frames == ReadAheadFrame)
         {
-            // Once the first frame is up, the other scenes are read on another core; before, that would only compete
-            // with opening the window.
+            // The other scenes are read on another core once the first frames are up; sooner, that would only compete
+            // with them (their own code is still being compiled), and a player has not chosen a level by then.
             _catalog.ReadAhead?.Invoke(World.SceneList);
         }
         PaceAtRefreshRate();
@@ -294,11 +330,13 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         _driver.Dispose();
+        HoldSpeakers();
         _sound?.Dispose();
         _textures.Dispose();
+        RaylibLog.Restore();
         if (_windowOpen)
         {
-            Raylib.CloseWindow();
+            GameWindow.Close();
         }
     }
 }

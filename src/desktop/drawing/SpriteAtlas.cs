@@ -12,7 +12,9 @@ namespace ArenaShooter.Desktop.Drawing;
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
+    // All the game's sprites, borders included, take under half of a page this size; a larger page only costs its
+    // allocation on the first frame (under a software GL about 4 ms for 1024², 17 ms for 2048²).
+    private const int PageSize = 512;
     private const int Border = 1;
 
     private readonly Dictionary<Sprite, AtlasRegion> _regions = new(ReferenceEqualityComparer.Instance);
@@ -89,7 +91,7 @@ internal sealed class SpriteAtlas : IDisposable
     private unsafe Texture2D NewPage(int width, int height)
     {
         // A page without pixels of its own: only the places sprites are written to are ever drawn from, and making
-        // a blank picture first would cost a 16 MB fill and upload at start-up.
+        // a blank picture first would cost a fill and an upload at start-up.
         var format = PixelFormat.UncompressedR8G8B8A8;
         uint id = Rlgl.LoadTexture(null, width, height, format, 1);
         var page = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };

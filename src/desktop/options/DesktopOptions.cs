@@ -22,7 +22,7 @@ internal sealed record DesktopOptions
     /// <summary>Folder of stored settings and screenshots; the user data folder when null.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>The folder of stored progress, screenshots and the start-up cache: <see cref="DataDir"/> when given,
+    /// <summary>The folder of stored progress and screenshots: <see cref="DataDir"/> when given,
     /// otherwise the user's data folder (XDG data home on Linux, AppData on Windows, Application Support on macOS).</summary>
     public string DataFolder => DataDir ?? UserDataFolder.Default();
 

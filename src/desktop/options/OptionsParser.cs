@@ -15,7 +15,7 @@ internal static class OptionsParser
           --screenshot PATH   save the last frame as a PNG at PATH when exiting
           --fixed-step S      every frame lasts S seconds of game time (deterministic runs)
           --seed N            seed of the game's random numbers (default 0)
-          --data-dir DIR      folder of stored progress, screenshots and the start-up cache (default: the user data folder)
+          --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
           --content DIR       folder of the game's scenes, templates, sprites and sounds
           --touch             show the on-screen joysticks and drive them with the mouse or touch
           --mute              no sound

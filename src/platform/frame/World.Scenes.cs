@@ -40,8 +40,13 @@ public sealed partial class World
                 return;
             }
         }
-        throw new KeyNotFoundException($"There is no scene '{name}'. Known scenes: {string.Join(", ", KnownScenes.Select(n => $"\"{n}\""))}.");
+        throw UnknownScene(name, KnownScenes);
     }
+
+    /// <summary>The error of asking for the scene <paramref name="name"/> that no source knows; it lists the
+    /// <paramref name="known"/> ones.</summary>
+    public static KeyNotFoundException UnknownScene(string name, IEnumerable<string> known) =>
+        new($"There is no scene '{name}'. Known scenes: {string.Join(", ", known.Select(n => $"\"{n}\""))}.");
 
     /// <summary>Asks for the scene at <paramref name="index"/> of the scene list.</summary>
     public void LoadScene(int index)

@@ -1,7 +1,7 @@
 namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>The built game in a window of its own process: how it ends on a signal, starts without a sound device,
-/// and stops on broken content.</summary>
+/// and stops on broken content or a data folder in use (the window opens hidden meanwhile and is never shown).</summary>
 [Collection(nameof(WindowTests))]
 public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
 {
@@ -52,6 +52,17 @@ public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
         (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data, "--content", content);
         Assert.Equal(2, code);
         Assert.StartsWith("scenes/Broken.yaml:1:1: not valid YAML", Assert.Single(StartupTests.Lines(err)));
+    }
+
+    [Fact]
+    public void A_data_folder_in_use_stops_a_start_with_a_display_in_one_line_and_exit_2()
+    {
+        SkipWithoutDisplay();
+        using DataFolderLock? first = DataFolderLock.TryAcquire(_data);
+        Assert.NotNull(first);
+        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"ArenaShooter: the data folder {_data} is already in use", Assert.Single(StartupTests.Lines(err)));
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
