@@ -5,7 +5,9 @@ namespace ArenaShooter.Bench;
 
 /// <summary>The game's and the bare window program's executables, built or published, run to exit after one frame;
 /// the data folders and the user cache folders the game gets live in a temporary folder removed at the end (the cache
-/// folder is set through XDG_CACHE_HOME, which only Linux reads). The game opens the sound as a player
+/// folder is set through XDG_CACHE_HOME, which only Linux reads). Every run, the bare program's too, shares one shader
+/// cache of the GL driver (Mesa's, which would otherwise follow XDG_CACHE_HOME): it belongs to the machine, not to
+/// the program, so a first start of the game still finds it warm. The game opens the sound as a player
 /// has it: on a machine without sound hardware, set ALSA_CONFIG_PATH to tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf
 /// to measure with a (silent) device.</summary>
 internal sealed class GameStarts : IDisposable
@@ -15,6 +17,7 @@ internal sealed class GameStarts : IDisposable
     private readonly string _folders = Directory.CreateTempSubdirectory("arena-startup-").FullName;
     private readonly string _warm;
     private readonly string _cache;
+    private readonly string _shaders;
     private int _fresh;
 
     private GameStarts(string game, string bare)
@@ -22,6 +25,7 @@ internal sealed class GameStarts : IDisposable
         (_game, _bare) = (game, bare);
         _warm = Path.Combine(_folders, "warm");
         _cache = Path.Combine(_folders, "cache");
+        _shaders = Path.Combine(_folders, "shaders");
         // The warm data folder and the cache hold what a first run leaves in them.
         GameWarm();
     }
@@ -38,35 +42,36 @@ internal sealed class GameStarts : IDisposable
             Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow"));
     }
 
-    public int Bare() => RunToExit(_bare, null);
+    public int Bare() => RunToExit(_bare, null, _shaders);
 
     /// <summary>A data folder and a cache that a run has used before.</summary>
-    public int GameWarm() => RunToExit(_game, _cache, "--frames", "1", "--no-adverts", "--data-dir", _warm);
+    public int GameWarm() => RunToExit(_game, _cache, _shaders, "--frames", "1", "--no-adverts", "--data-dir", _warm);
 
     /// <summary>A new data folder (a new player) on a machine where the game has run before.</summary>
-    public int GameFresh() => RunToExit(_game, _cache, "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
+    public int GameFresh() => RunToExit(_game, _cache, _shaders, "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
 
     /// <summary>A new data folder and an empty cache: the first start after installing.</summary>
-    public int GameFirstEver() => RunToExit(_game, NewFolder(), "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
+    public int GameFirstEver() => RunToExit(_game, NewFolder(), _shaders, "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
 
     private string NewFolder() => Path.Combine(_folders, $"fresh{_fresh++}");
 
     /// <summary>Runs <paramref name="exe"/> to its exit. A start killed by a signal (exit code above 128) is said on the
     /// console and run again, so a rare crash is seen in the log without ending the measurement; any other failure throws.</summary>
-    private static int RunToExit(string exe, string? cache, params string[] args)
+    private static int RunToExit(string exe, string? cache, string shaders, params string[] args)
     {
-        int code = RunOnce(exe, cache, args);
+        int code = RunOnce(exe, cache, shaders, args);
         if (code > 128 && !OperatingSystem.IsWindows())
         {
             Console.WriteLine($"// {exe} was killed by signal {code - 128}; started again.");
-            code = RunOnce(exe, cache, args);
+            code = RunOnce(exe, cache, shaders, args);
         }
         return code == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {code}.");
     }
 
-    private static int RunOnce(string exe, string? cache, string[] args)
+    private static int RunOnce(string exe, string? cache, string shaders, string[] args)
     {
         var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["MESA_SHADER_CACHE_DIR"] = shaders;
         if (cache is not null)
         {
             start.Environment["XDG_CACHE_HOME"] = cache;
