@@ -22,15 +22,22 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 
     public void Draw(World world, Vector2 screen)
     {
-        Raylib.ClearBackground(Bars);
         if (world.MainCamera is not { } camera)
         {
+            Raylib.ClearBackground(Bars);
             return;
         }
         (float x, float y, float w, float h) = camera.Viewport(screen);
+        // Without bars an opaque background is the clear itself: filling the whole screen once more costs a software
+        // renderer about a millisecond a frame.
+        bool barless = x <= 0f && y <= 0f && x + w >= screen.X && y + h >= screen.Y && camera.background.A == 255;
+        Raylib.ClearBackground(barless ? camera.background.ToColor() : Bars);
         Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
         textures.UseForShapes();
-        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
+        if (!barless)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), camera.background.ToColor());
+        }
         _list.Collect(world);
         var view = ScreenMapping.Of(camera, screen, Shake);
         float now = world.Clock.Time;

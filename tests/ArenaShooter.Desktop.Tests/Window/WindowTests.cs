@@ -44,17 +44,19 @@ public sealed class WindowTests(XvfbDisplay display)
         public void BeginFrame() => devices.BeginFrame();
     }
 
-    [Fact]
-    public void Renders_the_scene_letterboxed_and_a_click_on_the_button_calls_its_operation()
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(1280)]
+    public void Renders_the_scene_letterboxed_and_a_click_on_the_button_calls_its_operation(int width)
     {
         if (!display.Available)
         {
             Assert.Skip(display.Reason);
         }
         // Kept in the test output folder, so the picture can be looked at after a run.
-        string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "demo-letterboxed.png");
-        // Narrower than the view's 16:9, so bars appear above and below the play field.
-        var options = new DesktopOptions { Width = 1000, Height = 720, Frames = 8, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
+        string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", $"demo-{width}x720.png");
+        // 1000 is narrower than the view's 16:9, so bars appear above and below the play field; 1280 has none.
+        var options = new DesktopOptions { Width = width, Height = 720, Frames = 8, ScreenshotPath = shot, FixedStep = 0.02, Mute = true };
         var pointer = new TestPointer(new RaylibInput(touch: false));
         using (var game = new DesktopGame(options, DemoScene.Catalog(), new MemorySettingsStore(), SoundBank.Silent, pointer))
         {
@@ -74,12 +76,13 @@ public sealed class WindowTests(XvfbDisplay display)
         Image image = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal((1000, 720), (image.Width, image.Height));
-            // The view is 1000 × 562.5: black bars of about 79 pixels above and below it.
-            Assert.Equal(Color.Black, Raylib.GetImageColor(image, 500, 20));
-            Assert.Equal(Color.Black, Raylib.GetImageColor(image, 500, 700));
+            Assert.Equal((width, 720), (image.Width, image.Height));
+            // At 1000 wide the view is 1000 × 562.5: black bars of about 79 pixels above and below it.
+            Color edge = width == 1000 ? Color.Black : new Rgba(36, 58, 44).ToColor();
+            Assert.Equal(edge, Raylib.GetImageColor(image, 500, 20));
+            Assert.Equal(edge, Raylib.GetImageColor(image, 500, 700));
             var camera = new SceneObject("cam").AddComponent<Camera>();
-            Vector2 hero = camera.WorldToScreen(DemoScene.HeroPosition, new Vector2(1000, 720));
+            Vector2 hero = camera.WorldToScreen(DemoScene.HeroPosition, new Vector2(width, 720));
             Assert.Equal(DemoScene.Body.ToColor(), Raylib.GetImageColor(image, (int)hero.X, (int)hero.Y));
             Assert.Equal(new Rgba(36, 58, 44).ToColor(), Raylib.GetImageColor(image, 100, 360));
         }
