@@ -33,9 +33,6 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        // Started before anything else, so that the methods start-up compiled last time compile on other cores from
-        // the first moment on.
-        StartupProfile.Start();
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
@@ -86,6 +83,9 @@ internal static class Program
     /// that went well: a start that fails says why in one line and shows no window.</summary>
     private static int RunWindowed(DesktopOptions options)
     {
+        // Started before anything else, so that the methods the last start compiled compile on other cores from the
+        // first moment on. Only a start with a window is recorded: a headless run compiles other things.
+        StartupProfile.Start();
         if (DisplayCheck.Problem() is not null)
         {
             // A mistake in the data folder, the content or the scene asked for is still the one said first.

@@ -106,8 +106,10 @@ public sealed class StartupTests
             string data = Path.Combine(scratch, "data");
             string cache = Path.Combine(scratch, "cache");
             var environment = new Dictionary<string, string?>(NoDisplay) { ["XDG_CACHE_HOME"] = cache };
-            (int code, _, string err) = GameProcess.Run(environment, "--headless", "--autopilot", "--frames", "5", "--data-dir", data);
-            Assert.True(code == 0, err);
+            // Without a display the start ends early, but what it compiled is recorded all the same.
+            (int code, _, string err) = GameProcess.Run(environment, "--mute", "--data-dir", data);
+            Assert.Equal(2, code);
+            Assert.Contains("no window can be opened", err);
             Assert.Matches(@"^startup-[0-9a-f]{16}\.jitprofile$", Path.GetFileName(Assert.Single(Directory.GetFiles(Path.Combine(cache, "ArenaShooter")))));
             Assert.False(Directory.Exists(Path.Combine(data, "cache")));
         }
