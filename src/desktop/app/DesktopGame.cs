@@ -21,12 +21,12 @@ namespace ArenaShooter.Desktop.App;
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
-    private readonly DesktopOptions _options;
-    private readonly SceneCatalog _catalog;
-    private readonly AdvertCard? _card;
     /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
     private const int ReadAheadFrame = 30;
 
+    private readonly DesktopOptions _options;
+    private readonly SceneCatalog _catalog;
+    private readonly AdvertCard? _card;
     private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
