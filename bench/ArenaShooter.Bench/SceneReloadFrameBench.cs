@@ -48,19 +48,38 @@ public class SceneReloadFrameBench
 
 /// <summary>A restart of "level 2" right after a scripted fight of 3,600 frames, as from the pause menu: the world puts
 /// the fight's objects away into the clone pools (making trees ahead for the next fight) and loads the level again,
-/// then runs its first two frames. Every measurement follows a fight of its own.</summary>
+/// then runs its first two frames. Every measurement follows a fight of its own. With <see cref="CopyAhead"/> the load
+/// swaps in the copy of the level made a few frames after its last load; the baseline copies the level at the restart.
+/// The frame that makes the next copy, the third after the restart, is measured on its own.</summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
 public class ReloadAfterFightBench
 {
     private ScriptedFight _fight = null!;
 
-    [GlobalSetup]
-    public void Setup() => _fight = new ScriptedFight();
+    [Params(true, false)]
+    public bool CopyAhead { get; set; }
 
-    [IterationSetup]
+    [GlobalSetup]
+    public void Setup()
+    {
+        _fight = new ScriptedFight();
+        _fight.World.CopyScenesAhead = CopyAhead;
+    }
+
+    [IterationSetup(Target = nameof(RestartAfterFight))]
     public void Fight() => _fight.Run(3600);
 
     [Benchmark]
     public void RestartAfterFight() => _fight.Restart();
+
+    [IterationSetup(Target = nameof(ThirdFrameAfterRestart))]
+    public void FightAndRestart()
+    {
+        _fight.Run(3600);
+        _fight.Restart();
+    }
+
+    [Benchmark]
+    public void ThirdFrameAfterRestart() => _fight.Run(1);
 }

@@ -28,9 +28,36 @@ public sealed class DeterminismTests
         Assert.Equal(fresh, reused);
     }
 
+    [Fact]
+    public void A_restart_from_the_copy_made_ahead_plays_as_one_copied_at_the_restart()
+    {
+        ContentWorld ahead = PlayAndRestart(copyAhead: true);
+        ContentWorld atRestart = PlayAndRestart(copyAhead: false);
+
+        Assert.True(ahead.World.FindWithTag("Player")!.GetComponent<Player>()!.kills > 0, "the second run should have fought");
+        Assert.Equal(Hash(atRestart.World), Hash(ahead.World));
+    }
+
+    private static ContentWorld PlayAndRestart(bool copyAhead)
+    {
+        var game = new ContentWorld("level 2", seed: 7);
+        game.World.CopyScenesAhead = copyAhead;
+        Fight(game);
+        game.World.ReloadScene();
+        Fight(game);
+        return game;
+    }
+
     private static (ulong Hash, int Kills, long Reused) Play(int seed, bool reuseClones = true)
     {
         var game = new ContentWorld("level 2", seed, reuseClones: reuseClones);
+        int kills = Fight(game);
+        return (Hash(game.World), kills, game.World.ReusedClones);
+    }
+
+    /// <summary>Walks the hero about and fires for 2,500 frames; the kills made.</summary>
+    private static int Fight(ContentWorld game)
+    {
         game.Run(2);
         SceneObject fire = game.Find("LastGameBoy", "Controls/Fire");
         int kills = 0;
@@ -49,7 +76,7 @@ public sealed class DeterminismTests
             }
             kills = game.World.FindWithTag("Player")?.GetComponent<Player>()?.kills ?? kills;
         }
-        return (Hash(game.World), kills, game.World.ReusedClones);
+        return kills;
     }
 
     private static ulong Hash(World world)

@@ -118,4 +118,66 @@ public sealed class SceneTests
         world.RunFrame(0.02);
         Assert.Empty(world.Audio.Pending);
     }
+
+    private sealed class Lives : Behaviour
+    {
+        public static int Made;
+
+        public int lives;
+
+        public Lives() => Made++;
+    }
+
+    /// <summary>Scenes whose prototypes stay the same from load to load, as the content library keeps them.</summary>
+    private sealed class KeptScenes(params ScenePrototype[] scenes) : ISceneSource
+    {
+        public IEnumerable<string> SceneNames => scenes.Select(s => s.Name);
+
+        public ScenePrototype? Find(string name) => scenes.FirstOrDefault(s => s.Name == name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_restart_brings_the_scene_back_as_it_loaded_whether_it_was_copied_ahead_or_not(bool ahead)
+    {
+        var arena = new SceneObject("arena");
+        arena.AddComponent<Lives>().lives = 3;
+        new SceneObject("gate").SetParent(arena, keepWorldPosition: false);
+        var world = new World { CopyScenesAhead = ahead };
+        world.AddSceneSource(new KeptScenes(new ScenePrototype("arena", [arena]), new ScenePrototype("menu", [new SceneObject("title")])));
+        world.LoadSceneNow("arena");
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        SceneObject played = world.FindByName("arena")!;
+        played.GetComponent<Lives>()!.lives = 0;
+        played.FindChild("gate")!.SetActive(false);
+
+        int made = Lives.Made;
+        world.ReloadScene();
+        world.RunFrame(0.02);
+        SceneObject again = world.FindByName("arena")!;
+        Assert.NotSame(played, again);
+        Assert.False(played.Exists);
+        Assert.Equal(3, again.GetComponent<Lives>()!.lives);
+        Assert.True(again.FindChild("gate")!.ActiveInHierarchy);
+        Assert.Same(again, again.GetComponent<Lives>()!.SceneObject);
+        // Copied ahead, the restart itself builds nothing, and the next copy is made a few frames on: one build
+        // either way.
+        Assert.Equal(ahead ? 0 : 1, Lives.Made - made);
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        Assert.Equal(1, Lives.Made - made);
+
+        // Another scene in between drops the copy: coming back builds the scene at its load.
+        world.LoadSceneNow("menu");
+        made = Lives.Made;
+        world.LoadSceneNow("arena");
+        Assert.Equal(1, Lives.Made - made);
+        Assert.Single(world.Objects, o => o.Name == "arena");
+    }
 }

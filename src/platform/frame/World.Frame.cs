@@ -56,6 +56,7 @@ public sealed partial class World
         UpdateAnimators();
         DestroyPending();
         Audio.EndFrame();
+        _spare.EndFrame(CopyScenesAhead);
     }
 
     private void RunPhysicsTicks()

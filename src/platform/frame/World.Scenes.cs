@@ -8,6 +8,7 @@ public sealed partial class World
     private readonly List<ISceneSource> _sceneSources = new();
     private readonly List<string> _sceneList = new();
     private ScenePrototype? _pendingScene;
+    private readonly SpareScene _spare = new();
 
     /// <summary>Name of the running scene, or null before the first load.</summary>
     public string? CurrentScene { get; private set; }
@@ -92,7 +93,9 @@ public sealed partial class World
             return;
         }
         _pendingScene = null;
-        List<SceneObject> copies = ObjectCopier.CopyTrees(scene.Roots);
+        // A restart takes the copy made ahead: after a long fight the prototype is far out of the caches, and copying
+        // it then was most of the restart's cost.
+        List<SceneObject> copies = _spare.Take(scene) ?? ObjectCopier.CopyTrees(scene.Roots);
         for (int i = 0; i < _objects.Count; i++)
         {
             SceneObject obj = _objects[i];
@@ -106,6 +109,7 @@ public sealed partial class World
         CurrentScene = scene.Name;
         Widgets.ForgetFocus();
         EnterWorld(copies);
+        _spare.Running(scene);
         // Between scenes, where a load allocates anyway: no tree has to be made in the middle of the next fight.
         _clonePool.TopUp(MakeRoom);
     }

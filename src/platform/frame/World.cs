@@ -68,6 +68,11 @@ public sealed partial class World
     /// objects, reset to the template's values; the game sees no difference. False always builds new objects.</summary>
     public bool ReuseClones { get; set; } = true;
 
+    /// <summary>When true (the default), a few frames after a scene loads the world copies it once more, out of sight,
+    /// so that a restart of the scene only has to swap the copy in; the game sees no difference. False copies the
+    /// scene at each load.</summary>
+    public bool CopyScenesAhead { get; set; } = true;
+
     internal List<Animator> Animators { get; } = new();
 
     internal ObjectIndex Index { get; } = new();
