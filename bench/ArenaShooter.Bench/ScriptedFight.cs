@@ -89,8 +89,9 @@ public sealed class ScriptedFight : ScriptedPlay
     }
 }
 
-/// <summary>The endless mode with a hero who cannot fall and a fast gun, heading for a bad coin, else a coin close by,
-/// else the nearest enemy, else the middle: the crowd, the bosses and the coins keep coming for as long as it runs.</summary>
+/// <summary>The endless mode with a hero who cannot fall and a fast gun, played the way a player after money plays it:
+/// to a bad coin, else to the nearest pickup (coin, health, speed), else to the nearest enemy, else to the middle. The
+/// gun aims by itself, so the crowd, the bosses and the coins keep coming and going for as long as it runs.</summary>
 public sealed class EndlessRun : ScriptedPlay
 {
     public EndlessRun(int seed = 1, bool reuseClones = true) : base("Boy endless", seed, reuseClones) => Restart();
@@ -101,37 +102,61 @@ public sealed class EndlessRun : ScriptedPlay
         World.FindWithTag("Weapon")!.GetComponent<weaponMobile>()!.timeBetweenShots = 0.04f;
     }
 
+    // Steering runs 25 times a second: a hero that has not moved half a unit in a second is against a rock or a tree,
+    // and walks along it for the next second.
+    private const int StuckCheck = 25;
+    private Vector2 _checkedAt;
+    private int _sinceCheck;
+    private int _detour;
+
     protected override Vector2 Steer(Vector2 at)
     {
-        Vector2? coin = null, enemy = null;
-        float nearestCoin = float.MaxValue, nearestEnemy = float.MaxValue;
+        Vector2 way = Goal(at) - at;
+        if (++_sinceCheck == StuckCheck)
+        {
+            _detour = Vector2.Distance(at, _checkedAt) < 0.5f ? StuckCheck : 0;
+            (_checkedAt, _sinceCheck) = (at, 0);
+        }
+        if (_detour > 0)
+        {
+            _detour--;
+            way = new Vector2(-way.Y, way.X);
+        }
+        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+    }
+
+    private Vector2 Goal(Vector2 at)
+    {
+        Vector2? pickup = null, enemy = null;
+        float nearestPickup = float.MaxValue, nearestEnemy = float.MaxValue;
         IReadOnlyList<SceneObject> objects = World.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (!obj.Exists || obj.Parent is not null)
+            if (!obj.Exists || !obj.ActiveInHierarchy || obj.Parent is not null)
             {
                 continue;
             }
             Vector2 there = obj.Transform.Position.Planar();
             float distance = Vector2.Distance(at, there);
-            if (obj.Name == "bad coin(Clone)")
+            if (obj.GetComponent<badCoins>() is not null)
             {
-                return there - at;
+                return there;
             }
-            if (obj.Name == "coin(Clone)" && distance < nearestCoin)
+            if (IsPickup(obj) && distance < nearestPickup)
             {
-                (coin, nearestCoin) = (there, distance);
+                (pickup, nearestPickup) = (there, distance);
             }
             else if (obj.Tag == "Enemy" && distance < nearestEnemy)
             {
                 (enemy, nearestEnemy) = (there, distance);
             }
         }
-        Vector2 goal = nearestCoin < 3f ? coin!.Value : enemy ?? coin ?? Vector2.Zero;
-        Vector2 way = goal - at;
-        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+        return pickup ?? enemy ?? Vector2.Zero;
     }
+
+    private static bool IsPickup(SceneObject obj) =>
+        obj.GetComponent<coin>() is not null || obj.GetComponent<HealthPickup>() is not null || obj.GetComponent<speedBoost>() is not null;
 }
 
 /// <summary>Tops the hero's health up before any enemy's frame tick, so a crowded hero never falls.</summary>
