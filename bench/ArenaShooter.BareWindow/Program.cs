@@ -4,7 +4,8 @@ namespace ArenaShooter.BareWindow;
 
 internal static class Program
 {
-    /// <summary>Opens a window the way the game does, presents one frame and exits.</summary>
+    /// <summary>Opens a window the way the game does, presents one frame, says so on the output as the game's
+    /// --report-first-frame does, and exits.</summary>
     private static void Main()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -13,6 +14,7 @@ internal static class Program
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.DarkGray);
         Raylib.EndDrawing();
+        Console.WriteLine("first frame presented");
         Raylib.CloseWindow();
     }
 }

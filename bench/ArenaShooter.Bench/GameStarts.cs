@@ -3,9 +3,11 @@ using System.Runtime.InteropServices;
 
 namespace ArenaShooter.Bench;
 
-/// <summary>The game's and the bare window program's executables, built or published, run to exit after one frame;
-/// the data folders and the user cache folders the game gets live in a temporary folder removed at the end (the cache
-/// folder is set through XDG_CACHE_HOME, which only Linux reads). Every run, the bare program's too, shares one shader
+/// <summary>The game's and the bare window program's executables, built or published, each timed from its start to
+/// the line it prints once its first frame is on screen ("first frame presented"); the program then exits on its own,
+/// and <see cref="WaitForExit"/> waits for that outside the measurement. The data folders and the user cache folders
+/// the game gets live in a temporary folder removed at the end (the cache folder is set through XDG_CACHE_HOME, which
+/// only Linux reads). Every run, the bare program's too, shares one shader
 /// cache of the GL driver (Mesa's, which would otherwise follow XDG_CACHE_HOME): it belongs to the machine, not to
 /// the program, so a first start of the game still finds it warm. The game opens the sound as a player
 /// has it: on a machine without sound hardware, set ALSA_CONFIG_PATH to tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf
@@ -28,6 +30,7 @@ internal sealed class GameStarts : IDisposable
         _shaders = Path.Combine(_folders, "shaders");
         // The warm data folder and the cache hold what a first run leaves in them.
         GameWarm();
+        WaitForExit();
     }
 
     public static GameStarts Built() => new(
@@ -42,49 +45,102 @@ internal sealed class GameStarts : IDisposable
             Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow"));
     }
 
-    public int Bare() => RunToExit(_bare, null, _shaders);
+    public const string FirstFrameLine = "first frame presented";
+
+    private Started? _running;
+
+    public int Bare() => RunToFirstFrame(_bare, null);
 
     /// <summary>A data folder and a cache that a run has used before.</summary>
-    public int GameWarm() => RunToExit(_game, _cache, _shaders, "--frames", "1", "--no-adverts", "--data-dir", _warm);
+    public int GameWarm() => RunToFirstFrame(_game, _cache, "--data-dir", _warm);
 
     /// <summary>A new data folder (a new player) on a machine where the game has run before.</summary>
-    public int GameFresh() => RunToExit(_game, _cache, _shaders, "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
+    public int GameFresh() => RunToFirstFrame(_game, _cache, "--data-dir", NewFolder());
 
     /// <summary>A new data folder and an empty cache: the first start after installing.</summary>
-    public int GameFirstEver() => RunToExit(_game, NewFolder(), _shaders, "--frames", "1", "--no-adverts", "--data-dir", NewFolder());
+    public int GameFirstEver() => RunToFirstFrame(_game, NewFolder(), "--data-dir", NewFolder());
 
     private string NewFolder() => Path.Combine(_folders, $"fresh{_fresh++}");
 
-    /// <summary>Runs <paramref name="exe"/> to its exit. A start killed by a signal (exit code above 128) is said on the
-    /// console and run again, so a rare crash is seen in the log without ending the measurement; any other failure throws.</summary>
-    private static int RunToExit(string exe, string? cache, string shaders, params string[] args)
+    /// <summary>Starts <paramref name="exe"/> and returns once it says its first frame is on screen. A start that ends
+    /// before that, killed by a signal (exit code above 128), is said on the console and run again, so a rare crash is
+    /// seen in the log without ending the measurement; any other failure throws.</summary>
+    private int RunToFirstFrame(string exe, string? cache, params string[] args)
     {
-        int code = RunOnce(exe, cache, shaders, args);
-        if (code > 128 && !OperatingSystem.IsWindows())
+        string[] all = exe == _game ? ["--frames", "1", "--no-adverts", "--report-first-frame", .. args] : args;
+        for (int attempt = 0; ; attempt++)
         {
+            var started = new Started(exe, cache, _shaders, all);
+            if (started.ReadToFirstFrame())
+            {
+                _running = started;
+                return 0;
+            }
+            int code = started.Exit();
+            if (code <= 128 || OperatingSystem.IsWindows() || attempt > 0)
+            {
+                throw new InvalidOperationException($"{exe} exited with {code} before its first frame.");
+            }
             Console.WriteLine($"// {exe} was killed by signal {code - 128}; started again.");
-            code = RunOnce(exe, cache, shaders, args);
         }
-        return code == 0 ? 0 : throw new InvalidOperationException($"{exe} exited with {code}.");
     }
 
-    private static int RunOnce(string exe, string? cache, string shaders, string[] args)
+    /// <summary>Waits for the last start to exit, outside the measurement; a failed exit throws.</summary>
+    public void WaitForExit()
     {
-        var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment["MESA_SHADER_CACHE_DIR"] = shaders;
-        if (cache is not null)
+        Started? started = _running;
+        _running = null;
+        int code = started?.Exit() ?? 0;
+        if (code != 0)
         {
-            start.Environment["XDG_CACHE_HOME"] = cache;
+            throw new InvalidOperationException($"a start exited with {code} after its first frame.");
         }
-        foreach (string arg in args)
+    }
+
+    /// <summary>One start of a program, its output read as it comes.</summary>
+    private sealed class Started
+    {
+        private readonly Process _process;
+        private readonly Task<string> _errors;
+
+        public Started(string exe, string? cache, string shaders, string[] args)
         {
-            start.ArgumentList.Add(arg);
+            var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
+            start.Environment["MESA_SHADER_CACHE_DIR"] = shaders;
+            if (cache is not null)
+            {
+                start.Environment["XDG_CACHE_HOME"] = cache;
+            }
+            foreach (string arg in args)
+            {
+                start.ArgumentList.Add(arg);
+            }
+            _process = Process.Start(start)!;
+            _errors = _process.StandardError.ReadToEndAsync();
         }
-        using Process process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode;
+
+        /// <summary>True once the program printed <see cref="FirstFrameLine"/>; false if its output ended first.</summary>
+        public bool ReadToFirstFrame()
+        {
+            while (_process.StandardOutput.ReadLine() is { } line)
+            {
+                if (line == FirstFrameLine)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        public int Exit()
+        {
+            _process.StandardOutput.ReadToEnd();
+            _errors.Wait();
+            _process.WaitForExit();
+            int code = _process.ExitCode;
+            _process.Dispose();
+            return code;
+        }
     }
 
     private static string Build(string project, string output) =>
@@ -108,5 +164,9 @@ internal sealed class GameStarts : IDisposable
         return run.ExitCode == 0 && File.Exists(exe) ? exe : throw new InvalidOperationException($"dotnet {string.Join(' ', args)} failed.");
     }
 
-    public void Dispose() => Directory.Delete(_folders, recursive: true);
+    public void Dispose()
+    {
+        WaitForExit();
+        Directory.Delete(_folders, recursive: true);
+    }
 }

@@ -3,10 +3,10 @@ using BenchmarkDotNet.Attributes;
 namespace ArenaShooter.Bench;
 
 /// <summary>
-/// Process start to exit after one presented frame: the game (first scene, sound on, one frame) with a data folder it
-/// has used before, with a new one, and with a new one and an empty user cache (its first start on a machine), against
-/// a bare Raylib-cs program that opens the same window and presents one frame. All then close the window and exit.
-/// Needs a display (run under xvfb-run).
+/// Process start to its first presented frame: the game (first scene, sound on) with a data folder it has used before,
+/// with a new one, and with a new one and an empty user cache (its first start on a machine), against a bare Raylib-cs
+/// program that opens the same window and presents one frame. Each then closes its window and exits, which is waited
+/// for between measurements. Needs a display (run under xvfb-run).
 /// </summary>
 [SimpleJob(warmupCount: 2, iterationCount: 15)]
 public abstract class StartupRace
@@ -18,6 +18,9 @@ public abstract class StartupRace
 
     [GlobalCleanup]
     public void Cleanup() => _starts.Dispose();
+
+    [IterationCleanup]
+    public void WaitForExit() => _starts.WaitForExit();
 
     private protected abstract GameStarts Start();
 

@@ -30,10 +30,10 @@ public sealed class OptionsParserTests
     [Fact]
     public void Reads_the_autopilot_record_replay_and_headless_options()
     {
-        DesktopOptions played = OptionsParser.Parse(["--autopilot", "--record", "run.replay", "--headless"]);
+        DesktopOptions played = OptionsParser.Parse(["--autopilot", "--record", "run.replay", "--headless", "--report-first-frame"]);
         DesktopOptions replayed = OptionsParser.Parse(["--replay", "run.replay", "--frames", "600"]);
 
-        Assert.True(played.Autopilot && played.Headless);
+        Assert.True(played.Autopilot && played.Headless && played.ReportFirstFrame);
         Assert.Equal(Path.GetFullPath("run.replay"), played.RecordPath);
         Assert.Equal(Path.GetFullPath("run.replay"), replayed.ReplayPath);
         Assert.Equal(600, replayed.Frames);

@@ -94,6 +94,9 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Ends <see cref="Run"/> after the running frame, as closing the window does; callable from any thread.</summary>
     public void RequestStop() => _stopRequested = true;
 
+    /// <summary>The line --report-first-frame prints once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first frame presented";
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -226,6 +229,10 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         Raylib.EndDrawing();
+        if (Frames == 1 && _options.ReportFirstFrame)
+        {
+            Console.WriteLine(FirstFrameLine);
+        }
         if (Frames == ReadAheadFrame)
         {
             // The other scenes are read on another core once the first frames are up; sooner, that would only compete

@@ -58,4 +58,8 @@ internal sealed record DesktopOptions
 
     /// <summary>No window: the replay or the autopilot runs as fast as it can.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>Print <see cref="App.DesktopGame.FirstFrameLine"/> on the output as soon as the first frame is on
+    /// screen, so that a start-up can be timed from outside.</summary>
+    public bool ReportFirstFrame { get; init; }
 }

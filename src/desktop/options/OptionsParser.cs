@@ -66,6 +66,7 @@ internal static class OptionsParser
                 "--windowed" => options with { Fullscreen = false },
                 "--help" or "-h" => options with { Help = true },
                 "--autopilot" => options with { Autopilot = true },
+                "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--record" => options with { RecordPath = Path.GetFullPath(Value(args, ref i)) },
                 "--replay" => options with { ReplayPath = Path.GetFullPath(Value(args, ref i)) },
                 "--headless" => options with { Headless = true },
