@@ -3,7 +3,9 @@ using BenchmarkDotNet.Engines;
 
 namespace ArenaShooter.Bench;
 
-/// <summary>The endless mode from its fifth simulated minute on; each iteration goes on where the last one stopped.</summary>
+/// <summary>The endless mode from its fifth simulated minute on; each iteration goes on where the last one stopped.
+/// Both worlds first play a twenty-minute run, as a player has by then (the fight benchmark plays its fight three
+/// times first): the clone pools hold what a session's crowds needed, and the restart tops them up to twice that.</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
 public class EndlessAllocationBench : ReuseOnOffBench
 {
@@ -12,6 +14,8 @@ public class EndlessAllocationBench : ReuseOnOffBench
     private protected override ScriptedPlay Prepare(bool reuseClones)
     {
         var run = new EndlessRun(reuseClones: reuseClones);
+        run.Run(4 * FiveMinutes);
+        run.Restart();
         run.Run(FiveMinutes);
         return run;
     }

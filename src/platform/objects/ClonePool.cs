@@ -16,8 +16,9 @@ internal sealed class ClonePool
     public const double QuarantineSeconds = 1.0;
 
     /// <summary>At most this many destroyed clones of one template are kept; a crowd larger than that leaves the rest
-    /// to the collector, so a long session's memory stays bounded by it.</summary>
-    public const int MaxKeptPerTemplate = 256;
+    /// to the collector, so a long session's memory stays bounded by it. Pools only grow to the largest crowd seen, so
+    /// the cap matters only for crowds no scene brings; the coins of a long endless run come to several hundred.</summary>
+    public const int MaxKeptPerTemplate = 1024;
 
     private double _lastScan = double.NegativeInfinity;
 
