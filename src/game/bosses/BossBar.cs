@@ -8,7 +8,7 @@ internal static class BossBar
     /// bar is shown.</summary>
     public static Slider? Take(Behaviour boss, string title, int full, out SceneObject? barObject)
     {
-        barObject = boss.World!.FindWithTag(GameTags.BossHealth);
+        barObject = boss.World!.FindWithTag(GameTags.BossHealth) ?? BarOfALaterBossWave(boss.World);
         if (barObject is null)
         {
             return null;
@@ -23,6 +23,15 @@ internal static class BossBar
         }
         return slider;
     }
+
+    /// <summary>The wave spawner's bar, for a boss of a wave after a boss level's boss wave. Those waves come from the
+    /// boss point too, but the spawner shows the bar for the boss wave only and that wave's boss hides it when it
+    /// dies, so a second boss (levels 9 and 10) would fight without one.</summary>
+    private static SceneObject? BarOfALaterBossWave(World world) =>
+        world.FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>() is { } spawner
+            && spawner.level == spawner.bossLevel && spawner.CurrentWaveIndex > WaveSpawner.BossWaveIndex
+            ? spawner.healthBar
+            : null;
 
     /// <summary>Finds the bar again and sets its value; the previous slider when no bar is shown any more.</summary>
     public static Slider? Update(Behaviour boss, Slider? previous, int value)

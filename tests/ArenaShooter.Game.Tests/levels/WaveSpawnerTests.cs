@@ -117,6 +117,36 @@ public sealed class WaveSpawnerTests
         Assert.Equal(barShown, level.Spawner.healthBar!.ActiveSelf);
     }
 
+    /// <summary>Takes the boss health bar at its first-frame call, as both boss kinds do.</summary>
+    private sealed class BossStandIn : Behaviour
+    {
+        protected override void OnFirstFrame() => BossBar.Take(this, "SECOND BOSS", 40, out _);
+    }
+
+    // Level, boss level → whether a boss of the wave after the boss wave shows the bar again.
+    [Theory]
+    [InlineData(9, 9, true)]
+    [InlineData(8, 9, false)]
+    public void A_boss_after_the_boss_wave_brings_back_the_bar_that_the_first_boss_hid_when_it_died(int number, int bossLevel, bool barShown)
+    {
+        var level = new Level(number, bossLevel, 0.1f, 0.1f, ("w0", 1), ("w1", 1), ("first boss", 1), ("second boss", 1));
+        var second = new SceneObject("second boss") { Tag = "Enemy" };
+        second.AddComponent<BossStandIn>();
+        level.Spawner.waves[3].enemies = [new Template(second)];
+        Slider bar = level.Spawner.healthBar!.AddComponent<Slider>();
+        bar.maxValue = 99f;
+        level.RunUntil(() => level.Log.Entries.Count == 3, killing: true);
+        // The boss wave's boss dies and hides the bar, as both boss kinds do.
+        level.Spawner.healthBar.SetActive(false);
+        level.KillAll();
+
+        level.RunUntil(() => level.Game.World.FindByName("second boss(Clone)") is not null);
+        level.Game.Run();
+
+        Assert.Equal(barShown, level.Spawner.healthBar.ActiveSelf);
+        Assert.Equal(barShown ? 40f : 99f, bar.maxValue);
+    }
+
     // Level → completion key written, adverts shown.
     [Theory]
     [InlineData(4, "level4Finished", 1)]
