@@ -121,11 +121,14 @@ public sealed class SceneTests
 
     private sealed class Lives : Behaviour
     {
-        public static int Made;
+        private static long _made;
 
         public int lives;
 
-        public Lives() => Made++;
+        /// <summary>How many had been made when this one was: a copy made ahead was born before the load that uses it.</summary>
+        public readonly long born = Interlocked.Increment(ref _made);
+
+        public static long MadeSoFar => Interlocked.Read(ref _made);
     }
 
     /// <summary>Scenes whose prototypes stay the same from load to load, as the content library keeps them.</summary>
@@ -155,7 +158,7 @@ public sealed class SceneTests
         played.GetComponent<Lives>()!.lives = 0;
         played.FindChild("gate")!.SetActive(false);
 
-        int made = Lives.Made;
+        long beforeRestart = Lives.MadeSoFar;
         world.ReloadScene();
         world.RunFrame(0.02);
         SceneObject again = world.FindByName("arena")!;
@@ -164,20 +167,27 @@ public sealed class SceneTests
         Assert.Equal(3, again.GetComponent<Lives>()!.lives);
         Assert.True(again.FindChild("gate")!.ActiveInHierarchy);
         Assert.Same(again, again.GetComponent<Lives>()!.SceneObject);
-        // Copied ahead, the restart itself builds nothing, and the next copy is made a few frames on: one build
-        // either way.
-        Assert.Equal(ahead ? 0 : 1, Lives.Made - made);
+        Assert.Equal(ahead, again.GetComponent<Lives>()!.born <= beforeRestart);
+
+        // The next copy is made a few frames after the restart, for the restart after it.
         for (int i = 0; i < 5; i++)
         {
             world.RunFrame(0.02);
         }
-        Assert.Equal(1, Lives.Made - made);
+        long beforeSecond = Lives.MadeSoFar;
+        world.ReloadScene();
+        world.RunFrame(0.02);
+        Assert.Equal(ahead, world.FindByName("arena")!.GetComponent<Lives>()!.born <= beforeSecond);
 
         // Another scene in between drops the copy: coming back builds the scene at its load.
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
         world.LoadSceneNow("menu");
-        made = Lives.Made;
+        long beforeBack = Lives.MadeSoFar;
         world.LoadSceneNow("arena");
-        Assert.Equal(1, Lives.Made - made);
+        Assert.True(world.FindByName("arena")!.GetComponent<Lives>()!.born > beforeBack);
         Assert.Single(world.Objects, o => o.Name == "arena");
     }
 }
