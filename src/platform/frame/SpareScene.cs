@@ -4,8 +4,9 @@ using ArenaShooter.Platform.Scenes;
 namespace ArenaShooter.Platform.Frame;
 
 /// <summary>A second copy of the running scene's prototype, made a few frames after the scene loaded and kept out of
-/// the world until the same prototype loads again (a restart, "Try again", F5). A copy is detached and touches no
-/// world state until it joins, so making it ahead changes nothing the game can see; any other scene drops it.</summary>
+/// the world until the same prototype loads again ("Try again", the pause menu's restart). A copy is detached and
+/// touches no world state until it joins, so making it ahead changes nothing the game can see; loading any other
+/// scene, or the same one read again from its files, drops it.</summary>
 internal sealed class SpareScene
 {
     /// <summary>The frame after a load that makes the copy: past the scene's first frames, which run every object's
@@ -26,7 +27,7 @@ internal sealed class SpareScene
     }
 
     /// <summary>Says which prototype now runs; its copy is made at <see cref="CopyFrame"/>.</summary>
-    public void Running(ScenePrototype? scene)
+    public void Running(ScenePrototype scene)
     {
         _running = scene;
         _frames = 0;
