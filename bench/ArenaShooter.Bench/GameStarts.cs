@@ -31,6 +31,7 @@ internal sealed class GameStarts : IDisposable
         // The warm data folder and the cache hold what a first run leaves in them.
         GameWarm();
         WaitForExit();
+        _gameTimes.Clear();
     }
 
     public static GameStarts Built() => new(
@@ -48,6 +49,8 @@ internal sealed class GameStarts : IDisposable
     public const string FirstFrameLine = "first frame presented";
 
     private Started? _running;
+    private readonly List<double> _gameTimes = new();
+    private readonly List<double> _bareTimes = new();
 
     public int Bare() => RunToFirstFrame(_bare, null);
 
@@ -70,10 +73,12 @@ internal sealed class GameStarts : IDisposable
         string[] all = exe == _game ? ["--frames", "1", "--no-adverts", "--report-first-frame", .. args] : args;
         for (int attempt = 0; ; attempt++)
         {
+            long begun = Stopwatch.GetTimestamp();
             var started = new Started(exe, cache, _shaders, all);
             if (started.ReadToFirstFrame())
             {
                 _running = started;
+                (exe == _game ? _gameTimes : _bareTimes).Add(Stopwatch.GetElapsedTime(begun).TotalMilliseconds);
                 return 0;
             }
             int code = started.Exit();
@@ -82,6 +87,32 @@ internal sealed class GameStarts : IDisposable
                 throw new InvalidOperationException($"{exe} exited with {code} before its first frame.");
             }
             Console.WriteLine($"// {exe} was killed by signal {code - 128}; started again.");
+        }
+    }
+
+    /// <summary>Starts the bare program once, outside the measurement, right before a start of the game: the pairs
+    /// see the machine in the same state, where two cases measured one after the other can see it change.</summary>
+    public void StartBareAlongside()
+    {
+        Bare();
+        WaitForExit();
+    }
+
+    /// <summary>The medians of the game's starts and of the bare starts made alongside them, and their ratio.</summary>
+    public string? PairedSummary()
+    {
+        if (_gameTimes.Count == 0 || _bareTimes.Count == 0)
+        {
+            return null;
+        }
+        double game = Median(_gameTimes), bare = Median(_bareTimes);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"// paired starts ({_gameTimes.Count}): game median {game:0.0} ms, bare median {bare:0.0} ms, ratio {game / bare:0.00}");
+
+        static double Median(List<double> times)
+        {
+            double[] sorted = [.. times.Order()];
+            return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
         }
     }
 

@@ -6,7 +6,9 @@ namespace ArenaShooter.Bench;
 /// Process start to its first presented frame: the game (first scene, sound on) with a data folder it has used before,
 /// with a new one, and with a new one and an empty user cache (its first start on a machine), against a bare Raylib-cs
 /// program that opens the same window and presents one frame. Each then closes its window and exits, which is waited
-/// for between measurements. Needs a display (run under xvfb-run).
+/// for between measurements. Each case runs in a process of its own, one after the other, and a machine that gets
+/// busier or quieter in between moves the ratio; so every start of the game also follows a start of the bare program,
+/// and the log prints the medians and the ratio of those pairs ("paired starts"). Needs a display (run under xvfb-run).
 /// </summary>
 [SimpleJob(warmupCount: 2, iterationCount: 15)]
 public abstract class StartupRace
@@ -17,7 +19,17 @@ public abstract class StartupRace
     public void Prepare() => _starts = Start();
 
     [GlobalCleanup]
-    public void Cleanup() => _starts.Dispose();
+    public void Cleanup()
+    {
+        if (_starts.PairedSummary() is { } paired)
+        {
+            Console.WriteLine(paired);
+        }
+        _starts.Dispose();
+    }
+
+    [IterationSetup(Targets = [nameof(GameFirstFrameWarmDataFolder), nameof(GameFirstFrameFreshDataFolder), nameof(GameFirstFrameFirstEverStart)])]
+    public void StartBareJustBefore() => _starts.StartBareAlongside();
 
     [IterationCleanup]
     public void WaitForExit() => _starts.WaitForExit();
