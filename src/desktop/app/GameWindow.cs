@@ -10,7 +10,7 @@ internal static class GameWindow
     public static bool IsOpen { get; private set; }
 
     /// <summary>Opens the window, or throws <see cref="StartupException"/> with the reason none can be opened. Takes
-    /// raylib's log over (see <see cref="RaylibLog"/>); the caller gives it back once the start is over. A
+    /// raylib's log over (see <see cref="RaylibLog"/>) until the game closes. A
     /// <paramref name="hidden"/> window is not on the screen until <see cref="Show"/>.</summary>
     public static void Open(int width, int height, bool hidden = false)
     {

@@ -5,24 +5,44 @@ using Raylib_cs;
 namespace ArenaShooter.Desktop.App;
 
 /// <summary>Takes raylib's log over. Its warnings about the window library and the audio device are kept (the game
-/// says in one line of its own what they mean) instead of printed; every other warning is printed as before.</summary>
+/// says in one line of its own what they mean) instead of printed; every other warning goes to the error output.
+/// Left to itself raylib prints on the standard output, which belongs to the game's own messages (and, under a test
+/// runner, to the runner's message stream, where a line printed from native code in the middle of a message loses it).</summary>
 internal static unsafe class RaylibLog
 {
+    private static readonly Lock Gate = new();
     private static string? _lastWindowMessage;
+    private static int _takers;
 
     /// <summary>The last message of the window library (GLFW), for the line that says why no window opened.</summary>
     public static string? LastWindowMessage => Volatile.Read(ref _lastWindowMessage);
 
-    /// <summary>Takes the log over for the window's and the sound device's start.</summary>
+    /// <summary>Takes the log over (the window's start, the sound device's, a running game); each call is matched by
+    /// a <see cref="Restore"/>, and the log stays taken until the last of them.</summary>
     public static void Install()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetTraceLogCallback(&Log);
+        lock (Gate)
+        {
+            if (_takers++ == 0)
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetTraceLogCallback(&Log);
+            }
+        }
     }
 
-    /// <summary>Gives raylib its own log back, so that no call into this one can come while the process ends (after
-    /// the runtime has stopped, it would crash).</summary>
-    public static void Restore() => Raylib.SetTraceLogCallback(null);
+    /// <summary>Ends one <see cref="Install"/>; the last gives raylib its own log back, so that no call into this one
+    /// can come while the process ends (after the runtime has stopped, it would crash).</summary>
+    public static void Restore()
+    {
+        lock (Gate)
+        {
+            if (_takers > 0 && --_takers == 0)
+            {
+                Raylib.SetTraceLogCallback(null);
+            }
+        }
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Log(int level, sbyte* format, sbyte* args)

@@ -18,7 +18,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
             return new RaylibAudioOutput(ownsDevice: false);
         }
         AlsaErrors.Silence();
+        // Raylib's warning that there is no device is replaced by the one line below.
+        App.RaylibLog.Install();
         Raylib.InitAudioDevice();
+        App.RaylibLog.Restore();
         AlsaErrors.Restore();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready)
