@@ -4,10 +4,11 @@ using BenchmarkDotNet.Engines;
 
 namespace ArenaShooter.Bench;
 
-/// <summary>Loading a listed scene again once it has been played, as a restart from the pause menu or F5 does: the
-/// world puts the old objects away, copies the prototype the library keeps and wakes the copies, then runs the new
-/// scene's first frame (every object's first-frame call, the hero's deployment). The baseline is a frame of the same
-/// scene without a reload, in the same world.</summary>
+/// <summary>Loading a listed scene again once it has been played: the world puts the old objects away, copies the
+/// prototype the library keeps and wakes the copies, then runs the new scene's first frame (every object's first-frame
+/// call, the hero's deployment). Reloads this close together never reach the frame that copies a scene ahead, so this
+/// measures the copy made at the load; <see cref="ReloadAfterFightBench"/> measures a restart that swaps in the copy
+/// made ahead. The baseline is a frame of the same scene without a reload, in the same world.</summary>
 [MemoryDiagnoser]
 public class SceneReloadFrameBench
 {

@@ -31,21 +31,22 @@ public sealed class DeterminismTests
     [Fact]
     public void A_restart_from_the_copy_made_ahead_plays_as_one_copied_at_the_restart()
     {
-        ContentWorld ahead = PlayAndRestart(copyAhead: true);
-        ContentWorld atRestart = PlayAndRestart(copyAhead: false);
+        (ulong ahead, int kills) = PlayAndRestart(copyAhead: true);
+        (ulong atRestart, _) = PlayAndRestart(copyAhead: false);
 
-        Assert.True(ahead.World.FindWithTag("Player")!.GetComponent<Player>()!.kills > 0, "the second run should have fought");
-        Assert.Equal(Hash(atRestart.World), Hash(ahead.World));
+        Assert.True(kills > 0, "the second run should have fought");
+        Assert.Equal(atRestart, ahead);
     }
 
-    private static ContentWorld PlayAndRestart(bool copyAhead)
+    /// <summary>Fights, restarts and fights again; the final state's hash and the second fight's kills.</summary>
+    private static (ulong Hash, int Kills) PlayAndRestart(bool copyAhead)
     {
         var game = new ContentWorld("level 2", seed: 7);
         game.World.CopyScenesAhead = copyAhead;
         Fight(game);
         game.World.ReloadScene();
-        Fight(game);
-        return game;
+        int kills = Fight(game);
+        return (Hash(game.World), kills);
     }
 
     private static (ulong Hash, int Kills, long Reused) Play(int seed, bool reuseClones = true)
