@@ -1,10 +1,11 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Input;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Adverts;
 
 /// <summary>Draws the local advert card over the game and closes it on a click or Enter.</summary>
-internal sealed class AdvertCard(LocalAdverts adverts)
+internal sealed class AdvertCard(LocalAdverts adverts, KeyPresses keys)
 {
     private static readonly byte[] Title = "Advert\0"u8.ToArray();
     private static readonly byte[] Hint = "Click to close\0"u8.ToArray();
@@ -14,7 +15,7 @@ internal sealed class AdvertCard(LocalAdverts adverts)
 
     public void Update()
     {
-        if (IsUp && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (IsUp && (Raylib.IsMouseButtonPressed(MouseButton.Left) || keys.WentDown(KeyboardKey.Enter)))
         {
             adverts.Close();
         }

@@ -35,6 +35,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly Func<SoundBank> _openSound;
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
+    private readonly KeyPresses _keys = new();
     private FrameClock? _clock;
     private Task<SoundBank>? _speakers;
     private SoundPlayback? _sound;
@@ -64,10 +65,10 @@ internal sealed class DesktopGame : IDisposable
         else
         {
             var local = new LocalAdverts();
-            _card = new AdvertCard(local);
+            _card = new AdvertCard(local, _keys);
             adverts = local;
         }
-        _devices = input is null ? new RaylibInput(options.Touch) : null;
+        _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
         IInputSource devices = input ?? _devices!;
         IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
         _driver = replay is not null
@@ -208,6 +209,7 @@ internal sealed class DesktopGame : IDisposable
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
+        _keys.Read();
         HandleDesktopKeys();
         ApplyPreferences();
         _card?.Update();
@@ -275,22 +277,22 @@ internal sealed class DesktopGame : IDisposable
     private void HandleDesktopKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (_keys.WentDown(KeyboardKey.F11) || (alt && _keys.WentDown(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _appliedFullscreen = IsFullscreen;
             World.Preferences.SetInt(PreferenceKeys.Fullscreen, _appliedFullscreen ? 1 : 0);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_keys.WentDown(KeyboardKey.F3))
         {
             _overlay.Visible = !_overlay.Visible;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        if (_keys.WentDown(KeyboardKey.F5))
         {
             ReloadFromDisk();
         }
         // Taken once the frame is drawn, so the picture shows this frame.
-        _screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
+        _screenshotAsked |= _keys.WentDown(KeyboardKey.F12);
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -19,12 +19,19 @@ internal sealed class RaylibInput : IInputSource
     private const int Pad = 0;
     private readonly bool _touch;
     private readonly GamepadKeys _pad = new();
-    private readonly HashSet<KeyboardKey> _keysPressed = new();
-    private KeyboardKey _firstPressed;
+    private readonly KeyPresses _keys;
+    private readonly bool _readsKeys;
     private bool _touchWasHeld;
 
     /// <param name="touch">Use the first touch point as the pointer when there is one.</param>
-    public RaylibInput(bool touch) => _touch = touch;
+    /// <param name="keys">The frame's key presses, read by the caller once a frame before <see cref="BeginFrame"/>;
+    /// without them this input reads its own in <see cref="BeginFrame"/>.</param>
+    public RaylibInput(bool touch, KeyPresses? keys = null)
+    {
+        _touch = touch;
+        _readsKeys = keys is null;
+        _keys = keys ?? new KeyPresses();
+    }
 
     /// <summary>The rebindable actions' keys; the desktop reads them from the preferences every frame.</summary>
     public KeyBindings Bindings { get; } = new();
@@ -54,7 +61,10 @@ internal sealed class RaylibInput : IInputSource
             PrimaryButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
             _touchWasHeld = false;
         }
-        ReadKeysPressed();
+        if (_readsKeys)
+        {
+            _keys.Read();
+        }
         _pad.Update(Raylib.IsGamepadAvailable(Pad), GetStick(0));
     }
 
@@ -86,30 +96,13 @@ internal sealed class RaylibInput : IInputSource
 
     private static bool Is(string key, string name) => string.Equals(key, name, StringComparison.OrdinalIgnoreCase);
 
-    public int KeyPressedCode => (int)_firstPressed;
+    public int KeyPressedCode => (int)_keys.First;
 
     public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? ((KeyboardKey)code).ToString() : "-";
 
     /// <summary>Alt+Enter is the desktop's fullscreen switch, so its Enter presses no menu button.</summary>
     private bool WentDown(KeyboardKey key) =>
-        (_keysPressed.Contains(key) || Raylib.IsKeyPressed(key))
-        && !(key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
-
-    /// <summary>Raylib keeps only whether a key is down at each poll, so a key pressed and let go between two polls
-    /// never reads as pressed; its queue of key presses keeps every one.</summary>
-    private void ReadKeysPressed()
-    {
-        _keysPressed.Clear();
-        _firstPressed = KeyboardKey.Null;
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            _keysPressed.Add((KeyboardKey)key);
-            if (_firstPressed == KeyboardKey.Null)
-            {
-                _firstPressed = (KeyboardKey)key;
-            }
-        }
-    }
+        _keys.WentDown(key) && !(key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     public Vector2 GetStick(int index)
     {

@@ -8,7 +8,8 @@ internal sealed partial class FakeKeyboard : IDisposable
 {
     /// <summary>XTEST's "the screen the pointer is on".</summary>
     private const int CurrentScreen = -1;
-    private const uint KeysymReturn = 0xff0d;
+    public const uint KeysymReturn = 0xff0d;
+    public const uint KeysymF12 = 0xffc9;
 
     private readonly nint _display;
 
@@ -35,10 +36,11 @@ internal sealed partial class FakeKeyboard : IDisposable
         XSync(_display, 0);
     }
 
-    /// <summary>Return pressed and let go at once; both events reach the server before this returns.</summary>
-    public void TapReturn()
+    /// <summary>The key of <paramref name="keysym"/> pressed and let go at once; both events reach the server before
+    /// this returns.</summary>
+    public void Tap(uint keysym)
     {
-        uint keycode = XKeysymToKeycode(_display, (nint)KeysymReturn);
+        uint keycode = XKeysymToKeycode(_display, (nint)keysym);
         XTestFakeKeyEvent(_display, keycode, 1, 0);
         XTestFakeKeyEvent(_display, keycode, 0, 0);
         XSync(_display, 0);

@@ -198,7 +198,7 @@ public sealed class MenuWindowTests(XvfbDisplay display)
     }
 
     [Fact]
-    public void A_key_pressed_and_let_go_between_two_frames_still_counts()
+    public void Keys_pressed_and_let_go_between_two_frames_still_count()
     {
         if (!display.Available)
         {
@@ -209,23 +209,32 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         {
             Assert.Skip("No libXtst to send key presses with.");
         }
-        var options = new DesktopOptions { Scene = "MainMenu", Frames = 30, FixedStep = 0.02, Mute = true, NoAdverts = true };
-        using var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent);
-        game.Open();
-        game.Step();
-        Vector2 window = Raylib.GetWindowPosition();
-        keyboard.PointAt((int)window.X + 640, (int)window.Y + 360);
-        game.Step();
-
-        // Down and up before the next poll: raylib's key states never show it; its queue of presses does. The
-        // window reads the events a frame or two later, and the scene changes in the frame after the press.
-        keyboard.TapReturn();
-        for (int frame = 0; frame < 4; frame++)
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        var options = new DesktopOptions { Scene = "MainMenu", Frames = 30, FixedStep = 0.02, Mute = true, NoAdverts = true, DataDir = data };
+        using (var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent))
         {
+            game.Open();
             game.Step();
-        }
+            Vector2 window = Raylib.GetWindowPosition();
+            keyboard.PointAt((int)window.X + 640, (int)window.Y + 360);
+            game.Step();
 
-        Assert.Equal("Levels", game.World.CurrentScene);
+            // Down and up before the next poll: raylib's key states never show it; its queue of presses does. The
+            // window reads the events a frame or two later. F12 is the desktop's own key, read apart from the game's
+            // input; Return presses the focused menu button, and the scene changes in the frame after the press.
+            foreach (uint key in (uint[])[FakeKeyboard.KeysymF12, FakeKeyboard.KeysymReturn])
+            {
+                keyboard.Tap(key);
+                for (int frame = 0; frame < 4; frame++)
+                {
+                    game.Step();
+                }
+            }
+
+            Assert.Equal("Levels", game.World.CurrentScene);
+        }
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png"));
+        Directory.Delete(data, recursive: true);
     }
 
     [Fact]
