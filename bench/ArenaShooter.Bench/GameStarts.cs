@@ -35,8 +35,23 @@ internal sealed class GameStarts : IDisposable
     }
 
     public static GameStarts Built() => new(
-        Build("src/desktop/ArenaShooter.Desktop.csproj", "src/desktop/bin/Release/net10.0/ArenaShooter"),
-        Build("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", "bench/ArenaShooter.BareWindow/bin/Release/net10.0/ArenaShooter.BareWindow"));
+        RequirePrecompiled(Build("src/desktop/ArenaShooter.Desktop.csproj", "src/desktop/bin/Release/net10.0/ArenaShooter")),
+        RequirePrecompiled(Build("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", "bench/ArenaShooter.BareWindow/bin/Release/net10.0/ArenaShooter.BareWindow")));
+
+    /// <summary>A Release build precompiles every assembly beside its executable (src/desktop/PlayerBuild.props); one
+    /// left as plain IL would make the race measure the compiler instead, so it stops the benchmark.</summary>
+    private static string RequirePrecompiled(string exe)
+    {
+        foreach (string assembly in Directory.EnumerateFiles(Path.GetDirectoryName(exe)!, "*.dll"))
+        {
+            using var reader = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(assembly));
+            if (reader.PEHeaders.CorHeader is not { ManagedNativeHeaderDirectory.Size: > 0 })
+            {
+                throw new InvalidOperationException($"{assembly} is not precompiled; was the build made with PrecompileBuild=false?");
+            }
+        }
+        return exe;
+    }
 
     public static GameStarts Published()
     {
