@@ -43,4 +43,22 @@ public sealed class WriteFailureTests
 
         Assert.Equal(5, SettingsFile.TryRead(File.ReadAllBytes(folder.File(FileSettingsStore.FileName)), out _)!["coins"].Int);
     }
+
+    [Fact]
+    public void A_first_save_cut_short_at_its_backup_leaves_the_file_that_the_next_start_reads_silently()
+    {
+        using var folder = new TempFolder();
+        // The backup's temporary file cannot be made, as if the game died between writing the file and its backup.
+        Directory.CreateDirectory(folder.File(FileSettingsStore.FileName + ".bak.tmp"));
+        using (var store = new FileSettingsStore(folder.Path, TextWriter.Null))
+        {
+            store.Put("coins", StoredValue.OfInt(3));
+            store.Flush();
+        }
+
+        var errors = new StringWriter();
+        using var next = new FileSettingsStore(folder.Path, errors);
+        Assert.Equal(3, next.LoadAll()["coins"].Int);
+        Assert.Equal("", errors.ToString());
+    }
 }

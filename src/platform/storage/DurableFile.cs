@@ -23,19 +23,29 @@ internal sealed class DurableFile(string folder, string fileName)
         _backup = backup;
     }
 
-    /// <summary>Writes <paramref name="content"/>. First the backup is replaced by the file's present content (by
-    /// <paramref name="content"/> itself on the very first write), then the file by the new content, each through
-    /// a temporary file flushed to disk and renamed over the old one, then the folder synced so the renames survive
-    /// a power cut. Whenever the process dies, both names hold a complete file.</summary>
+    /// <summary>Writes <paramref name="content"/>. First the backup is replaced by the file's present content, then
+    /// the file by the new content, each through a temporary file flushed to disk and renamed over the old one, then
+    /// the folder synced so the renames survive a power cut. Whenever the process dies, both names hold a complete
+    /// file. The very first write has no file to keep, so it writes the file first and then the backup with the same
+    /// content: a death between the two leaves the file, which the next start reads as it is, where the other order
+    /// would leave a backup alone, which the next start reports as a recovery.</summary>
     public void Replace(byte[] content)
     {
-        byte[] previous = _current ?? content;
-        if (!ReferenceEquals(previous, _backup))
+        if (_current is null)
         {
-            ReplaceAtomically(BackupPath, previous);
-            _backup = previous;
+            ReplaceAtomically(FilePath, content);
+            ReplaceAtomically(BackupPath, content);
+            _backup = content;
         }
-        ReplaceAtomically(FilePath, content);
+        else
+        {
+            if (!ReferenceEquals(_current, _backup))
+            {
+                ReplaceAtomically(BackupPath, _current);
+                _backup = _current;
+            }
+            ReplaceAtomically(FilePath, content);
+        }
         FolderSync.Sync(folder);
         _current = content;
     }
