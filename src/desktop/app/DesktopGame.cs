@@ -258,7 +258,7 @@ internal sealed class DesktopGame : IDisposable
         _widgetDrawer.Draw(World, screen);
         _card?.Draw(screen);
         // The real time between frames, also under --fixed-step.
-        _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
+        _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount, _worldDrawer.Shake);
     }
 
     private static void SaveScreenshot(string path)
