@@ -97,4 +97,22 @@ public sealed class TimerTests
         Assert.Equal("0.10", clock.Text("EndTextWin"));
         Assert.Equal(won, clock.Game.Settings.GetFloat("fastestTime"));
     }
+
+    [Fact]
+    public void The_clock_stands_from_the_frame_the_hero_dies_so_the_death_screen_shows_how_long_the_run_lasted()
+    {
+        var clock = new Clock(0.01f);
+        clock.Game.Add("deploy", "deployPlayer").AddComponent<deployPlayer>().done = 1;
+        SceneObject hero = clock.Game.Add("hero", "Player");
+        clock.Seconds(10);
+        float died = clock.Timer.currentTime;
+
+        // Destroyed during the frame, as a death destroys the hero: the clock adds nothing more from that frame on.
+        clock.Game.World.Destroy(hero);
+        clock.Seconds(30);
+
+        Assert.Equal(died, clock.Timer.currentTime);
+        Assert.Equal("0.10", clock.Text("EndText"));
+        Assert.Equal(0f, clock.Game.Settings.GetFloat("fastestTime"));
+    }
 }
