@@ -70,6 +70,7 @@ public sealed class timer : Behaviour
             return;
         }
         speed = 0;
+        RecordLevelBest();
         if (Qualifies())
         {
             saveSystem.timerSave(Settings, this);
@@ -77,6 +78,23 @@ public sealed class timer : Behaviour
             string fastest = _fastest.For(fastestTime);
             fastestTextWin.SetText(fastest);
             fastestTextLose.SetText(fastest);
+        }
+    }
+
+    /// <summary>The level's own fastest finish, beside the one of all levels: stored when this win is the level's
+    /// first or beats its time (a tie changes nothing, so the standing clock stores it once).</summary>
+    private void RecordLevelBest()
+    {
+        int level = waveSpawner!.level;
+        if (level < 1 || level > StoredKeys.StoryLevels)
+        {
+            return;
+        }
+        string key = StoredKeys.LevelBestTime(level);
+        float best = Settings.GetFloat(key);
+        if (best == NoTimeYet || currentTime < best)
+        {
+            Settings.SetFloat(key, currentTime);
         }
     }
 

@@ -81,6 +81,33 @@ public sealed class TimerTests
         Assert.Equal(loseLabel, clock.Text("fastestTextLose"));
     }
 
+    // Level, its stored best (null: never won), clock at the win → its best afterwards (null: no key). The fastest of
+    // all levels is 0.50 throughout and keeps its own rule.
+    [Theory]
+    [InlineData(3, null, 1.20f, 1.20f)]
+    [InlineData(3, 1.10f, 1.20f, 1.10f)]
+    [InlineData(3, 1.30f, 1.20f, 1.20f)]
+    [InlineData(10, null, 2.05f, 2.05f)]
+    [InlineData(0, null, 1.20f, null)]
+    public void A_won_level_keeps_its_own_best_time_beside_the_fastest_of_all_levels(int level, float? stored, float finish, float? best)
+    {
+        var clock = new Clock(0f, storedFastest: 0.50f);
+        clock.Spawner.level = level;
+        if (stored is { } before)
+        {
+            clock.Game.Settings.SetFloat($"level{level}BestTime", before);
+        }
+        clock.Game.Run();
+
+        clock.Timer.currentTime = finish;
+        clock.Spawner.imDone = true;
+        clock.Game.Run(3);
+
+        Assert.Equal(best, clock.Game.Settings.HasKey($"level{level}BestTime") ? clock.Game.Settings.GetFloat($"level{level}BestTime") : null);
+        Assert.Equal(0.50f, clock.Game.Settings.GetFloat("fastestTime"));
+        Assert.All(Enumerable.Range(1, 10).Where(n => n != level), n => Assert.False(clock.Game.Settings.HasKey($"level{n}BestTime")));
+    }
+
     [Fact]
     public void Once_the_level_is_won_the_clock_stands_however_long_the_win_screen_stays()
     {
