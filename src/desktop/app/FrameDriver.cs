@@ -72,7 +72,8 @@ internal sealed class FrameDriver : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> (a replay uses its own); false once a replay has played
-    /// its last frame. A replay that goes another way than recorded throws <see cref="ReplayException"/>.</summary>
+    /// its last frame or the autopilot has played the last level. A replay that goes another way than recorded throws
+    /// <see cref="ReplayException"/>.</summary>
     public bool RunFrame(World world, double seconds)
     {
         if (_replay is not null)
@@ -89,7 +90,7 @@ internal sealed class FrameDriver : IDisposable
             world.RunFrame(seconds);
         }
         ReportPilot(world);
-        return true;
+        return _pilot is not { State: Autopilot.PilotState.Finished };
     }
 
     /// <summary>Ends the recording with the world's final state.</summary>
@@ -121,6 +122,10 @@ internal sealed class FrameDriver : IDisposable
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"autopilot: {scene}: lost after {_pilot.SceneSeconds:0.0} s, {_pilot.DamageTaken} taken"));
+        }
+        else if (_pilot.State == Autopilot.PilotState.Finished)
+        {
+            Console.WriteLine("autopilot: the last level is won; nothing more to play");
         }
     }
 
