@@ -27,7 +27,8 @@ internal readonly record struct MinutesSeconds(int Minutes, int Seconds)
     /// <summary>Whole seconds (a second not yet full does not count), up to a million minutes.</summary>
     public static MinutesSeconds OfSeconds(double seconds)
     {
-        int whole = (int)Math.Floor(Math.Clamp(seconds, 0.0, 6e7));
+        // A clock that adds up frame times lands a hair under a whole second it has reached.
+        int whole = (int)Math.Floor(Math.Clamp(seconds, 0.0, 6e7) + 1e-6);
         return new MinutesSeconds(whole / 60, whole % 60);
     }
 
