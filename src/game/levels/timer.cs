@@ -41,6 +41,8 @@ public sealed class timer : Behaviour
         string fastest = _fastest.For(fastestTime);
         fastestText.SetText(fastest);
         fastestTextWin.SetText(fastest);
+        // The death screen shows the stored fastest time too, not the scene's placeholder, which would read as none.
+        fastestTextLose.SetText(fastest);
         waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
         deploy = Deployment.Find(World!);
     }

@@ -59,17 +59,20 @@ public sealed class TimerTests
         Assert.Equal("0.00", clock.Text("fastestText"));
     }
 
-    // Stored fastest time (null: a new installation), clock at the win → fastest time afterwards, the end screen's label.
+    // Stored fastest time (null: a new installation), clock at the win → fastest time afterwards, the end screen's label
+    // (the stored time from the start, so a death screen never shows the scene's placeholder as the fastest).
     [Theory]
     [InlineData(3.25f, 2.40f, 2.40f, "2.40")]
-    [InlineData(3.25f, 3.30f, 3.25f, "scene")]
+    [InlineData(3.25f, 3.30f, 3.25f, "3.25")]
     [InlineData(3.25f, 3.25f, 3.25f, "3.25")]
     [InlineData(null, 4.10f, 4.10f, "4.10")]
     public void A_won_level_stores_its_time_when_it_is_the_fastest_or_the_first(float? stored, float finish, float fastest, string loseLabel)
     {
         var clock = new Clock(0f, stored);
         clock.Game.Run();
-        Assert.Equal((stored ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), clock.Text("fastestText"));
+        string before = (stored ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(before, clock.Text("fastestText"));
+        Assert.Equal(before, clock.Text("fastestTextLose"));
 
         clock.Timer.currentTime = finish;
         clock.Spawner.imDone = true;
