@@ -25,6 +25,10 @@ public sealed class WidgetSystem
     /// <summary>While true the menu keys neither move the focus nor press: a settings screen waits for the key to bind.</summary>
     public bool KeysCaptured { get; set; }
 
+    /// <summary>Whether an on-screen joystick was on screen when this frame's input was read: where none is, the left of
+    /// the screen is no joystick's and a pointer there aims like anywhere else.</summary>
+    public bool JoystickShown { get; private set; }
+
     /// <summary>The control the menu keys press or set, or null.</summary>
     public Widget? Focused => _focus.Focused;
 
@@ -131,11 +135,17 @@ public sealed class WidgetSystem
                 slider.SetFraction((pointer.X - x) / MathF.Max(1f, w));
             }
         }
+        JoystickShown = false;
         for (int i = 0; i < _widgets.Count; i++)
         {
-            if (_widgets[i] is Joystick j && j != _dragged)
+            if (_widgets[i] is Joystick j)
             {
-                j.Value = j.SceneObject.ActiveInHierarchy ? input.GetStick(j.index) : Vector2.Zero;
+                bool shown = j.SceneObject.ActiveInHierarchy;
+                JoystickShown |= shown;
+                if (j != _dragged)
+                {
+                    j.Value = shown ? input.GetStick(j.index) : Vector2.Zero;
+                }
             }
         }
         if (!held && _pressed is { } button)
