@@ -70,6 +70,24 @@ public sealed class WidgetSystem
         _focus.Removed(widget);
     }
 
+    /// <summary>Whether a control that takes the pointer (a shown button, joystick or movable slider) lies under
+    /// <paramref name="pointer"/> on a screen of <paramref name="screen"/> pixels, as the widgets stand now.</summary>
+    public bool IsOverControl(Vector2 pointer, Vector2 screen) => ControlAt(pointer, screen) is not null;
+
+    /// <summary>The topmost control under the pointer, or null.</summary>
+    private Widget? ControlAt(Vector2 pointer, Vector2 screen)
+    {
+        for (int i = _widgets.Count - 1; i >= 0; i--)
+        {
+            Widget w = _widgets[i];
+            if (w is Button or Joystick or Slider { interactable: true } && w.SceneObject.ActiveInHierarchy && w.Contains(pointer, screen))
+            {
+                return w;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Turns this frame's pointer into hovers, clicks and drags, and the menu keys into focus moves and presses;
     /// runs before the frame ticks.</summary>
     internal void ProcessInput(IInputSource input)
@@ -79,16 +97,7 @@ public sealed class WidgetSystem
         bool held = input.PrimaryButtonHeld;
         bool wentDown = input.PrimaryButtonPressed;
 
-        Widget? top = null;
-        for (int i = _widgets.Count - 1; i >= 0; i--)
-        {
-            Widget w = _widgets[i];
-            if (w is Button or Joystick or Slider { interactable: true } && w.SceneObject.ActiveInHierarchy && w.Contains(pointer, screen))
-            {
-                top = w;
-                break;
-            }
-        }
+        Widget? top = ControlAt(pointer, screen);
         for (int i = 0; i < _widgets.Count; i++)
         {
             if (_widgets[i] is Button b)
