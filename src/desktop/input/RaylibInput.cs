@@ -42,7 +42,7 @@ internal sealed class RaylibInput : IInputSource
 
     /// <summary>Whether an on-screen control lies under a pointer position (for a screen size): a press there is the
     /// control's, not a shot. Without it every press away from nothing fires.</summary>
-    public Func<System.Numerics.Vector2, System.Numerics.Vector2, bool>? IsOverControl { get; set; }
+    public Func<Vector2, Vector2, bool>? IsOverControl { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
 
