@@ -28,7 +28,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
     private readonly SpriteAtlas _textures = new();
-    private readonly TextCache _texts = new();
+    private readonly TextCache _texts;
     private readonly DebugOverlay _overlay = new();
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
@@ -77,6 +77,8 @@ internal sealed class DesktopGame : IDisposable
         World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
+        // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
+        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
