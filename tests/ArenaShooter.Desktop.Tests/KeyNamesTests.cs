@@ -32,6 +32,7 @@ public sealed class KeyNamesTests
     [InlineData(KeyboardKey.KpEnter, "Keypad Enter")]
     [InlineData(KeyboardKey.LeftShift, "Left Shift")]
     [InlineData(KeyboardKey.PageUp, "Page Up")]
+    [InlineData(KeyboardKey.Up, "Up arrow")]
     public void Keys_are_labelled_as_the_keyboard_reads(KeyboardKey key, string label) => Assert.Equal(label, KeyNames.Label(key));
 
     [Theory]

@@ -10,13 +10,17 @@ internal static class KeyNames
     /// <summary>The raylib key named <paramref name="name"/> (case does not matter), or false.</summary>
     public static bool TryGet(string name, out KeyboardKey key) => Keys.TryGetValue(name, out key);
 
-    /// <summary>The key as a player reads it on the keyboard: "W", "Space", "1", "Left Shift", "Keypad 4", "Page Up".</summary>
+    /// <summary>The key as a player reads it on the keyboard: "W", "Space", "1", "Left Shift", "Keypad 4", "Up arrow".</summary>
     public static string Label(KeyboardKey key)
     {
         string name = key.ToString();
         if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine)
         {
             return ((int)(key - KeyboardKey.Zero)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (key is KeyboardKey.Up or KeyboardKey.Down or KeyboardKey.Left or KeyboardKey.Right)
+        {
+            return name + " arrow";
         }
         if (key is >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9)
         {

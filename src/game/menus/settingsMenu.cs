@@ -34,7 +34,7 @@ public sealed class settingsMenu : Behaviour
     public string swappedText = "{0} was {1}'s key: {1} is now {2}";
 
     /// <summary>{0} the key pressed.</summary>
-    public string keptText = "{0} is kept for the menus and the game's own keys";
+    public string keptText = "{0} is kept for the menus and the game's own keys: pick another";
 
     /// <summary>{0} the key pressed, {1} the action that has it, {2} the key it cannot take in exchange.</summary>
     public string noSwapText = "{0} is {1}'s key, and {1} cannot take {2}";
