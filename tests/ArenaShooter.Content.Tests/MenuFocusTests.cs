@@ -80,4 +80,30 @@ public sealed class MenuFocusTests
 
         Assert.Equal("Tutorial Canvas/Tutorial/Got It", Focused(game));
     }
+
+    [Fact]
+    public void The_level_menu_comes_back_on_the_level_played_and_a_level_left_from_its_pause_menu_pauses_on_resume_again()
+    {
+        ContentWorld game = Open("Levels");
+        game.World.Settings.SetInt("level1Finished", 1);
+        game.World.Settings.SetInt("level2Finished", 1);
+        game.World.LoadScene("Levels");
+        game.Run(3);
+        Keys(game, "left, left, right");
+        Assert.Equal("Canvas/Level 2", Focused(game));
+
+        Keys(game, "return");
+        Assert.Equal("level 2", game.World.CurrentScene);
+        Keys(game, "escape, down, down");
+        Assert.Equal("Main Camera/Canvas/Pause Menu/Main Menu", Focused(game));
+        Keys(game, "return");
+        Assert.Equal(("MainMenu", "Canvas/Play"), (game.World.CurrentScene, Focused(game)));
+
+        Keys(game, "return");
+        Assert.Equal(("Levels", "Canvas/Level 2"), (game.World.CurrentScene, Focused(game)));
+        Keys(game, "return");
+        game.Run(30);
+        Keys(game, "escape");
+        Assert.Equal("Main Camera/Canvas/Pause Menu/Resume", Focused(game));
+    }
 }

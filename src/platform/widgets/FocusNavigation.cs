@@ -72,6 +72,12 @@ internal sealed class FocusNavigation
     {
         Button? arrived = Collect(widgets, screen);
         bool appeared = TrackAppearances();
+        // Counted in every frame, with controls or without: a level left from its pause menu must not, once entered
+        // again and paused much later, start that pause on the button it was left by.
+        if (_returnTo is not null && --_returnFrames < 0)
+        {
+            _returnTo = null;
+        }
         if (_candidates.Count == 0)
         {
             SetFocus(null, default);
@@ -134,10 +140,6 @@ internal sealed class FocusNavigation
                     _returnTo = null;
                     return candidate;
                 }
-            }
-            if (--_returnFrames <= 0)
-            {
-                _returnTo = null;
             }
         }
         if (_focused is null || _candidates.Contains(_focused))
