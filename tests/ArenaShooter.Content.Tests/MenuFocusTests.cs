@@ -19,7 +19,6 @@ public sealed class MenuFocusTests
     private static ContentWorld Open(string scene)
     {
         var game = new ContentWorld(scene);
-        game.World.Settings.SetInt("tutorialPlayed", 1);
         game.Run(2);
         return game;
     }
@@ -69,7 +68,7 @@ public sealed class MenuFocusTests
     [Fact]
     public void The_tutorial_card_has_the_focus_again_after_a_pause_with_a_visit_to_the_settings()
     {
-        var game = new ContentWorld("level 1");
+        var game = new ContentWorld("level 1", newPlayer: true);
         game.Run(2);
         Assert.Equal("Tutorial Canvas/Tutorial/Got It", Focused(game));
 
