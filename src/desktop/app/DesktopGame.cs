@@ -30,6 +30,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts;
     private readonly DebugOverlay _overlay = new();
+    private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
@@ -174,6 +175,10 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
+        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            IconFiles.ApplyToWindow(hero);
+        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -262,6 +267,10 @@ internal sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
         _widgetDrawer.Draw(World, screen);
+        if (World.CurrentScene == SceneNames.MainMenu)
+        {
+            _version.Draw(screen);
+        }
         _card?.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
