@@ -16,10 +16,16 @@ internal sealed class GameStores : IDisposable
     public ISettingsStore Preferences { get; }
 
     /// <summary>Opens the stores of <paramref name="dataFolder"/>. A replay plays on the stored progress it was
-    /// recorded with, in memory: the player's own stays as it is.</summary>
+    /// recorded with, and on a copy of the viewer's preferences (their volumes and keys), both in memory: a setting
+    /// the recorded player changed changes nothing of the viewer's.</summary>
     public static GameStores Open(string dataFolder, ReplayFile? replay)
     {
-        ISettingsStore progress = replay is not null ? new MemorySettingsStore(replay.Header.Settings) : new FileSettingsStore(dataFolder);
+        if (replay is not null)
+        {
+            return new GameStores(new MemorySettingsStore(replay.Header.Settings),
+                new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, PreferencesFile)));
+        }
+        ISettingsStore progress = new FileSettingsStore(dataFolder);
         try
         {
             return new GameStores(progress, new FileSettingsStore(dataFolder, PreferencesFile, Console.Error));

@@ -75,6 +75,23 @@ public sealed class FileSettingsStore : ISettingsStore
         _writer.Start();
     }
 
+    /// <summary>What the store in <paramref name="folder"/> would start from, read without writing, moving or
+    /// creating anything: the file's values, else its backup's, else none. For a run that must leave the folder as
+    /// it found it (a replay watched with the viewer's own preferences).</summary>
+    public static Dictionary<string, StoredValue> ReadOnly(string folder, string fileName)
+    {
+        var file = new DurableFile(folder, fileName);
+        foreach (string path in (ReadOnlySpan<string>)[file.FilePath, file.BackupPath])
+        {
+            if (BoundedFile.TryRead(path, SettingsRecovery.MaxFileBytes, out _) is { } bytes
+                && SettingsFile.TryRead(bytes, out _) is { } values)
+            {
+                return values;
+            }
+        }
+        return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+    }
+
     /// <summary>The path of the settings file.</summary>
     public string FilePath => _file.FilePath;
 
