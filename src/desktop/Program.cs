@@ -74,7 +74,11 @@ internal static class Program
     {
         using CheckedStart start = CheckedStart.Make(asked);
         using GameStores stores = GameStores.Open(start.Options.DataDir!, start.Replay);
-        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay);
+        // A headless run plays on the player's own data folder too: SIGTERM or SIGINT ends it after its frame, and
+        // the stores are flushed on the way out, as in a window.
+        using var stop = new CancellationTokenSource();
+        using var signals = new StopSignals(stop.Cancel);
+        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay, stop.Token);
         return 0;
     }
 

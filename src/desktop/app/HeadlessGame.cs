@@ -15,7 +15,8 @@ internal static class HeadlessGame
     /// <summary>Frame time of an autopilot run without --fixed-step: a 60 Hz display's.</summary>
     private const double DefaultStep = 1.0 / 60;
 
-    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay)
+    /// <summary>Plays until the run ends or <paramref name="stop"/> is cancelled (between two frames).</summary>
+    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay, CancellationToken stop)
     {
         using FrameDriver driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
@@ -28,7 +29,7 @@ internal static class HeadlessGame
         double step = options.FixedStep ?? DefaultStep;
         driver.Start(world, options.Seed, step);
         long frames = 0;
-        while ((options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
+        while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
         {
             frames++;
         }
