@@ -230,6 +230,7 @@ internal sealed class DesktopGame : IDisposable
         {
             ScreenCapture.Save(path);
         }
+        RaylibCaptureKeys.HoldBeforePoll();
         Raylib.EndDrawing();
         if (Frames == 1 && _options.ReportFirstFrame)
         {

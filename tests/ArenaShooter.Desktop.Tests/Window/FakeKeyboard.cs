@@ -46,6 +46,13 @@ internal sealed partial class FakeKeyboard : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>The key of <paramref name="keysym"/> pressed (<paramref name="down"/>) or let go, as a held key is.</summary>
+    public void Hold(uint keysym, bool down)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, (nint)keysym), down ? 1 : 0, 0);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6")]
