@@ -25,7 +25,7 @@ internal sealed class AssembledGame : IDisposable
         try
         {
             DesktopGame.RequireScene(start.Catalog, options.Scene);
-            stores = GameStores.Open(options.DataDir!, start.Replay);
+            stores = GameStores.Open(start.FolderLock, start.Replay);
             game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay);
             start.WaitForReading();
             game.Prepare();

@@ -15,20 +15,21 @@ internal sealed class GameStores : IDisposable
 
     public ISettingsStore Preferences { get; }
 
-    /// <summary>Opens the stores of <paramref name="dataFolder"/>. A replay plays on the stored progress it was
+    /// <summary>Opens the stores of the data folder <paramref name="folderLock"/> holds. A replay plays on the stored progress it was
     /// recorded with, and on a copy of the viewer's preferences (their volumes and keys), both in memory: a setting
     /// the recorded player changed changes nothing of the viewer's.</summary>
-    public static GameStores Open(string dataFolder, ReplayFile? replay)
+    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay)
     {
+        string dataFolder = folderLock.Folder;
         if (replay is not null)
         {
             return new GameStores(new MemorySettingsStore(replay.Header.Settings),
                 new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, PreferencesFile)));
         }
-        ISettingsStore progress = new FileSettingsStore(dataFolder);
+        ISettingsStore progress = new FileSettingsStore(FileSettingsStore.FileName, Console.Error, folderLock);
         try
         {
-            return new GameStores(progress, new FileSettingsStore(dataFolder, PreferencesFile, Console.Error));
+            return new GameStores(progress, new FileSettingsStore(PreferencesFile, Console.Error, folderLock));
         }
         catch
         {

@@ -23,6 +23,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly object _gate = new();
     private readonly DurableFile _file;
     private readonly TextWriter _errors;
+    private readonly DataFolderLock? _folderLock;
     private readonly Thread _writer;
 
     // Puts not yet taken by the writer, in order; _putCount counts each once it is queued.
@@ -45,6 +46,9 @@ public sealed class FileSettingsStore : ISettingsStore
 
     // Writer thread only.
     private bool _failureReported;
+    private int _retakesSeen;
+    // Another game took the folder over: nothing more is written, so that what it saved stays.
+    private bool _handedOver;
 
     /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and reads its file, reporting an
     /// unreadable one on the standard error stream.</summary>
@@ -64,10 +68,25 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <paramref name="errors"/>. Two stores in one folder need two file names; one file has one store at a time
     /// (see <see cref="DataFolderLock"/>).</summary>
     public FileSettingsStore(string folder, string fileName, TextWriter errors)
+        : this(folder, fileName, errors, folderLock: null)
+    {
+    }
+
+    /// <summary>Opens the store as above, in the folder <paramref name="folderLock"/> holds, and asks that lock before
+    /// every write whether the folder is still this game's (see <see cref="DataFolderLock.CheckBeforeWrite"/>): a
+    /// deleted folder is made again, and once another game has taken the folder over, or has written this file while
+    /// the lock was not held, this store writes nothing more and says so once.</summary>
+    public FileSettingsStore(string fileName, TextWriter errors, DataFolderLock folderLock)
+        : this(folderLock.Folder, fileName, errors, folderLock)
+    {
+    }
+
+    private FileSettingsStore(string folder, string fileName, TextWriter errors, DataFolderLock? folderLock)
     {
         Directory.CreateDirectory(folder);
         _file = new DurableFile(folder, fileName);
         _errors = errors;
+        _folderLock = folderLock;
         _values = SettingsRecovery.Load(_file, errors, out bool recovered);
         // Write the recovered values at once, so the next start finds a sound file again.
         _changed = recovered;
@@ -269,6 +288,10 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private bool TryWrite(byte[] content)
     {
+        if (!MayWrite())
+        {
+            return false;
+        }
         try
         {
             _file.Replace(content);
@@ -285,5 +308,36 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             return false;
         }
+    }
+
+    /// <summary>Whether the folder is still this game's to write, asked before each write.</summary>
+    private bool MayWrite()
+    {
+        if (_handedOver)
+        {
+            return false;
+        }
+        if (_folderLock is null)
+        {
+            return true;
+        }
+        bool held = _folderLock.CheckBeforeWrite(out int retakes, out string? news);
+        if (news is not null)
+        {
+            _errors.WriteLine($"ArenaShooter: {news}.");
+        }
+        // The lock was let go for a while (its file deleted): another game may have written this file meanwhile.
+        if (held && retakes != _retakesSeen)
+        {
+            _retakesSeen = retakes;
+            held = _file.IsAsLeft();
+        }
+        if (!held)
+        {
+            _handedOver = true;
+            _errors.WriteLine($"ArenaShooter: another ArenaShooter has used the data folder {_folderLock.Folder} since this one started; " +
+                $"so as not to overwrite what it saved, this game saves nothing more to {_file.FilePath}.");
+        }
+        return held;
     }
 }

@@ -28,9 +28,10 @@ public sealed class GameStoresTests
             {
                 progress.Put("playerMoney", StoredValue.OfInt(300));
             }
-            string[] before = Snapshot(data);
 
-            using (GameStores stores = GameStores.Open(data, ReplayFile.Parse(Replay.ReplaceLineEndings("\n"), "test.replay")))
+            using DataFolderLock folderLock = DataFolderLock.TryAcquire(data)!;
+            string[] before = Snapshot(data);
+            using (GameStores stores = GameStores.Open(folderLock, ReplayFile.Parse(Replay.ReplaceLineEndings("\n"), "test.replay")))
             {
                 Assert.Equal(StoredValue.OfFloat(0.8f), stores.Preferences.LoadAll()["musicVolume"]);
                 Assert.Equal(StoredValue.OfInt(5), stores.Progress.LoadAll()["playerMoney"]);
@@ -47,7 +48,7 @@ public sealed class GameStoresTests
         }
     }
 
-    /// <summary>Every file of the folder with its content.</summary>
+    /// <summary>Every file of the folder with its content, but the lock file, which the game keeps locked.</summary>
     private static string[] Snapshot(string folder) =>
-        [.. Directory.GetFiles(folder).Order(StringComparer.Ordinal).Select(f => $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}")];
+        [.. Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal).Select(f => $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}")];
 }
