@@ -73,7 +73,7 @@ internal static class Program
     private static int RunHeadless(DesktopOptions asked)
     {
         using CheckedStart start = CheckedStart.Make(asked);
-        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay);
+        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay, Console.Error);
         // A headless run plays on the player's own data folder too: SIGTERM or SIGINT ends it after its frame, and
         // the stores are flushed on the way out, as in a window.
         using var stop = new CancellationTokenSource();

@@ -36,6 +36,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
     private readonly KeyPresses _keys = new();
+    private readonly Notices _notices;
+    private readonly NoticePanel _noticePanel;
     private FrameClock? _clock;
     private Task<SoundBank>? _speakers;
     private SoundPlayback? _sound;
@@ -50,10 +52,13 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
     /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
-    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
+    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.
+    /// <paramref name="notices"/> are the messages the window shows the player (the stores post theirs there).</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null, ReplayFile? replay = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null)
     {
+        _notices = notices ?? new Notices();
+        _noticePanel = new NoticePanel(_notices, _keys);
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
@@ -70,7 +75,8 @@ internal sealed class DesktopGame : IDisposable
         }
         _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
         IInputSource devices = input ?? _devices!;
-        IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
+        // The advert card and a notice each hold the game's keys and button back while they are up.
+        IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.IsUp);
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
@@ -91,6 +97,9 @@ internal sealed class DesktopGame : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The messages the window shows the player, one at a time until dismissed.</summary>
+    public Notices Notices => _notices;
 
     /// <summary>Ends <see cref="Run"/> after the running frame, as closing the window does; callable from any thread.</summary>
     public void RequestStop() => _stopRequested = true;
@@ -213,11 +222,16 @@ internal sealed class DesktopGame : IDisposable
         HandleDesktopKeys();
         ApplyPreferences();
         _card?.Update();
+        bool noticeCameUp = _noticePanel.Update();
         if (!_driver.RunFrame(World, seconds))
         {
             return false;
         }
         _sound!.Play(World, Raylib.IsWindowFocused());
+        if (noticeCameUp)
+        {
+            _sound.PlayNotice();
+        }
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
         Draw();
@@ -258,11 +272,12 @@ internal sealed class DesktopGame : IDisposable
         _worldDrawer.Draw(World, screen);
         _widgetDrawer.Draw(World, screen);
         _card?.Draw(screen);
+        _noticePanel.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         try
         {
@@ -272,6 +287,8 @@ internal sealed class DesktopGame : IDisposable
         catch (IOException e)
         {
             Console.Error.WriteLine(e.Message);
+            // The player pressed F12 in the window and looks there for the result.
+            _notices.Post(e.Message);
         }
     }
 

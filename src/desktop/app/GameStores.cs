@@ -17,8 +17,9 @@ internal sealed class GameStores : IDisposable
 
     /// <summary>Opens the stores of the data folder <paramref name="folderLock"/> holds. A replay plays on the stored progress it was
     /// recorded with, and on a copy of the viewer's preferences (their volumes and keys), both in memory: a setting
-    /// the recorded player changed changes nothing of the viewer's.</summary>
-    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay)
+    /// the recorded player changed changes nothing of the viewer's.
+    /// <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save).</summary>
+    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, TextWriter errors)
     {
         string dataFolder = folderLock.Folder;
         if (replay is not null)
@@ -26,10 +27,10 @@ internal sealed class GameStores : IDisposable
             return new GameStores(new MemorySettingsStore(replay.Header.Settings),
                 new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, PreferencesFile)));
         }
-        ISettingsStore progress = new FileSettingsStore(FileSettingsStore.FileName, Console.Error, folderLock);
+        ISettingsStore progress = new FileSettingsStore(FileSettingsStore.FileName, errors, folderLock);
         try
         {
-            return new GameStores(progress, new FileSettingsStore(PreferencesFile, Console.Error, folderLock));
+            return new GameStores(progress, new FileSettingsStore(PreferencesFile, errors, folderLock));
         }
         catch
         {

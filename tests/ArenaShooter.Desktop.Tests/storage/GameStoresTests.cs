@@ -31,7 +31,7 @@ public sealed class GameStoresTests
 
             using DataFolderLock folderLock = DataFolderLock.TryAcquire(data)!;
             string[] before = Snapshot(data);
-            using (GameStores stores = GameStores.Open(folderLock, ReplayFile.Parse(Replay.ReplaceLineEndings("\n"), "test.replay")))
+            using (GameStores stores = GameStores.Open(folderLock, ReplayFile.Parse(Replay.ReplaceLineEndings("\n"), "test.replay"), TextWriter.Null))
             {
                 Assert.Equal(StoredValue.OfFloat(0.8f), stores.Preferences.LoadAll()["musicVolume"]);
                 Assert.Equal(StoredValue.OfInt(5), stores.Progress.LoadAll()["playerMoney"]);
