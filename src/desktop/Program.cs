@@ -117,6 +117,13 @@ internal static class Program
         {
             assembled = assembling.GetAwaiter().GetResult();
         }
+        catch (StartupException e) when (e.TellInWindow)
+        {
+            Console.Error.WriteLine(e.Message);
+            MessageWindow.Show(e.Message, options.Frames, options.ScreenshotPath);
+            GameWindow.Close();
+            return BadUsage;
+        }
         catch
         {
             GameWindow.Close();

@@ -17,7 +17,7 @@ internal static class DataFolderCheck
             folder = option ?? UserDataFolder.Default();
             Directory.CreateDirectory(folder);
             DataFolderLock held = DataFolderLock.TryAcquire(folder)
-                ?? throw new StartupException($"ArenaShooter: the data folder {folder} is already in use by another ArenaShooter; close that one first.");
+                ?? throw new StartupException($"ArenaShooter: the data folder {folder} is already in use by another ArenaShooter; close that one first.", tellInWindow: true);
             try
             {
                 ProveWritable(folder);

@@ -43,17 +43,21 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys)
         return fresh;
     }
 
-    public unsafe void Draw(Vector2 screen)
+    /// <summary>Draws the notice up now, if any, at the top of <paramref name="screen"/>; its letters are
+    /// <paramref name="textSize"/> pixels tall, or follow the window's height.</summary>
+    public unsafe void Draw(Vector2 screen, int? textSize = null)
     {
         if (notices.Current is not { } message)
         {
             return;
         }
-        int size = (int)Math.Clamp(screen.Y / 30f, 12f, 28f);
+        int size = textSize ?? (int)Math.Clamp(screen.Y / 30f, 12f, 28f);
         float width = MathF.Min(screen.X - (2 * size), size * 40f);
         Wrap(message, width - (2 * size), size);
         float height = ((_lines.Count + 1) * size * 1.35f) + (1.5f * size);
-        var panel = new Rectangle((screen.X - width) / 2f, size, width, height);
+        // At the top over a game; in the middle of a window of its own.
+        float top = textSize is null ? size : MathF.Max(0f, (screen.Y - height) / 2f);
+        var panel = new Rectangle((screen.X - width) / 2f, top, width, height);
         Raylib.DrawRectangleRec(panel, Backdrop);
         Raylib.DrawRectangleLinesEx(panel, MathF.Max(2f, size / 8f), Border);
         float y = panel.Y + (0.75f * size);

@@ -20,7 +20,7 @@ internal static class PictureFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
-            throw new IOException($"Could not save the screenshot {path}: {e.Message}", e);
+            throw new IOException($"Could not write the screenshot '{path}': {e.Message}", e);
         }
     }
 

@@ -20,7 +20,7 @@ internal static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"Could not save the screenshot {path}: {e.Message}", e);
+            throw new IOException($"Could not write the screenshot '{path}': {e.Message}", e);
         }
         // Draw calls are batched; flush them so the buffer read holds the whole frame.
         Rlgl.DrawRenderBatchActive();
@@ -47,7 +47,7 @@ internal static class ScreenCapture
         }
         if (png is null || size <= 0)
         {
-            throw new IOException($"Could not save the screenshot {path}: the picture could not be encoded.");
+            throw new IOException($"Could not write the screenshot '{path}': the picture could not be encoded.");
         }
         try
         {

@@ -74,7 +74,7 @@ public sealed class ScreenshotWindowTests(XvfbDisplay display)
 
             var failure = Assert.Throws<IOException>(() => PictureFile.Write(path, new byte[64 * 1024]));
 
-            Assert.StartsWith($"Could not save the screenshot {path}: ", failure.Message);
+            Assert.StartsWith($"Could not write the screenshot '{path}': ", failure.Message);
             Assert.Empty(Directory.GetFileSystemEntries(folder));
         }
         finally
