@@ -24,6 +24,10 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
     private const int ReadAheadFrame = 30;
 
+    /// <summary>How long a frame waits for a finished level, a purchase or a new best to reach the disk (a durable
+    /// write takes a few milliseconds): a window killed right after is then too late to lose it.</summary>
+    private static readonly TimeSpan MilestoneWait = TimeSpan.FromMilliseconds(25);
+
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
@@ -81,6 +85,7 @@ internal sealed class DesktopGame : IDisposable
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
         World = new World(store, adverts, _driver.Input, options.Seed, preferences);
+        World.Settings.Milestones = StoredKeys.IsMilestone;
         World.AddSceneSource(catalog.Source);
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -227,6 +232,8 @@ internal sealed class DesktopGame : IDisposable
         {
             return false;
         }
+        // Off the game thread all the same: the writer writes, this frame only waits for it, and not for long.
+        World.Settings.FlushMilestones(MilestoneWait);
         _sound!.Play(World, Raylib.IsWindowFocused());
         if (noticeCameUp)
         {

@@ -23,6 +23,7 @@ internal static class HeadlessGame
             : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath);
         var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
         world.AddSceneSource(catalog.Source);
+        world.Settings.Milestones = Game.StoredKeys.IsMilestone;
         IReadOnlyList<string> list = catalog.ReadSceneList();
         world.SetSceneList(list);
         world.LoadSceneNow(options.Scene ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty.")));
@@ -31,6 +32,8 @@ internal static class HeadlessGame
         long frames = 0;
         while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
         {
+            // A killed run keeps its finished levels too; without a frame rate to keep, it may wait for them.
+            world.Settings.FlushMilestones(Timeout.InfiniteTimeSpan);
             frames++;
         }
         driver.Finish(world);

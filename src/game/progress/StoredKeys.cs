@@ -29,6 +29,15 @@ public static class StoredKeys
     /// <summary>Story levels that have a completion key; the last level has none.</summary>
     public const int LevelsWithCompletionKey = 9;
 
+    /// <summary>Whether a change of <paramref name="key"/> is one a player would hate to lose to a crash or a killed
+    /// window, so the desktop makes it durable before the next frame: a level finished ("level…Finished"), a
+    /// character bought, a new best time (every stored float of the game is a best time, which changes only when
+    /// beaten). Coins and kill counts change too often for that and follow at the store's pace.</summary>
+    public static bool IsMilestone(string key, StoredValue value) =>
+        value.IsFloat
+        || (key.StartsWith("level", StringComparison.Ordinal) && key.EndsWith("Finished", StringComparison.Ordinal))
+        || key is SonicBoySkinBuy or CowBoySkinBuy or BlueBoySkinBuy or RobotBoySkinBuy or PineappleBoySkinBuy or DemonBoySkinBuy;
+
     // Built once so that the per-frame reads of the level keys do not format strings.
     private static readonly string[] LevelFinishedKeys = BuildLevelFinishedKeys();
 

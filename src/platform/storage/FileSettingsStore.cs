@@ -7,7 +7,7 @@ namespace ArenaShooter.Platform.Storage;
 /// The desktop's durable store: one text file in the data folder, with its backup. <see cref="Put"/> costs the game thread a
 /// queue entry and takes no lock the writer holds, but for the first change after a write, which wakes the writer
 /// under a lock the writer holds only while it takes the queue; a writer thread writes the changes behind the game, coalesced into one
-/// durable write soon after a change (and at <see cref="Flush"/> and <see cref="Dispose"/>), so a burst of changes
+/// durable write soon after a change (and at <see cref="Flush()"/> and <see cref="Dispose"/>), so a burst of changes
 /// costs one write. A failed write (disk full, read-only folder) is reported once on the error stream and tried
 /// again with the next change; the values stay in memory meanwhile.
 /// </summary>
@@ -154,14 +154,19 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>Returns once every value put before the call is on disk, or once a write of them was tried and
     /// failed (that failure is reported on the error stream; blocking a game that cannot save would help nobody).</summary>
-    public void Flush()
+    public void Flush() => Flush(Timeout.InfiniteTimeSpan);
+
+    /// <summary>As <see cref="Flush()"/>, waiting at most <paramref name="limit"/> (infinite: as long as it takes); true
+    /// when every value put before the call is on disk by then.</summary>
+    public bool Flush(TimeSpan limit)
     {
+        long deadline = limit == Timeout.InfiniteTimeSpan ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
         lock (_gate)
         {
             long target = Interlocked.Read(ref _putCount);
             if (_writtenPutCount >= target)
             {
-                return;
+                return true;
             }
             // A write started after this point holds every value put so far.
             long ticket = _writesStarted;
@@ -169,8 +174,19 @@ public sealed class FileSettingsStore : ISettingsStore
             Monitor.PulseAll(_gate);
             while (_writtenPutCount < target && _writesDone <= ticket && !_writerStopped)
             {
-                Monitor.Wait(_gate);
+                if (deadline == long.MaxValue)
+                {
+                    Monitor.Wait(_gate);
+                    continue;
+                }
+                long left = deadline - Stopwatch.GetTimestamp();
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(_gate, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
             }
+            return _writtenPutCount >= target;
         }
     }
 
