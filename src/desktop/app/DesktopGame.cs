@@ -34,6 +34,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SpriteAtlas _textures = new();
     private readonly TextCache _texts = new();
     private readonly DebugOverlay _overlay = new();
+    private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
@@ -87,6 +88,10 @@ internal sealed class DesktopGame : IDisposable
         World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.Settings.Milestones = StoredKeys.IsMilestone;
         World.AddSceneSource(catalog.Source);
+        if (_devices is not null)
+        {
+            _devices.IsOverControl = World.Widgets.IsOverControl;
+        }
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
@@ -182,6 +187,10 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
+        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            IconFiles.ApplyToWindow(hero);
+        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -278,6 +287,10 @@ internal sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
         _widgetDrawer.Draw(World, screen);
+        if (World.CurrentScene == SceneNames.MainMenu)
+        {
+            _version.Draw(screen);
+        }
         _card?.Draw(screen);
         _noticePanel.Draw(screen);
         // The real time between frames, also under --fixed-step.
@@ -331,6 +344,10 @@ internal sealed class DesktopGame : IDisposable
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         _devices?.Bindings.Read(preferences);
+        if (_devices is not null)
+        {
+            _devices.Fire.HoldToFire = PreferenceKeys.HoldToFireOn(preferences);
+        }
         // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
         bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
         if (fullscreen != _appliedFullscreen)

@@ -2,8 +2,8 @@ namespace ArenaShooter.Desktop.Tests;
 
 public sealed class GameStoresTests
 {
-    private const string Replay = """
-        arenashooter-replay 1
+    private static readonly string Replay = $"""
+        {ReplayHeader.Magic} {ReplayHeader.FormatVersion}
         seed 0
         frame-step 0.02
         physics-step 0.02
