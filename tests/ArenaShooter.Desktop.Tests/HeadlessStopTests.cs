@@ -10,7 +10,7 @@ public sealed class HeadlessStopTests : IDisposable
     [InlineData(2)]
     public void A_stop_signal_ends_a_headless_run_after_its_frame_with_the_writes_flushed_and_exit_0(int signal)
     {
-        // Endless mode under the autopilot runs for minutes; the first coin makes the settings file.
+        // Endless mode under the autopilot runs for minutes; its first kill, a new best, makes the settings file.
         using var game = new GameProcess(new Dictionary<string, string?>(), "--headless", "--autopilot", "--scene", "Boy endless", "--data-dir", _data);
         string file = Path.Combine(_data, FileSettingsStore.FileName);
         for (int i = 0; i < 600 && !File.Exists(file); i++)
@@ -24,8 +24,10 @@ public sealed class HeadlessStopTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Contains("Ran ", output);
-        using var stored = new FileSettingsStore(_data, TextWriter.Null);
-        Assert.True(stored.LoadAll()["playerMoney"].Int > 0);
+        var problems = new StringWriter();
+        using var stored = new FileSettingsStore(_data, problems);
+        Assert.Contains("playerHighScore", stored.LoadAll().Keys);
+        Assert.Equal("", problems.ToString());
         Assert.False(File.Exists(file + ".tmp"));
     }
 
