@@ -80,8 +80,8 @@ internal sealed class DesktopGame : IDisposable
         }
         _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
         IInputSource devices = input ?? _devices!;
-        // The advert card and a notice each hold the game's keys and button back while they are up.
-        IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.IsUp);
+        // The advert card holds the game's keys and button back while it is up; a notice only the key or click that closes it.
+        IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.ClosingNow);
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);

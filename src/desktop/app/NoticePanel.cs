@@ -6,17 +6,18 @@ using Raylib_cs;
 namespace ArenaShooter.Desktop.App;
 
 /// <summary>Draws the notice up now (see <see cref="Notices"/>) over whatever scene runs, in a panel at the top of the
-/// window, and takes it down on Enter, Escape or a click. While it is up the game's keys and button are held back
-/// (as under the advert card), so the key that closes it does nothing else.</summary>
+/// window, and takes it down on Enter, Escape or a click on it. The game plays on under it (a save failing in a fight
+/// must not freeze the hero); only the key or click that closes it is held back from the game.</summary>
 internal sealed class NoticePanel(Notices notices, KeyPresses keys)
 {
-    private static readonly byte[] Hint = "Enter or click: OK\0"u8.ToArray();
+    private static readonly byte[] Hint = "Enter or click here: OK\0"u8.ToArray();
     private static readonly Color Backdrop = new(18, 22, 34, 250);
     private static readonly Color Border = new(240, 200, 60, 255);
     private static readonly Color Text = new(236, 236, 236, 255);
     private static readonly Color HintColor = new(240, 200, 60, 255);
 
     private int _seen;
+    private Rectangle _panel;
     private string? _wrappedFor;
     private float _wrappedWidth;
     private int _wrappedSize;
@@ -24,18 +25,22 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys)
 
     public bool IsUp => notices.IsUp;
 
+    /// <summary>True in the frame the player closed a notice: the game must not get that key or click too.</summary>
+    public bool ClosingNow { get; private set; }
+
     /// <summary>Takes the notice down on the player's word; true in the frame a new one comes up (for its tone).</summary>
     public bool Update()
     {
+        ClosingNow = false;
         if (notices.Current is null)
         {
             return false;
         }
         if (keys.WentDown(KeyboardKey.Enter) || keys.WentDown(KeyboardKey.KpEnter) || keys.WentDown(KeyboardKey.Escape)
-            || Raylib.IsMouseButtonPressed(MouseButton.Left))
+            || (Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), _panel)))
         {
             notices.Dismiss();
-            _ = notices.Current;
+            ClosingNow = true;
         }
         int shown = notices.Shown;
         bool fresh = shown != _seen && notices.Current is not null;
@@ -58,6 +63,7 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys)
         // At the top over a game; in the middle of a window of its own.
         float top = textSize is null ? size : MathF.Max(0f, (screen.Y - height) / 2f);
         var panel = new Rectangle((screen.X - width) / 2f, top, width, height);
+        _panel = panel;
         Raylib.DrawRectangleRec(panel, Backdrop);
         Raylib.DrawRectangleLinesEx(panel, MathF.Max(2f, size / 8f), Border);
         float y = panel.Y + (0.75f * size);

@@ -10,7 +10,7 @@ public sealed class NoticeWindowTests(XvfbDisplay display)
     private static readonly SceneCatalog Content = ContentFolder.Catalog(ContentFolder.Find(null));
 
     [Fact]
-    public void A_damaged_progress_file_is_told_in_the_window_once_and_the_Enter_that_closes_it_presses_nothing_else()
+    public void A_damaged_progress_file_is_told_in_the_window_the_game_plays_on_under_it_and_the_Enter_that_closes_it_presses_nothing_else()
     {
         Assert.SkipUnless(display.Available, display.Reason);
         using FakeKeyboard? keyboard = FakeKeyboard.Open();
@@ -36,17 +36,25 @@ public sealed class NoticeWindowTests(XvfbDisplay display)
                 Assert.Contains("is unusable", notices.Current);
                 Assert.Contains(notices.Current![1..], terminal.ToString());
 
-                // The first Enter closes the notice only; the next one presses the menu's Play.
-                foreach (string scene in (string[])["MainMenu", "Levels"])
+                // The game plays on under the notice: a click beside it presses the menu's Play.
+                keyboard.LeftButton(down: true);
+                game.Step();
+                keyboard.LeftButton(down: false);
+                for (int frame = 0; frame < 4; frame++)
                 {
-                    keyboard.Tap(FakeKeyboard.KeysymReturn);
-                    for (int frame = 0; frame < 4; frame++)
-                    {
-                        game.Step();
-                    }
-                    Assert.Null(notices.Current);
-                    Assert.Equal(scene, game.World.CurrentScene);
+                    game.Step();
                 }
+                Assert.Equal("Levels", game.World.CurrentScene);
+                Assert.NotNull(notices.Current);
+
+                // Enter closes it, and only that: the level menu's focused button stays unpressed.
+                keyboard.Tap(FakeKeyboard.KeysymReturn);
+                for (int frame = 0; frame < 4; frame++)
+                {
+                    game.Step();
+                }
+                Assert.Null(notices.Current);
+                Assert.Equal("Levels", game.World.CurrentScene);
             }
         }
         finally
