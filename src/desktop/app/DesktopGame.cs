@@ -32,7 +32,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
     private readonly SpriteAtlas _textures = new();
-    private readonly TextCache _texts = new();
+    private readonly TextCache _texts;
     private readonly DebugOverlay _overlay = new();
     private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
@@ -93,6 +93,8 @@ internal sealed class DesktopGame : IDisposable
             _devices.IsOverControl = World.Widgets.IsOverControl;
         }
         _worldDrawer = new WorldDrawer(_textures);
+        // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
+        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
