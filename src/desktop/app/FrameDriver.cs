@@ -50,12 +50,20 @@ internal sealed class FrameDriver : IDisposable
     }
 
     /// <summary>Begins the recording, if any, from where <paramref name="world"/> stands now. A file that cannot be
-    /// created throws <see cref="IOException"/> with its path.</summary>
+    /// created throws <see cref="IOException"/> with its path; stored values a replay cannot hold throw
+    /// <see cref="ReplayException"/> saying which.</summary>
     public void Start(World world, int seed, double? frameStep)
     {
         if (_recorder is null || _recordPath is null)
         {
             return;
+        }
+        var settings = new Dictionary<string, StoredValue>(world.Settings.All, StringComparer.Ordinal);
+        var header = new ReplayHeader(seed, frameStep, world.CurrentScene ?? "", settings);
+        // Refused before the file is made, so a refused recording leaves no empty file behind.
+        if (ReplayWriter.Problem(header) is { } problem)
+        {
+            throw new ReplayException($"{_recordPath}: cannot record: {problem}.");
         }
         StreamWriter file;
         try
@@ -66,8 +74,7 @@ internal sealed class FrameDriver : IDisposable
         {
             throw new IOException($"{_recordPath}: cannot write the replay: {e.Message}", e);
         }
-        var settings = new Dictionary<string, StoredValue>(world.Settings.All, StringComparer.Ordinal);
-        _writer = new ReplayWriter(file, new ReplayHeader(seed, frameStep, world.CurrentScene ?? "", settings));
+        _writer = new ReplayWriter(file, header);
         _recorder.Start(_writer);
     }
 

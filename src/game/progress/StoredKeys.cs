@@ -32,6 +32,15 @@ public static class StoredKeys
     /// <summary>The story levels, the last one included.</summary>
     public const int StoryLevels = 10;
 
+    /// <summary>Whether a change of <paramref name="key"/> is one a player would hate to lose to a crash or a killed
+    /// window, so the desktop makes it durable before the next frame: a level finished ("level…Finished"), a
+    /// character bought, a new best time (every stored float of the game is a best time, which changes only when
+    /// beaten). Coins and kill counts change too often for that and follow at the store's pace.</summary>
+    public static bool IsMilestone(string key, StoredValue value) =>
+        value.IsFloat
+        || (key.StartsWith("level", StringComparison.Ordinal) && key.EndsWith("Finished", StringComparison.Ordinal))
+        || key is SonicBoySkinBuy or CowBoySkinBuy or BlueBoySkinBuy or RobotBoySkinBuy or PineappleBoySkinBuy or DemonBoySkinBuy;
+
     /// <summary>The longest the hero has survived in one endless run, in seconds of game time (0 until a first run
     /// ends). The endless mode's own record; "playerHighScore" stays the best kill count of any run.</summary>
     public const string EndlessBestTime = "endlessBestTime";

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>The built game in a window of its own process: how it ends on a signal, starts without a sound device,
@@ -60,9 +62,21 @@ public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
         SkipWithoutDisplay();
         using DataFolderLock? first = DataFolderLock.TryAcquire(_data);
         Assert.NotNull(first);
-        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data);
+        string shot = Path.Combine(_data, "told.png");
+        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data, "--screenshot", shot);
         Assert.Equal(2, code);
         Assert.StartsWith($"ArenaShooter: the data folder {_data} is already in use", Assert.Single(StartupTests.Lines(err)));
+        // Told in a small window of its own too (for --frames, as long as they last), for a start from a desktop.
+        Image told = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(told.Width is > 0 and < 1280, $"a window {told.Width} px wide");
+            Assert.True(Pictures.CountColours(shot) > 2, "the window shows the message");
+        }
+        finally
+        {
+            Raylib.UnloadImage(told);
+        }
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
