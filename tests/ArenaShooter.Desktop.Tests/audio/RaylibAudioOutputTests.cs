@@ -4,8 +4,10 @@ namespace ArenaShooter.Desktop.Tests;
 /// (ALSA_CONFIG_PATH=tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf), otherwise these are skipped.
 /// They share one class because raylib has one audio device per process and is not thread-safe, so they must
 /// never run alongside each other.</summary>
-public sealed class RaylibAudioOutputTests
+public sealed unsafe class RaylibAudioOutputTests
 {
+    /// <summary>The loudest sample the probe has seen in the device's mix; only the audio thread writes it.</summary>
+    private static float s_loudest;
     private static short[] Samples(SoundRecipe recipe) => SoundSynth.ToPcm16(SoundSynth.Render(recipe));
 
     [Fact]
@@ -64,5 +66,52 @@ public sealed class RaylibAudioOutputTests
         bank.Update();
         bank.Stop(SoundBankTests.Shot, this);
         bank.Stop(SoundBankTests.Music);
+    }
+
+    [Fact]
+    public void Many_loud_effects_at_once_stay_under_the_ceiling_of_the_mix()
+    {
+        using RaylibAudioOutput output = RaylibAudioOutput.Open();
+        Assert.SkipUnless(output.Ready, "no audio device");
+        // A loud square wave, each voice near full scale on its own: eight of them add up to several times that.
+        short[] samples = Samples(new SoundRecipe { gain = 1f, layers = [new SoundLayer { wave = Waveform.Square, frequency = 220f, duration = 30f }] });
+        var voices = new List<IVoice> { output.LoadEffect(samples)! };
+        for (int i = 1; i < 8; i++)
+        {
+            voices.Add(output.AddVoice(voices[0])!);
+        }
+        // Attached after the game's own stage, so it sees what the device is handed.
+        Volatile.Write(ref s_loudest, 0f);
+        Raylib_cs.Raylib.AttachAudioMixedProcessor(&Probe);
+        try
+        {
+            foreach (IVoice voice in voices)
+            {
+                voice.SetVolume(1f);
+                voice.Play();
+            }
+            Thread.Sleep(300);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.DetachAudioMixedProcessor(&Probe);
+            for (int i = voices.Count - 1; i >= 0; i--)
+            {
+                voices[i].Dispose();
+            }
+        }
+
+        Assert.InRange(Volatile.Read(ref s_loudest), PeakLimiter.Ceiling * 0.9f, PeakLimiter.Ceiling);
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void Probe(void* buffer, uint frames)
+    {
+        float loudest = s_loudest;
+        foreach (float sample in new ReadOnlySpan<float>(buffer, (int)frames * 2))
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(sample));
+        }
+        Volatile.Write(ref s_loudest, loudest);
     }
 }
