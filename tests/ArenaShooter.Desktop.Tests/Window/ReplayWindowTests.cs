@@ -49,11 +49,11 @@ public sealed class ReplayWindowTests(XvfbDisplay display)
             Assert.NotNull(StepsUntilClosed(game));
         }
 
-        // The card sits low in the middle of the window, over the last frame.
+        // The strip runs along the bottom edge of the window, over the last frame.
         Image image = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal(new Color(240, 200, 60, 255), Raylib.GetImageColor(image, 640 - 200, 720 - 40));
+            Assert.Equal(new Color(240, 200, 60, 255), Raylib.GetImageColor(image, 20, 720 - 20));
         }
         finally
         {
