@@ -107,11 +107,14 @@ public sealed unsafe class RaylibAudioOutputTests
     [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void Probe(void* buffer, uint frames)
     {
+        var mix = new Span<float>(buffer, (int)frames * 2);
         float loudest = s_loudest;
-        foreach (float sample in new ReadOnlySpan<float>(buffer, (int)frames * 2))
+        foreach (float sample in mix)
         {
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
         Volatile.Write(ref s_loudest, loudest);
+        // Measured, then silenced: on a machine with speakers, the test is not heard.
+        mix.Clear();
     }
 }
