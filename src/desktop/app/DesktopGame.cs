@@ -76,6 +76,10 @@ internal sealed class DesktopGame : IDisposable
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
         World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
+        if (_devices is not null)
+        {
+            _devices.IsOverControl = World.Widgets.IsOverControl;
+        }
         _worldDrawer = new WorldDrawer(_textures);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
@@ -334,6 +338,10 @@ internal sealed class DesktopGame : IDisposable
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         _devices?.Bindings.Read(preferences);
+        if (_devices is not null)
+        {
+            _devices.Fire.HoldToFire = PreferenceKeys.HoldToFireOn(preferences);
+        }
         // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
         bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
         if (fullscreen != _appliedFullscreen)

@@ -35,9 +35,10 @@ internal static class OptionsParser
 
         A mistake in the options is reported on the error output and the game exits with code 2.
 
-        Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun, E picks up, Space uses, Escape pauses,
-              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot. The settings screen
-              (main menu, pause menu) sets the volumes, fullscreen, screen shake and the keys; --mute, --volume,
+        Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun (held, again whenever it is ready),
+              E picks up, Space uses, Escape pauses, F3 debug overlay, F5 reload the scene,
+              F11 or Alt+Enter fullscreen, F12 screenshot. The settings screen (main menu, pause menu) sets the volumes,
+              fullscreen, screen shake, hold to fire and the keys; --mute, --volume,
               --fullscreen and --windowed win over it for one run without changing it.
         """;
 

@@ -1,13 +1,14 @@
 namespace ArenaShooter.Game;
 
 /// <summary>The keys of the player's preferences, kept in a store of their own (never among the progress keys). A
-/// preference never set means its default: full volumes, windowed, screen shake on, the usual keys.</summary>
+/// preference never set means its default: full volumes, windowed, screen shake on, hold to fire on, the usual keys.</summary>
 public static class PreferenceKeys
 {
     public const string MusicVolume = "musicVolume";
     public const string EffectsVolume = "effectsVolume";
     public const string Fullscreen = "fullscreen";
     public const string ScreenShake = "screenShake";
+    public const string HoldToFire = "holdToFire";
 
     public const string KeyUp = "keyMoveUp";
     public const string KeyDown = "keyMoveDown";
@@ -27,4 +28,7 @@ public static class PreferenceKeys
 
     /// <summary>Screen shake is on until the player turns it off.</summary>
     public static bool ShakeOn(StoredSettings preferences) => !preferences.HasKey(ScreenShake) || preferences.GetInt(ScreenShake) == 1;
+
+    /// <summary>Holding a fire control fires again whenever the gun is ready, until the player turns it off.</summary>
+    public static bool HoldToFireOn(StoredSettings preferences) => !preferences.HasKey(HoldToFire) || preferences.GetInt(HoldToFire) == 1;
 }

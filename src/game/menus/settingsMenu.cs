@@ -1,7 +1,7 @@
 namespace ArenaShooter.Game;
 
 /// <summary>The settings screen, an overlay reached from the main menu and the pause menu: music and effects volume
-/// sliders, fullscreen and screen shake switches, and the keys of the rebindable actions. Everything goes to the
+/// sliders, fullscreen, screen shake and hold-to-fire switches, and the keys of the rebindable actions. Everything goes to the
 /// player's preferences at once (a store of its own, never the progress); the desktop follows them every frame.</summary>
 public sealed class settingsMenu : Behaviour
 {
@@ -9,6 +9,7 @@ public sealed class settingsMenu : Behaviour
     public Slider? effectsSlider;
     public TextLabel? fullscreenText;
     public TextLabel? shakeText;
+    public TextLabel? holdToFireText;
 
     /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
     public List<TextLabel> keyTexts = new();
@@ -42,6 +43,8 @@ public sealed class settingsMenu : Behaviour
     public void ToggleFullscreen() => Preferences.SetInt(PreferenceKeys.Fullscreen, Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? 0 : 1);
 
     public void ToggleShake() => Preferences.SetInt(PreferenceKeys.ScreenShake, PreferenceKeys.ShakeOn(Preferences) ? 0 : 1);
+
+    public void ToggleHoldToFire() => Preferences.SetInt(PreferenceKeys.HoldToFire, PreferenceKeys.HoldToFireOn(Preferences) ? 0 : 1);
 
     public void RebindMoveUp() => StartRebinding(0);
 
@@ -129,6 +132,7 @@ public sealed class settingsMenu : Behaviour
     {
         fullscreenText.SetText(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
         shakeText.SetText(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
+        holdToFireText.SetText(PreferenceKeys.HoldToFireOn(Preferences) ? onText : offText);
         for (int i = 0; i < keyTexts.Count && i < _shownCodes.Length; i++)
         {
             int code = Preferences.GetInt(PreferenceKeys.Keys[i]);

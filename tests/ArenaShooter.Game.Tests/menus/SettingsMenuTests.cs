@@ -12,6 +12,7 @@ public sealed class SettingsMenuTests
         menu.effectsSlider = panel.AddComponent<Slider>();
         menu.fullscreenText = panel.AddComponent<TextLabel>();
         menu.shakeText = panel.AddComponent<TextLabel>();
+        menu.holdToFireText = panel.AddComponent<TextLabel>();
         for (int i = 0; i < PreferenceKeys.Keys.Length; i++)
         {
             menu.keyTexts.Add(panel.AddComponent<TextLabel>());
@@ -42,6 +43,26 @@ public sealed class SettingsMenuTests
         Assert.Equal((0.4f, 1, 0), (preferences.GetFloat(PreferenceKeys.MusicVolume), preferences.GetInt(PreferenceKeys.Fullscreen), preferences.GetInt(PreferenceKeys.ScreenShake)));
         Assert.Equal(("On", "Off"), (menu.fullscreenText.text, menu.shakeText.text));
         Assert.Empty(game.Settings.All);
+    }
+
+    [Fact]
+    public void Hold_to_fire_is_on_until_the_switch_turns_it_off_and_is_kept_apart_from_the_progress()
+    {
+        (GameWorld game, settingsMenu menu) = Settings();
+        menu.Open();
+        game.Run();
+        Assert.Equal("On", menu.holdToFireText!.text);
+        Assert.True(PreferenceKeys.HoldToFireOn(game.World.Preferences));
+
+        menu.ToggleHoldToFire();
+        game.Run();
+        Assert.Equal(("Off", 0), (menu.holdToFireText.text, game.World.Preferences.GetInt(PreferenceKeys.HoldToFire)));
+        Assert.False(PreferenceKeys.HoldToFireOn(game.World.Preferences));
+        Assert.Empty(game.Settings.All);
+
+        menu.ToggleHoldToFire();
+        game.Run();
+        Assert.Equal("On", menu.holdToFireText.text);
     }
 
     [Fact]
