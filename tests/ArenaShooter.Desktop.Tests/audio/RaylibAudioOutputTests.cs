@@ -15,8 +15,11 @@ public sealed unsafe class RaylibAudioOutputTests
     {
         using RaylibAudioOutput output = RaylibAudioOutput.Open();
         Assert.SkipUnless(output.Ready, "no audio device");
-        // Long, because a null device consumes samples far faster than real time.
-        short[] samples = Samples(new SoundRecipe { layers = [new SoundLayer { duration = 30f }] });
+        // Long, because a null device consumes samples about a thousand times faster than real time: five minutes
+        // of sound last it a few tenths of a second, so a busy machine pausing this thread does not see it end. A low
+        // steady level: nothing to synthesise, and nothing to hear on a machine with speakers.
+        var samples = new short[SoundSynth.SampleCount(300f)];
+        Array.Fill(samples, (short)64);
         IVoice first = Assert.IsAssignableFrom<IVoice>(output.LoadEffect(samples));
         IVoice second = Assert.IsAssignableFrom<IVoice>(output.AddVoice(first));
         foreach (IVoice voice in new[] { first, second })
@@ -73,8 +76,12 @@ public sealed unsafe class RaylibAudioOutputTests
     {
         using RaylibAudioOutput output = RaylibAudioOutput.Open();
         Assert.SkipUnless(output.Ready, "no audio device");
-        // A loud square wave, each voice near full scale on its own: eight of them add up to several times that.
-        short[] samples = Samples(new SoundRecipe { gain = 1f, layers = [new SoundLayer { wave = Waveform.Square, frequency = 220f, duration = 30f }] });
+        // A square wave of 220 Hz near full scale, as loud as an effect gets: eight of them add up to several times that.
+        var samples = new short[SoundSynth.SampleCount(30f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(i / 100 % 2 == 0 ? 32000 : -32000);
+        }
         var voices = new List<IVoice> { output.LoadEffect(samples)! };
         for (int i = 1; i < 8; i++)
         {
