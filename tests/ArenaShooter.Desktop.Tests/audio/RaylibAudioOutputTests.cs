@@ -6,8 +6,10 @@ namespace ArenaShooter.Desktop.Tests;
 /// never run alongside each other.</summary>
 public sealed unsafe class RaylibAudioOutputTests
 {
-    /// <summary>The loudest sample the probe has seen in the device's mix; only the audio thread writes it.</summary>
+    /// <summary>The loudest sample the probe has seen in the device's mix, and how many frames; only the audio thread
+    /// writes them.</summary>
     private static float s_loudest;
+    private static long s_probed;
     private static short[] Samples(SoundRecipe recipe) => SoundSynth.ToPcm16(SoundSynth.Render(recipe));
 
     [Fact]
@@ -89,6 +91,7 @@ public sealed unsafe class RaylibAudioOutputTests
         }
         // Attached after the game's own stage, so it sees what the device is handed.
         Volatile.Write(ref s_loudest, 0f);
+        Volatile.Write(ref s_probed, 0L);
         Raylib_cs.Raylib.AttachAudioMixedProcessor(&Probe);
         try
         {
@@ -97,7 +100,9 @@ public sealed unsafe class RaylibAudioOutputTests
                 voice.SetVolume(1f);
                 voice.Play();
             }
-            Thread.Sleep(300);
+            // A fifth of a second of the mix: at once from a null device, some tenths later from a sound server,
+            // which takes its time to start a stream.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref s_probed) >= 9600, TimeSpan.FromSeconds(10)), "the device took no sound");
         }
         finally
         {
@@ -121,6 +126,7 @@ public sealed unsafe class RaylibAudioOutputTests
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
         Volatile.Write(ref s_loudest, loudest);
+        Volatile.Write(ref s_probed, s_probed + frames);
         // Measured, then silenced: on a machine with speakers, the test is not heard.
         mix.Clear();
     }
