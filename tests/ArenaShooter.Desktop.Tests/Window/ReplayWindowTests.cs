@@ -22,7 +22,16 @@ public sealed class ReplayWindowTests(XvfbDisplay display)
             Assert.Skip("No libXtst to send key presses with.");
         }
         string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "replay-ended.png");
-        var options = new DesktopOptions { Scene = DemoScene.Name, FixedStep = 0.02, Mute = true, NoAdverts = true, ScreenshotPath = shot };
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        var options = new DesktopOptions
+        {
+            Scene = DemoScene.Name,
+            FixedStep = 0.02,
+            Mute = true,
+            NoAdverts = true,
+            ScreenshotPath = shot,
+            DataDir = data,
+        };
         using (var game = new DesktopGame(options, DemoScene.Catalog(), new MemorySettingsStore(), SoundBank.Silent, replay: Recording()))
         {
             game.Open();
@@ -40,7 +49,7 @@ public sealed class ReplayWindowTests(XvfbDisplay display)
             Assert.True(game.ReplayEnded);
             Assert.Equal(ended, game.World.Clock.Time);
 
-            // The desktop's own keys work on the held frame; any other key closes it.
+            // The desktop's own keys work on the held frame (F12 saves it into the data folder); any other key closes it.
             Vector2 window = Raylib.GetWindowPosition();
             keyboard.PointAt((int)window.X + 640, (int)window.Y + 360);
             keyboard.Tap(FakeKeyboard.KeysymF12);
@@ -48,6 +57,9 @@ public sealed class ReplayWindowTests(XvfbDisplay display)
             keyboard.Tap(FakeKeyboard.KeysymReturn);
             Assert.NotNull(StepsUntilClosed(game));
         }
+
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png"));
+        Directory.Delete(data, recursive: true);
 
         // The strip runs along the bottom edge of the window, over the last frame.
         Image image = Raylib.LoadImage(shot);
