@@ -28,8 +28,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
     private readonly SpriteAtlas _textures = new();
-    private readonly TextCache _texts = new();
+    private readonly TextCache _texts;
     private readonly DebugOverlay _overlay = new();
+    private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
@@ -81,6 +82,8 @@ internal sealed class DesktopGame : IDisposable
             _devices.IsOverControl = World.Widgets.IsOverControl;
         }
         _worldDrawer = new WorldDrawer(_textures);
+        // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
+        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
@@ -178,6 +181,10 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
+        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            IconFiles.ApplyToWindow(hero);
+        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -274,6 +281,10 @@ internal sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
         _widgetDrawer.Draw(World, screen);
+        if (World.CurrentScene == SceneNames.MainMenu)
+        {
+            _version.Draw(screen);
+        }
         _card?.Draw(screen);
         if (ReplayEnded)
         {
