@@ -119,7 +119,13 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>The line --report-first-frame prints once the first frame is on screen.</summary>
     public const string FirstFrameLine = "first frame presented";
 
-    /// <summary>Frames run so far.</summary>
+    /// <summary>The line printed when a replay has played its last frame and the window holds it.</summary>
+    public const string ReplayEndedLine = "Replay ended: press any key or close the window.";
+
+    /// <summary>A replay has played its last frame: the window holds it until dismissed.</summary>
+    public bool ReplayEnded { get; private set; }
+
+    /// <summary>Frames drawn so far (a replay's held last frame counts on).</summary>
     public long Frames { get; private set; }
 
     /// <summary>Makes the world ready on the calling thread, which need not be the window's: opens the speakers
@@ -229,8 +235,9 @@ internal sealed class DesktopGame : IDisposable
         _driver.Finish(World);
     }
 
-    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run
-    /// or a replay has played its last.</summary>
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.
+    /// A replay that has played its last frame holds it on screen, with a card saying so, until a key, a click or a
+    /// gamepad button (or the window's close); the world runs no further frame meanwhile.</summary>
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
@@ -239,19 +246,26 @@ internal sealed class DesktopGame : IDisposable
         ApplyPreferences();
         _card?.Update();
         bool noticeCameUp = _noticePanel.Update();
-        if (!_driver.RunFrame(World, seconds))
+        bool dismissed = false;
+        if (!ReplayEnded && !_driver.RunFrame(World, seconds))
         {
-            return false;
+            ReplayEnded = true;
+            Console.WriteLine(ReplayEndedLine);
+        }
+        else if (ReplayEnded)
+        {
+            dismissed = DismissedHeldFrame();
         }
         // Off the game thread all the same: the writer writes, this frame only waits for it, and not for long.
         World.Settings.FlushMilestones(MilestoneWait);
+        // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
         _sound!.Play(World, Raylib.IsWindowFocused());
         if (noticeCameUp)
         {
             _sound.PlayNotice();
         }
         Frames++;
-        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
+        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested || dismissed;
         Draw();
         if (_screenshotAsked)
         {
@@ -294,6 +308,10 @@ internal sealed class DesktopGame : IDisposable
             _version.Draw(screen);
         }
         _card?.Draw(screen);
+        if (ReplayEnded)
+        {
+            ReplayEndBanner.Draw(screen);
+        }
         _noticePanel.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount, _worldDrawer.Shake);
@@ -314,6 +332,15 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
+    /// <summary>Any key but the desktop's own (which keep working on the held frame), a click or a gamepad button.</summary>
+    private bool DismissedHeldFrame()
+    {
+        KeyboardKey key = _keys.First;
+        bool desktopKey = key is KeyboardKey.F3 or KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
+            || (key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+        return (key != KeyboardKey.Null && !desktopKey) || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
+    }
+
     private void HandleDesktopKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -327,7 +354,8 @@ internal sealed class DesktopGame : IDisposable
         {
             _overlay.Visible = !_overlay.Visible;
         }
-        if (_keys.WentDown(KeyboardKey.F5))
+        // A replay's held end shows how the recorded run ended; a reload would replace it with a fresh start.
+        if (_keys.WentDown(KeyboardKey.F5) && !ReplayEnded)
         {
             ReloadFromDisk();
         }
