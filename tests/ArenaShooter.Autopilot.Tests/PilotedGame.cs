@@ -11,8 +11,10 @@ internal sealed class PilotedGame
     private readonly StringWriter _replay = new() { NewLine = "\n" };
 
     /// <summary>Opens <paramref name="scene"/> with every level before <paramref name="finishedBefore"/> stored as finished;
-    /// with <paramref name="playOn"/> the pilot goes on from level to level.</summary>
-    public PilotedGame(string scene, int finishedBefore = 1, int seed = 1, bool playOn = false)
+    /// with <paramref name="playOn"/> the pilot goes on from level to level; <paramref name="preferences"/> are the
+    /// player's preferences (none set by default).</summary>
+    public PilotedGame(string scene, int finishedBefore = 1, int seed = 1, bool playOn = false,
+        Dictionary<string, StoredValue>? preferences = null)
     {
         var stored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         for (int n = 1; n < finishedBefore; n++)
@@ -22,7 +24,8 @@ internal sealed class PilotedGame
         Pilot = new Autopilot(new ScriptedInput()) { PlayOn = playOn };
         Recorder = new InputRecorder(Pilot.Input);
         Store = new MemorySettingsStore(stored);
-        World = new World(Store, input: Recorder, seed: seed);
+        Preferences = new MemorySettingsStore(preferences ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal));
+        World = new World(Store, input: Recorder, seed: seed, preferences: Preferences);
         Open(World, scene);
         Recorder.Start(new ReplayWriter(_replay, new ReplayHeader(seed, Frame, scene, stored)));
     }
@@ -41,6 +44,8 @@ internal sealed class PilotedGame
     public InputRecorder Recorder { get; }
 
     public MemorySettingsStore Store { get; }
+
+    public MemorySettingsStore Preferences { get; }
 
     public World World { get; }
 

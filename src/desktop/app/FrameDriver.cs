@@ -1,4 +1,5 @@
 using System.Globalization;
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Storage;
@@ -88,6 +89,9 @@ internal sealed class FrameDriver : IDisposable
             return _replay.RunFrame(world);
         }
         _pilot?.Plan(world);
+        // The slow-game assist gives the world less time per frame, so every timed rule slows alike and the pause's
+        // time scale keeps its meaning; a recording keeps the slowed time and replays the same.
+        seconds *= Assists.GameSpeed(world.Preferences);
         if (_recorder is not null)
         {
             _recorder.RunFrame(world, seconds);

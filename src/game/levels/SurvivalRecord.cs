@@ -26,7 +26,9 @@ public sealed class SurvivalRecord : Behaviour
         {
             return;
         }
-        float stored = Settings.GetFloat(StoredKeys.EndlessBestTime);
+        // An assisted run is timed against, and stored as, the assisted best.
+        string bestKey = AssistedRun.Of(World!) ? AssistedRecords.EndlessBestTime : StoredKeys.EndlessBestTime;
+        float stored = Settings.GetFloat(bestKey);
         if (deploy.IsDone())
         {
             double now = World!.Clock.TimeExact;
@@ -47,7 +49,7 @@ public sealed class SurvivalRecord : Behaviour
                 if (_survived > stored)
                 {
                     stored = (float)_survived;
-                    Settings.SetFloat(StoredKeys.EndlessBestTime, stored);
+                    Settings.SetFloat(bestKey, stored);
                 }
             }
         }

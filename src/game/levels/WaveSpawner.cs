@@ -86,7 +86,7 @@ public sealed class WaveSpawner : Behaviour
             {
                 LevelFinished(level) = 1;
             }
-            Settings.SetInt(StoredKeys.LevelFinished(level), 1);
+            Settings.SetInt(AssistedRun.Of(World!) ? AssistedRecords.LevelFinished(level) : StoredKeys.LevelFinished(level), 1);
         }
         if (!spawningFinished || FindWithTag(GameTags.Enemy) is not null)
         {

@@ -73,7 +73,7 @@ public sealed class timer : Behaviour
         }
         speed = 0;
         RecordLevelBest();
-        if (Qualifies())
+        if (Qualifies() && !AssistedRun.Of(World!))
         {
             saveSystem.timerSave(Settings, this);
             fastestTime = saveSystem.LoadData(Settings).fastestTime;
@@ -92,7 +92,7 @@ public sealed class timer : Behaviour
         {
             return;
         }
-        string key = StoredKeys.LevelBestTime(level);
+        string key = AssistedRun.Of(World!) ? AssistedRecords.LevelBestTime(level) : StoredKeys.LevelBestTime(level);
         float best = Settings.GetFloat(key);
         if (best == NoTimeYet || currentTime < best)
         {

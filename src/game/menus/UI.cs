@@ -114,15 +114,15 @@ public sealed partial class UI : Behaviour
     private void ReadLevelFlags()
     {
         StoredSettings settings = Settings;
-        level1finished = settings.GetInt(StoredKeys.LevelFinished(1));
-        level2finished = settings.GetInt(StoredKeys.LevelFinished(2));
-        level3finished = settings.GetInt(StoredKeys.LevelFinished(3));
-        level4finished = settings.GetInt(StoredKeys.LevelFinished(4));
-        level5finished = settings.GetInt(StoredKeys.LevelFinished(5));
-        level6finished = settings.GetInt(StoredKeys.LevelFinished(6));
-        level7finished = settings.GetInt(StoredKeys.LevelFinished(7));
-        level8finished = settings.GetInt(StoredKeys.LevelFinished(8));
-        level9finished = settings.GetInt(StoredKeys.LevelFinished(9));
+        level1finished = AssistedRecords.FinishedEitherWay(settings, 1);
+        level2finished = AssistedRecords.FinishedEitherWay(settings, 2);
+        level3finished = AssistedRecords.FinishedEitherWay(settings, 3);
+        level4finished = AssistedRecords.FinishedEitherWay(settings, 4);
+        level5finished = AssistedRecords.FinishedEitherWay(settings, 5);
+        level6finished = AssistedRecords.FinishedEitherWay(settings, 6);
+        level7finished = AssistedRecords.FinishedEitherWay(settings, 7);
+        level8finished = AssistedRecords.FinishedEitherWay(settings, 8);
+        level9finished = AssistedRecords.FinishedEitherWay(settings, 9);
     }
 
     /// <summary>Unlocked levels lose their lock, bought characters their buy button; both stay gone.</summary>

@@ -21,7 +21,9 @@ public sealed partial class Player
         {
             return;
         }
-        health -= damageAmount;
+        AssistedRun.Note(World!);
+        // The assist mode's one hold on the rules: with every assist off this is the amount itself.
+        health -= Assists.DamageTaken(World!.Preferences, damageAmount);
         ShowHealth();
         hurtAnim?.SetTrigger("hurt");
         if (health > 0)
@@ -43,10 +45,7 @@ public sealed partial class Player
         }
         // A kill made in the frame of the death, before the frame tick that would store it as the record, still counts:
         // the panel and the stored record show the run's own best, as the heads-up display does once the tick runs.
-        if (kills > HighScore)
-        {
-            HighScore = kills;
-        }
+        RecordKills();
         _highScore.Show(highScoreText, HighScore);
         AdNum++;
         OfferAdvert();
@@ -99,4 +98,24 @@ public sealed partial class Player
     }
 
     public void downBoost() => speed -= BoostAmount;
+
+    /// <summary>A kill count above the best becomes the best: the hero's <see cref="HighScore"/> in an unassisted run
+    /// (true: store it), the assisted record in an assisted one, which leaves the stored best as it is.</summary>
+    private bool RecordKills()
+    {
+        if (AssistedRun.Of(World!))
+        {
+            if (kills > Settings.GetInt(AssistedRecords.HighScore))
+            {
+                Settings.SetInt(AssistedRecords.HighScore, kills);
+            }
+            return false;
+        }
+        if (kills <= HighScore)
+        {
+            return false;
+        }
+        HighScore = kills;
+        return true;
+    }
 }

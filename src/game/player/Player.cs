@@ -106,9 +106,9 @@ public sealed partial class Player : Behaviour
         anim = GetComponent<Animator>();
         anim?.SetBool("isRunning", isRunning);
 
-        if (kills > HighScore)
+        AssistedRun.Note(World!);
+        if (RecordKills())
         {
-            HighScore = kills;
             saveSystem.PlayerSave(Settings, this);
         }
         Hand = FindByName("HandSpawn")?.Transform;

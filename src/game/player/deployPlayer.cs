@@ -34,6 +34,13 @@ public sealed class deployPlayer : Behaviour
     /// <summary>0 until a character is deployed, then 1 for the rest of the scene.</summary>
     public int done;
 
+    [NonSerialized] private bool _assistedRun;
+
+    /// <summary>True once an assist was on during this run (<see cref="ArenaShooter.Game.AssistedRun"/>).</summary>
+    public bool AssistedRun => _assistedRun;
+
+    internal void MarkAssisted() => _assistedRun = true;
+
     protected override void OnFrame()
     {
         UI = FindWithTag(GameTags.MainCamera)?.GetComponent<UI>();

@@ -1,0 +1,148 @@
+using ArenaShooter.Game;
+
+namespace ArenaShooter.Autopilot.Tests;
+
+/// <summary>The assist mode changes play only when the player turns it on: off, every level plays to the state it played
+/// to before the assists existed; on, the run's results go to the assisted records and never to the progress keys.</summary>
+public sealed class AssistTests
+{
+    private const double TimeLimit = 240;
+
+    /// <summary>Each level's state hash 300 frames after the autopilot's win (seed 1, 60 frames a second), recorded
+    /// with the build before the assist mode was added.</summary>
+    public static TheoryData<int, ulong> RecordedWins => new()
+    {
+        { 1, 14895562576027256694UL }, { 2, 7605825609494365274UL }, { 3, 15514630984197716138UL },
+        { 4, 5956989439940598063UL }, { 5, 6204466947879982548UL }, { 6, 17366113372924323549UL },
+        { 7, 12634242029843337563UL }, { 8, 14718467652979020169UL }, { 9, 16574179137423872315UL },
+        { 10, 13725604150811908406UL },
+    };
+
+    /// <summary>Never set, and set to their off values: either way the rules run as they always have.</summary>
+    private static readonly Dictionary<string, StoredValue>?[] Offs =
+    [
+        null,
+        new(StringComparer.Ordinal)
+        {
+            [Assists.DamageKey] = StoredValue.OfInt(100),
+            [Assists.SpeedKey] = StoredValue.OfInt(100),
+            [Assists.InvulnerableKey] = StoredValue.OfInt(0),
+        },
+    ];
+
+    [Theory]
+    [MemberData(nameof(RecordedWins))]
+    public void With_every_assist_off_a_won_level_ends_in_the_state_it_always_did(int level, ulong recorded)
+    {
+        foreach (Dictionary<string, StoredValue>? off in Offs)
+        {
+            var game = new PilotedGame($"level {level}", finishedBefore: level, preferences: off);
+            game.PlayFor(TimeLimit);
+            Assert.Equal(PilotState.Won, game.Pilot.State);
+            for (int i = 0; i < 300; i++)
+            {
+                game.Step();
+            }
+            Assert.False(AssistedRun.Of(game.World));
+            Assert.Equal(recorded, StateHash.Of(game.World));
+        }
+    }
+
+    /// <summary>Unassisted results stored before the run, each one that the run would beat.</summary>
+    private static readonly (string Key, StoredValue Value)[] ProgressRecords =
+    [
+        ("playerHighScore", StoredValue.OfInt(1)),
+        ("fastestTime", StoredValue.OfFloat(10_000f)),
+        ("level2BestTime", StoredValue.OfFloat(10_000f)),
+        ("endlessBestTime", StoredValue.OfFloat(1f)),
+    ];
+
+    private static void StoreRecords(PilotedGame game)
+    {
+        foreach ((string key, StoredValue value) in ProgressRecords)
+        {
+            if (value.IsFloat)
+            {
+                game.World.Settings.SetFloat(key, value.Float);
+            }
+            else
+            {
+                game.World.Settings.SetInt(key, value.Int);
+            }
+        }
+    }
+
+    private static void AssertRecordsKept(PilotedGame game)
+    {
+        foreach ((string key, StoredValue value) in ProgressRecords)
+        {
+            Assert.True(game.World.Settings.All.TryGetValue(key, out StoredValue now) && now == value, $"{key} was changed by an assisted run");
+        }
+        Assert.Equal(0, game.Stored("level2Finished"));
+    }
+
+    [Fact]
+    public void An_invulnerable_win_goes_to_the_assisted_records_and_still_opens_the_next_level()
+    {
+        var game = new PilotedGame("level 2", finishedBefore: 2, preferences: Prefs((Assists.InvulnerableKey, 1)));
+        StoreRecords(game);
+        game.PlayFor(TimeLimit);
+
+        Assert.Equal(PilotState.Won, game.Pilot.State);
+        Assert.Equal(0, game.Pilot.DamageTaken);
+        game.Step();
+        Assert.True(AssistedRun.Of(game.World));
+        AssertRecordsKept(game);
+        Assert.Equal(1, game.Stored(AssistedRecords.LevelFinished(2)));
+        Assert.True(game.World.Settings.GetFloat(AssistedRecords.LevelBestTime(2)) > 0);
+        Assert.True(game.Stored(AssistedRecords.HighScore) > 0);
+        Assert.True(game.Stored("playerMoney") > 0, "coins are coins, assisted or not");
+        Assert.True(LevelMenu.Opens(game, 3), "an assisted win should open the next level");
+    }
+
+    [Fact]
+    public void An_endless_run_with_an_assist_on_for_a_while_is_an_assisted_run_to_its_end()
+    {
+        var game = new PilotedGame("Boy endless");
+        StoreRecords(game);
+        game.PlayFor(5);
+        Assert.False(AssistedRun.Of(game.World));
+        game.World.Preferences.SetInt(Assists.DamageKey, 50);
+        game.PlayFor(5);
+        game.World.Preferences.SetInt(Assists.DamageKey, 100);
+        game.PlayFor(5);
+        game.World.FindWithTag("Player")!.GetComponent<Player>()!.TakeDamage(100_000);
+        for (int i = 0; i < 10; i++)
+        {
+            game.Step();
+        }
+
+        Assert.Null(game.World.FindWithTag("Player"));
+        Assert.True(AssistedRun.Of(game.World));
+        AssertRecordsKept(game);
+        Assert.True(game.World.Settings.GetFloat(AssistedRecords.EndlessBestTime) >= 14);
+    }
+
+    [Theory]
+    [InlineData(100, false, 15, 15)]
+    [InlineData(50, false, 15, 8)]
+    [InlineData(20, false, 1, 1)]
+    [InlineData(20, false, 40, 8)]
+    [InlineData(5, false, 40, 8)]
+    [InlineData(100, true, 40, 0)]
+    public void A_hit_takes_the_assisted_share_of_its_damage_and_never_nothing_unless_invulnerable(int percent, bool invulnerable, int damage, int taken)
+    {
+        var preferences = new StoredSettings(new MemorySettingsStore(Prefs((Assists.DamageKey, percent), (Assists.InvulnerableKey, invulnerable ? 1 : 0))));
+        Assert.Equal(taken, Assists.DamageTaken(preferences, damage));
+    }
+
+    private static Dictionary<string, StoredValue> Prefs(params (string Key, int Value)[] values)
+    {
+        var prefs = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach ((string key, int value) in values)
+        {
+            prefs[key] = StoredValue.OfInt(value);
+        }
+        return prefs;
+    }
+}
