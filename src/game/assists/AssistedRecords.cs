@@ -17,10 +17,14 @@ public static class AssistedRecords
     /// <summary>The fastest assisted finish of story level <paramref name="level"/> (0 until one).</summary>
     public static string LevelBestTime(int level) => LevelBestTimeKeys[level - 1];
 
-    /// <summary>A level opens after its predecessor was won either way: an assisted player is never locked out of the
-    /// levels, while the progress key keeps meaning an unassisted win.</summary>
-    public static int FinishedEitherWay(StoredSettings settings, int level) =>
-        settings.GetInt(StoredKeys.LevelFinished(level)) == 1 || settings.GetInt(LevelFinished(level)) == 1 ? 1 : 0;
+    /// <summary>The level menu's copy of a completion key: the stored value itself, or 1 when the level was won with
+    /// assists. A level opens after its predecessor was won either way, so an assisted player is never locked out of
+    /// the levels, while the progress key keeps meaning an unassisted win.</summary>
+    public static int FinishedEitherWay(StoredSettings settings, int level)
+    {
+        int stored = settings.GetInt(StoredKeys.LevelFinished(level));
+        return stored != 1 && settings.GetInt(LevelFinished(level)) == 1 ? 1 : stored;
+    }
 
     private static string[] Numbered(string pattern)
     {

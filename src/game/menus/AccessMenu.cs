@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace ArenaShooter.Game;
+
+/// <summary>The accessibility page, reached from the settings screen (and so from the pause menu too): the assists,
+/// which mark the run they are used in, and the readability options, which only change how the game looks. Every
+/// change goes to the player's preferences at once and holds from the next frame, in the middle of a run as well.</summary>
+public sealed class AccessMenu : Behaviour
+{
+    public TextLabel? damageText;
+    public TextLabel? speedText;
+    public TextLabel? invulnerableText;
+    public TextLabel? scaleText;
+    public TextLabel? contrastText;
+    public TextLabel? flashingText;
+
+    /// <summary>Says whether the run now playing is an assisted one; empty outside a run.</summary>
+    public TextLabel? runText;
+
+    public string onText = "On";
+    public string offText = "Off";
+    public string percentFormat = "{0} %";
+    public string assistedRunText = "This run is assisted: its results go to the assisted records";
+    public string assistsOnText = "A run played with an assist on keeps records of its own";
+
+    [NonSerialized] private int _shown = -1;
+
+    private StoredSettings Preferences => World!.Preferences;
+
+    public void Open()
+    {
+        _shown = -1;
+        SceneObject.SetActive(true);
+        ShowValues();
+    }
+
+    public void Close() => SceneObject.SetActive(false);
+
+    public void StepDamage() =>
+        Preferences.SetInt(Assists.DamageKey, Assists.NextPercent(Assists.DamagePercent(Preferences), Assists.LeastDamagePercent));
+
+    public void StepSpeed() =>
+        Preferences.SetInt(Assists.SpeedKey, Assists.NextPercent(Assists.SpeedPercent(Preferences), Assists.SlowestSpeedPercent));
+
+    public void ToggleInvulnerable() => Preferences.SetInt(Assists.InvulnerableKey, Assists.Invulnerable(Preferences) ? 0 : 1);
+
+    public void StepScale() =>
+        Preferences.SetInt(AccessPreferences.UiScaleKey, AccessPreferences.NextScale(AccessPreferences.UiScalePercent(Preferences)));
+
+    public void ToggleContrast() =>
+        Preferences.SetInt(AccessPreferences.HighContrastKey, AccessPreferences.HighContrast(Preferences) ? 0 : 1);
+
+    public void ToggleFlashing() =>
+        Preferences.SetInt(AccessPreferences.ReduceFlashingKey, AccessPreferences.ReduceFlashing(Preferences) ? 0 : 1);
+
+    protected override void OnFrame() => ShowValues();
+
+    /// <summary>The texts are rebuilt only when a value changed, so the open page does not allocate every frame.</summary>
+    private void ShowValues()
+    {
+        int damage = Assists.DamagePercent(Preferences);
+        int speed = Assists.SpeedPercent(Preferences);
+        int scale = AccessPreferences.UiScalePercent(Preferences);
+        bool assisted = AssistedRun.Of(World!);
+        int flags = (Assists.Invulnerable(Preferences) ? 1 : 0) | (AccessPreferences.HighContrast(Preferences) ? 2 : 0)
+            | (AccessPreferences.ReduceFlashing(Preferences) ? 4 : 0) | (assisted ? 8 : 0) | (Assists.AnyOn(Preferences) ? 16 : 0);
+        int shown = damage | (speed << 8) | (scale << 16) | (flags << 24);
+        if (shown == _shown)
+        {
+            return;
+        }
+        _shown = shown;
+        damageText.SetText(Percent(damage));
+        speedText.SetText(Percent(speed));
+        invulnerableText.SetText(OnOff(Assists.Invulnerable(Preferences)));
+        scaleText.SetText(Percent(scale));
+        contrastText.SetText(OnOff(AccessPreferences.HighContrast(Preferences)));
+        flashingText.SetText(OnOff(AccessPreferences.ReduceFlashing(Preferences)));
+        runText.SetText(assisted ? assistedRunText : Assists.AnyOn(Preferences) ? assistsOnText : "");
+    }
+
+    private string Percent(int value) => string.Format(CultureInfo.InvariantCulture, percentFormat, value);
+
+    private string OnOff(bool on) => on ? onText : offText;
+}

@@ -1,0 +1,41 @@
+using ArenaShooter.Game;
+
+namespace ArenaShooter.Content.Tests;
+
+/// <summary>The accessibility page as a player reaches it in the middle of a level: pause, settings, the page.</summary>
+public sealed class AccessPageTests
+{
+    [Fact]
+    public void Assists_set_from_the_pause_menu_hold_at_once_and_escape_steps_back_one_screen_at_a_time()
+    {
+        var game = new ContentWorld("level 1");
+        game.Run(5);
+        int health = game.Hero.health;
+        game.Click(game.Find("Main Camera", "Canvas/Pause"));
+        game.Click(game.Find("Main Camera", "Canvas/Pause Menu/Settings"));
+        SceneObject settings = game.Find("Main Camera", "Canvas/Pause Menu/Settings Screen");
+        game.Click(settings.FindChild("Access Button")!);
+        SceneObject page = settings.FindChild("Access")!;
+        Assert.True(page.ActiveInHierarchy);
+
+        game.Click(page.FindChild("Damage taken")!);
+        game.Click(page.FindChild("Damage taken")!);
+        game.Click(page.FindChild("UI scale")!);
+        Assert.Equal(80, Assists.DamagePercent(game.World.Preferences));
+        Assert.Equal(125, AccessPreferences.UiScalePercent(game.World.Preferences));
+        Assert.Equal("80 %", page.FindChild("Damage taken")!.FindChild("Value")!.GetComponent<TextLabel>()!.text);
+
+        game.Input.Press("escape");
+        game.Run(2);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.True(settings.ActiveInHierarchy);
+        game.Input.Press("escape");
+        game.Run(2);
+        Assert.False(settings.ActiveInHierarchy);
+
+        // Still paused: the hero's frame tick marks the run all the same, and the next hit takes the assisted share.
+        Assert.True(AssistedRun.Of(game.World));
+        game.Hero.TakeDamage(10);
+        Assert.Equal(health - 8, game.Hero.health);
+    }
+}
