@@ -22,7 +22,10 @@ public sealed class BoundKeyTextTests
     }
 
     /// <summary>Every text of <paramref name="scene"/> and its wave hints, as drawn with these keys bound.</summary>
-    private static string Drawn(string scene, params (string Action, KeyboardKey Key)[] bound)
+    private static string Drawn(string scene, params (string Action, KeyboardKey Key)[] bound) => Drawn(scene, new DeviceWatch(), bound);
+
+    /// <summary>The same, with texts naming the device <paramref name="devices"/> saw used last.</summary>
+    private static string Drawn(string scene, DeviceWatch devices, params (string Action, KeyboardKey Key)[] bound)
     {
         var library = new ContentLibrary(Content, [typeof(Player).Assembly]);
         var world = new World(new MemorySettingsStore(), input: new ScriptedInput(), seed: 1);
@@ -34,6 +37,7 @@ public sealed class BoundKeyTextTests
         }
         var bindings = new KeyBindings();
         bindings.Read(world.Preferences);
+        bindings.NamesPad = devices.LastUsed == Device.Pad;
         var cache = new TextCache(bindings);
         var drawn = new StringBuilder();
         foreach (SceneObject obj in world.Objects)
@@ -58,7 +62,7 @@ public sealed class BoundKeyTextTests
     ];
 
     [Theory]
-    [InlineData("level 1", new[] { "Walk with I A S D,", "aims itself: H,", "G takes a weapon", "P, the Start button", "press G to take it", "H, the gamepad's A" })]
+    [InlineData("level 1", new[] { "Walk with I A S D or the arrow keys", "aims itself: H or", "G takes a weapon", "P or this button", "press G to take it", "H or the red button fires at" })]
     [InlineData("About Us", new[] { "I A S D or arrows", "Left button, H,", "G, pad X", "U, pad A", "P, pad Start" })]
     [InlineData("Boy endless", new[] { "Survive! G takes" })]
     [InlineData("level 7", new[] { "G takes the pistol" })]
@@ -79,5 +83,32 @@ public sealed class BoundKeyTextTests
         Assert.Contains("W A S D or arrows", drawn);
         Assert.Contains("E, pad X", drawn);
         Assert.Contains("Escape, pad Start", drawn);
+    }
+
+    [Fact]
+    public void Hints_name_the_pad_once_it_is_used_after_the_keyboard_and_the_keys_again_after_a_key()
+    {
+        var devices = new DeviceWatch();
+        devices.Update(focused: true, padAvailable: true, keyboardOrMouseUsed: true, padUsed: false);
+        string keyboard = Drawn("level 1", devices);
+        devices.Update(focused: true, padAvailable: true, keyboardOrMouseUsed: false, padUsed: true);
+        string pad = Drawn("level 1", devices);
+        string padAbout = Drawn("About Us", devices, (PreferenceKeys.KeyPickUp, KeyboardKey.G));
+        devices.Update(focused: true, padAvailable: true, keyboardOrMouseUsed: true, padUsed: false);
+        string keyboardAgain = Drawn("level 1", devices);
+
+        foreach (string text in new[] { "Walk with W A S D or the arrow keys", "aims itself: F or", "E takes a weapon", "Escape or this button" })
+        {
+            Assert.Contains(text, keyboard);
+            Assert.Contains(text, keyboardAgain);
+        }
+        foreach (string text in new[] { "Walk with the left stick", "aims itself: A or", "X takes a weapon", "Start or this button", "press X to take it" })
+        {
+            Assert.Contains(text, pad);
+        }
+        Assert.DoesNotContain("W A S D", pad);
+        // The controls page lists both devices whichever is in hand.
+        Assert.Contains("G, pad X", padAbout);
+        Assert.Contains("Escape, pad Start", padAbout);
     }
 }

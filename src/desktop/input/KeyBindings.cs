@@ -21,8 +21,33 @@ internal sealed class KeyBindings
     public KeyboardKey Use => _keys[6];
     public KeyboardKey Pause => _keys[7];
 
-    /// <summary>Counts the changes of any binding, so that texts naming the keys are written again only then.</summary>
+    /// <summary>Counts the changes of any binding, and of the device the texts name, so that texts naming the keys are
+    /// written again only then.</summary>
     public int Version { get; private set; }
+
+    /// <summary>The pad's control of each action in the order of <see cref="PreferenceKeys.Keys"/>, as texts name it.</summary>
+    public PadBindings Pad { get; } = new();
+
+    /// <summary>Whether texts name the gamepad's controls (the pad was used last) rather than the keys.</summary>
+    public bool NamesPad
+    {
+        get => _namesPad;
+        set
+        {
+            if (value != _namesPad)
+            {
+                _namesPad = value;
+                Version++;
+            }
+        }
+    }
+
+    private bool _namesPad;
+
+    /// <summary>How a text names the control of <paramref name="action"/> on the device used last.</summary>
+    public string Label(int action) => _namesPad ? Pad.Label(action) : KeyLabel(action);
+
+    public string KeyLabel(int action) => KeyNames.Label(_keys[action]);
 
     /// <summary>The key of the action at <paramref name="action"/> in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
     public KeyboardKey this[int action] => _keys[action];
@@ -42,6 +67,10 @@ internal sealed class KeyBindings
     /// <summary>Eight reads from memory; called once a frame, so a key bound on the settings screen works at once.</summary>
     public void Read(StoredSettings preferences)
     {
+        if (Pad.Read(preferences))
+        {
+            Version++;
+        }
         for (int i = 0; i < Usual.Length; i++)
         {
             int code = preferences.GetInt(PreferenceKeys.Keys[i]);

@@ -37,6 +37,10 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>The rebindable actions' keys; the desktop reads them from the preferences every frame.</summary>
     public KeyBindings Bindings { get; } = new();
 
+    /// <summary>The device used last, and whether the window or the gamepad just went away (the keys
+    /// <see cref="Game.AutoPause.FocusLostKey"/> and <see cref="Game.AutoPause.PadLostKey"/> for that frame).</summary>
+    public DeviceWatch Devices { get; } = new();
+
     /// <summary>The auto-aim gun's fire controls; the desktop sets their hold-to-fire from the preferences every frame.</summary>
     public FireControls Fire { get; } = new();
 
@@ -73,7 +77,11 @@ internal sealed class RaylibInput : IInputSource
         {
             _keys.Read();
         }
-        _pad.Update(Raylib.IsGamepadAvailable(Pad), GetStick(0));
+        bool padAvailable = Raylib.IsGamepadAvailable(Pad);
+        _pad.Update(padAvailable, GetStick(0));
+        bool keyboardOrMouse = _keys.First != KeyboardKey.Null || PrimaryButtonPressed || Raylib.GetMouseDelta() != Vector2.Zero;
+        Devices.Update(Raylib.IsWindowFocused(), padAvailable, keyboardOrMouse, padAvailable && PadTouched());
+        Bindings.NamesPad = Devices.LastUsed == Device.Pad;
         bool overControl = PrimaryButtonPressed && (IsOverControl?.Invoke(PointerPosition, ScreenSize) ?? false);
         Fire.Update(WentDown(Bindings.Fire), Raylib.IsKeyDown(Bindings.Fire), _pad.FirePressed, _pad.FireHeld,
             PrimaryButtonPressed, PrimaryButtonHeld, overControl);
@@ -90,6 +98,10 @@ internal sealed class RaylibInput : IInputSource
     /// control; "space" and "escape" also keep Space and Escape, which press and leave the menus.</summary>
     public bool GetKeyDown(string key)
     {
+        if (Is(key, Game.AutoPause.FocusLostKey) || Is(key, Game.AutoPause.PadLostKey))
+        {
+            return Is(key, Game.AutoPause.FocusLostKey) ? Devices.FocusLost : Devices.PadLost;
+        }
         if (Is(key, "f") || Is(key, "fire"))
         {
             return Fire.Fired;
@@ -130,6 +142,19 @@ internal sealed class RaylibInput : IInputSource
         (GamepadAxis x, GamepadAxis y) = index == 0 ? (GamepadAxis.LeftX, GamepadAxis.LeftY) : (GamepadAxis.RightX, GamepadAxis.RightY);
         // Gamepads report y down; the game's y is up.
         return StickMath.ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y)), DeadZone);
+    }
+
+    /// <summary>Any button went down or a stick or trigger is pushed: the player is playing with the pad.</summary>
+    private bool PadTouched()
+    {
+        for (int button = (int)GamepadButton.LeftFaceUp; button <= (int)GamepadButton.RightThumb; button++)
+        {
+            if (Raylib.IsGamepadButtonPressed(Pad, (GamepadButton)button))
+            {
+                return true;
+            }
+        }
+        return GetStick(0) != Vector2.Zero || GetStick(1) != Vector2.Zero || _pad.FireHeld;
     }
 
     private static float Axis(KeyboardKey negative, KeyboardKey negativeAlt, KeyboardKey positive, KeyboardKey positiveAlt, float stick)
