@@ -373,6 +373,7 @@ internal sealed class DesktopGame : IDisposable
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        World.Widgets.UiScale = AccessPreferences.UiScalePercent(preferences) / 100f;
         _devices?.Bindings.Read(preferences);
         if (_devices is not null)
         {

@@ -42,6 +42,10 @@ public abstract class Widget : Component
         Canvas? canvas = Canvas;
         float scale = canvas?.Scale(screen) ?? Canvas.DefaultScale(screen);
         (Vector2 origin, Vector2 frame) = canvas?.Frame(screen) ?? Canvas.DefaultFrame(screen);
+        if (canvas is not null && World is { } world && !UiScaleFit.FillsFrame(this, canvas))
+        {
+            scale *= world.Widgets.UiFactor(canvas);
+        }
         Vector2 center = origin + (anchor * frame) + (position * scale);
         Vector2 pixels = size * scale;
         return (center.X - (pixels.X / 2f), center.Y - (pixels.Y / 2f), pixels.X, pixels.Y);

@@ -18,6 +18,7 @@ public sealed class WidgetSystem
     /// screen's first control.</summary>
     private bool _pointerSeen;
     private readonly FocusNavigation _focus = new();
+    private readonly UiScaleFit _fit = new();
 
     /// <summary>Every widget of the world, in drawing order.</summary>
     public IReadOnlyList<Widget> All => _widgets;
@@ -28,6 +29,13 @@ public sealed class WidgetSystem
     /// <summary>Whether an on-screen joystick was on screen when this frame's input was read: where none is, the left of
     /// the screen is no joystick's and a pointer there aims like anywhere else.</summary>
     public bool JoystickShown { get; private set; }
+
+    /// <summary>The player's UI scale (0.75 … 2; 1 is the layout as the scenes give it). Each canvas grows or shrinks by
+    /// it as far as its layout stays inside the play field (from the next frame on).</summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>The factor the widgets of <paramref name="canvas"/> are drawn and clicked at.</summary>
+    public float UiFactor(Canvas? canvas) => _fit.For(canvas);
 
     /// <summary>The control the menu keys press or set, or null.</summary>
     public Widget? Focused => _focus.Focused;
@@ -95,6 +103,7 @@ public sealed class WidgetSystem
     /// runs before the frame ticks.</summary>
     internal void ProcessInput(IInputSource input)
     {
+        _fit.Refresh(Math.Clamp(UiScale, 0.75f, 2f), _widgets);
         Vector2 screen = input.ScreenSize;
         Vector2 pointer = input.PointerPosition;
         bool held = input.PrimaryButtonHeld;
