@@ -267,6 +267,7 @@ internal sealed class DesktopGame : IDisposable
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested || dismissed;
         Draw();
+        FrameDrawn?.Invoke();
         if (_screenshotAsked)
         {
             _screenshotAsked = false;
@@ -291,6 +292,10 @@ internal sealed class DesktopGame : IDisposable
         PaceAtRefreshRate();
         return !last;
     }
+
+    /// <summary>Called with each frame drawn and not yet shown, when the screen can be read (a window test measures
+    /// the frames' flashes there).</summary>
+    internal Action? FrameDrawn { get; set; }
 
     private void Draw()
     {
@@ -374,6 +379,8 @@ internal sealed class DesktopGame : IDisposable
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         World.Widgets.UiScale = AccessPreferences.UiScalePercent(preferences) / 100f;
+        _worldDrawer.Flashes.On = AccessPreferences.ReduceFlashing(preferences);
+        _widgetDrawer.HighContrast = AccessPreferences.HighContrast(preferences);
         _devices?.Bindings.Read(preferences);
         if (_devices is not null)
         {

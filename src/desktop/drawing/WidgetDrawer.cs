@@ -15,6 +15,14 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
 
     private static readonly Color Outline = new(255, 255, 255, 90);
     private static readonly Color FocusRing = new(255, 225, 74, 255);
+    private static readonly Color ContrastPanel = new(0, 0, 0, 240);
+    private static readonly Color ContrastEdge = new(255, 255, 255, 255);
+    private static readonly Color TextShadow = new(0, 0, 0, 255);
+
+    /// <summary>High-contrast panels: the flat panels behind the heads-up display and the hints are drawn near-opaque
+    /// black with a white edge, and every text gets a black shadow, whatever lies behind it. Backdrops that fill the
+    /// screen keep their own shade.</summary>
+    public bool HighContrast { get; set; }
 
     public void Draw(World world, Vector2 screen)
     {
@@ -33,6 +41,10 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
                 case TextLabel label:
                     DrawText(label, rect);
                     break;
+                case ImageWidget image when HighContrast && image.sprite is null && !FillsCanvas(image):
+                    Raylib.DrawRectangleRec(rect, ContrastPanel);
+                    Raylib.DrawRectangleLinesEx(rect, MathF.Max(1f, rect.Height * 0.03f), ContrastEdge);
+                    break;
                 case ImageWidget image:
                     DrawPicture(image.sprite, rect, image.color.ToColor());
                     break;
@@ -48,6 +60,9 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
             }
         }
     }
+
+    private static bool FillsCanvas(Widget widget) =>
+        widget.Canvas is { } canvas && (widget.size.X >= canvas.referenceWidth || widget.size.Y >= canvas.referenceHeight);
 
     private void DrawPicture(Sprite? sprite, Rectangle rect, Color tint)
     {
@@ -134,6 +149,11 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
                 _ => rect.X + ((rect.Width - measured.X) / 2f),
             };
             float y = rect.Y + ((rect.Height - measured.Y) / 2f);
+            if (HighContrast)
+            {
+                float offset = MathF.Max(1f, MathF.Round(size / 14f));
+                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x) + offset, MathF.Round(y) + offset), size, spacing, TextShadow);
+            }
             Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, label.color.ToColor());
         }
     }

@@ -17,6 +17,9 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
     /// <summary>False when the player turned screen shake off.</summary>
     public bool Shake { get; set; } = true;
 
+    /// <summary>The hit flashes as drawn: softened and spaced out with "reduce flashing" on.</summary>
+    public FlashLimiter Flashes { get; } = new();
+
     /// <summary>Sprites and bursts drawn in the last frame.</summary>
     public int DrawnCount => _list.Count;
 
@@ -46,7 +49,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
             switch (_list[i])
             {
                 case SpriteRenderer r:
-                    DrawSprite(r, view);
+                    DrawSprite(r, view, world.Clock.TimeExact);
                     break;
                 case ParticleBurst b:
                     DrawBurst(b, now, view);
@@ -56,7 +59,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         Raylib.EndScissorMode();
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in ScreenMapping view)
+    private void DrawSprite(SpriteRenderer renderer, in ScreenMapping view, double now)
     {
         Sprite sprite = renderer.sprite!;
         VisualPose pose = VisualPose.Of(renderer.SceneObject);
@@ -69,10 +72,11 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         // The placement's source is within the sprite (a negative size mirrors); the atlas moves it to the sprite's place.
         var source = new Rectangle(region.Source.X + p.Source.X, region.Source.Y + p.Source.Y, p.Source.Width, p.Source.Height);
         Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
-        if (renderer.flash > 0f)
+        float flash = Flashes.Shown(renderer, renderer.flash, now);
+        if (flash > 0f)
         {
             // Added over itself the picture's colours run toward white, its outline and shape kept: a hit flash.
-            Color white = Colors.Faded(Rgba.White, renderer.flash * pose.Alpha);
+            Color white = Colors.Faded(Rgba.White, flash * pose.Alpha);
             Raylib.BeginBlendMode(BlendMode.Additive);
             Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
             Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
