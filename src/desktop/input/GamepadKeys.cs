@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace ArenaShooter.Desktop.Input;
 
 /// <summary>Gamepad buttons that went down this frame, under the key names the game reads: the bottom face button
-/// "space" (which presses a focused menu button), the left face button "e", Start "escape", the right face button
-/// "pad b", and the D-pad or a flick of the left stick the "pad" directions. The bottom face button and the right
-/// trigger are the fire controls too (<see cref="FirePressed"/>, <see cref="FireHeld"/>), which
+/// "space" (which presses a focused menu button), and so does the Use button; the Pick up button (the left face button
+/// unless rebound) "e", the Pause button (Start) "escape", the right face button "pad b", and the D-pad or a flick of
+/// the left stick the "pad" directions. The Fire button (the bottom face button) and the right trigger are the fire
+/// controls too (<see cref="FirePressed"/>, <see cref="FireHeld"/>), which
 /// <see cref="FireControls"/> turns into the key "fire".</summary>
 internal sealed class GamepadKeys
 {
@@ -28,15 +29,16 @@ internal sealed class GamepadKeys
     private Vector2 _direction;
     private Vector2 _stickWas;
 
-    public void Update(bool available, Vector2 leftStick)
+    public void Update(bool available, Vector2 leftStick, PadBindings bindings)
     {
         bool pulled = available && Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPull;
-        bool faceDown = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
-        FirePressed = faceDown || (pulled && !_triggerWasPulled);
-        FireHeld = pulled || (available && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
-        _space = faceDown;
-        _use = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceLeft);
-        _pause = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight);
+        bool fire = available && Raylib.IsGamepadButtonPressed(Pad, bindings.Fire);
+        FirePressed = fire || (pulled && !_triggerWasPulled);
+        FireHeld = pulled || (available && Raylib.IsGamepadButtonDown(Pad, bindings.Fire));
+        // A always presses the focused menu button, which is Space's job too; the Use button uses.
+        _space = available && (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(Pad, bindings.Use));
+        _use = available && Raylib.IsGamepadButtonPressed(Pad, bindings.PickUp);
+        _pause = available && Raylib.IsGamepadButtonPressed(Pad, bindings.Pause);
         _back = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight);
         _triggerWasPulled = pulled;
         Vector2 stick = Flick(leftStick);

@@ -10,11 +10,7 @@ namespace ArenaShooter.Desktop.Input;
 internal sealed class PadBindings
 {
     /// <summary>Fire (the right trigger fires too), Pick up, Use, Pause; none for the moves.</summary>
-    internal static readonly GamepadButton[] Usual =
-    [
-        GamepadButton.Unknown, GamepadButton.Unknown, GamepadButton.Unknown, GamepadButton.Unknown,
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceLeft, GamepadButton.RightFaceDown, GamepadButton.MiddleRight,
-    ];
+    internal static readonly GamepadButton[] Usual = Array.ConvertAll(PadPreferenceKeys.UsualButtons, b => (GamepadButton)b);
 
     private const int FirstButtonAction = 4;
 

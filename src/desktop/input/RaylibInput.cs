@@ -23,6 +23,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly KeyPresses _keys;
     private readonly bool _readsKeys;
     private bool _touchWasHeld;
+    private int _padPressed;
 
     /// <param name="touch">Use the first touch point as the pointer when there is one.</param>
     /// <param name="keys">The frame's key presses, read by the caller once a frame before <see cref="BeginFrame"/>;
@@ -78,8 +79,9 @@ internal sealed class RaylibInput : IInputSource
             _keys.Read();
         }
         bool padAvailable = Raylib.IsGamepadAvailable(Pad);
-        _pad.Update(padAvailable, GetStick(0));
+        _pad.Update(padAvailable, GetStick(0), Bindings.Pad);
         bool keyboardOrMouse = _keys.First != KeyboardKey.Null || PrimaryButtonPressed || Raylib.GetMouseDelta() != Vector2.Zero;
+        _padPressed = 0;
         Devices.Update(Raylib.IsWindowFocused(), padAvailable, keyboardOrMouse, padAvailable && PadTouched());
         Bindings.NamesPad = Devices.LastUsed == Device.Pad;
         bool overControl = PrimaryButtonPressed && (IsOverControl?.Invoke(PointerPosition, ScreenSize) ?? false);
@@ -123,9 +125,12 @@ internal sealed class RaylibInput : IInputSource
 
     private static bool Is(string key, string name) => string.Equals(key, name, StringComparison.OrdinalIgnoreCase);
 
-    public int KeyPressedCode => (int)_keys.First;
+    /// <summary>The key pressed first this frame; else the gamepad button, as <see cref="PadButtonCodes.First"/> plus its number.</summary>
+    public int KeyPressedCode => _keys.First != KeyboardKey.Null ? (int)_keys.First : _padPressed;
 
-    public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? KeyNames.Label((KeyboardKey)code) : "-";
+    public string KeyLabel(int code) => PadButtonCodes.IsPad(code)
+        ? "pad " + PadBindings.ButtonLabel((GamepadButton)(code - PadButtonCodes.First))
+        : code > 0 && Enum.IsDefined((KeyboardKey)code) ? KeyNames.Label((KeyboardKey)code) : "-";
 
     public int KeyCode(string name) => KeyNames.TryGet(name, out KeyboardKey key) ? (int)key : 0;
 
@@ -147,10 +152,12 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>Any button went down or a stick or trigger is pushed: the player is playing with the pad.</summary>
     private bool PadTouched()
     {
+        _padPressed = 0;
         for (int button = (int)GamepadButton.LeftFaceUp; button <= (int)GamepadButton.RightThumb; button++)
         {
             if (Raylib.IsGamepadButtonPressed(Pad, (GamepadButton)button))
             {
+                _padPressed = PadButtonCodes.First + button;
                 return true;
             }
         }

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace ArenaShooter.Game;
 
 /// <summary>The settings screen, an overlay reached from the main menu and the pause menu: music and effects volume
-/// sliders, fullscreen, screen shake and hold-to-fire switches, and the keys of the rebindable actions. Everything goes to the
+/// sliders, fullscreen, screen shake and hold-to-fire switches, and the keys and gamepad buttons of the rebindable
+/// actions (a row takes the next key or pad button pressed). Everything goes to the
 /// player's preferences at once (a store of its own, never the progress); the desktop follows them every frame.</summary>
 public sealed class settingsMenu : Behaviour
 {
@@ -18,7 +19,22 @@ public sealed class settingsMenu : Behaviour
 
     public string onText = "On";
     public string offText = "Off";
-    public string waitingText = "Press a key";
+    public string waitingText = "Press a key or a pad button";
+
+    /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>, naming its gamepad
+    /// button; those of the moves (the left stick) stay as the scene wrote them.</summary>
+    public List<TextLabel> padTexts = new();
+
+    /// <summary>{0} the pad button's name ("pad A").</summary>
+    public string padFormat = "{0}";
+
+    /// <summary>Fire's row: the right trigger fires whatever the button.</summary>
+    public string padFireFormat = "{0}, RT";
+
+    public string padMovesText = "The moves stay on the left stick and the D-pad: pick a key";
+
+    /// <summary>{0} the pad button pressed.</summary>
+    public string padKeptText = "{0} is kept for the menus: pick another";
 
     /// <summary>Says what a binding did to the other rows, or why it was refused.</summary>
     public TextLabel? messageText;
@@ -43,6 +59,7 @@ public sealed class settingsMenu : Behaviour
     [NonSerialized] private int _rebinding = -1;
     [NonSerialized] private long _rebindFrame;
     [NonSerialized] private readonly int[] _shownCodes = new int[PreferenceKeys.Keys.Length];
+    [NonSerialized] private readonly int[] _shownPad = new int[PreferenceKeys.Keys.Length];
 
     private StoredSettings Preferences => World!.Preferences;
 
@@ -52,6 +69,7 @@ public sealed class settingsMenu : Behaviour
         SetSlider(musicSlider, PreferenceKeys.MusicVolume);
         SetSlider(effectsSlider, PreferenceKeys.EffectsVolume);
         Array.Fill(_shownCodes, -1);
+        Array.Fill(_shownPad, -1);
         messageText.SetText("");
         SceneObject.SetActive(true);
         ShowValues();
@@ -110,12 +128,22 @@ public sealed class settingsMenu : Behaviour
 
     private void TakeKey()
     {
+        int code = Input.KeyPressedCode;
+        // A pad button binds, Start included (which also reads as Escape); B leaves the binding as it was.
+        if (PadButtonCodes.IsPad(code))
+        {
+            if (code != PadButtonCodes.First + PadPreferenceKeys.ButtonB)
+            {
+                BindPad(_rebinding, code - PadButtonCodes.First);
+            }
+            StopRebinding();
+            return;
+        }
         if (Input.GetKeyDown("escape") || Input.GetKeyDown(MenuKeys.PadBack))
         {
             StopRebinding();
             return;
         }
-        int code = Input.KeyPressedCode;
         if (code != 0)
         {
             Bind(_rebinding, code);
@@ -154,6 +182,50 @@ public sealed class settingsMenu : Behaviour
         }
         Preferences.SetInt(PreferenceKeys.Keys[action], code);
     }
+
+    /// <summary>As for the keys, two actions never share a pad button, save A (which fires and uses unless told
+    /// otherwise); a button the menus keep is refused, and one another action has swaps with this action's old one.</summary>
+    private void BindPad(int action, int button)
+    {
+        if (!PadPreferenceKeys.HasButton(action))
+        {
+            messageText.SetText(padMovesText);
+            return;
+        }
+        int old = BoundPad(action);
+        int usual = PadPreferenceKeys.UsualButtons[action];
+        if (button == old)
+        {
+            return;
+        }
+        if (IsKeptPad(button) && button != usual)
+        {
+            Say(padKeptText, PadButtonCodes.First + button);
+            return;
+        }
+        for (int other = 0; other < PreferenceKeys.Keys.Length && button != PadPreferenceKeys.ButtonA; other++)
+        {
+            if (other == action || !PadPreferenceKeys.HasButton(other) || BoundPad(other) != button)
+            {
+                continue;
+            }
+            if (IsKeptPad(old) && old != PadPreferenceKeys.UsualButtons[other])
+            {
+                Say(noSwapText, PadButtonCodes.First + button, ActionName(other), PadButtonCodes.First + old);
+                return;
+            }
+            Preferences.SetInt(PadPreferenceKeys.Keys[other], old);
+            Say(swappedText, PadButtonCodes.First + button, ActionName(other), PadButtonCodes.First + old);
+            break;
+        }
+        Preferences.SetInt(PadPreferenceKeys.Keys[action], button);
+    }
+
+    /// <summary>An action never bound to a pad button has its usual one.</summary>
+    private int BoundPad(int action) =>
+        Preferences.HasKey(PadPreferenceKeys.Keys[action]) ? Preferences.GetInt(PadPreferenceKeys.Keys[action]) : PadPreferenceKeys.UsualButtons[action];
+
+    private static bool IsKeptPad(int button) => Array.IndexOf(PadPreferenceKeys.KeptButtons, button) >= 0;
 
     /// <summary>An action never bound has its usual key.</summary>
     private int BoundCode(int action) =>
@@ -224,6 +296,16 @@ public sealed class settingsMenu : Behaviour
             {
                 _shownCodes[i] = code;
                 keyTexts[i].SetText(Input.KeyLabel(code));
+            }
+        }
+        for (int i = 0; i < padTexts.Count && i < _shownPad.Length; i++)
+        {
+            int button = PadPreferenceKeys.HasButton(i) ? BoundPad(i) : 0;
+            if (button != 0 && button != _shownPad[i])
+            {
+                _shownPad[i] = button;
+                string format = PreferenceKeys.Keys[i] == PreferenceKeys.KeyFire ? padFireFormat : padFormat;
+                padTexts[i].SetText(string.Format(CultureInfo.InvariantCulture, format, Input.KeyLabel(PadButtonCodes.First + button)));
             }
         }
     }

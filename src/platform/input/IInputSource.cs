@@ -12,7 +12,8 @@ public interface IInputSource
     bool GetKeyDown(string key);
 
     /// <summary>A keyboard key that went down this frame, as a number the source alone gives meaning to (the settings
-    /// screen stores it as a key binding), or 0.</summary>
+    /// screen stores it as a key binding), or 0. With no key, a gamepad button that went down reads as
+    /// <see cref="PadButtonCodes.First"/> plus the source's number of that button.</summary>
     int KeyPressedCode { get; }
 
     /// <summary>The name to show for a key number of <see cref="KeyPressedCode"/> ("W", "Space"); "-" for none.</summary>

@@ -77,7 +77,7 @@ public sealed class SettingsMenuTests
         game.Run();
         menu.RebindFire();
         game.Run();
-        Assert.Equal(("Press a key", 104, true), (menu.keyTexts[4].text, game.World.Preferences.GetInt(PreferenceKeys.KeyFire), game.World.Widgets.KeysCaptured));
+        Assert.Equal(("Press a key or a pad button", 104, true), (menu.keyTexts[4].text, game.World.Preferences.GetInt(PreferenceKeys.KeyFire), game.World.Widgets.KeysCaptured));
 
         game.Input.PressCode(71, "G");
         game.Run();
@@ -157,4 +157,39 @@ public sealed class SettingsMenuTests
     }
 
     private static string Codes(GameWorld game) => string.Join(' ', PreferenceKeys.Keys.Select(k => game.World.Preferences.GetInt(k)));
+
+    private const int Pad = PadButtonCodes.First;
+
+    // A gamepad button pressed on a row binds the row's pad button (usual: Fire A 7, Pick up X 8, Use A 7, Pause Start
+    // 15). The row, the pad button pressed → Fire's, Pick up's, Use's and Pause's buttons afterwards, and the message.
+    [Theory]
+    [InlineData(4, 11, "11 8 7 15", "")]
+    [InlineData(5, 15, "7 15 7 8", "pad Start was Pause's key: Pause is now pad X")]
+    [InlineData(5, 6, "7 8 7 15", "")]
+    [InlineData(5, 3, "7 8 7 15", "pad D-pad down is kept")]
+    [InlineData(5, 7, "7 8 7 15", "pad A is kept")]
+    [InlineData(6, 5, "7 8 5 15", "")]
+    [InlineData(0, 5, "7 8 7 15", "The moves stay")]
+    public void A_pad_button_binds_the_rows_pad_button_and_swaps_or_is_refused_as_keys_are(int row, int button, string buttons, string message)
+    {
+        (GameWorld game, settingsMenu menu) = Settings();
+        game.Input.NameCode(Pad + 15, "pad Start");
+        game.Input.NameCode(Pad + 8, "pad X");
+        game.Input.NameCode(Pad + 3, "pad D-pad down");
+        game.Input.NameCode(Pad + 7, "pad A");
+        for (int i = 0; i < PreferenceKeys.Keys.Length; i++)
+        {
+            menu.padTexts.Add(menu.SceneObject.AddComponent<TextLabel>());
+        }
+        Rebind(game, menu, row, Pad + button);
+
+        string bound = string.Join(' ', PadPreferenceKeys.Keys.Where(k => k.Length > 0)
+            .Select((k, i) => game.World.Preferences.HasKey(k) ? game.World.Preferences.GetInt(k) : PadPreferenceKeys.UsualButtons[i + 4]));
+        Assert.Equal(buttons, bound);
+        Assert.StartsWith(message, menu.messageText!.text);
+        Assert.Equal(message == "", menu.messageText.text == "");
+        // The keys stay as they were, and the rows name the pad's buttons.
+        Assert.Equal("100 101 102 103 104 105 106 107", Codes(game));
+        Assert.False(game.World.Widgets.KeysCaptured);
+    }
 }
