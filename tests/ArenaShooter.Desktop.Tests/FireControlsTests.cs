@@ -28,4 +28,27 @@ public sealed class FireControlsTests
         }
         Assert.Equal(fired, new string(seen));
     }
+
+    // With toggle fire a press of the key or the pad starts firing on every frame, held or not, and the next press stops
+    // it; the mouse button keeps firing as it is pressed.
+    [Theory]
+    [InlineData("k----k--", "11111000")]
+    [InlineData("aAA-a-", "111100")]
+    [InlineData("p-p-", "1010")]
+    public void Toggle_fire_starts_and_stops_firing_with_a_press_and_needs_no_holding(string frames, string fired)
+    {
+        var controls = new FireControls { HoldToFire = false, ToggleFire = true };
+        var seen = new char[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            char f = frames[i];
+            controls.Update(keyPressed: f == 'k', keyHeld: f is 'k' or 'K', padPressed: f == 'a', padHeld: f is 'a' or 'A',
+                pointerPressed: f == 'p', pointerHeld: f == 'p', pointerOverControl: false);
+            seen[i] = controls.Fired ? '1' : '0';
+        }
+        Assert.Equal(fired, new string(seen));
+        controls.ToggleFire = false;
+        controls.Update(false, false, false, false, false, false, false);
+        Assert.False(controls.Fired);
+    }
 }

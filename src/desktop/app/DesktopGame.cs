@@ -385,6 +385,7 @@ internal sealed class DesktopGame : IDisposable
         if (_devices is not null)
         {
             _devices.Fire.HoldToFire = PreferenceKeys.HoldToFireOn(preferences);
+            _devices.Fire.ToggleFire = AccessPreferences.ToggleFire(preferences);
         }
         // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
         bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;

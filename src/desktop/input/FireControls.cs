@@ -15,6 +15,21 @@ internal sealed class FireControls
     /// <summary>The "Hold to fire" preference.</summary>
     public bool HoldToFire { get; set; } = true;
 
+    /// <summary>The "Toggle fire" preference: a press of the fire key or the pad's fire control starts firing on every
+    /// frame and the next one stops it, so nothing needs holding down (the mouse button still fires as it is pressed).</summary>
+    public bool ToggleFire
+    {
+        get => _toggle;
+        set
+        {
+            _toggle = value;
+            _firing &= value;
+        }
+    }
+
+    private bool _toggle;
+    private bool _firing;
+
     /// <summary>Whether the gun is fired this frame.</summary>
     public bool Fired { get; private set; }
 
@@ -29,6 +44,12 @@ internal sealed class FireControls
             _pointerHeldOutside = !pointerOverControl;
         }
         _pointerHeldOutside &= pointerHeld;
+        if (_toggle)
+        {
+            _firing ^= keyPressed || padPressed;
+            Fired = _firing || pointerFired || (HoldToFire && _pointerHeldOutside);
+            return;
+        }
         bool pressed = keyPressed || padPressed || pointerFired;
         bool held = keyHeld || padHeld || _pointerHeldOutside;
         Fired = pressed || (HoldToFire && held);

@@ -13,6 +13,7 @@ public sealed class AccessMenu : Behaviour
     public TextLabel? scaleText;
     public TextLabel? contrastText;
     public TextLabel? flashingText;
+    public TextLabel? toggleFireText;
 
     /// <summary>Says whether the run now playing is an assisted one; empty outside a run.</summary>
     public TextLabel? runText;
@@ -53,6 +54,9 @@ public sealed class AccessMenu : Behaviour
     public void ToggleFlashing() =>
         Preferences.SetInt(AccessPreferences.ReduceFlashingKey, AccessPreferences.ReduceFlashing(Preferences) ? 0 : 1);
 
+    public void ToggleToggleFire() =>
+        Preferences.SetInt(AccessPreferences.ToggleFireKey, AccessPreferences.ToggleFire(Preferences) ? 0 : 1);
+
     protected override void OnFrame() => ShowValues();
 
     /// <summary>The texts are rebuilt only when a value changed, so the open page does not allocate every frame.</summary>
@@ -63,7 +67,8 @@ public sealed class AccessMenu : Behaviour
         int scale = AccessPreferences.UiScalePercent(Preferences);
         bool assisted = AssistedRun.Of(World!);
         int flags = (Assists.Invulnerable(Preferences) ? 1 : 0) | (AccessPreferences.HighContrast(Preferences) ? 2 : 0)
-            | (AccessPreferences.ReduceFlashing(Preferences) ? 4 : 0) | (assisted ? 8 : 0) | (Assists.AnyOn(Preferences) ? 16 : 0);
+            | (AccessPreferences.ReduceFlashing(Preferences) ? 4 : 0) | (assisted ? 8 : 0) | (Assists.AnyOn(Preferences) ? 16 : 0)
+            | (AccessPreferences.ToggleFire(Preferences) ? 32 : 0);
         int shown = damage | (speed << 8) | (scale << 16) | (flags << 24);
         if (shown == _shown)
         {
@@ -76,6 +81,7 @@ public sealed class AccessMenu : Behaviour
         scaleText.SetText(Percent(scale));
         contrastText.SetText(OnOff(AccessPreferences.HighContrast(Preferences)));
         flashingText.SetText(OnOff(AccessPreferences.ReduceFlashing(Preferences)));
+        toggleFireText.SetText(OnOff(AccessPreferences.ToggleFire(Preferences)));
         runText.SetText(assisted ? assistedRunText : Assists.AnyOn(Preferences) ? assistsOnText : "");
     }
 

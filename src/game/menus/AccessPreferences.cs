@@ -7,6 +7,7 @@ public static class AccessPreferences
     public const string UiScaleKey = "uiScalePercent";
     public const string HighContrastKey = "highContrastHud";
     public const string ReduceFlashingKey = "reduceFlashing";
+    public const string ToggleFireKey = "toggleFire";
 
     public const int SmallestScale = 75;
     public const int UsualScale = 100;
@@ -23,4 +24,7 @@ public static class AccessPreferences
     public static bool HighContrast(StoredSettings preferences) => preferences.GetInt(HighContrastKey) == 1;
 
     public static bool ReduceFlashing(StoredSettings preferences) => preferences.GetInt(ReduceFlashingKey) == 1;
+
+    /// <summary>A press of a fire control starts firing and the next stops it, in place of holding it down.</summary>
+    public static bool ToggleFire(StoredSettings preferences) => preferences.GetInt(ToggleFireKey) == 1;
 }
