@@ -296,7 +296,7 @@ public sealed class ContactTests
         Assert.Contains(blocked, b => b.Position != b.SceneObject.GetComponent<Target>()!.At);
     }
 
-    private sealed class Target : Component
+    internal sealed class Target : Component
     {
         public Vector2 At;
     }

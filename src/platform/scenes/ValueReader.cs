@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Audio;
 using ArenaShooter.Platform.Drawing;
@@ -23,7 +22,7 @@ internal static class ValueReader
     public static void BindFields(object target, YamlMappingNode map, ReadScope scope, SceneObject? holder, string where, string? skipKey = null)
     {
         Type type = target.GetType();
-        IReadOnlyDictionary<string, FieldInfo> fields = FieldTable.Of(type);
+        IReadOnlyDictionary<string, PlanField> fields = FieldTable.Of(type);
         foreach (KeyValuePair<YamlNode, YamlNode> pair in map.Children)
         {
             string name = YamlNodes.KeyText(pair.Key);
@@ -32,25 +31,25 @@ internal static class ValueReader
                 continue;
             }
             string label = $"{type.Name}.{name}";
-            if (!fields.TryGetValue(name, out FieldInfo? field))
+            if (!fields.TryGetValue(name, out PlanField? field))
             {
                 scope.File.Error(pair.Key, where, label, $"unknown field (fields of {type.Name}: {string.Join(", ", fields.Keys)})");
                 continue;
             }
             if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value)
-                && FieldRanges.Accept(field, value, pair.Value, scope.File, where, label))
+                && FieldRanges.Accept(field.Info, value, pair.Value, scope.File, where, label))
             {
-                field.SetValue(target, value);
+                field.Set(target, value);
             }
         }
         // Checked on the bound result, so an entry that changes a placed template's component may leave out what
         // the template sets; a reference that failed to resolve has its own error already.
-        foreach (FieldInfo field in FieldTable.RequiredOf(type))
+        foreach (PlanField field in FieldTable.RequiredOf(type))
         {
-            YamlNode? written = YamlNodes.Get(map, FieldTable.DataName(field));
-            if (field.GetValue(target) is null && (written is null || YamlNodes.IsNull(written)))
+            YamlNode? written = YamlNodes.Get(map, field.Name);
+            if (field.Get(target) is null && (written is null || YamlNodes.IsNull(written)))
             {
-                scope.File.Error(written ?? map, where, $"{type.Name}.{FieldTable.DataName(field)}", "required, but not set");
+                scope.File.Error(written ?? map, where, $"{type.Name}.{field.Name}", "required, but not set");
             }
         }
     }
@@ -133,7 +132,7 @@ internal static class ValueReader
             {
                 return false;
             }
-            value = Activator.CreateInstance(type, nonPublic: true)!;
+            value = ObjectPlans.Of(type).New()!;
             BindFields(value, map, scope, holder, where);
             return true;
         }
@@ -141,10 +140,10 @@ internal static class ValueReader
         return false;
     }
 
+    // A class whose plan can make one: the plain data classes components hold.
     private static bool IsPlainData(Type type) =>
-        !type.IsAbstract && !type.IsInterface && !type.IsPointer && !typeof(Delegate).IsAssignableFrom(type)
-        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
-        && (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null);
+        type is { IsClass: true, IsAbstract: false } && !typeof(Delegate).IsAssignableFrom(type)
+        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
     private static bool Scalar(ContentFile file, YamlNode node, string where, string field, string expected, Func<string, object?> parse, out object? value)
     {
