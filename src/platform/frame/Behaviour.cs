@@ -32,7 +32,8 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool Woken;
     [NonSerialized] internal bool Started;
     [NonSerialized] internal bool StartQueued;
-    [NonSerialized] private (HookSet Hooks, int Order)? _facts;
+    // Facts of the type: a reused behaviour keeps them.
+    [NonSerialized, ResetByOwner] private (HookSet Hooks, int Order)? _facts;
 
     /// <summary>The hooks this behaviour's type overrides and its run order, looked up once per instance.</summary>
     internal (HookSet Hooks, int Order) Facts => _facts ??= BehaviourHooks.Of(GetType());
