@@ -527,7 +527,17 @@ internal sealed class PlanWriter
         {
             string owner = Full(f.Symbol.ContainingType);
             code.AppendLine($"        new(\"{f.DataName}\", typeof({f.Type}), static o => {f.Of($"(({t})o)")}, static (o, v) => {f.Of($"(({t})o)")} = ({f.Type})v,");
-            code.AppendLine($"            static () => typeof({owner}).GetField(\"{f.Symbol.Name}\", global::System.Reflection.BindingFlags.Instance | global::System.Reflection.BindingFlags.Public | global::System.Reflection.BindingFlags.NonPublic | global::System.Reflection.BindingFlags.DeclaredOnly)),");
+            string info = $"static () => typeof({owner}).GetField(\"{f.Symbol.Name}\", global::System.Reflection.BindingFlags.Instance | global::System.Reflection.BindingFlags.Public | global::System.Reflection.BindingFlags.NonPublic | global::System.Reflection.BindingFlags.DeclaredOnly)";
+            if (ElementOf(f.Symbol.Type) is { } element)
+            {
+                string list = $"global::System.Collections.Generic.List<{Full(element)}>";
+                string finish = f.IsArray ? $"static l => (({list})l).ToArray()" : "static l => l";
+                code.AppendLine($"            {info}, static n => new {list}(n), {finish}),");
+            }
+            else
+            {
+                code.AppendLine($"            {info}),");
+            }
         }
         code.AppendLine("    ];");
         code.AppendLine("}");

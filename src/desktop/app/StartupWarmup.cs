@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -18,9 +19,14 @@ internal static class StartupWarmup
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static |
         BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Starts compiling <paramref name="assemblies"/>, one thread each, as far as the machine has cores to spare.</summary>
+    /// <summary>Starts compiling <paramref name="assemblies"/>, one thread each, as far as the machine has cores to spare;
+    /// nothing in a build compiled ahead of time, which has nothing left to compile.</summary>
     public static void Begin(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         int threads = Math.Min(assemblies.Length, Environment.ProcessorCount - CoresLeftAlone);
         for (int t = 0; t < threads; t++)
         {
@@ -31,6 +37,8 @@ internal static class StartupWarmup
 
     /// <summary>Compiles every method of <paramref name="assembly"/> that can be compiled on its own (not generic,
     /// with a body of its own, callable from managed code).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Compiles what the build kept: a type or method trimmed away is simply not compiled ahead.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Compiles what the build kept: a type or method trimmed away is simply not compiled ahead.")]
     internal static void Compile(Assembly assembly)
     {
         foreach (Type type in assembly.GetTypes())

@@ -319,7 +319,7 @@ public sealed class Animator : Component
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour behaviour
-                && Operations.Find(behaviour.GetType(), operation, publicOnly: false) is { } method)
+                && Operations.Find(behaviour, operation, publicOnly: false) is { } method)
             {
                 // A disabled receiver skips the call; it is not a broken animation.
                 found = true;

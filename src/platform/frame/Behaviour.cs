@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Maths;
@@ -25,6 +26,9 @@ namespace ArenaShooter.Platform.Frame;
 /// Hidden or disabled behaviours receive none of these; destroyed ones never again.
 /// Within each call, types with a lower <see cref="RunOrderAttribute"/> go first, then creation order.
 /// </summary>
+// Operations are called by the names data files give (buttons, animation events, scheduled calls) and hooks are
+// found by looking for overrides: a trimmed or ahead-of-time build keeps every behaviour's methods for that.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

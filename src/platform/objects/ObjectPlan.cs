@@ -33,6 +33,9 @@ public abstract class ObjectPlan
     /// <summary>A new instance as its field initialisers and constructor make it; null for an abstract type.</summary>
     public abstract object? New();
 
+    /// <summary>True when <see cref="New"/> makes instances (the type is concrete, with a constructor without parameters).</summary>
+    public bool Makeable => Blank is not null;
+
     /// <summary>Copies the fields a clone carries over from <paramref name="from"/> into the new instance
     /// <paramref name="to"/>: values as they are, objects and components remapped through <paramref name="map"/>
     /// where they point inside the copied trees, lists and arrays as new ones, plain data objects deeply.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace ArenaShooter.Platform.Objects;
@@ -16,6 +17,13 @@ public static class ObjectPlans
         {
             Plans.TryAdd(plan.Type, plan);
         }
+    }
+
+    /// <summary>The plans of the types <paramref name="assembly"/> declares, by full name.</summary>
+    public static IReadOnlyList<ObjectPlan> In(Assembly assembly)
+    {
+        RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
+        return [.. Plans.Values.Where(p => p.Type.Assembly == assembly).OrderBy(p => p.Type.FullName, StringComparer.Ordinal)];
     }
 
     /// <summary>The plan of <paramref name="type"/>.</summary>

@@ -36,7 +36,7 @@ internal static class ValueReader
                 scope.File.Error(pair.Key, where, label, $"unknown field (fields of {type.Name}: {string.Join(", ", fields.Keys)})");
                 continue;
             }
-            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value)
+            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value, field)
                 && FieldRanges.Accept(field.Info, value, pair.Value, scope.File, where, label))
             {
                 field.Set(target, value);
@@ -54,8 +54,10 @@ internal static class ValueReader
         }
     }
 
-    /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false after reporting why it cannot.</summary>
-    public static bool TryRead(YamlNode node, Type type, ReadScope scope, SceneObject? holder, string where, string field, out object? value)
+    /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false after reporting why it cannot. A list or
+    /// an array is read only for a field (<paramref name="planField"/>), whose plan makes it.</summary>
+    public static bool TryRead(YamlNode node, Type type, ReadScope scope, SceneObject? holder, string where, string field, out object? value,
+        PlanField? planField = null)
     {
         value = null;
         ContentFile file = scope.File;
@@ -118,13 +120,14 @@ internal static class ValueReader
         {
             return ReadReference(node, type, scope, holder, where, field, out value);
         }
-        if (type.IsArray && type.GetArrayRank() == 1)
+        if (planField is { ElementType: { } element } && planField.FieldType == type)
         {
-            return ReadList(node, type.GetElementType()!, scope, holder, where, field, out IList? items) && Store(items!, type, out value);
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            return ReadList(node, type.GetGenericArguments()[0], scope, holder, where, field, out IList? items) && Store(items!, type, out value);
+            if (!ReadList(node, element, planField, scope, holder, where, field, out IList? items))
+            {
+                return false;
+            }
+            value = planField.FinishList(items!);
+            return true;
         }
         if (IsPlainData(type))
         {
@@ -274,14 +277,14 @@ internal static class ValueReader
         return true;
     }
 
-    private static bool ReadList(YamlNode node, Type element, ReadScope scope, SceneObject? holder, string where, string field, out IList? items)
+    private static bool ReadList(YamlNode node, Type element, PlanField planField, ReadScope scope, SceneObject? holder, string where, string field, out IList? items)
     {
         items = null;
         if (YamlNodes.Sequence(scope.File, node, where, field, $"a list of {element.Name}") is not { } seq)
         {
             return false;
         }
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), seq.Children.Count)!;
+        IList list = planField.NewList(seq.Children.Count)!;
         bool ok = true;
         for (int i = 0; i < seq.Children.Count; i++)
         {
@@ -302,20 +305,5 @@ internal static class ValueReader
         }
         items = list;
         return ok;
-    }
-
-    private static bool Store(IList items, Type type, out object? value)
-    {
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
-            items.CopyTo(array, 0);
-            value = array;
-        }
-        else
-        {
-            value = items;
-        }
-        return true;
     }
 }
