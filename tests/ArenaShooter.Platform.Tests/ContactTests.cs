@@ -214,8 +214,8 @@ public sealed class ContactTests
                 SceneObject toggled = movers[random.Next(movers.Count)].Obj;
                 toggled.SetActive(!toggled.ActiveSelf);
             }
-            List<ContactReport> reports = world.Physics.Step();
-            var found = reports.Where(r => r.Phase != ContactPhase.End).Select(r => (r.A, r.B)).ToList();
+            world.Physics.Step();
+            var found = world.Physics.Pairs.Select(p => (p.A, p.B)).ToList();
             List<(Collider, Collider)> expected = world.Physics.BruteForcePairs().OrderBy(p => p.Item1.Sequence).ThenBy(p => p.Item2.Sequence).ToList();
             if (!expected.SequenceEqual(found))
             {

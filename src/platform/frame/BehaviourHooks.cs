@@ -19,9 +19,17 @@ internal static class BehaviourHooks
         {
             hooks |= HookSet.PhysicsTick;
         }
-        if (Overrides(t, "OnContactBegin") || Overrides(t, "OnContactPersist") || Overrides(t, "OnContactEnd"))
+        if (Overrides(t, "OnContactBegin"))
         {
-            hooks |= HookSet.Contacts;
+            hooks |= HookSet.ContactBegin;
+        }
+        if (Overrides(t, "OnContactPersist"))
+        {
+            hooks |= HookSet.ContactPersist;
+        }
+        if (Overrides(t, "OnContactEnd"))
+        {
+            hooks |= HookSet.ContactEnd;
         }
         int order = t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
         return (hooks, order);
