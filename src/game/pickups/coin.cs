@@ -1,6 +1,7 @@
 namespace ArenaShooter.Game;
 
 /// <summary>One coin for the hero that touches it, stored at once.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class coin : Behaviour
 {
     /// <summary>A slot nothing fills: the balance lives in stored settings.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 
 namespace ArenaShooter.Platform.Physics;
 
@@ -22,6 +23,9 @@ internal sealed class BroadPhase
     private long[] _owner = new long[64];
     private int[] _layer = new int[64];
     private bool[] _trigger = new bool[64];
+    // Each collider's object's listeners (null: no behaviour hears its contacts) and its tag.
+    private ContactListeners?[] _listeners = new ContactListeners?[64];
+    private string[] _tag = new string[64];
     // The colliders by the left edge of their boxes, kept from step to step (they barely move, so re-sorting the last
     // order is nearly free). Entries go into the buckets in this order, so each bucket's run is sorted by left edge
     // and its pair tests stop at the first box that starts right of the current one.
@@ -116,6 +120,8 @@ internal sealed class BroadPhase
             Array.Resize(ref _owner, n * 2);
             Array.Resize(ref _layer, n * 2);
             Array.Resize(ref _trigger, n * 2);
+            Array.Resize(ref _listeners, n * 2);
+            Array.Resize(ref _tag, n * 2);
             Array.Resize(ref _byLeft, n * 2);
             Array.Resize(ref _left, n * 2);
             Array.Resize(ref _sortKeys, n * 2);
@@ -134,6 +140,8 @@ internal sealed class BroadPhase
             _owner[i] = collider.SceneObject.Sequence;
             _layer[i] = collider.layer;
             _trigger[i] = collider.isTrigger;
+            _listeners[i] = collider.SceneObject.ContactListeners;
+            _tag[i] = collider.SceneObject.Tag;
             int x0 = Cell(shape.Min.X, inv), x1 = Cell(shape.Max.X, inv);
             int y0 = Cell(shape.Min.Y, inv), y1 = Cell(shape.Max.Y, inv);
             long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
@@ -296,9 +304,15 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds the pair when the shapes overlap and the colliders may touch (as <see cref="PhysicsWorld.MayTouch"/>
-    /// says: different objects, one a trigger, meeting layers), testing the cheap shape first.</summary>
+    /// says: different objects, one a trigger, meeting layers, a listener on one side for the other), testing first
+    /// whether anyone listens, which rules out most pairs of a crowd (coin and coin, bullet and bullet).</summary>
     private void Touch(List<Collider> colliders, int a, int b, PhysicsWorld physics, List<ColliderPair> pairs)
     {
+        ContactListeners? la = _listeners[a], lb = _listeners[b];
+        if ((la is null || !la.Hears(_tag[b])) && (lb is null || !lb.Hears(_tag[a])))
+        {
+            return;
+        }
         if (!Shapes.Overlap(_shapes[a], _shapes[b]) || _owner[a] == _owner[b] || !(_trigger[a] || _trigger[b])
             || !physics.LayersMeet(_layer[a], _layer[b]))
         {

@@ -176,9 +176,15 @@ public sealed class PhysicsWorld
         public int CompareTo(PairKey other) => ColliderPair.Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
     }
 
-    /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger.</summary>
+    /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger, and
+    /// a listener on one side for the other.</summary>
     internal bool MayTouch(Collider a, Collider b) =>
-        a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer);
+        a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer)
+        && (Heard(a.SceneObject, b.SceneObject) || Heard(b.SceneObject, a.SceneObject));
+
+    /// <summary>Whether <paramref name="listener"/> has a behaviour that acts on contacts with <paramref name="other"/>.</summary>
+    internal static bool Heard(SceneObject listener, SceneObject other) =>
+        listener.ContactListeners is { } listeners && listeners.Hears(other.Tag);
 
     /// <summary>Pushes a body's solid colliders out of the walls near them. Walls are met in their own order, as if
     /// every wall were tested: after each push the walls near the new place that come later are looked up again.</summary>
