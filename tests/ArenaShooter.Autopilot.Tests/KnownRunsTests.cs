@@ -36,7 +36,8 @@ public sealed class KnownRunsTests
         Assert.Equal(expected, actual);
     }
 
-    /// <summary>The frames played, how the pilot ended and the state hash at the end, as one line of the file.</summary>
+    /// <summary>The frames played, how the pilot ended, the state hash at the end and the hashes every ten seconds
+    /// folded into one, as one line of the file.</summary>
     private static string Play(string scene)
     {
         bool endless = !scene.StartsWith("level ", StringComparison.Ordinal);
@@ -45,11 +46,17 @@ public sealed class KnownRunsTests
         var game = new PilotedGame(scene, finishedBefore: level, playOn: endless);
         double seconds = endless ? EndlessSeconds : LevelSeconds;
         int frames = 0;
+        // The state every ten seconds, folded into one number, catches a difference that the end state no longer shows.
+        ulong along = 0;
         for (; frames < seconds / PilotedGame.Frame && (endless || game.Pilot.State is not (PilotState.Won or PilotState.Lost)); frames++)
         {
             game.Step();
+            if (frames % 600 == 599)
+            {
+                along = (along * 1099511628211) ^ StateHash.Of(game.World);
+            }
         }
-        return string.Create(CultureInfo.InvariantCulture, $"{frames} frames, {game.Pilot.State}, {StateHash.Of(game.World):x16}");
+        return string.Create(CultureInfo.InvariantCulture, $"{frames} frames, {game.Pilot.State}, {StateHash.Of(game.World):x16}, along the way {along:x16}");
     }
 
     private static Dictionary<string, string> Read(string path)
