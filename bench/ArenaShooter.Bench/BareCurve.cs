@@ -5,7 +5,9 @@ namespace ArenaShooter.Bench;
 /// <summary>The crowd curve's work on plain arrays: enemies walk at the hero in the middle until within reach,
 /// bullets fly straight and run out, every circle goes into a uniform grid and every pair of overlapping circles in
 /// neighbouring cells is found (enemy–enemy and bullet–bullet too, as a broad phase must), and a bullet that meets an
-/// enemy takes one health off it and is replaced; an enemy at 0 is replaced at a random place.</summary>
+/// enemy takes one health off it and is replaced; an enemy at 0 drops two coins where it stood and is replaced at a
+/// random place. Coins stay until the hero (in the middle) touches one: each is tested against the hero, the only one
+/// who takes them, every frame.</summary>
 internal sealed class BareCurve : IBareLoop
 {
     private const float EnemyRadius = 0.45f;
@@ -22,7 +24,12 @@ internal sealed class BareCurve : IBareLoop
     private readonly int _side;
     private readonly int[] _cellStart, _cellOf, _sorted;
     private readonly Random _random = new(5);
+    private const float CoinRadius = 0.3f;
+    private const float HeroRadius = 0.4f;
+
     private int _hits;
+    private float[] _coinX = new float[256], _coinY = new float[256];
+    private int _coins;
 
     public BareCurve(int enemies, int bullets)
     {
@@ -89,7 +96,33 @@ internal sealed class BareCurve : IBareLoop
             int above = cell + _side;
             pairs += Test(i, _cellStart[above - 1], _cellStart[above + 2]);
         }
-        return pairs + _hits;
+        return pairs + _hits + TakeCoins();
+    }
+
+    private void Drop(float x, float y)
+    {
+        if (_coins == _coinX.Length)
+        {
+            Array.Resize(ref _coinX, _coins * 2);
+            Array.Resize(ref _coinY, _coins * 2);
+        }
+        (_coinX[_coins], _coinY[_coins]) = (x, y);
+        _coins++;
+    }
+
+    /// <summary>The coins the hero touches go; the count left.</summary>
+    private int TakeCoins()
+    {
+        const float Reach = (CoinRadius + HeroRadius) * (CoinRadius + HeroRadius);
+        for (int c = _coins - 1; c >= 0; c--)
+        {
+            if ((_coinX[c] * _coinX[c]) + (_coinY[c] * _coinY[c]) < Reach)
+            {
+                _coins--;
+                (_coinX[c], _coinY[c]) = (_coinX[_coins], _coinY[_coins]);
+            }
+        }
+        return _coins;
     }
 
     private int Test(int i, int from, int to)
@@ -110,6 +143,8 @@ internal sealed class BareCurve : IBareLoop
                     _life[bullet] = 0;
                     if (--_health[enemy] == 0)
                     {
+                        Drop(_x[enemy] - 0.3f, _y[enemy] + 0.2f);
+                        Drop(_x[enemy] + 0.3f, _y[enemy] - 0.2f);
                         Place(enemy);
                     }
                 }

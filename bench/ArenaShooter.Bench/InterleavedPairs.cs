@@ -12,8 +12,9 @@ internal static class InterleavedPairs
 
     /// <summary>Runs <paramref name="pairs"/> pairs of <paramref name="frames"/> frames each and prints one line under
     /// <paramref name="label"/>: median milliseconds per frame of each side, the median ratio, and what the game
-    /// allocated per frame and how many gen-0 collections ran during its batches.</summary>
-    public static Figures Run(string label, Action<int> game, Action<int> bare, int pairs, int frames)
+    /// allocated per frame and how many gen-0 collections ran during its batches. <paramref name="between"/>, when
+    /// given, runs untimed before each pair (a restart).</summary>
+    public static Figures Run(string label, Action<int> game, Action<int> bare, int pairs, int frames, Action? between = null)
     {
         var gameMs = new double[pairs];
         var bareMs = new double[pairs];
@@ -22,6 +23,7 @@ internal static class InterleavedPairs
         int collections = 0;
         for (int p = 0; p < pairs; p++)
         {
+            between?.Invoke();
             double b = 0, g;
             if ((p & 1) == 1)
             {

@@ -59,9 +59,13 @@ public abstract class ScriptedPlay
             }
             _input.PointerPosition = _fireAt;
             _input.PrimaryButtonHeld = press && _fire.Exists;
+            BeforeFrame();
             World.RunFrame(Frame);
         }
     }
+
+    /// <summary>Called before each frame runs.</summary>
+    protected virtual void BeforeFrame() { }
 
     /// <summary>The way the hero at <paramref name="at"/> heads (only the signs count).</summary>
     protected abstract Vector2 Steer(Vector2 at);
