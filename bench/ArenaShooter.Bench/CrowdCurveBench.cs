@@ -16,7 +16,7 @@ public class CrowdCurveBench
     private EndlessCrowd _game = null!;
     private BareCurve _bare = null!;
 
-    [Params(100, 300, 1000)]
+    [Params(100, 300, 1000, 3000)]
     public int N { get; set; }
 
     [Params(false, true)]
