@@ -28,26 +28,27 @@ public sealed class ParticleBurst : Component
     /// <summary>Seed of the burst's particle directions, drawn from the world's random source.</summary>
     [NonSerialized] public int seed;
 
-    [NonSerialized, ResetByOwner] private readonly List<Repeated> _repeats = new();
+    // Made at the first repeat: most bursts never repeat.
+    [NonSerialized, ResetByOwner] private List<Repeated>? _repeats;
 
     /// <summary>One more throw of the burst: where, when, and the seed of its directions.</summary>
     public readonly record struct Repeated(Vector2 At, float StartTime, int Seed);
 
     /// <summary>The throws made by <see cref="Repeat"/> since the burst entered the world, oldest first.</summary>
-    public IReadOnlyList<Repeated> Repeats => _repeats;
+    public IReadOnlyList<Repeated> Repeats => (IReadOnlyList<Repeated>?)_repeats ?? [];
 
     /// <summary>Throws the burst again from <paramref name="at"/> now, drawing its seed from the world's random source
     /// as a new burst entering the world would.</summary>
     public void Repeat(Vector3 at)
     {
         World world = World ?? throw new InvalidOperationException("A burst repeats only in a running world.");
-        _repeats.Add(new Repeated(new Vector2(at.X, at.Y), world.Clock.Time, world.Random.Range(0, int.MaxValue)));
+        (_repeats ??= new List<Repeated>()).Add(new Repeated(new Vector2(at.X, at.Y), world.Clock.Time, world.Random.Range(0, int.MaxValue)));
     }
 
     internal override void OnEnterWorld(World world)
     {
         startTime = world.Clock.Time;
         seed = world.Random.Range(0, int.MaxValue);
-        _repeats.Clear();
+        _repeats?.Clear();
     }
 }
