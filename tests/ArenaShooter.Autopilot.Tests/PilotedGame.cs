@@ -11,7 +11,7 @@ internal sealed class PilotedGame
     private readonly StringWriter _replay = new() { NewLine = "\n" };
 
     /// <summary>Opens <paramref name="scene"/> with every level before <paramref name="finishedBefore"/> stored as finished;
-    /// with <paramref name="playOn"/> the pilot goes on past an end screen (tries again after a death).</summary>
+    /// with <paramref name="playOn"/> the pilot goes on from level to level.</summary>
     public PilotedGame(string scene, int finishedBefore = 1, int seed = 1, bool playOn = false)
     {
         var stored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);

@@ -31,7 +31,8 @@ public sealed class coin : Behaviour
             return;
         }
         player = hero;
-        player.money += Worth;
+        // A 32-bit balance: at the largest value the coins keep it there instead of wrapping to a debt.
+        player.money = player.money > int.MaxValue - Worth ? int.MaxValue : player.money + Worth;
         player.coinCollected += Worth;
         saveSystem.PlayerSave(Settings, player);
         World!.CloneOptional(CoinExplosion, Transform.Position, Transform.Rotation);
