@@ -91,7 +91,7 @@ public class Boss : Enemy
     {
         for (int i = 0; i < coinNumber; i++)
         {
-            World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
+            coin.Drop(World!, Coin, coinSpawns[i].Position, Transform.Rotation);
         }
         healthBarObject.Hide();
         World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
