@@ -3,9 +3,9 @@ using System.Numerics;
 namespace ArenaShooter.Bench;
 
 /// <summary>The crowd curve's work on plain arrays: enemies walk at the hero in the middle until within reach,
-/// bullets fly straight and run out, every circle goes into a uniform grid and every pair of overlapping circles in
-/// neighbouring cells is found (enemy–enemy and bullet–bullet too, as a broad phase must), and a bullet that meets an
-/// enemy takes one health off it and is replaced; an enemy at 0 drops two coins where it stood and is replaced at a
+/// bullets fly straight and run out, the bullets go into a uniform grid and each enemy is tested against the bullets
+/// in the cells around it (the only meetings anyone acts on), and a bullet that meets an enemy takes one health off
+/// it and is spent (replaced at the next frame); an enemy at 0 drops two coins where it stood and is replaced at a
 /// random place. Coins stay until the hero (in the middle) touches one: each is tested against the hero, the only one
 /// who takes them, every frame.</summary>
 internal sealed class BareCurve : IBareLoop
@@ -19,7 +19,7 @@ internal sealed class BareCurve : IBareLoop
     private const float CellSize = 2f;
 
     private readonly int _enemies;
-    private readonly float[] _x, _y, _vx, _vy, _life, _r;
+    private readonly float[] _x, _y, _vx, _vy, _life;
     private readonly int[] _health;
     private readonly int _side;
     private readonly int[] _cellStart, _cellOf, _sorted;
@@ -35,7 +35,7 @@ internal sealed class BareCurve : IBareLoop
     {
         _enemies = enemies;
         int n = enemies + bullets;
-        (_x, _y, _vx, _vy, _life, _r) = (new float[n], new float[n], new float[n], new float[n], new float[n], new float[n]);
+        (_x, _y, _vx, _vy, _life) = (new float[n], new float[n], new float[n], new float[n], new float[n]);
         _health = new int[enemies];
         for (int i = 0; i < n; i++)
         {
@@ -53,11 +53,11 @@ internal sealed class BareCurve : IBareLoop
         _y[i] = ((float)_random.NextDouble() * 2 - 1) * EndlessCrowd.HalfHeight;
         if (i < _enemies)
         {
-            (_r[i], _health[i]) = (EnemyRadius, 3);
+            _health[i] = 3;
             return;
         }
         Vector2 v = VectorMath.RotateZ(new Vector2(0, BulletSpeed), (float)(_random.NextDouble() * 360));
-        (_vx[i], _vy[i], _life[i], _r[i]) = (v.X, v.Y, BulletLife, BulletRadius);
+        (_vx[i], _vy[i], _life[i]) = (v.X, v.Y, BulletLife);
     }
 
     public int Frame(float dt)
@@ -81,20 +81,22 @@ internal sealed class BareCurve : IBareLoop
                 Place(i);
             }
         }
-        for (int i = 0; i < n; i++)
+        // Only bullets and enemies act on meeting each other (as in the game, where no one listens to two enemies or two
+        // bullets meeting), so the bullets go into the grid and each enemy looks in the cells around it.
+        int bullets = n - _enemies;
+        for (int b = 0; b < bullets; b++)
         {
-            _cellOf[i] = (Cell(_y[i]) * _side) + Cell(_x[i]);
+            _cellOf[b] = (Cell(_y[_enemies + b]) * _side) + Cell(_x[_enemies + b]);
         }
-        CellSort.Sort(_cellOf, _cellStart, _sorted, n);
+        CellSort.Sort(_cellOf, _cellStart, _sorted, bullets);
         int pairs = 0;
-        for (int at = 0; at < n; at++)
+        for (int i = 0; bullets > 0 && i < _enemies; i++)
         {
-            int i = _sorted[at];
-            int cell = _cellOf[i];
-            pairs += Test(i, at + 1, _cellStart[cell + 1]);
-            pairs += Test(i, _cellStart[cell + 1], _cellStart[cell + 2]);
-            int above = cell + _side;
-            pairs += Test(i, _cellStart[above - 1], _cellStart[above + 2]);
+            int cell = (Cell(_y[i]) * _side) + Cell(_x[i]);
+            for (int row = -_side; row <= _side; row += _side)
+            {
+                pairs += Test(i, _cellStart[cell + row - 1], _cellStart[cell + row + 2]);
+            }
         }
         return pairs + _hits + TakeCoins();
     }
@@ -125,28 +127,24 @@ internal sealed class BareCurve : IBareLoop
         return _coins;
     }
 
-    private int Test(int i, int from, int to)
+    private int Test(int enemy, int from, int to)
     {
         int pairs = 0;
-        float x = _x[i], y = _y[i], r = _r[i];
-        for (int k = from; k < to; k++)
+        for (int k = from; k < to && _health[enemy] > 0; k++)
         {
-            int j = _sorted[k];
-            float ex = _x[j] - x, ey = _y[j] - y, reach = r + _r[j];
-            if ((ex * ex) + (ey * ey) < reach * reach)
+            int bullet = _enemies + _sorted[k];
+            float ex = _x[bullet] - _x[enemy], ey = _y[bullet] - _y[enemy], reach = EnemyRadius + BulletRadius;
+            if ((ex * ex) + (ey * ey) < reach * reach && _life[bullet] > 0)
             {
                 pairs++;
-                int enemy = Math.Min(i, j), bullet = Math.Max(i, j);
-                if (enemy < _enemies && bullet >= _enemies && _health[enemy] > 0)
+                _hits++;
+                _life[bullet] = 0;
+                if (--_health[enemy] == 0)
                 {
-                    _hits++;
-                    _life[bullet] = 0;
-                    if (--_health[enemy] == 0)
-                    {
-                        Drop(_x[enemy] - 0.3f, _y[enemy] + 0.2f);
-                        Drop(_x[enemy] + 0.3f, _y[enemy] - 0.2f);
-                        Place(enemy);
-                    }
+                    Drop(_x[enemy] - 0.3f, _y[enemy] + 0.2f);
+                    Drop(_x[enemy] + 0.3f, _y[enemy] - 0.2f);
+                    Place(enemy);
+                    return pairs;
                 }
             }
         }
