@@ -7,14 +7,14 @@ namespace ArenaShooter.Platform.Frame;
 internal static class BehaviourHooks
 {
     // Immutable per-type facts, filled once per type; no world state.
-    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order)> Cache = new();
+    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order, string? ContactTag)> Cache = new();
 
     private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    public static (HookSet Hooks, int Order) Of([DynamicallyAccessedMembers(Methods)] Type type) =>
-        Cache.TryGetValue(type, out (HookSet Hooks, int Order) facts) ? facts : Cache.GetOrAdd(type, Find(type));
+    public static (HookSet Hooks, int Order, string? ContactTag) Of([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out (HookSet Hooks, int Order, string? ContactTag) facts) ? facts : Cache.GetOrAdd(type, Find(type));
 
-    private static (HookSet Hooks, int Order) Find([DynamicallyAccessedMembers(Methods)] Type t)
+    private static (HookSet Hooks, int Order, string? ContactTag) Find([DynamicallyAccessedMembers(Methods)] Type t)
     {
         HookSet hooks = HookSet.None;
         if (Overrides(t, "OnFrame"))
@@ -25,12 +25,20 @@ internal static class BehaviourHooks
         {
             hooks |= HookSet.PhysicsTick;
         }
-        if (Overrides(t, "OnContactBegin") || Overrides(t, "OnContactPersist") || Overrides(t, "OnContactEnd"))
+        if (Overrides(t, "OnContactBegin"))
         {
-            hooks |= HookSet.Contacts;
+            hooks |= HookSet.ContactBegin;
+        }
+        if (Overrides(t, "OnContactPersist"))
+        {
+            hooks |= HookSet.ContactPersist;
+        }
+        if (Overrides(t, "OnContactEnd"))
+        {
+            hooks |= HookSet.ContactEnd;
         }
         int order = t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
-        return (hooks, order);
+        return (hooks, order, t.GetCustomAttribute<HearsContactsWithAttribute>(inherit: true)?.Tag);
     }
 
     private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
