@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaShooter.Desktop.Adverts;
 using ArenaShooter.Desktop.Drawing;
+using ArenaShooter.Desktop.Effects;
 using ArenaShooter.Desktop.Input;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
@@ -33,6 +34,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
+    private readonly EffectWatch _watch = new();
+    private readonly EffectDrawer _effects;
     private readonly Func<SoundBank> _openSound;
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
@@ -81,7 +84,8 @@ internal sealed class DesktopGame : IDisposable
         {
             _devices.IsOverControl = World.Widgets.IsOverControl;
         }
-        _worldDrawer = new WorldDrawer(_textures);
+        _effects = new EffectDrawer(_textures);
+        _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
@@ -226,6 +230,11 @@ internal sealed class DesktopGame : IDisposable
         {
             return false;
         }
+        // Effects read the world once its frame has run; with all of them off nothing is watched at all.
+        if (_effects.Hits || _effects.Markers || _effects.DamageNumbers)
+        {
+            _watch.Observe(World, (float)seconds);
+        }
         _sound!.Play(World, Raylib.IsWindowFocused());
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
@@ -264,7 +273,12 @@ internal sealed class DesktopGame : IDisposable
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
-        _widgetDrawer.Draw(World, screen);
+        // The game-over panel is in the world at once; it is drawn once the hero's death has played out.
+        _widgetDrawer.Draw(World, screen, _effects.Hits ? _watch.HeldPanel : null);
+        if (World.MainCamera is not null)
+        {
+            _effects.DrawScreen(World, _watch, _worldDrawer.LastView, screen, _worldDrawer.LastViewport, _options.Touch ? null : World.Input.PointerPosition);
+        }
         if (World.CurrentScene == SceneNames.MainMenu)
         {
             _version.Draw(screen);
@@ -318,6 +332,9 @@ internal sealed class DesktopGame : IDisposable
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _effects.Hits = PreferenceKeys.HitEffectsOn(preferences);
+        _effects.Markers = PreferenceKeys.ThreatMarkersOn(preferences);
+        _effects.DamageNumbers = PreferenceKeys.DamageNumbersOn(preferences);
         _devices?.Bindings.Read(preferences);
         if (_devices is not null)
         {

@@ -4,6 +4,8 @@ using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Widgets;
 using Raylib_cs;
 
+using ArenaShooter.Platform.Objects;
+
 namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Draws the world's widgets in their order, each in its screen rectangle (scaled from its canvas's reference
@@ -16,13 +18,14 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
     private static readonly Color Outline = new(255, 255, 255, 90);
     private static readonly Color FocusRing = new(255, 225, 74, 255);
 
-    public void Draw(World world, Vector2 screen)
+    /// <summary>Draws every shown widget but those under <paramref name="held"/> (a panel that waits for an animation).</summary>
+    public void Draw(World world, Vector2 screen, SceneObject? held = null)
     {
         IReadOnlyList<Widget> widgets = world.Widgets.All;
         for (int i = 0; i < widgets.Count; i++)
         {
             Widget widget = widgets[i];
-            if (!widget.SceneObject.ActiveInHierarchy)
+            if (!widget.SceneObject.ActiveInHierarchy || (held is not null && IsUnder(widget.SceneObject, held)))
             {
                 continue;
             }
@@ -47,6 +50,18 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
                     break;
             }
         }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawPicture(Sprite? sprite, Rectangle rect, Color tint)
