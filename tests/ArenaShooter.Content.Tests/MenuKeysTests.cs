@@ -156,9 +156,9 @@ public sealed class MenuKeysTests
     {
         var game = new ContentWorld("About Us");
         game.Run(1);
-        Assert.Equal("Canvas/Walk", Focused(game));
 
-        Keys(game, "right", "right", "right", "left");
+        Keys(game, "down", "right", "right", "right", "left");
+        Assert.Equal("Canvas/Walk", Focused(game));
 
         Assert.Equal(2f, game.Named("Parade").Transform.Position.X, 4);
     }

@@ -113,7 +113,9 @@ internal sealed class RaylibInput : IInputSource
 
     public int KeyPressedCode => (int)_keys.First;
 
-    public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? ((KeyboardKey)code).ToString() : "-";
+    public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? KeyNames.Label((KeyboardKey)code) : "-";
+
+    public int KeyCode(string name) => KeyNames.TryGet(name, out KeyboardKey key) ? (int)key : 0;
 
     /// <summary>Alt+Enter is the desktop's fullscreen switch, so its Enter presses no menu button.</summary>
     private bool WentDown(KeyboardKey key) =>

@@ -25,6 +25,13 @@ public static class PreferenceKeys
     /// <summary>The rebindable actions, in the order the settings screen lists them.</summary>
     public static readonly string[] Keys = [KeyUp, KeyDown, KeyLeft, KeyRight, KeyFire, KeyPickUp, KeyUse, KeyPause];
 
+    /// <summary>The usual key of each rebindable action, by the input's key names, in the order of <see cref="Keys"/>.</summary>
+    public static readonly string[] UsualKeyNames = ["w", "s", "a", "d", "f", "e", "space", "escape"];
+
+    /// <summary>How a text names the key an action is bound to ("{fire} fires"), in the order of <see cref="Keys"/>;
+    /// the desktop writes the bound key's name in its place where it draws the text.</summary>
+    public static readonly string[] KeyPlaceholders = ["{up}", "{down}", "{left}", "{right}", "{fire}", "{pickup}", "{use}", "{pause}"];
+
     /// <summary>A volume 0…1; 1 while never set.</summary>
     public static float Volume(StoredSettings preferences, string key) =>
         preferences.HasKey(key) ? Math.Clamp(preferences.GetFloat(key), 0f, 1f) : 1f;

@@ -32,10 +32,13 @@ public sealed class WidgetSystem
     /// <summary>The control the menu keys press or set, or null.</summary>
     public Widget? Focused => _focus.Focused;
 
-    /// <summary>A new scene's focus starts on its first control.</summary>
-    internal void ForgetFocus()
+    /// <summary>Remembers where the focus is as <paramref name="scene"/> is left, so that coming back starts there.</summary>
+    internal void LeavingScene(string? scene) => _focus.Leaving(scene);
+
+    /// <summary>A new scene's focus starts where it was when <paramref name="scene"/> was last left, else on its first control.</summary>
+    internal void ForgetFocus(string? scene)
     {
-        _focus.Forget();
+        _focus.Forget(scene);
         KeysCaptured = false;
     }
 
