@@ -212,7 +212,7 @@ internal sealed class DesktopGame : IDisposable
     {
         if (_sound is null && _speakers is not null)
         {
-            _sound = new SoundPlayback(_speakers.GetAwaiter().GetResult(), _options.Volume);
+            _sound = new SoundPlayback(_speakers.GetAwaiter().GetResult(), _options.Volume) { FindTrack = _catalog.FindSound };
         }
     }
 
@@ -269,7 +269,7 @@ internal sealed class DesktopGame : IDisposable
             _watch.Observe(World, (float)seconds);
         }
         // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
-        _sound!.Play(World, Raylib.IsWindowFocused());
+        _sound!.Play(World, Raylib.IsWindowFocused(), (float)seconds);
         if (noticeCameUp)
         {
             _sound.PlayNotice();
