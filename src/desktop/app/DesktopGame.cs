@@ -11,6 +11,7 @@ using ArenaShooter.Platform.Adverts;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Widgets;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.App;
@@ -40,6 +41,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly WidgetDrawer _widgetDrawer;
     private readonly EffectWatch _watch = new();
     private readonly EffectDrawer _effects;
+    private readonly BannerFade _banners = new();
+    private readonly Func<Widget, float> _bannerAlpha;
     private readonly Func<SoundBank> _openSound;
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
@@ -96,6 +99,7 @@ internal sealed class DesktopGame : IDisposable
             _devices.IsOverControl = World.Widgets.IsOverControl;
         }
         _effects = new EffectDrawer(_textures);
+        _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
         _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
@@ -313,7 +317,8 @@ internal sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
         // The game-over panel is in the world at once; it is drawn once the hero's death has played out.
-        _widgetDrawer.Draw(World, screen, _effects.Hits ? _watch.HeldPanel : null);
+        _banners.Update(World, _worldDrawer.LastView, screen, Raylib.GetFrameTime());
+        _widgetDrawer.Draw(World, screen, _effects.Hits ? _watch.HeldPanel : null, _bannerAlpha);
         if (World.MainCamera is not null)
         {
             _effects.DrawScreen(World, _watch, _worldDrawer.LastView, screen, _worldDrawer.LastViewport, _options.Touch ? null : World.Input.PointerPosition);
