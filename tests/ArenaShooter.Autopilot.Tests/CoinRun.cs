@@ -16,9 +16,10 @@ internal readonly record struct CoinRun(int Taken, int Lying, bool Won, double S
         IReadOnlyList<SceneObject> objects = game.World.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Exists && objects[i].GetComponent<coin>() is not null)
+            // Beyond a number of coins on the ground the drops stack: a coin lying there may be worth several.
+            if (objects[i].Exists && objects[i].GetComponent<coin>() is { } c)
             {
-                lying++;
+                lying += c.Worth;
             }
         }
         return new CoinRun(game.Stored(StoredKeys.PlayerMoney), lying, game.Pilot.State == PilotState.Won, game.World.Clock.TimeExact);
