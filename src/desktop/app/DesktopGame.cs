@@ -42,6 +42,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly EffectWatch _watch = new();
     private readonly EffectDrawer _effects;
     private readonly BannerFade _banners = new();
+    private bool _watching;
     private readonly Func<Widget, float> _bannerAlpha;
     private readonly Func<SoundBank> _openSound;
     private readonly FrameDriver _driver;
@@ -268,7 +269,13 @@ internal sealed class DesktopGame : IDisposable
         World.Settings.FlushMilestones(MilestoneWait);
         // Effects read the world once its frame has run (their own clock goes on while a replay's end is held); with
         // all of them off nothing is watched at all.
-        if (_effects.Hits || _effects.Markers || _effects.DamageNumbers)
+        bool watch = _effects.Hits || _effects.Markers || _effects.DamageNumbers;
+        if (watch && !_watching)
+        {
+            _watch.Forget();
+        }
+        _watching = watch;
+        if (watch)
         {
             _watch.Observe(World, (float)seconds);
         }

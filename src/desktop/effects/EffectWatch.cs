@@ -96,7 +96,9 @@ internal sealed class EffectWatch
     public float RecoilProgress(SceneObject obj) =>
         _enemies.TryGetValue(obj, out EnemyTrack? track) ? Math.Clamp((Now - track.HitAt) / RecoilLength, 0f, 1f) : 1f;
 
-    private void Forget()
+    /// <summary>Forgets everything watched, as at a new scene: for a watch that was off a while, whose enemies and shots
+    /// may have come and gone unseen (they must not all die at once when it comes back).</summary>
+    public void Forget()
     {
         _enemies.Clear();
         foreach (ShotTrack shot in _shots.Values)
