@@ -158,6 +158,16 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
+    /// <summary>The sound <paramref name="name"/>, or null when the folder has no such sound or it has errors: for the
+    /// sounds the desktop plays of its own accord, such as the music of the fights.</summary>
+    public SoundClip? FindSound(string name)
+    {
+        lock (_gate)
+        {
+            return Index.Sounds.ContainsKey(name) ? LoadSound(name).Value : null;
+        }
+    }
+
     /// <summary>Reads every file of the folder and returns every error found, in file order.</summary>
     internal IReadOnlyList<ContentError> CheckAll()
     {
