@@ -8,14 +8,14 @@ public sealed class AssistTests
 {
     private const double TimeLimit = 240;
 
-    /// <summary>Each level's state hash 300 frames after the autopilot's win (seed 1, 60 frames a second), recorded
+    /// <summary>Each level's play hash 300 frames after the autopilot's win (seed 1, 60 frames a second), recorded
     /// with the build before the assist mode was added.</summary>
     public static TheoryData<int, ulong> RecordedWins => new()
     {
-        { 1, 14895562576027256694UL }, { 2, 7605825609494365274UL }, { 3, 15514630984197716138UL },
-        { 4, 5956989439940598063UL }, { 5, 6204466947879982548UL }, { 6, 17366113372924323549UL },
-        { 7, 12634242029843337563UL }, { 8, 14718467652979020169UL }, { 9, 16574179137423872315UL },
-        { 10, 13725604150811908406UL },
+        { 1, 10221555488155469078UL }, { 2, 13993166481391506703UL }, { 3, 7874555577595257150UL },
+        { 4, 8688649516595592277UL }, { 5, 9119940938763164909UL }, { 6, 17141455267645347470UL },
+        { 7, 730218953617580710UL }, { 8, 7739049845114649705UL }, { 9, 1109205291662522409UL },
+        { 10, 3453740121205590202UL },
     };
 
     /// <summary>Never set, and set to their off values: either way the rules run as they always have.</summary>
@@ -44,7 +44,7 @@ public sealed class AssistTests
                 game.Step();
             }
             Assert.False(AssistedRun.Of(game.World));
-            Assert.Equal(recorded, StateHash.Of(game.World));
+            Assert.Equal(recorded, PlayHash.Of(game.World));
         }
     }
 

@@ -1,9 +1,10 @@
 namespace ArenaShooter.Autopilot.Tests;
 
-/// <summary>A hash of a world's state that is the same from process to process (FNV-1a over every object's name,
-/// active flag, position and health, the stored progress and the game clock), so that a test can hold a hash
-/// recorded in an earlier build of the game.</summary>
-internal static class StateHash
+/// <summary>A hash of what a run has played out, leaving the menus and the heads-up display aside: every object that is
+/// neither a widget nor under a canvas (name, active flag, position, health), the stored progress and the game clock.
+/// Stable from process to process (FNV-1a), so a test can hold one recorded with an earlier build: a screen or a row
+/// added to the menus leaves it as it was, a rule that plays differently does not.</summary>
+internal static class PlayHash
 {
     private const ulong Offset = 14695981039346656037;
     private const ulong Prime = 1099511628211;
@@ -11,8 +12,14 @@ internal static class StateHash
     public static ulong Of(World world)
     {
         ulong h = Offset;
+        int counted = 0;
         foreach (SceneObject obj in world.Objects)
         {
+            if (!obj.Exists || IsInterface(obj))
+            {
+                continue;
+            }
+            counted++;
             h = Add(h, obj.Name);
             h = Add(h, obj.ActiveSelf ? 1 : 0);
             h = Add(h, BitConverter.SingleToInt32Bits(obj.Transform.Position.X));
@@ -25,8 +32,22 @@ internal static class StateHash
             h = Add(h, key);
             h = Add(h, value.IsFloat ? BitConverter.SingleToInt32Bits(value.Float) : value.Int);
         }
-        h = Add(h, (int)BitConverter.DoubleToInt64Bits(world.Clock.TimeExact));
-        return Add(h, world.Objects.Count);
+        long time = BitConverter.DoubleToInt64Bits(world.Clock.TimeExact);
+        h = Add(h, (int)time);
+        h = Add(h, (int)(time >> 32));
+        return Add(h, counted);
+    }
+
+    private static bool IsInterface(SceneObject obj)
+    {
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is not null || o.GetComponent<Widget>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static ulong Add(ulong h, string text)
