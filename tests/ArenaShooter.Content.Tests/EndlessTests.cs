@@ -87,6 +87,8 @@ public sealed class EndlessTests
         float growth = endlessSpawner.BossIntervalGrowth;
         var bossTimes = new List<float>();
         int most = 0;
+        // The scene's own objects (arena, heroes, menus) before the first spawn; the bounds below are on top of them.
+        int own = game.World.Objects.Count;
 
         for (int frame = 0; frame < TenMinutes; frame += 2)
         {
@@ -122,9 +124,10 @@ public sealed class EndlessTests
 
         // Bounded: the scene holds 300 to 400 objects minute after minute (a crowd around a boss peaks it at 600 to
         // 1,100, depending on the course of the fight); the dead, their coins, the shots and the effects leave it as
-        // fast as they come, so the end of the run is back to a few hundred.
-        Assert.InRange(most, 1, 1500);
-        Assert.InRange(game.World.Objects.Count, 1, 600);
+        // fast as they come, so the end of the run is back to a few hundred. Counted over the scene's own objects, so
+        // a screen added to its menus does not eat into the bounds.
+        Assert.InRange(most, 1, own + 1250);
+        Assert.InRange(game.World.Objects.Count, 1, own + 350);
     }
 }
 
