@@ -46,6 +46,15 @@ public sealed class WaveSpawner : Behaviour
     /// <summary>The wave being spawned, or the one whose pause runs; the heads-up display's hint line follows it.</summary>
     public int CurrentWaveIndex => currentWaveIndex;
 
+    /// <summary>The game time the coming wave's first enemy is due, while the pause before it runs; NaN while a wave
+    /// is being spawned. What the warning marks at the spawn points read: nothing of the level's own reads it.</summary>
+    public double ComingWaveAt => _comingWaveAt;
+
+    [NonSerialized] private double _comingWaveAt = double.NaN;
+
+    /// <summary>Whether the coming wave comes from the boss spawn point rather than the spawn points.</summary>
+    public bool ComingWaveIsBossWave => level == bossLevel && currentWaveIndex == BossWaveIndex;
+
     /// <summary>Waves whose last enemy has been cloned.</summary>
     public int waveNumber;
     private Transform? player;
@@ -145,6 +154,7 @@ public sealed class WaveSpawner : Behaviour
                 return false;
             }
             _waited = true;
+            _spawner._comingWaveAt = _spawner.World!.Clock.TimeExact + _spawner.timeBetweenWaves;
             Current = Wait.For(_spawner.timeBetweenWaves);
             return true;
         }
@@ -162,6 +172,7 @@ public sealed class WaveSpawner : Behaviour
         public WaveSpawn For(WaveSpawner spawner, int wave)
         {
             spawner.currentWave = spawner.waves[wave];
+            spawner._comingWaveAt = double.NaN;
             (_spawner, _i) = (spawner, -1);
             return this;
         }
