@@ -29,7 +29,8 @@ internal static class FieldTable
             ? field.Name[1..field.Name.IndexOf('>')]
             : field.Name;
 
-    /// <summary>The fields of <paramref name="type"/> marked <see cref="RequiredAttribute"/>, in declaration order.</summary>
+    /// <summary>The fields of <paramref name="type"/> marked <see cref="RequiredAttribute"/> or <see cref="NonEmptyAttribute"/>,
+    /// in declaration order: those an entry must leave set.</summary>
     public static IReadOnlyList<FieldInfo> RequiredOf(Type type) => RequiredFields.GetOrAdd(type, static t =>
-        Of(t).Values.Where(static f => f.IsDefined(typeof(RequiredAttribute), inherit: true)).ToArray());
+        Of(t).Values.Where(static f => f.IsDefined(typeof(RequiredAttribute), inherit: true) || f.IsDefined(typeof(NonEmptyAttribute), inherit: true)).ToArray());
 }

@@ -48,9 +48,21 @@ internal static class ValueReader
         foreach (FieldInfo field in FieldTable.RequiredOf(type))
         {
             YamlNode? written = YamlNodes.Get(map, FieldTable.DataName(field));
-            if (field.GetValue(target) is null && (written is null || YamlNodes.IsNull(written)))
+            object? bound = field.GetValue(target);
+            if (bound is null && (written is null || YamlNodes.IsNull(written)))
             {
                 scope.File.Error(written ?? map, where, $"{type.Name}.{FieldTable.DataName(field)}", "required, but not set");
+            }
+            else if (written is null && FieldRanges.TooFew(field, bound) is { } tooFew)
+            {
+                scope.File.Error(map, where, $"{type.Name}.{FieldTable.DataName(field)}", tooFew);
+            }
+        }
+        if (target is IFieldRules rules)
+        {
+            foreach ((string name, string problem) in rules.FieldProblems())
+            {
+                scope.File.Error(YamlNodes.Get(map, name) ?? map, where, $"{type.Name}.{name}", problem);
             }
         }
     }
