@@ -69,7 +69,7 @@ public sealed class ReplayBoundsTests
             Assert.Skip($"{device} is not on this system");
         }
         ReplayException e = Assert.Throws<ReplayException>(() => ReplayFile.Load(device));
-        Assert.StartsWith($"{device}: cannot read the replay: it is not a regular file", e.Message);
+        Assert.StartsWith($"{device}: cannot read the replay: it is empty or not a regular file", e.Message);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class ReplayBoundsTests
             }
             Task<ReplayException> load = Task.Run(() => Assert.Throws<ReplayException>(() => ReplayFile.Load(fifo)), TestContext.Current.CancellationToken);
             ReplayException e = await load.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
-            Assert.StartsWith($"{fifo}: cannot read the replay: it is not a regular file", e.Message);
+            Assert.StartsWith($"{fifo}: cannot read the replay: it is empty or not a regular file", e.Message);
         }
         finally
         {

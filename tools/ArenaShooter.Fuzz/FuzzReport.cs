@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace ArenaShooter.Fuzz;
 
@@ -17,6 +18,37 @@ internal sealed class FuzzReport(TextWriter log)
     public string? Hang { get; private set; }
 
     public bool Clean => Crashes.Count == 0 && Hang is null;
+
+    /// <summary>The highest resident memory of the process during one case, and the case.</summary>
+    public (double MiB, string Case) CasePeak { get; private set; }
+
+    /// <summary>Notes <see cref="PeakMiB"/> since the last <see cref="ResetPeak"/> as the peak of <paramref name="what"/>.</summary>
+    public void NotePeak(string what)
+    {
+        double peak = PeakMiB();
+        if (peak > CasePeak.MiB)
+        {
+            CasePeak = (peak, what);
+        }
+    }
+
+    /// <summary>Gives back to the system what the program's own work left (making a mutant takes memory too), then starts
+    /// the process's peak resident memory again from what it holds now (Linux: /proc/self/clear_refs), so that the next
+    /// peak is the case's own.</summary>
+    public static bool ResetPeak()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Runs one case on a thread of its own; an exception is a crash, outlasting <paramref name="limit"/> a hang.</summary>
     public bool Run(string what, TimeSpan limit, Action body)
@@ -75,7 +107,8 @@ internal sealed class FuzzReport(TextWriter log)
     }
 
     public string Summary(TimeSpan took) =>
-        $"{Cases} cases ({Accepted} accepted and run) in {took.TotalMinutes:0.0} min: {Crashes.Count} crashes, {(Hang is null ? 0 : 1)} hangs, peak memory {PeakMiB():0} MiB";
+        $"{Cases} cases ({Accepted} accepted and run) in {took.TotalMinutes:0.0} min: {Crashes.Count} crashes, {(Hang is null ? 0 : 1)} hangs, "
+        + (CasePeak.MiB > 0 ? $"highest resident memory during one case {CasePeak.MiB:0} MiB ({CasePeak.Case})" : $"peak resident memory {PeakMiB():0} MiB");
 
     /// <summary>The first frame of the game's own code that the exception passed through.</summary>
     private static string Place(Exception e) =>

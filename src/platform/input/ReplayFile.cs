@@ -68,12 +68,33 @@ public sealed class ReplayFile
     /// <summary>Reads and checks the file at <paramref name="path"/>: a regular file of at most <see cref="MaxFileBytes"/>.</summary>
     public static ReplayFile Load(string path)
     {
+        // A device or FIFO reports no size: refused before a byte is read (reading /dev/zero up to the cap alone
+        // would take 32 MiB); an empty regular file has nothing to play either.
+        if (SizeOf(path) == 0)
+        {
+            throw new ReplayException($"{path}: cannot read the replay: it is empty or not a regular file");
+        }
         byte[]? bytes = BoundedFile.TryRead(path, MaxFileBytes, out string? problem);
         if (bytes is null)
         {
             throw new ReplayException($"{path}: cannot read the replay: {problem ?? "there is no such file"}");
         }
         return Parse(Encoding.UTF8.GetString(bytes), path);
+    }
+
+    /// <summary>The size the file system gives the file at the end of any links; null when it cannot be looked at.</summary>
+    private static long? SizeOf(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            FileSystemInfo target = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) ?? file;
+            return target is FileInfo { Exists: true } info ? info.Length : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Reads and checks replay <paramref name="text"/>; errors name it <paramref name="name"/>.</summary>
