@@ -80,17 +80,37 @@ public sealed class ReplayBoundsTests
             Assert.Skip("FIFOs are POSIX");
         }
         string folder = Directory.CreateTempSubdirectory("arena-fifo").FullName;
-        string fifo = Path.Combine(folder, "run.replay");
         try
         {
-            using (Process make = Process.Start("mkfifo", [fifo]))
-            {
-                make.WaitForExit();
-                Assert.Equal(0, make.ExitCode);
-            }
+            string fifo = MakeFifo(folder);
             Task<ReplayException> load = Task.Run(() => Assert.Throws<ReplayException>(() => ReplayFile.Load(fifo)), TestContext.Current.CancellationToken);
             ReplayException e = await load.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
             Assert.StartsWith($"{fifo}: cannot read the replay: it is empty or not a regular file", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Recording_into_a_fifo_is_refused_at_once_and_a_new_or_regular_file_is_taken()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Skip("FIFOs are POSIX");
+        }
+        string folder = Directory.CreateTempSubdirectory("arena-record").FullName;
+        try
+        {
+            string fifo = MakeFifo(folder);
+            string regular = Path.Combine(folder, "old.replay");
+            File.WriteAllText(regular, "old");
+
+            Task<string?> check = Task.Run(() => RecordTarget.Problem(fifo), TestContext.Current.CancellationToken);
+            Assert.Equal("it is not a regular file (a FIFO, socket or terminal)", await check.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken));
+            Assert.Null(RecordTarget.Problem(regular));
+            Assert.Null(RecordTarget.Problem(Path.Combine(folder, "new.replay")));
         }
         finally
         {
@@ -115,5 +135,14 @@ public sealed class ReplayBoundsTests
         {
             File.Delete(path);
         }
+    }
+
+    private static string MakeFifo(string folder)
+    {
+        string fifo = Path.Combine(folder, "run.replay");
+        using Process make = Process.Start("mkfifo", [fifo]);
+        make.WaitForExit();
+        Assert.Equal(0, make.ExitCode);
+        return fifo;
     }
 }

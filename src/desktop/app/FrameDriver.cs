@@ -57,6 +57,10 @@ internal sealed class FrameDriver : IDisposable
         {
             return;
         }
+        if (RecordTarget.Problem(_recordPath) is { } problem)
+        {
+            throw new IOException($"{_recordPath}: cannot write the replay: {problem}");
+        }
         StreamWriter file;
         try
         {
