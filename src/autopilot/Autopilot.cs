@@ -18,6 +18,9 @@ public sealed class Autopilot(ScriptedInput input)
     /// <summary>How near a weapon on the ground must be for E to take it.</summary>
     private const float TakeReach = 0.7f;
 
+    /// <summary>The tutorial card's button; the game stands still until its last card is dismissed.</summary>
+    private const string TutorialCard = "Got it (Enter)";
+
     private const string Cleared = "LEVEL CLEARED";
     private const string GameOver = "GAME OVER";
 
@@ -81,7 +84,11 @@ public sealed class Autopilot(ScriptedInput input)
             return;
         }
         Stand();
-        if (_sight.Texts.Contains(Cleared))
+        if (Click(TutorialCard))
+        {
+            State = PilotState.Playing;
+        }
+        else if (_sight.Texts.Contains(Cleared))
         {
             OnEndScreen(world, PilotState.Won, "Next Level", "Levels");
         }

@@ -17,6 +17,10 @@ internal static class Program
         {
             return Validate(args.Length > 1 ? args[1] : null);
         }
+        if (args is ["icons", ..])
+        {
+            return WriteIcons(args);
+        }
         DesktopOptions options;
         try
         {
@@ -31,6 +35,11 @@ internal static class Program
         if (options.Help)
         {
             Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"ArenaShooter {GameVersion.Text}");
             return 0;
         }
         try
@@ -67,6 +76,36 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             return BadUsage;
+        }
+    }
+
+    /// <summary>Writes the icon files into the folder named (the release script packs them); the face comes from the
+    /// content folder's hero sprite.</summary>
+    private static int WriteIcons(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine("Usage: ArenaShooter icons DIR");
+            return BadUsage;
+        }
+        try
+        {
+            var library = new ContentLibrary(ContentFolder.Find(null), ContentFolder.Types);
+            if (library.FindSprite(GameIcon.FaceSprite) is not { } hero)
+            {
+                Console.Error.WriteLine($"The content has no usable sprite '{GameIcon.FaceSprite}' to draw the icon from.");
+                return 1;
+            }
+            foreach (string path in IconFiles.Write(hero, Path.GetFullPath(args[1])))
+            {
+                Console.WriteLine(path);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
     }
 

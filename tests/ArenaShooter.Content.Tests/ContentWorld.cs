@@ -13,9 +13,14 @@ internal sealed class ContentWorld
     public World World { get; }
 
     /// <summary>Opens <paramref name="scene"/>, or the scene the game opens on, with the hero stored under
-    /// <paramref name="equippedKey"/> equipped when one is given.</summary>
-    public ContentWorld(string? scene = null, int seed = 1, string? equippedKey = null, bool reuseClones = true)
+    /// <paramref name="equippedKey"/> equipped when one is given. A player who has seen the tutorial, whose cards
+    /// would hold level 1 still, unless <paramref name="newPlayer"/>.</summary>
+    public ContentWorld(string? scene = null, int seed = 1, string? equippedKey = null, bool reuseClones = true, bool newPlayer = false)
     {
+        if (!newPlayer)
+        {
+            Store.Put("tutorialPlayed", StoredValue.OfInt(1));
+        }
         if (equippedKey is not null)
         {
             Store.Put(equippedKey, StoredValue.OfInt(1));

@@ -23,4 +23,20 @@ public sealed class EnemyLookTests
         Assert.Equal("walk", enemy.GetComponent<Animator>()!.CurrentState);
         Assert.Null(game.World.FindByName("blood(Clone)"));
     }
+
+    // The slime's states move it; its lunge must leave them alone, so a bite neither stops its wander nor starts a hunt.
+    [Fact]
+    public void A_wandering_slime_that_bites_wanders_on()
+    {
+        var game = new ContentWorld("Boy endless");
+        game.Run(2);
+        Template slime = game.Named("Endless Spawner").GetComponent<endlessSpawner>()?.enemies.First(t => t.Name == "slime")
+            ?? throw new InvalidOperationException("no slime in the endless spawner");
+        Player hero = game.Hero;
+        SceneObject enemy = game.World.Clone(slime, hero.Transform.Position + new Vector3(0.5f, 0f, 0f), 0f);
+
+        game.Run(3);
+        Assert.True(hero.health < 100, "the slime bit");
+        Assert.Equal("wander", enemy.GetComponent<Animator>()!.CurrentState);
+    }
 }

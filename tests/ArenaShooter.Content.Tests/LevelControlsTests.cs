@@ -1,3 +1,5 @@
+using ArenaShooter.Game;
+
 namespace ArenaShooter.Content.Tests;
 
 public sealed class LevelControlsTests
@@ -17,6 +19,25 @@ public sealed class LevelControlsTests
         {
             game.Click(game.Find("Main Camera", "Canvas/" + control));
         }
+    }
+
+    // A held fire control reaches the level as a press on every frame: the gun fires each time its period is over,
+    // no faster, as a player pressing again and again would make it.
+    [Fact]
+    public void Fire_pressed_on_every_frame_fires_the_starting_gun_once_per_its_period()
+    {
+        var game = new ContentWorld("level 1", reuseClones: false);
+        game.Run(2);
+        float period = game.World.FindWithTag("Weapon")!.GetComponent<weaponMobile>()!.timeBetweenShots;
+        const int frames = 100; // 2 s
+        var shots = new HashSet<SceneObject>();
+        for (int i = 0; i < frames; i++)
+        {
+            game.Input.Press(i % 2 == 0 ? "fire" : "f");
+            game.Run(1);
+            shots.UnionWith(game.World.Objects.Where(o => o.Exists && o.Name == "bullet(Clone)"));
+        }
+        Assert.Equal((int)Math.Ceiling(frames * ContentWorld.Frame / period), shots.Count);
     }
 
     [Theory]

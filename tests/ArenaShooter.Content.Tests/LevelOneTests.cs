@@ -53,10 +53,41 @@ public sealed class LevelOneTests
         Assert.Null(game.World.FindWithTag("Enemy"));
     }
 
+    // A newcomer reads the cards for as long as they like: nothing comes while one is up, a pause resumed over a
+    // card does not set the level going, and the last card does.
+    [Fact]
+    public void While_a_new_player_reads_the_tutorial_nothing_comes_and_nothing_hurts()
+    {
+        var game = new ContentWorld("level 1", newPlayer: true);
+        game.Run(2);
+        Player hero = game.Hero;
+        timer clock = game.Named("Clock").GetComponent<timer>()!;
+        float clockAtStart = clock.currentTime;
+        game.Run(1500); // 30 s
+        game.Input.Press("escape");
+        game.Run(2);
+        game.Click(game.Find("Main Camera", "Canvas/Pause Menu/Resume"));
+        game.Run(250);
+
+        Assert.True(game.Find("Tutorial Canvas", "Tutorial").ActiveInHierarchy);
+        Assert.Equal(100, hero.health);
+        Assert.Null(game.World.FindWithTag("Enemy"));
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.Equal(clockAtStart, clock.currentTime);
+
+        for (int card = 0; card < tutorial.ArrowCount; card++)
+        {
+            game.Click(game.Find("Tutorial Canvas", "Tutorial/Got It"));
+        }
+        game.Run(200);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.NotNull(game.World.FindWithTag("Enemy"));
+    }
+
     [Fact]
     public void A_new_player_is_shown_the_four_arrows_once_and_never_again()
     {
-        var game = new ContentWorld("level 1");
+        var game = new ContentWorld("level 1", newPlayer: true);
         game.Run(2);
         SceneObject overlay = game.Find("Tutorial Canvas", "Tutorial");
         string[] arrows = ["Move", "Fire", "Pick Up", "Pause"];

@@ -25,8 +25,6 @@ public sealed class MenuKeysTests
     public void Keys_alone_walk_from_the_main_menu_through_the_level_menu_into_level_one(string right, string down, string press)
     {
         var game = new ContentWorld();
-        // Past the tutorial, whose card would take the focus in level 1.
-        game.World.Settings.SetInt("tutorialPlayed", 1);
         game.Run(1);
         Assert.Equal("Canvas/Play", Focused(game));
 
@@ -128,7 +126,7 @@ public sealed class MenuKeysTests
     [InlineData("Pause Menu", "Canvas/Pause Menu/Resume")]
     public void An_end_or_pause_screen_takes_the_focus_from_the_tutorial_and_hides_its_card(string screen, string focused)
     {
-        var game = new ContentWorld("level 1");
+        var game = new ContentWorld("level 1", newPlayer: true);
         game.Run(2);
         SceneObject card = game.Named("Tutorial Canvas");
         Assert.Equal("Tutorial Canvas/Tutorial/Got It", Focused(game));
@@ -158,9 +156,9 @@ public sealed class MenuKeysTests
     {
         var game = new ContentWorld("About Us");
         game.Run(1);
-        Assert.Equal("Canvas/Walk", Focused(game));
 
-        Keys(game, "right", "right", "right", "left");
+        Keys(game, "down", "right", "right", "right", "left");
+        Assert.Equal("Canvas/Walk", Focused(game));
 
         Assert.Equal(2f, game.Named("Parade").Transform.Position.X, 4);
     }

@@ -10,6 +10,8 @@ public sealed class ShopSceneTests
         return game;
     }
 
+    private static TextLabel Label(ContentWorld game, string path) => game.Find("Canvas", path).GetComponent<TextLabel>()!;
+
     private static bool Shown(ContentWorld game, string path) =>
         game.Find("Canvas", path) is { Exists: true, ActiveInHierarchy: true };
 
@@ -51,6 +53,7 @@ public sealed class ShopSceneTests
         Assert.Equal((120, 1, 0), (game.Stored("playerMoney"), game.Stored("CowBoySkinBuytest"), game.Stored("CowBoySkin")));
         Assert.Equal("120", game.Find("Canvas", "Balance/Amount").GetComponent<TextLabel>()!.text);
         Assert.True(Shown(game, "Cow Boy Panel/Equip"));
+        Assert.Equal("Bought", Label(game, "Cow Boy Panel/Price").text);
 
         game.Click(game.Find("Canvas", "Cow Boy Panel/Equip"));
         Assert.Equal((1, 0), (game.Stored("CowBoySkin"), game.Stored("LastGameSkin")));
@@ -125,5 +128,50 @@ public sealed class ShopSceneTests
         Press("space");
         Assert.Equal((1, 0), (game.Stored("CowBoySkin"), game.Stored("LastGameSkin")));
         Assert.True(Shown(game, "Cow Boy Panel/Equipped"));
+    }
+
+    [Fact]
+    public void Buy_with_too_few_coins_buys_nothing_and_says_why_with_a_dimmed_price_a_sign_a_shake_and_a_sound()
+    {
+        ContentWorld game = Shop(coins: 600);
+        game.Click(game.Find("Canvas", "Right"));
+        game.Run(1);
+        TextLabel price = Label(game, "Cow Boy Panel/Price");
+        Rgba affordable = price.color;
+        float restX = price.position.X;
+        game.World.Settings.SetInt("playerMoney", 120);
+        game.Run(1);
+        Assert.NotEqual(affordable, price.color);
+
+        game.Click(game.Find("Canvas", "Cow Boy Panel/Buy"));
+
+        Assert.Equal((120, 0), (game.Stored("playerMoney"), game.Stored("CowBoySkinBuytest")));
+        Assert.True(Shown(game, "Cow Boy Panel/Buy/Sign"));
+        Assert.Equal("Not enough coins: 380 more to go", Label(game, "Cow Boy Panel/Buy/Sign").text);
+        Assert.Contains(game.World.Audio.Pending, request => request.Clip.Name == "too-few-coins");
+        game.Run(2);
+        Assert.NotEqual(restX, price.position.X);
+
+        game.Run(80);
+        Assert.False(Shown(game, "Cow Boy Panel/Buy/Sign"));
+        Assert.Equal(restX, price.position.X);
+        Assert.Equal("Price: 500 coins", price.text);
+    }
+
+    // Each hero's numbers come from the hero the levels deploy.
+    [Theory]
+    [InlineData(0, "Last Game Boy", "Speed 5   Health 100")]
+    [InlineData(2, "Sonic Boy", "Speed 6   Health 100")]
+    [InlineData(4, "Robot Boy", "Speed 4.5   Health 100")]
+    [InlineData(6, "Demon Boy", "Speed 5.5   Health 100")]
+    public void Each_panel_shows_its_heros_speed_and_health_beside_the_price(int steps, string hero, string stats)
+    {
+        ContentWorld game = Shop(coins: 0);
+        for (int i = 0; i < steps; i++)
+        {
+            game.Click(game.Find("Canvas", "Right"));
+        }
+        game.Run(1);
+        Assert.Equal(stats, Label(game, $"{hero} Panel/Stats").text);
     }
 }

@@ -25,6 +25,17 @@ public sealed class KeyNamesTests
     }
 
     [Theory]
+    [InlineData(KeyboardKey.W, "W")]
+    [InlineData(KeyboardKey.Space, "Space")]
+    [InlineData(KeyboardKey.One, "1")]
+    [InlineData(KeyboardKey.Kp4, "Keypad 4")]
+    [InlineData(KeyboardKey.KpEnter, "Keypad Enter")]
+    [InlineData(KeyboardKey.LeftShift, "Left Shift")]
+    [InlineData(KeyboardKey.PageUp, "Page Up")]
+    [InlineData(KeyboardKey.Up, "Up arrow")]
+    public void Keys_are_labelled_as_the_keyboard_reads(KeyboardKey key, string label) => Assert.Equal(label, KeyNames.Label(key));
+
+    [Theory]
     [InlineData("")]
     [InlineData("null")]
     [InlineData("fire")]

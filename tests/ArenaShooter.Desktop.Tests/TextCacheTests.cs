@@ -32,4 +32,22 @@ public sealed class TextCacheTests
         cache.Prune();
         Assert.Equal(0, cache.Count);
     }
+
+    [Fact]
+    public void A_text_naming_keys_is_encoded_again_when_a_binding_changes()
+    {
+        var world = new World();
+        var obj = new SceneObject("hint");
+        TextLabel label = obj.AddComponent<TextLabel>();
+        label.text = "{pickup} takes it, {not a key}";
+        world.Add(obj);
+        var bindings = new KeyBindings();
+        var cache = new TextCache(bindings);
+        string Shown() => Encoding.UTF8.GetString(cache.Get(label)).TrimEnd('\0');
+
+        Assert.Equal("E takes it, {not a key}", Shown());
+        world.Preferences.SetInt(ArenaShooter.Game.PreferenceKeys.KeyPickUp, (int)Raylib_cs.KeyboardKey.LeftShift);
+        bindings.Read(world.Preferences);
+        Assert.Equal("Left Shift takes it, {not a key}", Shown());
+    }
 }

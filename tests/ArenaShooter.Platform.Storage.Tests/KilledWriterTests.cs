@@ -29,11 +29,12 @@ public sealed class KilledWriterTests
         Assert.True(flushed > Kills, $"only {flushed} values were flushed in {Kills} runs");
     }
 
-    /// <summary>Once a write has completed there is a backup, and it reads.</summary>
+    /// <summary>Once a write has completed there is a backup, and it reads. The very first write makes the file before
+    /// its backup, so a writer killed inside it may leave the file alone.</summary>
     private static void CheckBackup(TempFolder folder, int flushed, int kill)
     {
         string backup = folder.File(FileSettingsStore.FileName + ".bak");
-        if (flushed == 0 && !File.Exists(folder.File(FileSettingsStore.FileName)))
+        if (flushed == 0 && !File.Exists(backup))
         {
             return;
         }

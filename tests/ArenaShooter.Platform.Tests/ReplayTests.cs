@@ -127,8 +127,10 @@ public sealed class ReplayTests
     /// ('|' alone at the end cuts that many characters off the file's end).</summary>
     public static TheoryData<string, string, string> Damage => new()
     {
-        { "other version", "arenashooter-replay 1|arenashooter-replay 2", "run.replay:1:21: the replay is of format version '2'" },
-        { "not a replay", "arenashooter-replay 1|hello", "run.replay:1:1: not a replay file" },
+        // A replay recorded before the rules last changed is refused, never played another way.
+        { "earlier version", "arenashooter-replay 2|arenashooter-replay 1", "run.replay:1:21: the replay is of format version '1'" },
+        { "other version", "arenashooter-replay 2|arenashooter-replay 3", "run.replay:1:21: the replay is of format version '3'" },
+        { "not a replay", "arenashooter-replay 2|hello", "run.replay:1:1: not a replay file" },
         { "cut inside a line", "5|", "run.replay:249:1: the file ends inside this line" },
         { "lost line", "\n5 |\n5000 ", "run.replay:13:1: expected frame 5, found '5000'" },
         { "bad number", " p=| p=x", "run.replay:10:13: expected a number, found 'x3'" },

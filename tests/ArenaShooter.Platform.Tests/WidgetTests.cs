@@ -40,6 +40,22 @@ public sealed class WidgetTests
         world.RunFrame(0.02);
     }
 
+    // A press there is the control's; anywhere else (a label, a hidden button, nothing) it is the desktop's to use.
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void The_pointer_is_over_a_control_only_where_a_shown_control_lies(bool hidden, bool atButton, bool over)
+    {
+        (World world, _, _, SceneObject canvas, Button button) = Menu();
+        var label = new SceneObject("label");
+        label.SetParent(canvas);
+        label.AddComponent<TextLabel>().position = new Vector2(-540, -260);
+        button.SceneObject.SetActive(!hidden);
+
+        Assert.Equal(over, world.Widgets.IsOverControl(atButton ? OnButton : OffButton, new Vector2(1280, 720)));
+    }
+
     [Theory]
     [InlineData(false, true, 1)]
     [InlineData(false, false, 0)]

@@ -28,8 +28,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
     private readonly SpriteAtlas _textures = new();
-    private readonly TextCache _texts = new();
+    private readonly TextCache _texts;
     private readonly DebugOverlay _overlay = new();
+    private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly Func<SoundBank> _openSound;
@@ -76,7 +77,13 @@ internal sealed class DesktopGame : IDisposable
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
         World = new World(store, adverts, _driver.Input, options.Seed, preferences);
         World.AddSceneSource(catalog.Source);
+        if (_devices is not null)
+        {
+            _devices.IsOverControl = World.Widgets.IsOverControl;
+        }
         _worldDrawer = new WorldDrawer(_textures);
+        // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
+        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
@@ -168,6 +175,10 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
+        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            IconFiles.ApplyToWindow(hero);
+        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
     }
@@ -256,6 +267,10 @@ internal sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
         _widgetDrawer.Draw(World, screen);
+        if (World.CurrentScene == SceneNames.MainMenu)
+        {
+            _version.Draw(screen);
+        }
         _card?.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
@@ -306,6 +321,10 @@ internal sealed class DesktopGame : IDisposable
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         _devices?.Bindings.Read(preferences);
+        if (_devices is not null)
+        {
+            _devices.Fire.HoldToFire = PreferenceKeys.HoldToFireOn(preferences);
+        }
         // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
         bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
         if (fullscreen != _appliedFullscreen)

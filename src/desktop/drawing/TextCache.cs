@@ -1,12 +1,19 @@
 using System.Text;
+using ArenaShooter.Desktop.Input;
 using ArenaShooter.Platform.Widgets;
 
 namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Null-terminated UTF-8 of each label's text for raylib's text calls, re-encoded only when the characters
-/// the label shows change (the string overloads encode, and allocate, on every call).</summary>
-internal sealed class TextCache
+/// the label shows change (the string overloads encode, and allocate, on every call). A text that names keys by
+/// placeholder (<see cref="KeyPlaceholders"/>) shows the keys as bound, and is encoded again when a binding changes.</summary>
+internal sealed class TextCache(KeyBindings bindings)
 {
+    public TextCache()
+        : this(new KeyBindings())
+    {
+    }
+
     private readonly Dictionary<TextLabel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _gone = new();
 
@@ -21,9 +28,9 @@ internal sealed class TextCache
             _entries.Add(label, entry);
         }
         ReadOnlySpan<char> text = label.Shown;
-        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)))
+        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)) || (entry.NamesKeys && entry.Bindings != bindings.Version))
         {
-            entry.Encode(text);
+            entry.Encode(text, bindings);
         }
         return entry.Utf8;
     }
@@ -50,15 +57,20 @@ internal sealed class TextCache
         public char[] Text = [];
         public int Length;
         public byte[] Utf8 = [0];
+        public bool NamesKeys;
+        public int Bindings;
 
-        public void Encode(ReadOnlySpan<char> text)
+        public void Encode(ReadOnlySpan<char> source, KeyBindings bindings)
         {
-            if (Text.Length < text.Length)
+            if (Text.Length < source.Length)
             {
-                Text = new char[text.Length];
+                Text = new char[source.Length];
             }
-            text.CopyTo(Text);
-            Length = text.Length;
+            source.CopyTo(Text);
+            Length = source.Length;
+            NamesKeys = KeyPlaceholders.Has(source);
+            Bindings = bindings.Version;
+            ReadOnlySpan<char> text = NamesKeys ? KeyPlaceholders.Expand(source, bindings) : source;
             int length = Encoding.UTF8.GetByteCount(text);
             if (Utf8.Length < length + 1)
             {

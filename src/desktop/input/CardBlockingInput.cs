@@ -20,6 +20,8 @@ internal sealed class CardBlockingInput(IInputSource inner, Func<bool> cardUp) :
 
     public string KeyLabel(int code) => inner.KeyLabel(code);
 
+    public int KeyCode(string name) => inner.KeyCode(name);
+
     public Vector2 PointerPosition => inner.PointerPosition;
 
     public bool PrimaryButtonHeld => inner.PrimaryButtonHeld && !_blocked;

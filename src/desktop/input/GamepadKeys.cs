@@ -4,9 +4,11 @@ using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Input;
 
-/// <summary>Gamepad buttons that went down this frame, under the key names the game reads: the bottom face button and the
-/// right trigger "fire" (the bottom button also "space", which presses a focused menu button), the left face button "e",
-/// Start "escape", the right face button "pad b", and the D-pad or a flick of the left stick the "pad" directions.</summary>
+/// <summary>Gamepad buttons that went down this frame, under the key names the game reads: the bottom face button
+/// "space" (which presses a focused menu button), the left face button "e", Start "escape", the right face button
+/// "pad b", and the D-pad or a flick of the left stick the "pad" directions. The bottom face button and the right
+/// trigger are the fire controls too (<see cref="FirePressed"/>, <see cref="FireHeld"/>), which
+/// <see cref="FireControls"/> turns into the key "fire".</summary>
 internal sealed class GamepadKeys
 {
     private const int Pad = 0;
@@ -18,7 +20,6 @@ internal sealed class GamepadKeys
     /// the next one.</summary>
     private const float StickFlick = 0.6f;
 
-    private bool _fire;
     private bool _space;
     private bool _use;
     private bool _pause;
@@ -31,7 +32,8 @@ internal sealed class GamepadKeys
     {
         bool pulled = available && Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPull;
         bool faceDown = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
-        _fire = faceDown || (pulled && !_triggerWasPulled);
+        FirePressed = faceDown || (pulled && !_triggerWasPulled);
+        FireHeld = pulled || (available && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
         _space = faceDown;
         _use = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceLeft);
         _pause = available && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight);
@@ -46,8 +48,14 @@ internal sealed class GamepadKeys
         _stickWas = stick;
     }
 
+    /// <summary>The bottom face button went down or the right trigger was pulled this frame.</summary>
+    public bool FirePressed { get; private set; }
+
+    /// <summary>The bottom face button is down or the right trigger pulled.</summary>
+    public bool FireHeld { get; private set; }
+
     public bool IsDown(string key) =>
-        (_fire && Is(key, "fire")) || (_space && Is(key, "space")) || (_use && Is(key, "e")) || (_pause && Is(key, "escape"))
+        (_space && Is(key, "space")) || (_use && Is(key, "e")) || (_pause && Is(key, "escape"))
         || (_back && Is(key, MenuKeys.PadBack))
         || (_direction.Y > 0f && Is(key, MenuKeys.PadUp)) || (_direction.Y < 0f && Is(key, MenuKeys.PadDown))
         || (_direction.X < 0f && Is(key, MenuKeys.PadLeft)) || (_direction.X > 0f && Is(key, MenuKeys.PadRight));

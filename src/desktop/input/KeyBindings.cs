@@ -8,8 +8,7 @@ namespace ArenaShooter.Desktop.Input;
 /// <see cref="PreferenceKeys.Keys"/>; a binding never set keeps its usual key.</summary>
 internal sealed class KeyBindings
 {
-    private static readonly KeyboardKey[] Usual =
-        [KeyboardKey.W, KeyboardKey.S, KeyboardKey.A, KeyboardKey.D, KeyboardKey.F, KeyboardKey.E, KeyboardKey.Space, KeyboardKey.Escape];
+    private static readonly KeyboardKey[] Usual = Array.ConvertAll(PreferenceKeys.UsualKeyNames, UsualKey);
 
     private readonly KeyboardKey[] _keys = (KeyboardKey[])Usual.Clone();
 
@@ -21,6 +20,12 @@ internal sealed class KeyBindings
     public KeyboardKey PickUp => _keys[5];
     public KeyboardKey Use => _keys[6];
     public KeyboardKey Pause => _keys[7];
+
+    /// <summary>Counts the changes of any binding, so that texts naming the keys are written again only then.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The key of the action at <paramref name="action"/> in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
+    public KeyboardKey this[int action] => _keys[action];
 
     /// <summary>Stores the usual key of every action not bound yet, so the settings screen can show each one.</summary>
     public static void StoreDefaults(StoredSettings preferences)
@@ -40,7 +45,15 @@ internal sealed class KeyBindings
         for (int i = 0; i < Usual.Length; i++)
         {
             int code = preferences.GetInt(PreferenceKeys.Keys[i]);
-            _keys[i] = code > 0 && Enum.IsDefined((KeyboardKey)code) ? (KeyboardKey)code : Usual[i];
+            KeyboardKey key = code > 0 && Enum.IsDefined((KeyboardKey)code) ? (KeyboardKey)code : Usual[i];
+            if (key != _keys[i])
+            {
+                _keys[i] = key;
+                Version++;
+            }
         }
     }
+
+    private static KeyboardKey UsualKey(string name) =>
+        KeyNames.TryGet(name, out KeyboardKey key) ? key : throw new InvalidOperationException($"No key is named '{name}'.");
 }

@@ -10,6 +10,38 @@ internal static class KeyNames
     /// <summary>The raylib key named <paramref name="name"/> (case does not matter), or false.</summary>
     public static bool TryGet(string name, out KeyboardKey key) => Keys.TryGetValue(name, out key);
 
+    /// <summary>The key as a player reads it on the keyboard: "W", "Space", "1", "Left Shift", "Keypad 4", "Up arrow".</summary>
+    public static string Label(KeyboardKey key)
+    {
+        string name = key.ToString();
+        if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine)
+        {
+            return ((int)(key - KeyboardKey.Zero)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (key is KeyboardKey.Up or KeyboardKey.Down or KeyboardKey.Left or KeyboardKey.Right)
+        {
+            return name + " arrow";
+        }
+        if (key is >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9)
+        {
+            return "Keypad " + (int)(key - KeyboardKey.Kp0);
+        }
+        if (name.StartsWith("Kp", StringComparison.Ordinal))
+        {
+            name = "Keypad" + name[2..];
+        }
+        var label = new System.Text.StringBuilder(name.Length + 4);
+        foreach (char c in name)
+        {
+            if (char.IsUpper(c) && label.Length > 0)
+            {
+                label.Append(' ');
+            }
+            label.Append(c);
+        }
+        return label.ToString();
+    }
+
     private static Dictionary<string, KeyboardKey> Build()
     {
         var keys = new Dictionary<string, KeyboardKey>(StringComparer.OrdinalIgnoreCase);

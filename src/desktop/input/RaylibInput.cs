@@ -7,9 +7,10 @@ namespace ArenaShooter.Desktop.Input;
 /// <summary>
 /// The keyboard, mouse, touch and first gamepad, read through raylib once per frame.
 /// Axes: A/D, W/S and the arrows give −1, 0 or 1; the gamepad's left stick gives its value while none of those keys is held.
-/// The gamepad's bottom face button and right trigger report the key "fire" (the bottom button also "space"),
-/// the left face button "e", the start button "escape", and its D-pad, left stick flicks and right face button
-/// the menu keys (<see cref="GamepadKeys"/>).
+/// The fire controls (the left button away from the on-screen controls, the fire key, the gamepad's bottom face button
+/// and right trigger) report the key "fire", again on every frame while held with hold to fire on
+/// (<see cref="FireControls"/>). The gamepad's bottom face button also reports "space", the left face button "e", the
+/// start button "escape", and its D-pad, left stick flicks and right face button the menu keys (<see cref="GamepadKeys"/>).
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -35,6 +36,13 @@ internal sealed class RaylibInput : IInputSource
 
     /// <summary>The rebindable actions' keys; the desktop reads them from the preferences every frame.</summary>
     public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The auto-aim gun's fire controls; the desktop sets their hold-to-fire from the preferences every frame.</summary>
+    public FireControls Fire { get; } = new();
+
+    /// <summary>Whether an on-screen control lies under a pointer position (for a screen size): a press there is the
+    /// control's, not a shot. Without it every press away from nothing fires.</summary>
+    public Func<Vector2, Vector2, bool>? IsOverControl { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -66,6 +74,9 @@ internal sealed class RaylibInput : IInputSource
             _keys.Read();
         }
         _pad.Update(Raylib.IsGamepadAvailable(Pad), GetStick(0));
+        bool overControl = PrimaryButtonPressed && (IsOverControl?.Invoke(PointerPosition, ScreenSize) ?? false);
+        Fire.Update(WentDown(Bindings.Fire), Raylib.IsKeyDown(Bindings.Fire), _pad.FirePressed, _pad.FireHeld,
+            PrimaryButtonPressed, PrimaryButtonHeld, overControl);
     }
 
     public float GetAxisRaw(string axis) => axis switch
@@ -75,17 +86,21 @@ internal sealed class RaylibInput : IInputSource
         _ => 0f,
     };
 
-    /// <summary>The game's action keys follow their bindings: "e" and "f" (and the gamepad's "fire") are the pick-up and
-    /// fire keys alone; "space" and "escape" also keep Space and Escape, which press and leave the menus.</summary>
+    /// <summary>The game's action keys follow their bindings: "e" is the pick-up key alone, "f" and "fire" every fire
+    /// control; "space" and "escape" also keep Space and Escape, which press and leave the menus.</summary>
     public bool GetKeyDown(string key)
     {
+        if (Is(key, "f") || Is(key, "fire"))
+        {
+            return Fire.Fired;
+        }
         if (_pad.IsDown(key))
         {
             return true;
         }
-        if (Is(key, "e") || Is(key, "f") || Is(key, "fire"))
+        if (Is(key, "e"))
         {
-            return WentDown(Is(key, "e") ? Bindings.PickUp : Bindings.Fire);
+            return WentDown(Bindings.PickUp);
         }
         if ((Is(key, "space") && WentDown(Bindings.Use)) || (Is(key, "escape") && WentDown(Bindings.Pause)))
         {
@@ -98,7 +113,9 @@ internal sealed class RaylibInput : IInputSource
 
     public int KeyPressedCode => (int)_keys.First;
 
-    public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? ((KeyboardKey)code).ToString() : "-";
+    public string KeyLabel(int code) => code > 0 && Enum.IsDefined((KeyboardKey)code) ? KeyNames.Label((KeyboardKey)code) : "-";
+
+    public int KeyCode(string name) => KeyNames.TryGet(name, out KeyboardKey key) ? (int)key : 0;
 
     /// <summary>Alt+Enter is the desktop's fullscreen switch, so its Enter presses no menu button.</summary>
     private bool WentDown(KeyboardKey key) =>

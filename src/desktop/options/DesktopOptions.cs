@@ -47,6 +47,9 @@ internal sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The autopilot plays instead of the devices.</summary>
     public bool Autopilot { get; init; }
 

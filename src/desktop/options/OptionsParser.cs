@@ -9,6 +9,8 @@ internal static class OptionsParser
         Usage: ArenaShooter [options]
                ArenaShooter validate [DIR]   check every file and reference of the content folder DIR (default: the
                                              game's own) without opening a window; exits 1 when there is an error
+               ArenaShooter icons DIR        write the game's icon into DIR: PNGs of several sizes, an .ico and
+                                             an .icns (the packages' icons are made this way)
 
           --scene NAME        open the scene NAME (default: the first of the scene list)
           --frames N          run N frames, then exit
@@ -32,12 +34,14 @@ internal static class OptionsParser
           --headless          no window: with --replay, play the file (or its first --frames N frames) and print
                               the final state hash; with --autopilot, play the scene until it is won or lost
           --help, -h          show this text
+          --version           show the game's version
 
         A mistake in the options is reported on the error output and the game exits with code 2.
 
-        Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun, E picks up, Space uses, Escape pauses,
-              F3 debug overlay, F5 reload the scene, F11 or Alt+Enter fullscreen, F12 screenshot. The settings screen
-              (main menu, pause menu) sets the volumes, fullscreen, screen shake and the keys; --mute, --volume,
+        Keys: WASD or arrows move, mouse aims and fires, F fires the auto-aim gun (held, again whenever it is ready),
+              E picks up, Space uses, Escape pauses, F3 debug overlay, F5 reload the scene,
+              F11 or Alt+Enter fullscreen, F12 screenshot. The settings screen (main menu, pause menu) sets the volumes,
+              fullscreen, screen shake, hold to fire and the keys; --mute, --volume,
               --fullscreen and --windowed win over it for one run without changing it.
         """;
 
@@ -65,6 +69,7 @@ internal static class OptionsParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--windowed" => options with { Fullscreen = false },
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 "--autopilot" => options with { Autopilot = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--record" => options with { RecordPath = Path.GetFullPath(Value(args, ref i)) },

@@ -60,6 +60,8 @@ public class Boss : Enemy
         {
             return;
         }
+        // A look only: the calm walk shows a hurt face; the enraged states ignore it, since a hit that restarted a
+        // charge or cut a stamp short would change the fight.
         anim?.SetTrigger("hurt");
         if (health > halfHealth)
         {

@@ -1,13 +1,14 @@
 namespace ArenaShooter.Game;
 
 /// <summary>The keys of the player's preferences, kept in a store of their own (never among the progress keys). A
-/// preference never set means its default: full volumes, windowed, screen shake on, the usual keys.</summary>
+/// preference never set means its default: full volumes, windowed, screen shake on, hold to fire on, the usual keys.</summary>
 public static class PreferenceKeys
 {
     public const string MusicVolume = "musicVolume";
     public const string EffectsVolume = "effectsVolume";
     public const string Fullscreen = "fullscreen";
     public const string ScreenShake = "screenShake";
+    public const string HoldToFire = "holdToFire";
 
     public const string KeyUp = "keyMoveUp";
     public const string KeyDown = "keyMoveDown";
@@ -21,10 +22,20 @@ public static class PreferenceKeys
     /// <summary>The rebindable actions, in the order the settings screen lists them.</summary>
     public static readonly string[] Keys = [KeyUp, KeyDown, KeyLeft, KeyRight, KeyFire, KeyPickUp, KeyUse, KeyPause];
 
+    /// <summary>The usual key of each rebindable action, by the input's key names, in the order of <see cref="Keys"/>.</summary>
+    public static readonly string[] UsualKeyNames = ["w", "s", "a", "d", "f", "e", "space", "escape"];
+
+    /// <summary>How a text names the key an action is bound to ("{fire} fires"), in the order of <see cref="Keys"/>;
+    /// the desktop writes the bound key's name in its place where it draws the text.</summary>
+    public static readonly string[] KeyPlaceholders = ["{up}", "{down}", "{left}", "{right}", "{fire}", "{pickup}", "{use}", "{pause}"];
+
     /// <summary>A volume 0…1; 1 while never set.</summary>
     public static float Volume(StoredSettings preferences, string key) =>
         preferences.HasKey(key) ? Math.Clamp(preferences.GetFloat(key), 0f, 1f) : 1f;
 
     /// <summary>Screen shake is on until the player turns it off.</summary>
     public static bool ShakeOn(StoredSettings preferences) => !preferences.HasKey(ScreenShake) || preferences.GetInt(ScreenShake) == 1;
+
+    /// <summary>Holding a fire control fires again whenever the gun is ready, until the player turns it off.</summary>
+    public static bool HoldToFireOn(StoredSettings preferences) => !preferences.HasKey(HoldToFire) || preferences.GetInt(HoldToFire) == 1;
 }

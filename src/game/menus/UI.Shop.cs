@@ -25,17 +25,17 @@ public sealed partial class UI
 
     public void equipDemonBoy() => Equip(ref demonBoyDeploy, equipDemonBoyButton);
 
-    public void buyCowBoy() => Buy(CowBoyPrice, ref boughtCowBoy);
+    public void buyCowBoy() => Buy(CowBoyPrice, ref boughtCowBoy, buyCowBoyButton);
 
-    public void buySonicBoy() => Buy(SonicBoyPrice, ref boughtSonicBoy);
+    public void buySonicBoy() => Buy(SonicBoyPrice, ref boughtSonicBoy, buySonicBoyButton);
 
-    public void buyBlueBoy() => Buy(BlueBoyPrice, ref boughtBlueBoy);
+    public void buyBlueBoy() => Buy(BlueBoyPrice, ref boughtBlueBoy, buyBlueBoyButton);
 
-    public void buyRobotBoy() => Buy(RobotBoyPrice, ref boughtRobotBoy);
+    public void buyRobotBoy() => Buy(RobotBoyPrice, ref boughtRobotBoy, buyRobotBoyButton);
 
-    public void buyPineappleBoy() => Buy(PineappleBoyPrice, ref boughtPineappleBoy);
+    public void buyPineappleBoy() => Buy(PineappleBoyPrice, ref boughtPineappleBoy, buyPineappleBoyButton);
 
-    public void buyDemonBoy() => Buy(DemonBoyPrice, ref boughtDemonBoy);
+    public void buyDemonBoy() => Buy(DemonBoyPrice, ref boughtDemonBoy, buyDemonBoyButton);
 
     private void ClearSelection()
     {
@@ -58,12 +58,29 @@ public sealed partial class UI
         saveSystem.SkinsSave(Settings, this);
     }
 
-    /// <summary>Not enough coins: nothing changes. Buying neither equips nor looks at the purchase flag.</summary>
-    private void Buy(int price, ref int boughtFlag)
+    /// <summary>The price of what the buy operation named <paramref name="buyOperation"/> buys; 0 for no such operation.</summary>
+    public static int PriceOf(string buyOperation) => buyOperation switch
+    {
+        nameof(buyCowBoy) => CowBoyPrice,
+        nameof(buySonicBoy) => SonicBoyPrice,
+        nameof(buyBlueBoy) => BlueBoyPrice,
+        nameof(buyRobotBoy) => RobotBoyPrice,
+        nameof(buyPineappleBoy) => PineappleBoyPrice,
+        nameof(buyDemonBoy) => DemonBoyPrice,
+        _ => 0,
+    };
+
+    /// <summary>Not enough coins: nothing changes, but the buy button's <see cref="TooFewCoins"/>, if it has one, shows
+    /// the player why. Buying neither equips nor looks at the purchase flag.</summary>
+    private void Buy(int price, ref int boughtFlag, SceneObject? buyButton)
     {
         int balance = saveSystem.LoadPlayerData(Settings).Money;
         if (balance < price)
         {
+            if (buyButton.IsPresent())
+            {
+                buyButton!.GetComponent<TooFewCoins>()?.Show(price - balance);
+            }
             return;
         }
         Settings.SetInt(StoredKeys.PlayerMoney, balance - price);

@@ -1,7 +1,9 @@
+using System.Globalization;
+
 namespace ArenaShooter.Game;
 
 /// <summary>The settings screen, an overlay reached from the main menu and the pause menu: music and effects volume
-/// sliders, fullscreen and screen shake switches, and the keys of the rebindable actions. Everything goes to the
+/// sliders, fullscreen, screen shake and hold-to-fire switches, and the keys of the rebindable actions. Everything goes to the
 /// player's preferences at once (a store of its own, never the progress); the desktop follows them every frame.</summary>
 public sealed class settingsMenu : Behaviour
 {
@@ -9,6 +11,7 @@ public sealed class settingsMenu : Behaviour
     public Slider? effectsSlider;
     public TextLabel? fullscreenText;
     public TextLabel? shakeText;
+    public TextLabel? holdToFireText;
 
     /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
     public List<TextLabel> keyTexts = new();
@@ -16,6 +19,26 @@ public sealed class settingsMenu : Behaviour
     public string onText = "On";
     public string offText = "Off";
     public string waitingText = "Press a key";
+
+    /// <summary>Says what a binding did to the other rows, or why it was refused.</summary>
+    public TextLabel? messageText;
+
+    /// <summary>The actions' names as the rows show them, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
+    public List<string> actionNames = new();
+
+    /// <summary>Keys the game keeps for itself whatever the bindings say (the arrows move and pick menu buttons, Enter
+    /// and Space press them, Escape pauses and goes back, the desktop's own F keys), by the input's key names. Each may
+    /// only be bound to the action it is the usual key of (Space to Use).</summary>
+    public List<string> keptKeys = new();
+
+    /// <summary>{0} the key pressed, {1} the action that had it, {2} the key that action takes in exchange.</summary>
+    public string swappedText = "{0} was {1}'s key: {1} is now {2}";
+
+    /// <summary>{0} the key pressed.</summary>
+    public string keptText = "{0} is kept for the menus and the game's own keys: pick another";
+
+    /// <summary>{0} the key pressed, {1} the action that has it, {2} the key it cannot take in exchange.</summary>
+    public string noSwapText = "{0} is {1}'s key, and {1} cannot take {2}";
 
     [NonSerialized] private int _rebinding = -1;
     [NonSerialized] private long _rebindFrame;
@@ -30,6 +53,7 @@ public sealed class settingsMenu : Behaviour
         SetSlider(musicSlider, PreferenceKeys.MusicVolume);
         SetSlider(effectsSlider, PreferenceKeys.EffectsVolume);
         Array.Fill(_shownCodes, -1);
+        messageText.SetText("");
         SceneObject.SetActive(true);
         ShowValues();
     }
@@ -37,12 +61,15 @@ public sealed class settingsMenu : Behaviour
     public void Close()
     {
         StopRebinding();
+        messageText.SetText("");
         SceneObject.SetActive(false);
     }
 
     public void ToggleFullscreen() => Preferences.SetInt(PreferenceKeys.Fullscreen, Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? 0 : 1);
 
     public void ToggleShake() => Preferences.SetInt(PreferenceKeys.ScreenShake, PreferenceKeys.ShakeOn(Preferences) ? 0 : 1);
+
+    public void ToggleHoldToFire() => Preferences.SetInt(PreferenceKeys.HoldToFire, PreferenceKeys.HoldToFireOn(Preferences) ? 0 : 1);
 
     public void RebindMoveUp() => StartRebinding(0);
 
@@ -79,6 +106,7 @@ public sealed class settingsMenu : Behaviour
         _rebindFrame = World!.Clock.FrameCount;
         World.Widgets.KeysCaptured = true;
         _shownCodes[action] = -1;
+        messageText.SetText("");
     }
 
     private void TakeKey()
@@ -91,10 +119,65 @@ public sealed class settingsMenu : Behaviour
         int code = Input.KeyPressedCode;
         if (code != 0)
         {
-            Preferences.SetInt(PreferenceKeys.Keys[_rebinding], code);
+            Bind(_rebinding, code);
             StopRebinding();
         }
     }
+
+    /// <summary>Two actions never share a key: a key another action has swaps with this action's old one, and a key the
+    /// game keeps for itself is refused. Either way the message line says what happened.</summary>
+    private void Bind(int action, int code)
+    {
+        int old = BoundCode(action);
+        if (code == old)
+        {
+            return;
+        }
+        if (IsKept(code) && code != UsualCode(action))
+        {
+            Say(keptText, code);
+            return;
+        }
+        for (int other = 0; other < PreferenceKeys.Keys.Length; other++)
+        {
+            if (other == action || BoundCode(other) != code)
+            {
+                continue;
+            }
+            if (IsKept(old) && old != UsualCode(other))
+            {
+                Say(noSwapText, code, ActionName(other), old);
+                return;
+            }
+            Preferences.SetInt(PreferenceKeys.Keys[other], old);
+            Say(swappedText, code, ActionName(other), old);
+            break;
+        }
+        Preferences.SetInt(PreferenceKeys.Keys[action], code);
+    }
+
+    /// <summary>An action never bound has its usual key.</summary>
+    private int BoundCode(int action) =>
+        Preferences.HasKey(PreferenceKeys.Keys[action]) ? Preferences.GetInt(PreferenceKeys.Keys[action]) : UsualCode(action);
+
+    private int UsualCode(int action) => Input.KeyCode(PreferenceKeys.UsualKeyNames[action]);
+
+    private bool IsKept(int code)
+    {
+        foreach (string key in keptKeys)
+        {
+            if (code != 0 && Input.KeyCode(key) == code)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private string ActionName(int action) => action < actionNames.Count ? actionNames[action] : PreferenceKeys.Keys[action];
+
+    private void Say(string format, int key, string action = "", int otherKey = 0) =>
+        messageText.SetText(string.Format(CultureInfo.InvariantCulture, format, Input.KeyLabel(key), action, Input.KeyLabel(otherKey)));
 
     private void StopRebinding()
     {
@@ -148,6 +231,7 @@ public sealed class settingsMenu : Behaviour
         MarkLocal();
         fullscreenText.SetText(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
         shakeText.SetText(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
+        holdToFireText.SetText(PreferenceKeys.HoldToFireOn(Preferences) ? onText : offText);
         for (int i = 0; i < keyTexts.Count && i < _shownCodes.Length; i++)
         {
             int code = Preferences.GetInt(PreferenceKeys.Keys[i]);

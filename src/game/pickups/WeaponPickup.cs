@@ -10,8 +10,8 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
     public float spawnTime;
     public Template? fadeExplosion;
 
-    /// <summary>Hands <see cref="weaponToEquip"/> to the hero.</summary>
-    protected abstract void Equip(Player hero);
+    /// <summary>Hands <see cref="weaponToEquip"/> to the hero; false when the swap could not finish.</summary>
+    protected abstract bool Equip(Player hero);
 
     // Taking and expiring are both final: a pickup already on its way out (it stays until the frame ends, through
     // every physics step of a long frame) hands out no further weapon and leaves no fade effect.
@@ -38,7 +38,10 @@ public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviou
         {
             return;
         }
-        Equip(hero);
-        Destroy(SceneObject);
+        // A swap that cannot finish leaves the pickup lying, so the weapon is not lost.
+        if (Equip(hero))
+        {
+            Destroy(SceneObject);
+        }
     }
 }

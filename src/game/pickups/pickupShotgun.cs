@@ -3,5 +3,5 @@ namespace ArenaShooter.Game;
 /// <summary>A shotgun pickup; only the key takes it.</summary>
 public sealed class pickupShotgun : WeaponPickup<shotgun>
 {
-    protected override void Equip(Player hero) => hero.ChangeShotgun(weaponToEquip);
+    protected override bool Equip(Player hero) => hero.TryChangeShotgun(weaponToEquip);
 }

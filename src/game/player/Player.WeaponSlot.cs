@@ -3,23 +3,31 @@ namespace ArenaShooter.Game;
 public sealed partial class Player
 {
     /// <summary>Mounts a pointer weapon at the hand, as a child of the hand point.</summary>
-    public void ChangeWeapon(weapon? weaponToEquip) => Swap(weaponToEquip, Hand?.SceneObject);
+    public void ChangeWeapon(weapon? weaponToEquip) => TryChangeWeapon(weaponToEquip);
 
     /// <summary>Mounts a shotgun at the hand, as a child of the hero itself.</summary>
-    public void ChangeShotgun(shotgun? weaponToEquip) => Swap(weaponToEquip, SceneObject);
+    public void ChangeShotgun(shotgun? weaponToEquip) => TryChangeShotgun(weaponToEquip);
 
-    private void Swap(Behaviour? weaponToEquip, SceneObject? parent)
+    /// <summary><see cref="ChangeWeapon"/>, false when the swap could not finish: the pickup that offered the weapon
+    /// must then stay where it lies, or the weapon would be lost.</summary>
+    internal bool TryChangeWeapon(weapon? weaponToEquip) => Swap(weaponToEquip, Hand?.SceneObject);
+
+    /// <summary><see cref="ChangeShotgun"/>, false when the swap could not finish.</summary>
+    internal bool TryChangeShotgun(shotgun? weaponToEquip) => Swap(weaponToEquip, SceneObject);
+
+    private bool Swap(Behaviour? weaponToEquip, SceneObject? parent)
     {
         // Without a weapon to hand out or a hand to hold it the swap cannot finish: keep the current weapon. The hand
         // is looked up by name each frame, so in the frame after the deployment it can still be a removed
         // character's hand point; nothing can be mounted on that.
         if (weaponToEquip is null || !Hand.IsPresent() || !parent.IsPresent())
         {
-            return;
+            return false;
         }
         Destroy(Current(GameTags.Weapon));
         Destroy(Current(GameTags.WeaponParent));
         World!.Clone(weaponToEquip.SceneObject, Hand!.Position, Hand.Rotation, parent);
+        return true;
     }
 
     /// <summary>The first object with <paramref name="tag"/> that is not already on its way out. A weapon swapped away
@@ -38,15 +46,15 @@ public sealed partial class Player
     }
 
     /// <summary>The on-screen pickup control: takes the pointer weapon of the pickup the tag lookup finds. A shotgun
-    /// pickup, or none at all, leaves everything as it is.</summary>
+    /// pickup, or none at all, leaves everything as it is; so does a swap that cannot finish, which leaves the pickup
+    /// lying (the control stays up, to be tried again).</summary>
     public void PickupButton()
     {
-        if (FindWithTag(GameTags.Pickup)?.GetComponent<Pickup>() is not { } pickup)
+        if (FindWithTag(GameTags.Pickup)?.GetComponent<Pickup>() is not { } pickup || !TryChangeWeapon(pickup.weaponToEquip))
         {
             return;
         }
         World!.CloneOptional(pickupSound, Transform.Position, Transform.Rotation);
-        ChangeWeapon(pickup.weaponToEquip);
         Destroy(pickup.SceneObject);
         pickupButton.Hide();
     }

@@ -4,7 +4,8 @@ namespace ArenaShooter.Game;
 /// projectile per period and shakes the camera.</summary>
 public sealed class weapon : Behaviour
 {
-    /// <summary>Pointer positions this far from the left edge or closer, where the on-screen controls sit, are ignored.</summary>
+    /// <summary>Pointer positions this far from the left edge or closer, where the on-screen movement joystick sits, are
+    /// ignored while an on-screen joystick is shown; without one (the keyboard and mouse) the whole screen aims.</summary>
     public const float ScreenEdge = 303f;
 
     [Required]
@@ -18,7 +19,7 @@ public sealed class weapon : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerPosition.X <= ScreenEdge)
+        if (Input.PointerPosition.X <= ScreenEdge && World!.Widgets.JoystickShown)
         {
             return;
         }

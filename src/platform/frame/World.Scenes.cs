@@ -96,6 +96,7 @@ public sealed partial class World
         // A restart takes the copy made ahead: after a long fight the prototype is far out of the caches, and copying
         // it then was most of the restart's cost.
         List<SceneObject> copies = _spare.Take(scene) ?? ObjectCopier.CopyTrees(scene.Roots);
+        Widgets.LeavingScene(CurrentScene);
         for (int i = 0; i < _objects.Count; i++)
         {
             SceneObject obj = _objects[i];
@@ -107,7 +108,7 @@ public sealed partial class World
         _destruction.DropDestroyed();
         PurgeDestroyed();
         CurrentScene = scene.Name;
-        Widgets.ForgetFocus();
+        Widgets.ForgetFocus(scene.Name);
         EnterWorld(copies);
         _spare.Running(scene);
         // Between scenes, where a load allocates anyway: no tree has to be made in the middle of the next fight.

@@ -18,6 +18,10 @@ public interface IInputSource
     /// <summary>The name to show for a key number of <see cref="KeyPressedCode"/> ("W", "Space"); "-" for none.</summary>
     string KeyLabel(int code);
 
+    /// <summary>The number <see cref="KeyPressedCode"/> gives the key named <paramref name="name"/> ("space", "f12"), or
+    /// 0 where the source knows no key numbers (a replay, which records none).</summary>
+    int KeyCode(string name) => 0;
+
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     Vector2 PointerPosition { get; }
 

@@ -148,7 +148,7 @@ public sealed class ReplayFile
         {
             if (text.Length == 0)
             {
-                throw Error(1, 1, "the file is empty; a replay starts with 'arenashooter-replay 1'");
+                throw Error(1, 1, $"the file is empty; a replay starts with '{ReplayHeader.Magic} {ReplayHeader.FormatVersion}'");
             }
             ReadVersion();
             int seed = ParseInt(Value("seed"), 6);

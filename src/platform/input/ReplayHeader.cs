@@ -13,6 +13,9 @@ public sealed record ReplayHeader(int Seed, double? FrameStep, string Scene, IRe
     /// <summary>The first word of every replay file.</summary>
     public const string Magic = "arenashooter-replay";
 
-    /// <summary>The format version this game writes and reads.</summary>
-    public const int FormatVersion = 1;
+    /// <summary>The format version this game writes and reads. Raised whenever a recorded run would play another way:
+    /// 2 when the tutorial came to hold the game still, a pickup whose swap fails came to stay, the pointer weapon
+    /// came to aim at the left edge without a joystick, and hits and bites came to leave the boss's and the slime's
+    /// movement alone.</summary>
+    public const int FormatVersion = 2;
 }

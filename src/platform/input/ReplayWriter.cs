@@ -9,7 +9,7 @@ namespace ArenaShooter.Platform.Input;
 /// Writes a replay file: the header lines, then one line per frame holding what changed since the frame before
 /// (pointer, button, screen size, sticks, axes), the keys that went down, and now and then the world's state hash.
 /// <code>
-/// arenashooter-replay 1
+/// arenashooter-replay 2
 /// seed 7
 /// frame-step 0.02            (or "measured": every frame line then starts with t=SECONDS)
 /// physics-step 0.02

@@ -48,6 +48,22 @@ public sealed class ScriptedInput : IInputSource
 
     public string KeyLabel(int code) => _labels.TryGetValue(code, out string? label) ? label : "-";
 
+    /// <summary>The key numbers named so far (by <see cref="PressCode"/> or <see cref="NameCode"/>), found by their label.</summary>
+    public int KeyCode(string name)
+    {
+        foreach ((int code, string label) in _labels)
+        {
+            if (string.Equals(label, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return code;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Names a key number without pressing it.</summary>
+    public void NameCode(int code, string label) => _labels[code] = label;
+
     public Vector2 PointerPosition { get; set; }
 
     public bool PrimaryButtonHeld { get; set; }

@@ -159,6 +159,23 @@ public sealed class ContentLibrary : ISceneSource
         _index = null;
     }
 
+    /// <summary>The sprite <paramref name="reference"/> ("sheet#frame"), or null when the folder has no such frame or
+    /// it has errors: for the desktop's own pictures drawn from the content, such as the window's icon.</summary>
+    public Sprite? FindSprite(string reference)
+    {
+        int hash = reference.LastIndexOf('#');
+        if (hash < 0)
+        {
+            return null;
+        }
+        string sheetName = reference[..hash];
+        lock (_gate)
+        {
+            return Index.Sprites.ContainsKey(sheetName) && LoadSheet(sheetName).Value is { } sheet
+                && sheet.Frames.TryGetValue(reference[(hash + 1)..], out Sprite? sprite) ? sprite : null;
+        }
+    }
+
     /// <summary>Reads every file of the folder and returns every error found, in file order.</summary>
     internal IReadOnlyList<ContentError> CheckAll()
     {

@@ -26,9 +26,11 @@ public sealed class Canvas : Component
     /// <summary>The screen rectangle the widgets are laid out in: top left and size in pixels.</summary>
     public (Vector2 Origin, Vector2 Size) Frame(Vector2 screen) => FrameFor(screen, referenceWidth, referenceHeight);
 
-    internal static float DefaultScale(Vector2 screen) => ScaleFor(screen, DefaultWidth, DefaultHeight);
+    /// <summary>Screen pixels per reference pixel of a canvas of the default 1280 × 720 reference.</summary>
+    public static float DefaultScale(Vector2 screen) => ScaleFor(screen, DefaultWidth, DefaultHeight);
 
-    internal static (Vector2 Origin, Vector2 Size) DefaultFrame(Vector2 screen) => FrameFor(screen, DefaultWidth, DefaultHeight);
+    /// <summary>The play field of a canvas of the default reference: top left and size in pixels.</summary>
+    public static (Vector2 Origin, Vector2 Size) DefaultFrame(Vector2 screen) => FrameFor(screen, DefaultWidth, DefaultHeight);
 
     private static float ScaleFor(Vector2 screen, float width, float height) => MathF.Min(screen.X / width, screen.Y / height);
 

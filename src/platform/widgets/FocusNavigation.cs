@@ -6,24 +6,52 @@ namespace ArenaShooter.Platform.Widgets;
 /// <summary>The keyboard and gamepad focus among the shown controls: navigable buttons and interactable sliders that
 /// no later control covers. The menu keys move it to the nearest control in their direction (left and right move a
 /// focused slider's value instead), Enter or Space presses a focused button, and the pointer moving onto a control
-/// takes the focus there. A screen that comes up starts on its focus-first button, if it has one. Without any such control (a level being played) nothing has the focus.</summary>
+/// takes the focus there. A screen that comes up starts on its focus-first button, if it has one. Without any such
+/// control (a level being played) nothing has the focus.</summary>
+/// <remarks>The focus goes back to the control that opened a screen: when a screen comes over the focused control
+/// (or hides it, as a pause menu hides the tutorial's card) that control is remembered, and when the screen goes the
+/// focus returns to it. A scene left for another (the shop, from the main menu's Shop) is remembered the same way, by
+/// the path of the control that had the focus, so coming back starts there.</remarks>
 internal sealed class FocusNavigation
 {
     /// <summary>How far off the pressed direction a control may lie, as a multiple of how far along it it lies.</summary>
     private const float ConeWidth = 3f;
 
+    /// <summary>Frames in which a scene's remembered control may still come on screen: a scene's controls settle in its
+    /// first frames (the level menu's padlocks go at its first refresh, uncovering the level buttons).</summary>
+    private const int SettleFrames = 5;
+
     private readonly List<Widget> _candidates = new();
+    private readonly HashSet<Widget> _previous = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Widget> _openers = new();
+    private readonly Dictionary<string, string> _sceneFocus = new(StringComparer.Ordinal);
     private Widget? _focused;
     private Vector2 _lastCenter;
     private bool _focusRemoved;
+    private string? _returnTo;
+    private int _returnFrames;
 
     public Widget? Focused => _focused;
 
-    /// <summary>A new scene starts on its first control, not near where the last scene's focus was.</summary>
-    public void Forget()
+    /// <summary>Remembers the control that has the focus as <paramref name="scene"/> is left, for the next time it runs.</summary>
+    public void Leaving(string? scene)
+    {
+        if (scene is not null && _focused is not null)
+        {
+            _sceneFocus[scene] = _focused.SceneObject.Path;
+        }
+    }
+
+    /// <summary>A new scene starts on the control that had the focus when it was last left, else on its first control,
+    /// not near where the last scene's focus was.</summary>
+    public void Forget(string? entering = null)
     {
         SetFocus(null, default);
         _focusRemoved = false;
+        _previous.Clear();
+        _openers.Clear();
+        _returnTo = entering is not null && _sceneFocus.TryGetValue(entering, out string? path) ? path : null;
+        _returnFrames = SettleFrames;
     }
 
     /// <summary>A focused control that goes (a bought hero's buy button) or hides (an equipped hero's equip button)
@@ -36,22 +64,37 @@ internal sealed class FocusNavigation
             SetFocus(null, default);
             _focusRemoved = true;
         }
+        _openers.Remove(widget);
+        _previous.Remove(widget);
     }
 
     public void Update(IReadOnlyList<Widget> widgets, IInputSource input, Vector2 screen, Widget? hovered, bool pointerMoved, bool keysCaptured)
     {
         Button? arrived = Collect(widgets, screen);
+        bool appeared = TrackAppearances();
+        // Counted in every frame, with controls or without: a level left from its pause menu must not, once entered
+        // again and paused much later, start that pause on the button it was left by.
+        if (_returnTo is not null && --_returnFrames < 0)
+        {
+            _returnTo = null;
+        }
         if (_candidates.Count == 0)
         {
             SetFocus(null, default);
             return;
         }
-        if (arrived is not null)
+        Widget? back = ReturnTarget(appeared);
+        if (back is not null)
+        {
+            SetFocus(back, screen);
+        }
+        else if (arrived is not null)
         {
             SetFocus(arrived, screen);
         }
         if (pointerMoved && hovered is not null && _candidates.Contains(hovered))
         {
+            _returnTo = null;
             SetFocus(hovered, screen);
         }
         if (_focused is null || !_candidates.Contains(_focused))
@@ -67,6 +110,7 @@ internal sealed class FocusNavigation
         Vector2 direction = Direction(input);
         if (direction != Vector2.Zero)
         {
+            _returnTo = null;
             if (_focused is Slider slider && direction.Y == 0f)
             {
                 slider.Nudge((int)direction.X);
@@ -80,6 +124,60 @@ internal sealed class FocusNavigation
         {
             button.Click();
         }
+    }
+
+    /// <summary>Where the focus goes back to this frame, if anywhere: the remembered control of a scene just entered,
+    /// or, once the focused control has gone, the latest opener that can be reached again (the screen it opened has
+    /// closed). A focused control that a new screen pushes aside becomes that screen's opener.</summary>
+    private Widget? ReturnTarget(bool appeared)
+    {
+        if (_returnTo is not null)
+        {
+            foreach (Widget candidate in _candidates)
+            {
+                if (candidate.SceneObject.Path == _returnTo)
+                {
+                    _returnTo = null;
+                    return candidate;
+                }
+            }
+        }
+        if (_focused is null || _candidates.Contains(_focused))
+        {
+            return null;
+        }
+        for (int i = _openers.Count - 1; i >= 0; i--)
+        {
+            Widget opener = _openers[i];
+            if (_candidates.Contains(opener))
+            {
+                _openers.RemoveRange(i, _openers.Count - i);
+                return opener;
+            }
+        }
+        // Only a control pushed aside by others coming on screen opened something; one that merely hid (an equipped
+        // hero's Equip button) did not.
+        if (appeared && _focused.SceneObject.Exists && !_openers.Contains(_focused))
+        {
+            _openers.Add(_focused);
+        }
+        return null;
+    }
+
+    /// <summary>Whether a control became reachable this frame that was not in the frame before.</summary>
+    private bool TrackAppearances()
+    {
+        bool appeared = false;
+        foreach (Widget candidate in _candidates)
+        {
+            appeared |= !_previous.Contains(candidate);
+        }
+        _previous.Clear();
+        foreach (Widget candidate in _candidates)
+        {
+            _previous.Add(candidate);
+        }
+        return appeared;
     }
 
     /// <summary>The screen's x and y directions of the menu key pressed this frame (y down), or zero.</summary>
@@ -145,7 +243,13 @@ internal sealed class FocusNavigation
         return false;
     }
 
-    private Widget? Step(Widget from, Vector2 direction, Vector2 screen)
+    /// <summary>The control the eye finds next in <paramref name="direction"/>: the nearest within a cone about it, else
+    /// the nearest anywhere on that side (Up from a menu's bottom corner button reaches the button above the row, however
+    /// far aside it stands).</summary>
+    private Widget? Step(Widget from, Vector2 direction, Vector2 screen) =>
+        Step(from, direction, screen, ConeWidth) ?? Step(from, direction, screen, float.PositiveInfinity);
+
+    private Widget? Step(Widget from, Vector2 direction, Vector2 screen, float coneWidth)
     {
         Vector2 origin = Center(from, screen);
         Widget? best = null;
@@ -155,7 +259,7 @@ internal sealed class FocusNavigation
             Vector2 delta = Center(candidate, screen) - origin;
             float along = Vector2.Dot(delta, direction);
             float across = MathF.Abs((delta.X * direction.Y) - (delta.Y * direction.X));
-            if (candidate == from || along <= 0.5f || across > along * ConeWidth)
+            if (candidate == from || along <= 0.5f || across > along * coneWidth)
             {
                 continue;
             }

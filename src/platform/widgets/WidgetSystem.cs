@@ -25,13 +25,20 @@ public sealed class WidgetSystem
     /// <summary>While true the menu keys neither move the focus nor press: a settings screen waits for the key to bind.</summary>
     public bool KeysCaptured { get; set; }
 
+    /// <summary>Whether an on-screen joystick was on screen when this frame's input was read: where none is, the left of
+    /// the screen is no joystick's and a pointer there aims like anywhere else.</summary>
+    public bool JoystickShown { get; private set; }
+
     /// <summary>The control the menu keys press or set, or null.</summary>
     public Widget? Focused => _focus.Focused;
 
-    /// <summary>A new scene's focus starts on its first control.</summary>
-    internal void ForgetFocus()
+    /// <summary>Remembers where the focus is as <paramref name="scene"/> is left, so that coming back starts there.</summary>
+    internal void LeavingScene(string? scene) => _focus.Leaving(scene);
+
+    /// <summary>A new scene's focus starts where it was when <paramref name="scene"/> was last left, else on its first control.</summary>
+    internal void ForgetFocus(string? scene)
     {
-        _focus.Forget();
+        _focus.Forget(scene);
         KeysCaptured = false;
     }
 
@@ -66,6 +73,24 @@ public sealed class WidgetSystem
         _focus.Removed(widget);
     }
 
+    /// <summary>Whether a control that takes the pointer (a shown button, joystick or movable slider) lies under
+    /// <paramref name="pointer"/> on a screen of <paramref name="screen"/> pixels, as the widgets stand now.</summary>
+    public bool IsOverControl(Vector2 pointer, Vector2 screen) => ControlAt(pointer, screen) is not null;
+
+    /// <summary>The topmost control under the pointer, or null.</summary>
+    private Widget? ControlAt(Vector2 pointer, Vector2 screen)
+    {
+        for (int i = _widgets.Count - 1; i >= 0; i--)
+        {
+            Widget w = _widgets[i];
+            if (w is Button or Joystick or Slider { interactable: true } && w.SceneObject.ActiveInHierarchy && w.Contains(pointer, screen))
+            {
+                return w;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Turns this frame's pointer into hovers, clicks and drags, and the menu keys into focus moves and presses;
     /// runs before the frame ticks.</summary>
     internal void ProcessInput(IInputSource input)
@@ -75,16 +100,7 @@ public sealed class WidgetSystem
         bool held = input.PrimaryButtonHeld;
         bool wentDown = input.PrimaryButtonPressed;
 
-        Widget? top = null;
-        for (int i = _widgets.Count - 1; i >= 0; i--)
-        {
-            Widget w = _widgets[i];
-            if (w is Button or Joystick or Slider { interactable: true } && w.SceneObject.ActiveInHierarchy && w.Contains(pointer, screen))
-            {
-                top = w;
-                break;
-            }
-        }
+        Widget? top = ControlAt(pointer, screen);
         for (int i = 0; i < _widgets.Count; i++)
         {
             if (_widgets[i] is Button b)
@@ -131,11 +147,17 @@ public sealed class WidgetSystem
                 slider.SetFraction((pointer.X - x) / MathF.Max(1f, w));
             }
         }
+        JoystickShown = false;
         for (int i = 0; i < _widgets.Count; i++)
         {
-            if (_widgets[i] is Joystick j && j != _dragged)
+            if (_widgets[i] is Joystick j)
             {
-                j.Value = j.SceneObject.ActiveInHierarchy ? input.GetStick(j.index) : Vector2.Zero;
+                bool shown = j.SceneObject.ActiveInHierarchy;
+                JoystickShown |= shown;
+                if (j != _dragged)
+                {
+                    j.Value = shown ? input.GetStick(j.index) : Vector2.Zero;
+                }
             }
         }
         if (!held && _pressed is { } button)

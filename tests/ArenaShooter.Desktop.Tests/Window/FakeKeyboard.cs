@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>Key presses sent to the X server through its XTEST extension, as a script or a very quick finger sends
-/// them: down and up again before the game polls its window's events.</summary>
+/// them: down and up again before the game polls its window's events; and the pointer and its left button.</summary>
 internal sealed partial class FakeKeyboard : IDisposable
 {
     /// <summary>XTEST's "the screen the pointer is on".</summary>
@@ -46,6 +46,13 @@ internal sealed partial class FakeKeyboard : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>The left mouse button goes down (or up again), where the pointer is.</summary>
+    public void LeftButton(bool down)
+    {
+        XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6")]
@@ -65,4 +72,7 @@ internal sealed partial class FakeKeyboard : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nint delay);
 }

@@ -237,6 +237,64 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         Directory.Delete(data, recursive: true);
     }
 
+    // The real mouse, read by the desktop's own input: held away from the on-screen controls, the left button fires
+    // the starting gun whenever it is ready, or once with hold to fire off.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Holding_the_left_button_in_the_arena_fires_the_starting_gun_again_and_again_unless_hold_to_fire_is_off(bool holdToFire)
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        using FakeKeyboard? mouse = FakeKeyboard.Open();
+        if (mouse is null)
+        {
+            Assert.Skip("No libXtst to press the mouse button with.");
+        }
+        var progress = new MemorySettingsStore();
+        progress.Put("tutorialPlayed", StoredValue.OfInt(1));
+        var preferences = new MemorySettingsStore();
+        if (!holdToFire)
+        {
+            preferences.Put("holdToFire", StoredValue.OfInt(0));
+        }
+        var options = new DesktopOptions { Scene = "level 1", FixedStep = 0.02, Mute = true, NoAdverts = true };
+        using var game = new DesktopGame(options, Content, progress, SoundBank.Silent, preferences: preferences);
+        game.Open();
+        game.Step();
+        Vector2 window = Raylib.GetWindowPosition();
+        mouse.PointAt((int)window.X + 900, (int)window.Y + 300);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            game.Step();
+        }
+        Game.Player hero = game.World.FindWithTag("Player")!.GetComponent<Game.Player>()!;
+        var shots = new HashSet<float>();
+
+        mouse.LeftButton(down: true);
+        for (int frame = 0; frame < 60; frame++) // 1.2 s of game time; the starting gun is ready every 0.25 s
+        {
+            game.Step();
+            if (hero.shotTime > 0f)
+            {
+                shots.Add(hero.shotTime);
+            }
+        }
+        mouse.LeftButton(down: false);
+        game.Step();
+
+        if (holdToFire)
+        {
+            Assert.InRange(shots.Count, 4, 5);
+        }
+        else
+        {
+            Assert.Single(shots);
+        }
+    }
+
     [Fact]
     public void The_game_keeps_the_players_preferences_in_their_own_file_across_runs()
     {

@@ -4,7 +4,7 @@ namespace ArenaShooter.Desktop.Tests;
 
 public sealed class SoundFileTests
 {
-    private static readonly string Folder = Path.Combine(RepositoryRoot(), "content", "sounds");
+    private static readonly string Folder = Path.Combine(RepositoryFolder.Root, "content", "sounds");
 
     public static TheoryData<string> Effects =>
     [
@@ -59,17 +59,5 @@ public sealed class SoundFileTests
         // an unknown key is an error, so a misspelt field cannot pass unnoticed.
         IDeserializer yaml = new DeserializerBuilder().Build();
         return yaml.Deserialize<SoundRecipe>(File.ReadAllText(Path.Combine(Folder, name + ".yaml")));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "ArenaShooter.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"no ArenaShooter.slnx above {AppContext.BaseDirectory}");
     }
 }

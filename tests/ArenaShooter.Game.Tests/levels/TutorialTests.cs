@@ -42,14 +42,37 @@ public sealed class TutorialTests
         Assert.Equal(1, game.Settings.GetInt("tutorialPlayed"));
     }
 
+    // The game stands still while a card is up, also after a pause menu over it was resumed; the last card lets it go.
+    [Fact]
+    public void The_game_stands_still_from_the_first_card_until_the_last_is_dismissed()
+    {
+        (GameWorld game, tutorial guide, _, _) = Scene();
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        game.World.Clock.TimeScale = 1f;
+        game.Run();
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        for (int i = 0; i < tutorial.ArrowCount; i++)
+        {
+            Assert.Equal(0f, game.World.Clock.TimeScale);
+            guide.chengeArrow();
+            game.Run();
+        }
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        double before = game.World.Clock.TimeExact;
+        game.Run();
+        Assert.True(game.World.Clock.TimeExact > before);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
     public void Once_played_the_overlay_stays_hidden(int stored)
     {
-        (_, _, SceneObject overlay, SceneObject[] arrows) = Scene(("tutorialPlayed", stored));
+        (GameWorld game, _, SceneObject overlay, SceneObject[] arrows) = Scene(("tutorialPlayed", stored));
 
         Assert.False(overlay.ActiveSelf);
         Assert.Empty(Shown(arrows));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 }

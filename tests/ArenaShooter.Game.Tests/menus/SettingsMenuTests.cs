@@ -12,6 +12,7 @@ public sealed class SettingsMenuTests
         menu.effectsSlider = panel.AddComponent<Slider>();
         menu.fullscreenText = panel.AddComponent<TextLabel>();
         menu.shakeText = panel.AddComponent<TextLabel>();
+        menu.holdToFireText = panel.AddComponent<TextLabel>();
         for (int i = 0; i < PreferenceKeys.Keys.Length; i++)
         {
             menu.keyTexts.Add(panel.AddComponent<TextLabel>());
@@ -42,6 +43,26 @@ public sealed class SettingsMenuTests
         Assert.Equal((0.4f, 1, 0), (preferences.GetFloat(PreferenceKeys.MusicVolume), preferences.GetInt(PreferenceKeys.Fullscreen), preferences.GetInt(PreferenceKeys.ScreenShake)));
         Assert.Equal(("On", "Off"), (menu.fullscreenText.text, menu.shakeText.text));
         Assert.Empty(game.Settings.All);
+    }
+
+    [Fact]
+    public void Hold_to_fire_is_on_until_the_switch_turns_it_off_and_is_kept_apart_from_the_progress()
+    {
+        (GameWorld game, settingsMenu menu) = Settings();
+        menu.Open();
+        game.Run();
+        Assert.Equal("On", menu.holdToFireText!.text);
+        Assert.True(PreferenceKeys.HoldToFireOn(game.World.Preferences));
+
+        menu.ToggleHoldToFire();
+        game.Run();
+        Assert.Equal(("Off", 0), (menu.holdToFireText.text, game.World.Preferences.GetInt(PreferenceKeys.HoldToFire)));
+        Assert.False(PreferenceKeys.HoldToFireOn(game.World.Preferences));
+        Assert.Empty(game.Settings.All);
+
+        menu.ToggleHoldToFire();
+        game.Run();
+        Assert.Equal("On", menu.holdToFireText.text);
     }
 
     [Fact]
@@ -79,4 +100,61 @@ public sealed class SettingsMenuTests
 
         Assert.Equal(("K5", 105, false), (menu.keyTexts[5].text, game.World.Preferences.GetInt(PreferenceKeys.KeyPickUp), game.World.Widgets.KeysCaptured));
     }
+
+    // Rows 0…7 start on keys K0…K7 (100…107); "up" and "space" are keys the game keeps, and Space is Use's (row 6) usual
+    // key. The row, the key pressed → every row's key afterwards, and the message line.
+    [Theory]
+    [InlineData(1, 100, "101 100 102 103 104 105 106 107", "K0 was Move up's key: Move up is now K1")]
+    [InlineData(4, 107, "100 101 102 103 107 105 106 104", "K7 was Pause's key: Pause is now K4")]
+    [InlineData(4, 265, "100 101 102 103 104 105 106 107", "Up is kept")]
+    [InlineData(4, 32, "100 101 102 103 104 105 106 107", "Space is kept")]
+    [InlineData(6, 32, "100 101 102 103 104 105 32 107", "")]
+    [InlineData(2, 102, "100 101 102 103 104 105 106 107", "")]
+    [InlineData(2, 71, "100 101 71 103 104 105 106 107", "")]
+    public void A_key_another_row_has_swaps_with_the_old_one_and_a_kept_key_is_refused(int row, int key, string codes, string message)
+    {
+        (GameWorld game, settingsMenu menu) = Settings();
+        Rebind(game, menu, row, key);
+        Assert.Equal(codes, Codes(game));
+        Assert.StartsWith(message, menu.messageText!.text);
+        Assert.Equal(message == "", menu.messageText.text == "");
+    }
+
+    [Fact]
+    public void A_swap_that_would_give_a_kept_key_to_another_row_is_refused()
+    {
+        (GameWorld game, settingsMenu menu) = Settings();
+        Rebind(game, menu, 6, 32);
+
+        Rebind(game, menu, 6, 104);
+
+        Assert.Equal("100 101 102 103 104 105 32 107", Codes(game));
+        Assert.Equal("K4 is Fire's key, and Fire cannot take Space", menu.messageText!.text);
+        menu.Close();
+        Assert.Equal("", menu.messageText.text);
+    }
+
+    private static readonly Action<settingsMenu>[] Rows =
+    [
+        m => m.RebindMoveUp(), m => m.RebindMoveDown(), m => m.RebindMoveLeft(), m => m.RebindMoveRight(),
+        m => m.RebindFire(), m => m.RebindPickUp(), m => m.RebindUse(), m => m.RebindPause(),
+    ];
+
+    private static void Rebind(GameWorld game, settingsMenu menu, int row, int key)
+    {
+        menu.messageText ??= menu.SceneObject.AddComponent<TextLabel>();
+        menu.actionNames = ["Move up", "Move down", "Move left", "Move right", "Fire", "Pick up", "Use", "Pause"];
+        menu.keptKeys = ["up", "space"];
+        game.Input.NameCode(265, "Up");
+        game.Input.NameCode(32, "Space");
+        game.Input.NameCode(71, "G");
+        menu.Open();
+        game.Run();
+        Rows[row](menu);
+        game.Run();
+        game.Input.PressCode(key, game.Input.KeyLabel(key) == "-" ? $"K{key - 100}" : game.Input.KeyLabel(key));
+        game.Run();
+    }
+
+    private static string Codes(GameWorld game) => string.Join(' ', PreferenceKeys.Keys.Select(k => game.World.Preferences.GetInt(k)));
 }

@@ -96,6 +96,36 @@ public sealed class WeaponPickupTests
         Assert.Empty(game.World.FindAllWithTag("Pickup"));
     }
 
+    // A swap that cannot finish (the hand point is gone) must not cost the player the weapon on the ground.
+    [Theory]
+    [InlineData("pistol by key")]
+    [InlineData("pistol by the pickup control")]
+    [InlineData("shotgun by key")]
+    public void A_pickup_whose_swap_cannot_finish_stays_where_it_lies(string taking)
+    {
+        (GameWorld game, PlayingScene scene, Player hero) = Armed();
+        Behaviour pickup = taking.StartsWith("pistol", StringComparison.Ordinal)
+            ? Lying<Pickup, weapon>(game, Vector3.Zero, 100f, "pistol")
+            : Lying<pickupShotgun, shotgun>(game, Vector3.Zero, 100f, "boomstick");
+        game.World.Destroy(scene.Hand.SceneObject);
+        game.Run();
+
+        if (taking.EndsWith("control", StringComparison.Ordinal))
+        {
+            hero.PickupButton();
+        }
+        else
+        {
+            game.Input.Press("e");
+        }
+        game.Run();
+
+        Assert.True(pickup.Exists);
+        Assert.Equal("old", Assert.Single(game.World.FindAllWithTag("Weapon")).Name);
+        Assert.Empty(Arsenal.Named(game, "pickupSound(Clone)"));
+        Assert.True(hero.pickupButton!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0.05f, 3)]
     [InlineData(0.04f, 2)]

@@ -108,6 +108,9 @@ public sealed class WeaponSlotTests
         hero.pickupButton!.SetActive(true);
 
         hero.PickupButton();
+        // Mounted as the hand holds it; from its first frame on it turns to the pointer.
+        SceneObject mounted = Assert.Single(scene.Hand.SceneObject.Children);
+        Assert.Equal(15f, mounted.Transform.Rotation, 4);
         game.Run();
 
         Assert.False(pickup.Exists);
@@ -115,10 +118,9 @@ public sealed class WeaponSlotTests
         Assert.False(holder.Exists);
         Assert.False(hero.pickupButton.ActiveSelf);
         Assert.Single(Arsenal.Named(game, "pickupSound(Clone)"));
-        SceneObject mounted = Assert.Single(scene.Hand.SceneObject.Children);
+        Assert.Same(mounted, Assert.Single(scene.Hand.SceneObject.Children));
         Assert.Equal("pistol(Clone)", mounted.Name);
         Assert.Equal(scene.Hand.Position, mounted.Transform.Position);
-        Assert.Equal(15f, mounted.Transform.Rotation, 4);
         Assert.Same(mounted, game.World.FindWithTag("Weapon"));
     }
 

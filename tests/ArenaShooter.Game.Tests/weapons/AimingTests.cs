@@ -58,12 +58,22 @@ public sealed class AimingTests
         Assert.Null(sensor.enemy);
     }
 
+    // The strip at the left is the movement joystick's: it is kept off only while an on-screen joystick is shown.
     [Theory]
-    [InlineData(303f, false)]
-    [InlineData(304f, true)]
-    public void The_pointer_weapon_ignores_the_left_screen_edge(float pointerX, bool reacts)
+    [InlineData(303f, "shown", false)]
+    [InlineData(304f, "shown", true)]
+    [InlineData(303f, "hidden", true)]
+    [InlineData(0f, "none", true)]
+    [InlineData(303f, "none", true)]
+    public void The_pointer_weapon_ignores_the_left_screen_edge_while_a_joystick_is_shown(float pointerX, string joystick, bool reacts)
     {
         var game = new GameWorld();
+        if (joystick != "none")
+        {
+            SceneObject stick = game.Add("stick");
+            stick.AddComponent<Joystick>();
+            stick.SetActive(joystick == "shown");
+        }
         SceneObject camera = Arsenal.MainCamera(game);
         (Template pistol, _) = Arsenal.WeaponTemplate<weapon>("pistol", (w, p) =>
             (w.Projectile, w.shotPoint, w.timeBetweenShots) = (Arsenal.Bullet, p[0], 0.5f));

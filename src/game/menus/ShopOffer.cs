@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace ArenaShooter.Game;
+
+/// <summary>What a shop panel tells of its hero: its speed and health, taken from the hero itself, and for a hero
+/// that costs coins whether it can be had: the price dims while the balance falls short of it, and once the hero is
+/// bought (its buy button gone) the price line says so instead.</summary>
+public sealed class ShopOffer : Behaviour
+{
+    /// <summary>The hero as the levels deploy it (its template), whose numbers the panel shows.</summary>
+    public Player? hero;
+    public TextLabel? stats;
+
+    /// <summary>{0} the hero's speed, {1} its health.</summary>
+    public string statsText = "Speed {0}   Health {1}";
+
+    /// <summary>None for the hero that is always owned.</summary>
+    public Button? buyButton;
+    public TextLabel? price;
+    public string boughtText = "Bought";
+    public Rgba dimColor = new(120, 120, 128);
+
+    [NonSerialized] private int _price;
+    [NonSerialized] private Rgba _priceColor;
+    [NonSerialized] private Rgba _buttonColor;
+    [NonSerialized] private bool _bought;
+
+    protected override void OnFirstFrame()
+    {
+        if (hero is not null)
+        {
+            stats.SetText(string.Format(CultureInfo.InvariantCulture, statsText, hero.speed, hero.health));
+        }
+        if (buyButton is not null)
+        {
+            _price = UI.PriceOf(buyButton.operation);
+            _buttonColor = buyButton.color;
+        }
+        if (price is not null)
+        {
+            _priceColor = price.color;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (buyButton is null || price is null || _bought)
+        {
+            return;
+        }
+        if (!buyButton.Exists)
+        {
+            _bought = true;
+            price.SetText(boughtText);
+            price.color = _priceColor;
+            return;
+        }
+        bool tooFew = Settings.GetInt(StoredKeys.PlayerMoney) < _price;
+        price.color = tooFew ? dimColor : _priceColor;
+        // Still pressable, so a press can say why it buys nothing.
+        buyButton.color = tooFew ? Halfway(_buttonColor, dimColor) : _buttonColor;
+    }
+
+    private static Rgba Halfway(Rgba a, Rgba b) =>
+        new((byte)((a.R + b.R) / 2), (byte)((a.G + b.G) / 2), (byte)((a.B + b.B) / 2), a.A);
+}
