@@ -10,11 +10,7 @@ public sealed class FuzzProgramTests
     public void Structural_changes_to_the_content_are_refused_or_run_for_30_frames()
     {
         using var fuzz = new ContentFuzz(RepoContent.Directory);
-        FuzzReport report = fuzz.Run(seed: 5, DateTime.MaxValue, maxCases: 40, TextWriter.Null);
-
-        Assert.True(report.Clean, string.Join("\n", report.Crashes.Append(report.Hang ?? "")));
-        Assert.Equal(40, report.Cases);
-        Assert.InRange(report.Accepted, 1, 39);
+        AssertRefusedOrRan(fuzz.Run(seed: 5, DateTime.MaxValue, maxCases: 40, TextWriter.Null), 40);
     }
 
     [Fact]
@@ -22,10 +18,14 @@ public sealed class FuzzProgramTests
     {
         using var fuzz = new ReplayFuzz(RepoContent.Directory);
         // Two rounds of every kind of mutant.
-        FuzzReport report = fuzz.Run(seed: 5, DateTime.MaxValue, maxCases: 24, TextWriter.Null);
+        AssertRefusedOrRan(fuzz.Run(seed: 5, DateTime.MaxValue, maxCases: 24, TextWriter.Null), 24);
+    }
 
+    /// <summary>Every case ran without a crash or a hang, and some were accepted and some refused.</summary>
+    private static void AssertRefusedOrRan(FuzzReport report, int cases)
+    {
         Assert.True(report.Clean, string.Join("\n", report.Crashes.Append(report.Hang ?? "")));
-        Assert.Equal(24, report.Cases);
-        Assert.InRange(report.Accepted, 1, 23);
+        Assert.Equal(cases, report.Cases);
+        Assert.InRange(report.Accepted, 1, cases - 1);
     }
 }

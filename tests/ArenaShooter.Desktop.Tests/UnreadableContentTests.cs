@@ -22,7 +22,7 @@ public sealed partial class UnreadableContentTests
         try
         {
             string content = Path.Combine(folder, "content");
-            CopyFolder(RepoContent(), content);
+            CopyFolder(Path.Combine(RepositoryFolder.Root, "content"), content);
             string locked = Path.Combine(content, "templates", "effects");
             foreach (string dir in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Append(folder))
             {
@@ -51,27 +51,19 @@ public sealed partial class UnreadableContentTests
 
     private static (int Code, string Out, string Err) Run(bool asNobody, params string[] args)
     {
-        var start = new ProcessStartInfo(asNobody ? "/usr/bin/setpriv" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (asNobody)
+        if (!asNobody)
         {
-            foreach (string a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet" })
-            {
-                start.ArgumentList.Add(a);
-            }
-            // The runtime writes nothing of its own into a home folder the user cannot reach.
-            start.Environment["HOME"] = Path.GetTempPath();
-            start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+            return CommandLineTests.Run(args);
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ArenaShooter.dll"));
-        foreach (string arg in args)
+        var start = new ProcessStartInfo("/usr/bin/setpriv");
+        foreach (string a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet" })
         {
-            start.ArgumentList.Add(arg);
+            start.ArgumentList.Add(a);
         }
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        string error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error);
+        // The runtime writes nothing of its own into a home folder the user cannot reach.
+        start.Environment["HOME"] = Path.GetTempPath();
+        start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        return CommandLineTests.Run(start, args);
     }
 
     private static void CopyFolder(string from, string to)
@@ -83,18 +75,6 @@ public sealed partial class UnreadableContentTests
             File.Copy(path, target);
             File.SetUnixFileMode(target, (UnixFileMode)Convert.ToInt32("644", 8));
         }
-    }
-
-    private static string RepoContent()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "content", "scene-list.yaml")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException($"No content folder above {AppContext.BaseDirectory}.");
     }
 
     [LibraryImport("libc")]

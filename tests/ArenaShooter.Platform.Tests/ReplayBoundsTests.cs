@@ -8,7 +8,7 @@ namespace ArenaShooter.Platform.Tests;
 /// at its line and column, and never waits on a device or fills the memory.</summary>
 public sealed class ReplayBoundsTests
 {
-    private const string Header = "arenashooter-replay 1\nseed 1\nframe-step 0.02\nphysics-step 0.02\nscene s\n";
+    private static readonly string Header = $"{ReplayHeader.Magic} {ReplayHeader.FormatVersion}\nseed 1\nframe-step 0.02\nphysics-step 0.02\nscene s\n";
 
     private static string Repeat(int count, Func<int, string> item, string separator) =>
         string.Join(separator, Enumerable.Range(0, count).Select(item));

@@ -212,7 +212,7 @@ public sealed class settingsMenu : Behaviour
     /// another machine (or without key names, as every replay is) shows other values and must still hash alike.</summary>
     private void MarkLocal()
     {
-        foreach (Widget? widget in (ReadOnlySpan<Widget?>)[musicSlider, effectsSlider, fullscreenText, shakeText])
+        foreach (Widget? widget in (ReadOnlySpan<Widget?>)[musicSlider, effectsSlider, fullscreenText, shakeText, holdToFireText, messageText])
         {
             if (widget is not null)
             {
