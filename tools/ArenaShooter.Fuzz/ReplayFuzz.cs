@@ -17,7 +17,7 @@ internal sealed class ReplayFuzz : IDisposable
     private static readonly string[] HugeNumbers =
     [
         "1e308", "-1e308", "1e39", "99999999999999999999", "NaN", "Infinity", "-Infinity", "-0", "1e-45", "2147483648",
-        "-2147483649", "0x10", "1,1", "", "-", "1e", "4294967296", "0.25000001", "1048577",
+        "-2147483649", "0x10", "1,1", "", "-", "1e", "4294967296", "0.25000001", "1048577", "1.5", "-2", "2.5",
     ];
 
     private readonly string _content;

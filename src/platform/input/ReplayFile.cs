@@ -36,6 +36,10 @@ public sealed class ReplayFile
     /// <summary>Longest frame a run can have: the longest fixed step the game takes.</summary>
     public const double MaxFrameSeconds = 0.25;
 
+    /// <summary>Largest stick or axis value: they read -1 … 1, and twice that leaves room for rounding while keeping a
+    /// hostile value out of the movement code.</summary>
+    public const float MaxDeflection = 2;
+
     /// <summary>Largest pointer coordinate and screen side, in pixels.</summary>
     public const float MaxPixels = 1 << 20;
 
@@ -340,10 +344,10 @@ public sealed class ReplayFile
                     frame.ScreenSize = ParsePair(value, at, 0, MaxPixels);
                     break;
                 case "l":
-                    frame.Sticks[0] = ParsePair(value, at, -1, 1);
+                    frame.Sticks[0] = ParsePair(value, at, -MaxDeflection, MaxDeflection);
                     break;
                 case "r":
-                    frame.Sticks[1] = ParsePair(value, at, -1, 1);
+                    frame.Sticks[1] = ParsePair(value, at, -MaxDeflection, MaxDeflection);
                     break;
                 case "keys":
                     string[] keys = value.Split(',');
@@ -365,7 +369,7 @@ public sealed class ReplayFile
                     {
                         throw Error(_index, column, $"unknown entry '{Shown(label)}'");
                     }
-                    SetAxis(frame, label[5..], ParseFloat(value, at, -1, 1), column, ref ownAxes);
+                    SetAxis(frame, label[5..], ParseFloat(value, at, -MaxDeflection, MaxDeflection), column, ref ownAxes);
                     break;
             }
             return null;
