@@ -21,11 +21,13 @@ public sealed class ReplayFile
     /// <summary>Largest replay read: hours of play at a measured frame step.</summary>
     public const int MaxFileBytes = 32 << 20;
 
-    /// <summary>Longest line: a frame line with every entry, or a stored value, is a small fraction of it.</summary>
-    public const int MaxLineChars = 64 << 10;
+    /// <summary>Longest line: room for the longest stored key the stored-settings file can hold (it is at most 1 MiB), so
+    /// that every run the game records reads back; a frame line is a small fraction of it.</summary>
+    public const int MaxLineChars = 2 << 20;
 
-    /// <summary>Most stored values in the header; the stored settings of a real game hold a few dozen.</summary>
-    public const int MaxSettings = 4096;
+    /// <summary>Most stored values in the header: more than a stored-settings file of 1 MiB can hold (a real game's holds
+    /// a few dozen).</summary>
+    public const int MaxSettings = 1 << 18;
 
     /// <summary>Most different axis names in one file; the game reads two.</summary>
     public const int MaxAxes = 16;
