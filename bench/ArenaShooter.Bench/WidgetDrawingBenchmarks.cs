@@ -72,7 +72,7 @@ public class WidgetDrawingBenchmarks
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _drawer.Draw(_world, _screen);
-        _overlay.Draw(_world, _screen, 1 / 60.0, 0);
+        _overlay.Draw(_world, _screen, 1 / 60.0, 0, shake: true);
         Raylib.EndDrawing();
     }
 }

@@ -8,12 +8,17 @@ namespace ArenaShooter.Autopilot;
 /// sets the keys, sticks and pointer of its input source: it walks with the axes, fires with F, aims the
 /// pointer and the right stick at the nearest enemy, and clicks buttons by where they are on screen. It calls
 /// nothing of the game. With <see cref="PlayOn"/> it also goes on after a level: the next level after a win,
-/// another try after a loss, the highest open level in the level menu.
+/// another try after a loss, the highest open level in the level menu; once it has won a level whose win screen offers
+/// no next level (the last one) it goes back to the level menu, looks at it a moment and is <see cref="PilotState.Finished"/>.
 /// </summary>
 public sealed class Autopilot(ScriptedInput input)
 {
     /// <summary>Seconds the pilot looks at the end screen before clicking on (so a watcher sees it).</summary>
     private const double EndScreenPause = 1.5;
+
+    /// <summary>Frames the pilot looks at the level menu after the last level before its run ends (3 s at 60 Hz;
+    /// counted in frames, as the menu may come up with the clock stopped).</summary>
+    private const int FinalMenuFrames = 180;
 
     /// <summary>How near a weapon on the ground must be for E to take it.</summary>
     private const float TakeReach = 0.7f;
@@ -35,6 +40,8 @@ public sealed class Autopilot(ScriptedInput input)
     private Vector2? _lastHero;
     private int? _lastHealth;
     private float _heroSpeed = 3f;
+    private bool _lastLevelWon;
+    private long _finalMenuSeen;
 
     /// <summary>The input source the pilot writes to; give it (or a recorder around it) to the world.</summary>
     public ScriptedInput Input => input;
@@ -101,6 +108,18 @@ public sealed class Autopilot(ScriptedInput input)
             State = PilotState.Playing;
             Fight(world, hero);
         }
+        else if (_lastLevelWon && _sight.Buttons.ContainsKey("10"))
+        {
+            // The level menu once more, its ticks and times on show, and the run is over.
+            if (_finalMenuSeen == 0)
+            {
+                _finalMenuSeen = _frame;
+            }
+            if (_frame - _finalMenuSeen >= FinalMenuFrames)
+            {
+                State = PilotState.Finished;
+            }
+        }
         else
         {
             State = PilotState.Menu;
@@ -165,6 +184,8 @@ public sealed class Autopilot(ScriptedInput input)
         // The end screen is seen on real time too: a paused clock must not hold the pilot there.
         if (PlayOn && _frame % 90 == 0 && (world.Clock.TimeExact - _endSeen >= EndScreenPause || world.Clock.TimeScale == 0))
         {
+            // A win with no next level to go on to is the last level's.
+            _lastLevelWon |= state == PilotState.Won && !_sight.Buttons.ContainsKey(next);
             _ = Click(next) || Click(fallback);
         }
     }

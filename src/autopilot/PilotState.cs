@@ -14,4 +14,7 @@ public enum PilotState
 
     /// <summary>The screen says the game is over.</summary>
     Lost,
+
+    /// <summary>The last level is won and the level menu is up: nothing is left to play, so the run ends here.</summary>
+    Finished,
 }

@@ -112,8 +112,12 @@ internal static class Program
     private static int RunHeadless(DesktopOptions asked)
     {
         using CheckedStart start = CheckedStart.Make(asked);
-        using GameStores stores = GameStores.Open(start.Options.DataDir!, start.Replay);
-        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay);
+        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay, Console.Error);
+        // A headless run plays on the player's own data folder too: SIGTERM or SIGINT ends it after its frame, and
+        // the stores are flushed on the way out, as in a window.
+        using var stop = new CancellationTokenSource();
+        using var signals = new StopSignals(stop.Cancel);
+        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay, stop.Token);
         return 0;
     }
 
@@ -151,6 +155,13 @@ internal static class Program
         try
         {
             assembled = assembling.GetAwaiter().GetResult();
+        }
+        catch (StartupException e) when (e.TellInWindow)
+        {
+            Console.Error.WriteLine(e.Message);
+            MessageWindow.Show(e.Message, options.Frames, options.ScreenshotPath);
+            GameWindow.Close();
+            return BadUsage;
         }
         catch
         {

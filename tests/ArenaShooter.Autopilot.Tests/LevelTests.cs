@@ -26,14 +26,35 @@ public sealed class LevelTests
 
         // The key is written from the frame after the win on.
         game.Step();
-        for (int n = 1; n <= 9; n++)
+        for (int n = 1; n <= 10; n++)
         {
             Assert.Equal(n <= level ? 1 : 0, game.Stored($"level{n}Finished"));
         }
-        Assert.Equal(level < 10 ? 1 : 0, game.Store.LoadAll().TryGetValue($"level{level}Finished", out StoredValue v) ? v.Int : 0);
+        Assert.Equal(1, game.Store.LoadAll().TryGetValue($"level{level}Finished", out StoredValue v) ? v.Int : 0);
         if (level < 10)
         {
             Assert.True(LevelMenu.Opens(game, level + 1), $"level {level + 1} should open after level {level}");
         }
+    }
+
+    [Fact]
+    public void Playing_on_the_autopilot_ends_its_run_in_the_level_menu_after_winning_the_last_level()
+    {
+        var game = new PilotedGame("level 10", finishedBefore: 10, playOn: true);
+        for (int i = 0; i < (TimeLimit + 30) / PilotedGame.Frame && game.Pilot.State != PilotState.Finished; i++)
+        {
+            game.Step();
+        }
+
+        Assert.Equal(PilotState.Finished, game.Pilot.State);
+        Assert.Equal("Levels", game.World.CurrentScene);
+        Assert.Equal(1, game.Stored("level10Finished"));
+        // Finished is final: it does not pick level 10 again.
+        for (int i = 0; i < 600; i++)
+        {
+            game.Step();
+        }
+        Assert.Equal("Levels", game.World.CurrentScene);
+        Assert.Equal(PilotState.Finished, game.Pilot.State);
     }
 }

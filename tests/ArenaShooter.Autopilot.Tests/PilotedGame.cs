@@ -10,15 +10,16 @@ internal sealed class PilotedGame
 
     private readonly StringWriter _replay = new() { NewLine = "\n" };
 
-    /// <summary>Opens <paramref name="scene"/> with every level before <paramref name="finishedBefore"/> stored as finished.</summary>
-    public PilotedGame(string scene, int finishedBefore = 1, int seed = 1)
+    /// <summary>Opens <paramref name="scene"/> with every level before <paramref name="finishedBefore"/> stored as finished;
+    /// with <paramref name="playOn"/> the pilot goes on from level to level.</summary>
+    public PilotedGame(string scene, int finishedBefore = 1, int seed = 1, bool playOn = false)
     {
         var stored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         for (int n = 1; n < finishedBefore; n++)
         {
             stored[$"level{n}Finished"] = StoredValue.OfInt(1);
         }
-        Pilot = new Autopilot(new ScriptedInput());
+        Pilot = new Autopilot(new ScriptedInput()) { PlayOn = playOn };
         Recorder = new InputRecorder(Pilot.Input);
         Store = new MemorySettingsStore(stored);
         World = new World(Store, input: Recorder, seed: seed);

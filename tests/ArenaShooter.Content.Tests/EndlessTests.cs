@@ -49,6 +49,29 @@ public sealed class EndlessTests
     }
 
     [Fact]
+    public void The_death_screen_shows_how_long_the_run_lasted_beside_the_longest_run_which_is_stored()
+    {
+        var game = new ContentWorld("Boy endless");
+        game.World.Settings.SetFloat("endlessBestTime", 200f);
+        game.Run(2);
+        Player hero = game.Hero;
+        hero.SceneObject.AddComponent<Unbreakable>();
+        game.Run(2_000);
+        Assert.Equal("Best: 3:20", game.Find("Main Camera", "Canvas/Best Time").GetComponent<TextLabel>()!.text);
+
+        hero.SceneObject.GetComponent<Unbreakable>()!.Enabled = false;
+        hero.TakeDamage(Unbreakable.Health);
+        game.Run(100);
+
+        SceneObject screen = game.Find("Main Camera", "Canvas/Death Screen");
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal("0:40", screen.FindChild("Survived")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal("3:20", screen.FindChild("Longest")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal(200f, game.World.Settings.GetFloat("endlessBestTime"));
+        Assert.Equal("Time: 0:40", game.Find("Main Camera", "Canvas/Survival Time").GetComponent<TextLabel>()!.text);
+    }
+
+    [Fact]
     public void Ten_minutes_with_a_hero_who_cannot_fall_run_clean_with_a_bounded_scene_and_bosses_at_growing_intervals()
     {
         var game = new ContentWorld("Boy endless");
@@ -83,7 +106,10 @@ public sealed class EndlessTests
         // The hero stores its record at its own frame tick, so a kill that a shot made later in the last frame is
         // counted but not yet stored.
         Assert.InRange(hero.kills - hero.HighScore, 0, 1);
-        Assert.Equal($"Best: {hero.HighScore}", game.Find("Main Camera", "Canvas/Best Kills").GetComponent<TextLabel>()!.text);
+        // The run's own time climbs as the longest run, none being stored before it.
+        string time = game.Find("Main Camera", "Canvas/Survival Time").GetComponent<TextLabel>()!.text;
+        Assert.Contains(time, (string[])["Time: 9:59", "Time: 10:00"]);
+        Assert.Equal("Best: " + time["Time: ".Length..], game.Find("Main Camera", "Canvas/Best Time").GetComponent<TextLabel>()!.text);
 
         // Boss k comes T + 20k seconds after boss k - 1 (the first T after the start), at the first regular spawn
         // time on or after it, so at most one regular interval (2 s at the most) plus a frame late.

@@ -27,7 +27,7 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
-    public void The_level_menu_marks_the_finished_levels_opens_the_ones_after_them_and_shows_the_fastest_time()
+    public void The_level_menu_marks_the_finished_levels_opens_the_ones_after_them_and_shows_their_times()
     {
         var game = new ContentWorld("Levels");
         game.Run(1);
@@ -35,16 +35,23 @@ public sealed class MenuFlowTests
 
         game.World.Settings.SetInt("level1Finished", 1);
         game.World.Settings.SetInt("level3Finished", 1);
-        game.World.Settings.SetFloat("fastestTime", 42.5f);
+        game.World.Settings.SetInt("level10Finished", 1);
+        game.World.Settings.SetFloat("level1BestTime", 1.05f);
+        game.World.Settings.SetFloat("level3BestTime", 0.425f);
+        game.World.Settings.SetFloat("level10BestTime", 12.599f);
+        game.World.Settings.SetFloat("fastestTime", 0.425f);
         game.Run(1);
 
-        bool[] marked = [.. Enumerable.Range(1, 9).Select(n => game.Find("Canvas", $"Level {n}/Finished").ActiveSelf)];
-        Assert.Equal([true, false, true, false, false, false, false, false, false], marked);
+        bool[] marked = [.. Enumerable.Range(1, 10).Select(n => game.Find("Canvas", $"Level {n}/Finished").ActiveSelf)];
+        Assert.Equal([true, false, true, false, false, false, false, false, false, true], marked);
         bool[] locked = [.. Enumerable.Range(2, 9).Select(n => game.Find("Canvas", $"Level {n}").FindChild("Lock") is not null)];
         Assert.Equal([false, true, false, true, true, true, true, true, true], locked);
-        Assert.Null(game.Find("Canvas", "Level 10").FindChild("Finished"));
+        // Minutes and seconds, as the level clock counts them; a level never won shows no time.
+        string[] times = [.. Enumerable.Range(1, 10).Select(n => game.Find("Canvas", $"Level {n}/Best") is { ActiveSelf: true } best
+            ? best.GetComponent<TextLabel>()!.text : "")];
+        Assert.Equal(["Best 1:05", "", "Best 0:43", "", "", "", "", "", "", "Best 13:00"], times);
         Assert.True(game.Find("Canvas", "Fastest").ActiveSelf);
-        Assert.Equal("Fastest time: 42.50", game.Find("Canvas", "Fastest").GetComponent<TextLabel>()!.text);
+        Assert.Equal("Fastest of any level: 0:43", game.Find("Canvas", "Fastest").GetComponent<TextLabel>()!.text);
     }
 
     [Theory]

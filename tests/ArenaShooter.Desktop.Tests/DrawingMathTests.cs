@@ -52,16 +52,45 @@ public sealed class DrawingMathTests
         Assert.Equal(camera.PixelsPerUnit(screen), view.PixelsPerUnit, 4);
     }
 
-    [Fact]
-    public void With_screen_shake_off_the_cameras_shaking_offset_moves_nothing()
+    /// <summary>A playing camera's animator: it rests 4 units down and to the left of its object (the object leads
+    /// the hero by as much) and jolts around that offset on "shake".</summary>
+    private static void AnimateLikeThePlayingCamera(Camera camera)
     {
-        Camera camera = CameraAt(new Vector2(-2f, 5f), viewHeight: 12f);
-        var screen = new Vector2(1280, 720);
-        Vector2 still = ScreenMapping.Of(camera, screen).WorldToScreen(Vector2.Zero);
-        camera.SceneObject.Pose = Pose.Identity with { Offset = new Vector2(0.5f, -0.25f) };
+        static PropertyTrack Held(AnimatedProperty property, float value) => new(property, [new Keyframe(0f, value), new Keyframe(1f, value)]);
+        var rest = new AnimationClip { Name = "rest", Tracks = [Held(AnimatedProperty.OffsetX, -4f), Held(AnimatedProperty.OffsetY, -4f)] };
+        var shake = new AnimationClip { Name = "shake", Loop = false, Tracks = [Held(AnimatedProperty.OffsetX, -3.86f), Held(AnimatedProperty.OffsetY, -4.12f)] };
+        camera.SceneObject.AddComponent<Animator>().controller = new AnimatorController
+        {
+            Name = "camera",
+            DefaultState = "rest",
+            States = [new AnimatorState { Name = "shake", Clip = shake }, new AnimatorState { Name = "rest", Clip = rest }],
+        };
+    }
 
-        Assert.Equal(still, ScreenMapping.Of(camera, screen, shake: false).WorldToScreen(Vector2.Zero));
-        Assert.NotEqual(still, ScreenMapping.Of(camera, screen, shake: true).WorldToScreen(Vector2.Zero));
+    [Fact]
+    public void With_screen_shake_off_the_view_keeps_the_cameras_resting_offset_and_drops_only_the_jolt()
+    {
+        Camera camera = CameraAt(new Vector2(4f, 4f), viewHeight: 10f);
+        AnimateLikeThePlayingCamera(camera);
+        var screen = new Vector2(1280, 720);
+        var middle = new Vector2(640f, 360f);
+
+        // At rest the hero, 4 units down and left of the camera's object, is in the middle whatever the setting,
+        // where the game's own conversion (the pointer's aim, the collider outlines) puts it.
+        camera.SceneObject.Pose = Pose.Identity with { Offset = new Vector2(-4f, -4f) };
+        Assert.Equal(middle, ScreenMapping.Of(camera, screen, shake: false).WorldToScreen(Vector2.Zero));
+        Assert.Equal(middle, ScreenMapping.Of(camera, screen, shake: true).WorldToScreen(Vector2.Zero));
+        Assert.Equal(middle, camera.WorldToScreen(Vector2.Zero, screen));
+
+        // In the middle of a shake only the setting that keeps it moves the picture.
+        camera.SceneObject.Pose = Pose.Identity with { Offset = new Vector2(-3.86f, -4.12f) };
+        Assert.Equal(middle, ScreenMapping.Of(camera, screen, shake: false).WorldToScreen(Vector2.Zero));
+        Assert.NotEqual(middle, ScreenMapping.Of(camera, screen, shake: true).WorldToScreen(Vector2.Zero));
+
+        // A camera that nothing animates keeps whatever offset it has.
+        Camera still = CameraAt(Vector2.Zero);
+        still.SceneObject.Pose = Pose.Identity with { Offset = new Vector2(1f, 0f) };
+        Assert.Equal(still.WorldToScreen(Vector2.Zero, screen), ScreenMapping.Of(still, screen, shake: false).WorldToScreen(Vector2.Zero));
     }
 
     [Fact]

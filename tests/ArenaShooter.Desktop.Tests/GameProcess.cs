@@ -7,7 +7,7 @@ namespace ArenaShooter.Desktop.Tests;
 internal sealed partial class GameProcess : IDisposable
 {
     private readonly Process _process;
-    private readonly Task<string> _output;
+    private readonly List<string> _output = new();
     private readonly Task<string> _errors;
 
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
@@ -30,8 +30,10 @@ internal sealed partial class GameProcess : IDisposable
                 start.Environment[name] = value;
             }
         }
-        _process = Process.Start(start)!;
-        _output = _process.StandardOutput.ReadToEndAsync();
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, line) => Printed(line.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
         _errors = _process.StandardError.ReadToEndAsync();
     }
 
@@ -44,6 +46,24 @@ internal sealed partial class GameProcess : IDisposable
         return game.WaitForExit(TimeSpan.FromSeconds(60));
     }
 
+    /// <summary>Waits until the game has printed <paramref name="line"/>; false if it did not within <paramref name="limit"/>.</summary>
+    public bool WaitForLine(string line, TimeSpan limit)
+    {
+        DateTime end = DateTime.UtcNow + limit;
+        lock (_output)
+        {
+            while (!_output.Contains(line))
+            {
+                TimeSpan left = end - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_output, left))
+                {
+                    return _output.Contains(line);
+                }
+            }
+            return true;
+        }
+    }
+
     /// <summary>Waits for the end; a game still running then is killed and the test fails.</summary>
     public (int Code, string Out, string Err) WaitForExit(TimeSpan limit)
     {
@@ -52,8 +72,12 @@ internal sealed partial class GameProcess : IDisposable
             _process.Kill();
             Assert.Fail($"the game did not exit within {limit.TotalSeconds} s: {_errors.Result}");
         }
+        // Without a limit, this also waits for the last line of the output to be read.
         _process.WaitForExit();
-        return (_process.ExitCode, _output.Result, _errors.Result);
+        lock (_output)
+        {
+            return (_process.ExitCode, string.Concat(_output.Select(line => line + "\n")), _errors.Result);
+        }
     }
 
     /// <summary>Sends a POSIX signal, as <c>kill</c> does.</summary>
@@ -67,6 +91,27 @@ internal sealed partial class GameProcess : IDisposable
             _process.WaitForExit();
         }
         _process.Dispose();
+    }
+
+    /// <summary>True if the game ignores <paramref name="signal"/>, as a program does whose parent started it with the
+    /// signal ignored (the job of a shell without job control, <c>nohup</c>): it can neither be caught nor felt then.</summary>
+    public bool Ignores(int signal)
+    {
+        string? mask = File.ReadLines($"/proc/{_process.Id}/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return mask is not null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
+    private void Printed(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.Add(line);
+            Monitor.PulseAll(_output);
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

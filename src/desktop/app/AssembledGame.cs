@@ -25,8 +25,11 @@ internal sealed class AssembledGame : IDisposable
         try
         {
             DesktopGame.RequireScene(start.Catalog, options.Scene);
-            stores = GameStores.Open(options.DataDir!, start.Replay);
-            game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay);
+            // What the stores report goes to the terminal and, as a notice, into the window.
+            var notices = new Notices();
+            stores = GameStores.Open(start.FolderLock, start.Replay, new NoticeWriter(Console.Error, notices));
+            game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay,
+                notices: notices);
             start.WaitForReading();
             game.Prepare();
             return new AssembledGame(start, stores, game);

@@ -17,6 +17,9 @@ internal sealed class CheckedStart : IDisposable
     private CheckedStart(DataFolderLock folderLock, DesktopOptions options, SceneCatalog catalog, ReplayFile? replay, Task reading) =>
         (_folderLock, Options, Catalog, Replay, _reading) = (folderLock, options, catalog, replay, reading);
 
+    /// <summary>The data folder's lock, which the stores ask before each write.</summary>
+    public DataFolderLock FolderLock => _folderLock;
+
     /// <summary>The options, with the data folder resolved.</summary>
     public DesktopOptions Options { get; }
 

@@ -16,13 +16,32 @@ internal static class DataFolderCheck
         {
             folder = option ?? UserDataFolder.Default();
             Directory.CreateDirectory(folder);
-            // Creating the lock file proves the folder can be written.
-            return DataFolderLock.TryAcquire(folder)
-                ?? throw new StartupException($"ArenaShooter: the data folder {folder} is already in use by another ArenaShooter; close that one first.");
+            DataFolderLock held = DataFolderLock.TryAcquire(folder)
+                ?? throw new StartupException($"ArenaShooter: the data folder {folder} is already in use by another ArenaShooter; close that one first.", tellInWindow: true);
+            try
+            {
+                ProveWritable(folder);
+            }
+            catch
+            {
+                held.Dispose();
+                throw;
+            }
+            return held;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             throw new StartupException($"ArenaShooter: cannot use the data folder {folder}: {OneLine(e.Message)} Choose another with --data-dir.");
+        }
+    }
+
+    /// <summary>Makes and removes a new file: every save makes new files (a temporary one renamed over the old), which
+    /// a read-only folder refuses even while its existing files, the lock file among them, can still be opened.</summary>
+    private static void ProveWritable(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
+        using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.DeleteOnClose))
+        {
         }
     }
 

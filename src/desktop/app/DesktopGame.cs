@@ -24,6 +24,10 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
     private const int ReadAheadFrame = 30;
 
+    /// <summary>How long a frame waits for a finished level, a purchase or a new best to reach the disk (a durable
+    /// write takes a few milliseconds): a window killed right after is then too late to lose it.</summary>
+    private static readonly TimeSpan MilestoneWait = TimeSpan.FromMilliseconds(25);
+
     private readonly DesktopOptions _options;
     private readonly SceneCatalog _catalog;
     private readonly AdvertCard? _card;
@@ -37,6 +41,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
     private readonly KeyPresses _keys = new();
+    private readonly Notices _notices;
+    private readonly NoticePanel _noticePanel;
     private FrameClock? _clock;
     private Task<SoundBank>? _speakers;
     private SoundPlayback? _sound;
@@ -51,10 +57,13 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
     /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
-    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.</summary>
+    /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.
+    /// <paramref name="notices"/> are the messages the window shows the player (the stores post theirs there).</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null, ReplayFile? replay = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null)
     {
+        _notices = notices ?? new Notices();
+        _noticePanel = new NoticePanel(_notices, _keys);
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
@@ -71,11 +80,13 @@ internal sealed class DesktopGame : IDisposable
         }
         _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
         IInputSource devices = input ?? _devices!;
-        IInputSource seen = _card is null ? devices : new CardBlockingInput(devices, () => _card.IsUp);
+        // The advert card holds the game's keys and button back while it is up; a notice only the key or click that closes it.
+        IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.ClosingNow);
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
         World = new World(store, adverts, _driver.Input, options.Seed, preferences);
+        World.Settings.Milestones = StoredKeys.IsMilestone;
         World.AddSceneSource(catalog.Source);
         if (_devices is not null)
         {
@@ -99,13 +110,22 @@ internal sealed class DesktopGame : IDisposable
 
     public World World { get; }
 
+    /// <summary>The messages the window shows the player, one at a time until dismissed.</summary>
+    public Notices Notices => _notices;
+
     /// <summary>Ends <see cref="Run"/> after the running frame, as closing the window does; callable from any thread.</summary>
     public void RequestStop() => _stopRequested = true;
 
     /// <summary>The line --report-first-frame prints once the first frame is on screen.</summary>
     public const string FirstFrameLine = "first frame presented";
 
-    /// <summary>Frames run so far.</summary>
+    /// <summary>The line printed when a replay has played its last frame and the window holds it.</summary>
+    public const string ReplayEndedLine = "Replay ended: press any key or close the window.";
+
+    /// <summary>A replay has played its last frame: the window holds it until dismissed.</summary>
+    public bool ReplayEnded { get; private set; }
+
+    /// <summary>Frames drawn so far (a replay's held last frame counts on).</summary>
     public long Frames { get; private set; }
 
     /// <summary>Makes the world ready on the calling thread, which need not be the window's: opens the speakers
@@ -215,8 +235,9 @@ internal sealed class DesktopGame : IDisposable
         _driver.Finish(World);
     }
 
-    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run
-    /// or a replay has played its last.</summary>
+    /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.
+    /// A replay that has played its last frame holds it on screen, with a card saying so, until a key, a click or a
+    /// gamepad button (or the window's close); the world runs no further frame meanwhile.</summary>
     public bool Step()
     {
         double seconds = _clock!.NextFrame();
@@ -224,13 +245,27 @@ internal sealed class DesktopGame : IDisposable
         HandleDesktopKeys();
         ApplyPreferences();
         _card?.Update();
-        if (!_driver.RunFrame(World, seconds))
+        bool noticeCameUp = _noticePanel.Update();
+        bool dismissed = false;
+        if (!ReplayEnded && !_driver.RunFrame(World, seconds))
         {
-            return false;
+            ReplayEnded = true;
+            Console.WriteLine(ReplayEndedLine);
         }
+        else if (ReplayEnded)
+        {
+            dismissed = DismissedHeldFrame();
+        }
+        // Off the game thread all the same: the writer writes, this frame only waits for it, and not for long.
+        World.Settings.FlushMilestones(MilestoneWait);
+        // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
         _sound!.Play(World, Raylib.IsWindowFocused());
+        if (noticeCameUp)
+        {
+            _sound.PlayNotice();
+        }
         Frames++;
-        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested;
+        bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested || dismissed;
         Draw();
         if (_screenshotAsked)
         {
@@ -241,6 +276,7 @@ internal sealed class DesktopGame : IDisposable
         {
             ScreenCapture.Save(path);
         }
+        RaylibCaptureKeys.HoldBeforePoll();
         Raylib.EndDrawing();
         if (Frames == 1 && _options.ReportFirstFrame)
         {
@@ -272,11 +308,16 @@ internal sealed class DesktopGame : IDisposable
             _version.Draw(screen);
         }
         _card?.Draw(screen);
+        if (ReplayEnded)
+        {
+            ReplayEndBanner.Draw(screen);
+        }
+        _noticePanel.Draw(screen);
         // The real time between frames, also under --fixed-step.
-        _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount);
+        _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount, _worldDrawer.Shake);
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         try
         {
@@ -286,7 +327,18 @@ internal sealed class DesktopGame : IDisposable
         catch (IOException e)
         {
             Console.Error.WriteLine(e.Message);
+            // The player pressed F12 in the window and looks there for the result.
+            _notices.Post(e.Message);
         }
+    }
+
+    /// <summary>Any key but the desktop's own (which keep working on the held frame), a click or a gamepad button.</summary>
+    private bool DismissedHeldFrame()
+    {
+        KeyboardKey key = _keys.First;
+        bool desktopKey = key is KeyboardKey.F3 or KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
+            || (key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+        return (key != KeyboardKey.Null && !desktopKey) || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
     }
 
     private void HandleDesktopKeys()
@@ -302,7 +354,8 @@ internal sealed class DesktopGame : IDisposable
         {
             _overlay.Visible = !_overlay.Visible;
         }
-        if (_keys.WentDown(KeyboardKey.F5))
+        // A replay's held end shows how the recorded run ended; a reload would replace it with a fresh start.
+        if (_keys.WentDown(KeyboardKey.F5) && !ReplayEnded)
         {
             ReloadFromDisk();
         }

@@ -50,16 +50,24 @@ internal sealed class FrameDriver : IDisposable
     }
 
     /// <summary>Begins the recording, if any, from where <paramref name="world"/> stands now. A file that cannot be
-    /// created throws <see cref="IOException"/> with its path.</summary>
+    /// created throws <see cref="IOException"/> with its path; stored values a replay cannot hold throw
+    /// <see cref="ReplayException"/> saying which.</summary>
     public void Start(World world, int seed, double? frameStep)
     {
         if (_recorder is null || _recordPath is null)
         {
             return;
         }
-        if (RecordTarget.Problem(_recordPath) is { } problem)
+        var settings = new Dictionary<string, StoredValue>(world.Settings.All, StringComparer.Ordinal);
+        var header = new ReplayHeader(seed, frameStep, world.CurrentScene ?? "", settings);
+        // Refused before the file is made, so a refused recording leaves no empty file behind.
+        if (ReplayWriter.Problem(header) is { } problem)
         {
-            throw new IOException($"{_recordPath}: cannot write the replay: {problem}");
+            throw new ReplayException($"{_recordPath}: cannot record: {problem}.");
+        }
+        if (RecordTarget.Problem(_recordPath) is { } target)
+        {
+            throw new IOException($"{_recordPath}: cannot write the replay: {target}");
         }
         StreamWriter file;
         try
@@ -70,13 +78,13 @@ internal sealed class FrameDriver : IDisposable
         {
             throw new IOException($"{_recordPath}: cannot write the replay: {e.Message}", e);
         }
-        var settings = new Dictionary<string, StoredValue>(world.Settings.All, StringComparer.Ordinal);
-        _writer = new ReplayWriter(file, new ReplayHeader(seed, frameStep, world.CurrentScene ?? "", settings));
+        _writer = new ReplayWriter(file, header);
         _recorder.Start(_writer);
     }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> (a replay uses its own); false once a replay has played
-    /// its last frame. A replay that goes another way than recorded throws <see cref="ReplayException"/>.</summary>
+    /// its last frame or the autopilot has played the last level. A replay that goes another way than recorded throws
+    /// <see cref="ReplayException"/>.</summary>
     public bool RunFrame(World world, double seconds)
     {
         if (_replay is not null)
@@ -93,7 +101,7 @@ internal sealed class FrameDriver : IDisposable
             world.RunFrame(seconds);
         }
         ReportPilot(world);
-        return true;
+        return _pilot is not { State: Autopilot.PilotState.Finished };
     }
 
     /// <summary>Ends the recording with the world's final state.</summary>
@@ -125,6 +133,10 @@ internal sealed class FrameDriver : IDisposable
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"autopilot: {scene}: lost after {_pilot.SceneSeconds:0.0} s, {_pilot.DamageTaken} taken"));
+        }
+        else if (_pilot.State == Autopilot.PilotState.Finished)
+        {
+            Console.WriteLine("autopilot: the last level is won; nothing more to play");
         }
     }
 

@@ -15,14 +15,22 @@ internal sealed class GameStores : IDisposable
 
     public ISettingsStore Preferences { get; }
 
-    /// <summary>Opens the stores of <paramref name="dataFolder"/>. A replay plays on the stored progress it was
-    /// recorded with, in memory: the player's own stays as it is.</summary>
-    public static GameStores Open(string dataFolder, ReplayFile? replay)
+    /// <summary>Opens the stores of the data folder <paramref name="folderLock"/> holds. A replay plays on the stored progress it was
+    /// recorded with, and on a copy of the viewer's preferences (their volumes and keys), both in memory: a setting
+    /// the recorded player changed changes nothing of the viewer's.
+    /// <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save).</summary>
+    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, TextWriter errors)
     {
-        ISettingsStore progress = replay is not null ? new MemorySettingsStore(replay.Header.Settings) : new FileSettingsStore(dataFolder);
+        string dataFolder = folderLock.Folder;
+        if (replay is not null)
+        {
+            return new GameStores(new MemorySettingsStore(replay.Header.Settings),
+                new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, PreferencesFile)));
+        }
+        ISettingsStore progress = new FileSettingsStore(FileSettingsStore.FileName, errors, folderLock);
         try
         {
-            return new GameStores(progress, new FileSettingsStore(dataFolder, PreferencesFile, Console.Error));
+            return new GameStores(progress, new FileSettingsStore(PreferencesFile, errors, folderLock));
         }
         catch
         {

@@ -15,21 +15,25 @@ internal static class HeadlessGame
     /// <summary>Frame time of an autopilot run without --fixed-step: a 60 Hz display's.</summary>
     private const double DefaultStep = 1.0 / 60;
 
-    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay)
+    /// <summary>Plays until the run ends or <paramref name="stop"/> is cancelled (between two frames).</summary>
+    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay, CancellationToken stop)
     {
         using FrameDriver driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath);
         var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
         world.AddSceneSource(catalog.Source);
+        world.Settings.Milestones = Game.StoredKeys.IsMilestone;
         IReadOnlyList<string> list = catalog.ReadSceneList();
         world.SetSceneList(list);
         world.LoadSceneNow(options.Scene ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty.")));
         double step = options.FixedStep ?? DefaultStep;
         driver.Start(world, options.Seed, step);
         long frames = 0;
-        while ((options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
+        while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
         {
+            // A killed run keeps its finished levels too; without a frame rate to keep, it may wait for them.
+            world.Settings.FlushMilestones(Timeout.InfiniteTimeSpan);
             frames++;
         }
         driver.Finish(world);

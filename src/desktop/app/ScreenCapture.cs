@@ -7,6 +7,7 @@ namespace ArenaShooter.Desktop.App;
 internal static class ScreenCapture
 {
     /// <summary>Call after drawing and before the frame is presented, when the back buffer still holds the picture.</summary>
+    /// <exception cref="IOException">The picture could not be saved; no file is left at <paramref name="path"/>.</exception>
     public static void Save(string path)
     {
         string? folder = Path.GetDirectoryName(path);
@@ -26,14 +27,35 @@ internal static class ScreenCapture
         Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path))
-            {
-                throw new IOException($"Could not write the screenshot '{path}'.");
-            }
+            SavePng(image, path);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Encodes <paramref name="image"/> in memory and writes it whole (raylib's own export reports success
+    /// over a file a full disk left empty).</summary>
+    public static unsafe void SavePng(Image image, string path)
+    {
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (png is null || size <= 0)
+        {
+            throw new IOException($"Could not write the screenshot '{path}': the picture could not be encoded.");
+        }
+        try
+        {
+            PictureFile.Write(path, new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            Raylib.MemFree(png);
         }
     }
 

@@ -7,8 +7,14 @@ namespace ArenaShooter.Desktop.Audio;
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     private readonly bool _ownsDevice;
+    private readonly FinalMixLimiter? _limiter;
 
-    private RaylibAudioOutput(bool ownsDevice) => _ownsDevice = ownsDevice;
+    private RaylibAudioOutput(bool ownsDevice)
+    {
+        _ownsDevice = ownsDevice;
+        // The device's owner sets up its mix; a second output on the same device shares it.
+        _limiter = ownsDevice ? FinalMixLimiter.Attach() : null;
+    }
 
     /// <summary>Opens the device unless someone already has; raylib only logs a warning when there is none.</summary>
     public static RaylibAudioOutput Open()
@@ -82,6 +88,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (_ownsDevice)
         {
+            _limiter?.Dispose();
             Raylib.CloseAudioDevice();
         }
     }

@@ -55,5 +55,18 @@ internal sealed class SoundPlayback : IDisposable
         _output.Update();
     }
 
+    /// <summary>The two soft rising notes of a notice coming up over the game, at the effects volume.</summary>
+    public void PlayNotice() => _output.Play(NoticeTone, EffectsVolume, loop: false);
+
+    private static readonly SoundClip NoticeTone = new("desktop notice", new SoundRecipe
+    {
+        gain = 0.6f,
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Sine, frequency = 660f, duration = 0.09f, release = 0.06f, volume = 0.35f },
+            new SoundLayer { wave = Waveform.Sine, frequency = 880f, start = 0.11f, duration = 0.14f, release = 0.1f, volume = 0.35f },
+        ],
+    });
+
     public void Dispose() => _output.Dispose();
 }

@@ -18,7 +18,9 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; set; }
 
-    public unsafe void Draw(World world, Vector2 screen, double frameSeconds, int drawn)
+    /// <summary>Draws over the world as the world drawer placed it: <paramref name="shake"/> is its setting, so the
+    /// outlines lie on the sprites with screen shake on or off.</summary>
+    public unsafe void Draw(World world, Vector2 screen, double frameSeconds, int drawn, bool shake)
     {
         // Smoothed so the figure can be read while it changes every frame.
         _smoothedFrame += (frameSeconds - _smoothedFrame) * 0.1;
@@ -28,7 +30,7 @@ internal sealed class DebugOverlay
         }
         if (world.MainCamera is { } camera)
         {
-            DrawColliders(world.Physics.Colliders, ScreenMapping.Of(camera, screen));
+            DrawColliders(world.Physics.Colliders, ScreenMapping.Of(camera, screen, shake));
         }
         Utf8.TryWrite(_line, $"frame {_smoothedFrame * 1000:F1} ms  objects {world.Objects.Count}  colliders {world.Physics.ColliderCount}  drawn {drawn}\0", out _);
         // Along the bottom edge: the heads-up display (health, coins, kills) sits at the top left.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArenaShooter.Platform.Drawing;
-using ArenaShooter.Platform.Maths;
 
 namespace ArenaShooter.Desktop.Drawing;
 
@@ -9,11 +8,12 @@ namespace ArenaShooter.Desktop.Drawing;
 /// <see cref="Camera.WorldToScreen"/>.</summary>
 internal readonly record struct ScreenMapping(Vector2 ViewCenter, Vector2 ScreenCenter, float PixelsPerUnit)
 {
-    /// <summary>With <paramref name="shake"/> false (the player turned screen shake off) the camera's animated offset is left out.</summary>
+    /// <summary>With <paramref name="shake"/> false (the player turned screen shake off) the view keeps the camera's
+    /// resting offset and leaves out only the jolts of a shake.</summary>
     public static ScreenMapping Of(Camera camera, Vector2 screen, bool shake = true)
     {
         (float x, float y, float w, float h) = camera.Viewport(screen);
-        Vector2 center = shake ? camera.ViewCenter : camera.Transform.Position.Planar();
+        Vector2 center = shake ? camera.ViewCenter : camera.SteadyViewCenter;
         return new ScreenMapping(center, new Vector2(x + (w / 2f), y + (h / 2f)), h / camera.viewHeight);
     }
 

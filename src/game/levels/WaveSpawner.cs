@@ -83,10 +83,14 @@ public sealed class WaveSpawner : Behaviour, IFieldRules
         {
             return;
         }
-        // Runs from the frame tick after the win on, and again on every later one.
-        if (imDone && level >= 1 && level <= StoredKeys.LevelsWithCompletionKey)
+        // Runs from the frame tick after the win on, and again on every later one. The last level has no field of its
+        // own and unlocks nothing; its key only marks it finished in the level menu.
+        if (imDone && level >= 1 && level <= StoredKeys.StoryLevels)
         {
-            LevelFinished(level) = 1;
+            if (level <= StoredKeys.LevelsWithCompletionKey)
+            {
+                LevelFinished(level) = 1;
+            }
             Settings.SetInt(StoredKeys.LevelFinished(level), 1);
         }
         if (!spawningFinished || FindWithTag(GameTags.Enemy) is not null)

@@ -1,8 +1,8 @@
 namespace ArenaShooter.Game;
 
 /// <summary>The level clock: runs with the game clock, rolls the decimals over at .60 so that at a speed of 0.01 the
-/// whole part counts minutes and the decimals seconds, stands once the wave spawner reports the level won, and keeps
-/// the fastest finishing time of all levels.</summary>
+/// whole part counts minutes and the decimals seconds, stands once the wave spawner reports the level won or the hero
+/// has died, and keeps the fastest finishing time of all levels.</summary>
 public sealed class timer : Behaviour
 {
     /// <summary>What the decimals count up to before the whole part grows by one.</summary>
@@ -20,6 +20,7 @@ public sealed class timer : Behaviour
     public float speed;
     public float fastestTime;
     public WaveSpawner? waveSpawner;
+    private deployPlayer? deploy;
 
     // The scene supplies the labels; the loader fills private fields too, so the code never assigns them.
 #pragma warning disable CS0649
@@ -40,11 +41,20 @@ public sealed class timer : Behaviour
         string fastest = _fastest.For(fastestTime);
         fastestText.SetText(fastest);
         fastestTextWin.SetText(fastest);
+        // The death screen shows the stored fastest time too, not the scene's placeholder, which would read as none.
+        fastestTextLose.SetText(fastest);
         waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
+        deploy = Deployment.Find(World!);
     }
 
     protected override void OnFrame()
     {
+        // The run ends with the hero as it ends with a win: the death screen shows how long it lasted, not how long
+        // the player has looked at it.
+        if (HeroHasDied())
+        {
+            speed = 0;
+        }
         float d = speed * DeltaTime;
         currentTime += d;
         timeCount += d;
@@ -62,6 +72,7 @@ public sealed class timer : Behaviour
             return;
         }
         speed = 0;
+        RecordLevelBest();
         if (Qualifies())
         {
             saveSystem.timerSave(Settings, this);
@@ -71,6 +82,28 @@ public sealed class timer : Behaviour
             fastestTextLose.SetText(fastest);
         }
     }
+
+    /// <summary>The level's own fastest finish, beside the one of all levels: stored when this win is the level's
+    /// first or beats its time (a tie changes nothing, so the standing clock stores it once).</summary>
+    private void RecordLevelBest()
+    {
+        int level = waveSpawner!.level;
+        if (level < 1 || level > StoredKeys.StoryLevels)
+        {
+            return;
+        }
+        string key = StoredKeys.LevelBestTime(level);
+        float best = Settings.GetFloat(key);
+        if (best == NoTimeYet || currentTime < best)
+        {
+            Settings.SetFloat(key, currentTime);
+        }
+    }
+
+    /// <summary>After the deployment only the hero carries its tag, and its death destroys it: gone, or going at the
+    /// end of this frame.</summary>
+    private bool HeroHasDied() =>
+        deploy.IsDone() && FindWithTag(GameTags.Player) is not { IsDestroyPending: false };
 
     /// <summary>A stored 0.00 is what a new installation reads, and no clock can finish at or under it, so it
     /// counts as no time yet: the first finished level records its time.</summary>

@@ -1,33 +1,52 @@
-using System.Globalization;
-
 namespace ArenaShooter.Game;
 
-/// <summary>The level menu's record of progress, read from the same stored keys as the locks: a mark on every
-/// finished level and the fastest finishing time once one is stored (there is one for all levels together).</summary>
+/// <summary>The level menu's record of progress, read from the stored keys: a tick on every finished level, each
+/// level's own best time on its tile, and the fastest finish of any level above them (the level clock keeps one for all
+/// levels together). Times read as minutes and seconds; a level never won shows no time.</summary>
 public sealed class LevelMarks : Behaviour
 {
-    /// <summary>The marks of levels 1 to 9, in order; the last level keeps no completion key, so it has none.</summary>
+    /// <summary>The marks of levels 1 to 10, in order.</summary>
     public List<SceneObject> finishedMarks = new();
-    public TextLabel? fastestText;
-    public string fastestPrefix = "Fastest time: ";
 
-    [NonSerialized] private float _shownTime = float.NaN;
+    /// <summary>The best-time labels of levels 1 to 10, in order; each is shown once its level has a time.</summary>
+    public List<TextLabel> bestTimes = new();
+    public string bestPrefix = "Best ";
+    public TextLabel? fastestText;
+    public string fastestPrefix = "Fastest of any level: ";
+
+    [NonSerialized] private readonly float[] _shownBest = new float[StoredKeys.StoryLevels];
+    [NonSerialized] private float _shownFastest = float.NaN;
+
+    protected override void OnFirstFrame() => Array.Fill(_shownBest, float.NaN);
 
     protected override void OnFrame()
     {
         StoredSettings settings = Settings;
-        for (int i = 0; i < finishedMarks.Count && i < StoredKeys.LevelsWithCompletionKey; i++)
+        for (int i = 0; i < finishedMarks.Count && i < StoredKeys.StoryLevels; i++)
         {
             finishedMarks[i].SetActive(settings.GetInt(StoredKeys.LevelFinished(i + 1)) == 1);
         }
-        float fastest = settings.GetFloat(StoredKeys.FastestTime);
-        if (fastestText is null || fastest == _shownTime)
+        for (int i = 0; i < bestTimes.Count && i < StoredKeys.StoryLevels; i++)
         {
-            return;
+            float best = settings.GetFloat(StoredKeys.LevelBestTime(i + 1));
+            if (best != _shownBest[i])
+            {
+                _shownBest[i] = best;
+                Show(bestTimes[i], bestPrefix, best);
+            }
         }
-        _shownTime = fastest;
-        // Nothing is shown until a first time is stored.
-        fastestText.SceneObject.SetActive(fastest > 0f);
-        fastestText.text = fastestPrefix + fastest.ToString("0.00", CultureInfo.InvariantCulture);
+        float fastest = settings.GetFloat(StoredKeys.FastestTime);
+        if (fastestText is not null && fastest != _shownFastest)
+        {
+            _shownFastest = fastest;
+            Show(fastestText, fastestPrefix, fastest);
+        }
+    }
+
+    // Nothing is shown until a first time is stored.
+    private static void Show(TextLabel label, string prefix, float time)
+    {
+        label.SceneObject.SetActive(time > timer.NoTimeYet);
+        MinutesSeconds.OfLevelClock(time).Show(label, prefix);
     }
 }

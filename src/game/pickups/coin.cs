@@ -16,7 +16,11 @@ public sealed class coin : Behaviour
             return;
         }
         player = hero;
-        player.money++;
+        // A 32-bit balance: at the largest value a coin keeps it there instead of wrapping to a debt.
+        if (player.money < int.MaxValue)
+        {
+            player.money++;
+        }
         player.coinCollected++;
         saveSystem.PlayerSave(Settings, player);
         World!.CloneOptional(CoinExplosion, Transform.Position, Transform.Rotation);

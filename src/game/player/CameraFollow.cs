@@ -12,6 +12,10 @@ public sealed class CameraFollow : Behaviour
     public Transform? playerTransform;
     /// <summary>Fraction of the remaining distance covered per frame, clamped to 0 … 1.</summary>
     public float speed;
+
+    /// <summary>The scene's deployment, looked up at the first-frame call. Nothing here waits for it: before the
+    /// deployment the camera follows whichever character carries the hero's tag.</summary>
+    private deployPlayer? deploy;
     public float minX;
     public float maxX;
     public float minY;
@@ -19,6 +23,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnFirstFrame()
     {
+        deploy = Deployment.Find(World!);
         playerTransform = FindWithTag(GameTags.Player)?.Transform;
         if (playerTransform is not null)
         {

@@ -41,6 +41,12 @@ public sealed partial class Player
         {
             healthBar.SceneObject.Hide();
         }
+        // A kill made in the frame of the death, before the frame tick that would store it as the record, still counts:
+        // the panel and the stored record show the run's own best, as the heads-up display does once the tick runs.
+        if (kills > HighScore)
+        {
+            HighScore = kills;
+        }
         _highScore.Show(highScoreText, HighScore);
         AdNum++;
         OfferAdvert();

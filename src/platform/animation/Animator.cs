@@ -345,13 +345,27 @@ public sealed class Animator : Component
         {
             renderer.sprite = frame;
         }
-        Pose pose = Pose.Identity;
-        if (clip.Tracks.Count == 0)
+        SceneObject.Pose = PoseOf(clip, clip.Loop && clip.Length > 0 ? _stateTime % clip.Length : _stateTime);
+    }
+
+    /// <summary>The pose of the state the animator starts in, at its start: the object's look when nothing has moved
+    /// it on (a camera's view between two shakes). The identity without a controller or tracks.</summary>
+    public Pose RestingPose
+    {
+        get
         {
-            SceneObject.Pose = pose;
-            return;
+            if (controller is not { States.Count: > 0 } c)
+            {
+                return Pose.Identity;
+            }
+            int rest = c.DefaultState is null ? 0 : Math.Max(0, c.StateIndex(c.DefaultState));
+            return c.States[rest].Clip is { } clip ? PoseOf(clip, 0f) : Pose.Identity;
         }
-        float t = clip.Loop && clip.Length > 0 ? _stateTime % clip.Length : _stateTime;
+    }
+
+    private static Pose PoseOf(AnimationClip clip, float t)
+    {
+        Pose pose = Pose.Identity;
         IReadOnlyList<PropertyTrack> tracks = clip.Tracks;
         for (int k = 0; k < tracks.Count; k++)
         {
@@ -367,6 +381,6 @@ public sealed class Animator : Component
                 default: pose.Alpha = v; break;
             }
         }
-        SceneObject.Pose = pose;
+        return pose;
     }
 }

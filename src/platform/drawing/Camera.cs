@@ -1,3 +1,4 @@
+using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Scenes;
 
 using System.Numerics;
@@ -22,6 +23,14 @@ public sealed class Camera : Component
 
     /// <summary>The centre of the view in the world, with the object's animated offset (a shake) applied.</summary>
     public Vector2 ViewCenter => Transform.Position.Planar() + SceneObject.Pose.Offset;
+
+    /// <summary>The centre of the view without the animation's passing jolts: the object's position plus the resting
+    /// offset of its animator (a view framed by a constant offset keeps it), or <see cref="ViewCenter"/> when nothing
+    /// animates the object.</summary>
+    public Vector2 SteadyViewCenter =>
+        SceneObject.GetComponent<Animator>() is { } animator
+            ? Transform.Position.Planar() + animator.RestingPose.Offset
+            : ViewCenter;
 
     /// <summary>The screen rectangle the view fills (x, y, width, height in pixels) for a screen of <paramref name="screen"/> pixels.</summary>
     public (float X, float Y, float Width, float Height) Viewport(Vector2 screen)

@@ -39,9 +39,59 @@ public sealed class ReplayWriter : IDisposable
     private Vector2 _stick1;
     private int _frames;
 
+    /// <summary>Why <paramref name="header"/> cannot be written so that it reads back as it is, or null. A stored key
+    /// is one word of the settings line (no blank, control character, ',' or '=', and whole UTF-16 pairs, which UTF-8
+    /// can carry); a stored float is a finite number. A value left out would start the replay from other stored
+    /// values (and another state hash), so such a header is refused whole.</summary>
+    public static string? Problem(ReplayHeader header)
+    {
+        foreach ((string key, StoredValue value) in header.Settings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            if (!IsWord(key))
+            {
+                return $"the stored key '{SettingsKeyText.Escape(key)}' cannot be held in a replay: a key there is one word without ',' or '='";
+            }
+            if (value.IsFloat && !float.IsFinite(value.Float))
+            {
+                return $"the stored value {key} = {value.Float.ToString(CultureInfo.InvariantCulture)} cannot be held in a replay: a stored number there is finite";
+            }
+        }
+        return null;
+    }
+
+    private static bool IsWord(string key)
+    {
+        if (key.Length == 0)
+        {
+            return false;
+        }
+        for (int i = 0; i < key.Length; i++)
+        {
+            char c = key[i];
+            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is ',' or '=')
+            {
+                return false;
+            }
+            if (char.IsSurrogate(c))
+            {
+                if (!char.IsHighSurrogate(c) || i + 1 == key.Length || !char.IsLowSurrogate(key[i + 1]))
+                {
+                    return false;
+                }
+                i++;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Writes the header to <paramref name="output"/>, which the writer then owns.</summary>
+    /// <exception cref="ReplayException">The header cannot be held in a replay (see <see cref="Problem"/>); nothing is written.</exception>
     public ReplayWriter(TextWriter output, ReplayHeader header)
     {
+        if (Problem(header) is { } problem)
+        {
+            throw new ReplayException($"Cannot record: {problem}.");
+        }
         _out = output;
         _frameStep = header.FrameStep;
         _out.Write(ReplayHeader.Magic);
@@ -64,7 +114,6 @@ public sealed class ReplayWriter : IDisposable
         _out.Write(header.Scene);
         foreach ((string key, StoredValue value) in header.Settings.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            ReplayFile.RequireWord(key, "stored key");
             _out.Write("\nsetting ");
             _out.Write(key);
             if (value.IsFloat)

@@ -23,6 +23,22 @@ internal sealed class DurableFile(string folder, string fileName)
         _backup = backup;
     }
 
+    /// <summary>Whether the file is as this process last read or wrote it, or missing: false when someone else wrote
+    /// it since. A backup found missing is written again with the next write.</summary>
+    public bool IsAsLeft()
+    {
+        if (!File.Exists(BackupPath))
+        {
+            _backup = null;
+        }
+        byte[]? found = BoundedFile.TryRead(FilePath, SettingsRecovery.MaxFileBytes, out string? problem);
+        if (found is null)
+        {
+            return problem is null;
+        }
+        return _current is not null && found.AsSpan().SequenceEqual(_current);
+    }
+
     /// <summary>Writes <paramref name="content"/>. First the backup is replaced by the file's present content, then
     /// the file by the new content, each through a temporary file flushed to disk and renamed over the old one, then
     /// the folder synced so the renames survive a power cut. Whenever the process dies, both names hold a complete

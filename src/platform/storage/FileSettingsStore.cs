@@ -7,7 +7,7 @@ namespace ArenaShooter.Platform.Storage;
 /// The desktop's durable store: one text file in the data folder, with its backup. <see cref="Put"/> costs the game thread a
 /// queue entry and takes no lock the writer holds, but for the first change after a write, which wakes the writer
 /// under a lock the writer holds only while it takes the queue; a writer thread writes the changes behind the game, coalesced into one
-/// durable write soon after a change (and at <see cref="Flush"/> and <see cref="Dispose"/>), so a burst of changes
+/// durable write soon after a change (and at <see cref="Flush()"/> and <see cref="Dispose"/>), so a burst of changes
 /// costs one write. A failed write (disk full, read-only folder) is reported once on the error stream and tried
 /// again with the next change; the values stay in memory meanwhile.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly object _gate = new();
     private readonly DurableFile _file;
     private readonly TextWriter _errors;
+    private readonly DataFolderLock? _folderLock;
     private readonly Thread _writer;
 
     // Puts not yet taken by the writer, in order; _putCount counts each once it is queued.
@@ -45,6 +46,9 @@ public sealed class FileSettingsStore : ISettingsStore
 
     // Writer thread only.
     private bool _failureReported;
+    private int _retakesSeen;
+    // Another game took the folder over: nothing more is written, so that what it saved stays.
+    private bool _handedOver;
 
     /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and reads its file, reporting an
     /// unreadable one on the standard error stream.</summary>
@@ -64,15 +68,47 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <paramref name="errors"/>. Two stores in one folder need two file names; one file has one store at a time
     /// (see <see cref="DataFolderLock"/>).</summary>
     public FileSettingsStore(string folder, string fileName, TextWriter errors)
+        : this(folder, fileName, errors, folderLock: null)
+    {
+    }
+
+    /// <summary>Opens the store as above, in the folder <paramref name="folderLock"/> holds, and asks that lock before
+    /// every write whether the folder is still this game's (see <see cref="DataFolderLock.CheckBeforeWrite"/>): a
+    /// deleted folder is made again, and once another game has taken the folder over, or has written this file while
+    /// the lock was not held, this store writes nothing more and says so once.</summary>
+    public FileSettingsStore(string fileName, TextWriter errors, DataFolderLock folderLock)
+        : this(folderLock.Folder, fileName, errors, folderLock)
+    {
+    }
+
+    private FileSettingsStore(string folder, string fileName, TextWriter errors, DataFolderLock? folderLock)
     {
         Directory.CreateDirectory(folder);
         _file = new DurableFile(folder, fileName);
         _errors = errors;
+        _folderLock = folderLock;
         _values = SettingsRecovery.Load(_file, errors, out bool recovered);
         // Write the recovered values at once, so the next start finds a sound file again.
         _changed = recovered;
         _writer = new Thread(WriteBehind) { Name = "Stored settings writer", IsBackground = true };
         _writer.Start();
+    }
+
+    /// <summary>What the store in <paramref name="folder"/> would start from, read without writing, moving or
+    /// creating anything: the file's values, else its backup's, else none. For a run that must leave the folder as
+    /// it found it (a replay watched with the viewer's own preferences).</summary>
+    public static Dictionary<string, StoredValue> ReadOnly(string folder, string fileName)
+    {
+        var file = new DurableFile(folder, fileName);
+        foreach (string path in (ReadOnlySpan<string>)[file.FilePath, file.BackupPath])
+        {
+            if (BoundedFile.TryRead(path, SettingsRecovery.MaxFileBytes, out _) is { } bytes
+                && SettingsFile.TryRead(bytes, out _) is { } values)
+            {
+                return values;
+            }
+        }
+        return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
 
     /// <summary>The path of the settings file.</summary>
@@ -118,14 +154,19 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>Returns once every value put before the call is on disk, or once a write of them was tried and
     /// failed (that failure is reported on the error stream; blocking a game that cannot save would help nobody).</summary>
-    public void Flush()
+    public void Flush() => Flush(Timeout.InfiniteTimeSpan);
+
+    /// <summary>As <see cref="Flush()"/>, waiting at most <paramref name="limit"/> (infinite: as long as it takes); true
+    /// when every value put before the call is on disk by then.</summary>
+    public bool Flush(TimeSpan limit)
     {
+        long deadline = limit == Timeout.InfiniteTimeSpan ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
         lock (_gate)
         {
             long target = Interlocked.Read(ref _putCount);
             if (_writtenPutCount >= target)
             {
-                return;
+                return true;
             }
             // A write started after this point holds every value put so far.
             long ticket = _writesStarted;
@@ -133,8 +174,19 @@ public sealed class FileSettingsStore : ISettingsStore
             Monitor.PulseAll(_gate);
             while (_writtenPutCount < target && _writesDone <= ticket && !_writerStopped)
             {
-                Monitor.Wait(_gate);
+                if (deadline == long.MaxValue)
+                {
+                    Monitor.Wait(_gate);
+                    continue;
+                }
+                long left = deadline - Stopwatch.GetTimestamp();
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(_gate, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
             }
+            return _writtenPutCount >= target;
         }
     }
 
@@ -252,6 +304,10 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private bool TryWrite(byte[] content)
     {
+        if (!MayWrite())
+        {
+            return false;
+        }
         try
         {
             _file.Replace(content);
@@ -268,5 +324,36 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             return false;
         }
+    }
+
+    /// <summary>Whether the folder is still this game's to write, asked before each write.</summary>
+    private bool MayWrite()
+    {
+        if (_handedOver)
+        {
+            return false;
+        }
+        if (_folderLock is null)
+        {
+            return true;
+        }
+        bool held = _folderLock.CheckBeforeWrite(out int retakes, out string? news);
+        if (news is not null)
+        {
+            _errors.WriteLine($"ArenaShooter: {news}.");
+        }
+        // The lock was let go for a while (its file deleted): another game may have written this file meanwhile.
+        if (held && retakes != _retakesSeen)
+        {
+            _retakesSeen = retakes;
+            held = _file.IsAsLeft();
+        }
+        if (!held)
+        {
+            _handedOver = true;
+            _errors.WriteLine($"ArenaShooter: another ArenaShooter has used the data folder {_folderLock.Folder} since this one started; " +
+                $"so as not to overwrite what it saved, this game saves nothing more to {_file.FilePath}.");
+        }
+        return held;
     }
 }

@@ -12,4 +12,8 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>Returns once every value put so far is durable.</summary>
     void Flush();
+
+    /// <summary>As <see cref="Flush()"/>, but waits at most <paramref name="limit"/>; true when the values are durable
+    /// by then (the write goes on behind when not).</summary>
+    bool Flush(TimeSpan limit);
 }

@@ -22,5 +22,7 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public void Flush() { }
 
+    public bool Flush(TimeSpan limit) => true;
+
     public void Dispose() { }
 }

@@ -46,6 +46,13 @@ internal sealed partial class FakeKeyboard : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>The key of <paramref name="keysym"/> pressed (<paramref name="down"/>) or let go, as a held key is.</summary>
+    public void Hold(uint keysym, bool down)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, (nint)keysym), down ? 1 : 0, 0);
+        XSync(_display, 0);
+    }
+
     /// <summary>The left mouse button goes down (or up again), where the pointer is.</summary>
     public void LeftButton(bool down)
     {

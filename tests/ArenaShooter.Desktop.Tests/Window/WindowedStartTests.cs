@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace ArenaShooter.Desktop.Tests;
 
 /// <summary>The built game in a window of its own process: how it ends on a signal, starts without a sound device,
@@ -16,14 +18,14 @@ public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
     public void A_stop_signal_ends_the_game_cleanly_with_exit_0(int signal)
     {
         SkipWithoutDisplay();
-        using var game = new GameProcess(new Dictionary<string, string?>(), "--mute", "--data-dir", _data);
-        // The lock file is made just before the signal handlers are set; give the start a moment more.
-        string lockFile = Path.Combine(_data, "ArenaShooter.lock");
-        for (int i = 0; i < 200 && !File.Exists(lockFile); i++)
+        using var game = new GameProcess(new Dictionary<string, string?>(), "--mute", "--data-dir", _data, "--report-first-frame");
+        // The handlers are set before the window opens, so they are in place once a frame is up.
+        Assert.True(game.WaitForLine(DesktopGame.FirstFrameLine, TimeSpan.FromSeconds(60)), "no first frame within a minute");
+        if (game.Ignores(signal))
         {
-            Thread.Sleep(50);
+            Assert.Skip($"Signal {signal} reaches the game ignored, as this test run was started with it ignored (in the background " +
+                "of a shell without job control, or under nohup): a program cannot catch a signal it inherits ignored.");
         }
-        Thread.Sleep(1500);
         game.Signal(signal);
         (int code, _, string err) = game.WaitForExit(TimeSpan.FromSeconds(10));
         Assert.True(code == 0, $"exit {code}: {err}");
@@ -33,10 +35,20 @@ public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
     public void Without_a_sound_device_the_game_says_so_in_one_line_and_plays_on()
     {
         SkipWithoutDisplay();
-        // An ALSA configuration without any device, as on a machine without sound hardware.
+        // An ALSA configuration without any device, as on a machine without sound hardware, and every sound server out of
+        // reach: on a desktop, raylib's audio would otherwise reach the PulseAudio, PipeWire or JACK server there.
         string noDevices = Path.Combine(_data, "no-devices.conf");
         File.WriteAllText(noDevices, "");
-        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = noDevices }, "--frames", "3", "--data-dir", _data);
+        string nowhere = Path.Combine(_data, "no-server");
+        var noSound = new Dictionary<string, string?>
+        {
+            ["ALSA_CONFIG_PATH"] = noDevices,
+            ["PULSE_SERVER"] = "unix:" + nowhere,
+            ["PIPEWIRE_REMOTE"] = nowhere,
+            ["JACK_DEFAULT_SERVER"] = "arena-no-server",
+            ["JACK_NO_START_SERVER"] = "1",
+        };
+        (int code, _, string err) = GameProcess.Run(noSound, "--frames", "3", "--data-dir", _data);
         Assert.Equal(0, code);
         Assert.Equal(["ArenaShooter: no sound device could be opened; the game runs silent."], StartupTests.Lines(err));
     }
@@ -60,9 +72,21 @@ public sealed class WindowedStartTests(XvfbDisplay display) : IDisposable
         SkipWithoutDisplay();
         using DataFolderLock? first = DataFolderLock.TryAcquire(_data);
         Assert.NotNull(first);
-        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data);
+        string shot = Path.Combine(_data, "told.png");
+        (int code, _, string err) = GameProcess.Run(new Dictionary<string, string?>(), "--mute", "--frames", "3", "--data-dir", _data, "--screenshot", shot);
         Assert.Equal(2, code);
         Assert.StartsWith($"ArenaShooter: the data folder {_data} is already in use", Assert.Single(StartupTests.Lines(err)));
+        // Told in a small window of its own too (for --frames, as long as they last), for a start from a desktop.
+        Image told = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(told.Width is > 0 and < 1280, $"a window {told.Width} px wide");
+            Assert.True(Pictures.CountColours(shot) > 2, "the window shows the message");
+        }
+        finally
+        {
+            Raylib.UnloadImage(told);
+        }
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

@@ -4,8 +4,12 @@ namespace ArenaShooter.Desktop.Tests;
 /// (ALSA_CONFIG_PATH=tests/ArenaShooter.Desktop.Tests/audio/null-alsa.conf), otherwise these are skipped.
 /// They share one class because raylib has one audio device per process and is not thread-safe, so they must
 /// never run alongside each other.</summary>
-public sealed class RaylibAudioOutputTests
+public sealed unsafe class RaylibAudioOutputTests
 {
+    /// <summary>The loudest sample the probe has seen in the device's mix, and how many frames; only the audio thread
+    /// writes them.</summary>
+    private static float s_loudest;
+    private static long s_probed;
     private static short[] Samples(SoundRecipe recipe) => SoundSynth.ToPcm16(SoundSynth.Render(recipe));
 
     [Fact]
@@ -13,8 +17,11 @@ public sealed class RaylibAudioOutputTests
     {
         using RaylibAudioOutput output = RaylibAudioOutput.Open();
         Assert.SkipUnless(output.Ready, "no audio device");
-        // Long, because a null device consumes samples far faster than real time.
-        short[] samples = Samples(new SoundRecipe { layers = [new SoundLayer { duration = 30f }] });
+        // Long, because a null device consumes samples about a thousand times faster than real time: five minutes
+        // of sound last it a few tenths of a second, so a busy machine pausing this thread does not see it end. A low
+        // steady level: nothing to synthesise, and nothing to hear on a machine with speakers.
+        var samples = new short[SoundSynth.SampleCount(300f)];
+        Array.Fill(samples, (short)64);
         IVoice first = Assert.IsAssignableFrom<IVoice>(output.LoadEffect(samples));
         IVoice second = Assert.IsAssignableFrom<IVoice>(output.AddVoice(first));
         foreach (IVoice voice in new[] { first, second })
@@ -64,5 +71,63 @@ public sealed class RaylibAudioOutputTests
         bank.Update();
         bank.Stop(SoundBankTests.Shot, this);
         bank.Stop(SoundBankTests.Music);
+    }
+
+    [Fact]
+    public void Many_loud_effects_at_once_stay_under_the_ceiling_of_the_mix()
+    {
+        using RaylibAudioOutput output = RaylibAudioOutput.Open();
+        Assert.SkipUnless(output.Ready, "no audio device");
+        // A square wave of 220 Hz near full scale, as loud as an effect gets: eight of them add up to several times that.
+        var samples = new short[SoundSynth.SampleCount(30f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(i / 100 % 2 == 0 ? 32000 : -32000);
+        }
+        var voices = new List<IVoice> { output.LoadEffect(samples)! };
+        for (int i = 1; i < 8; i++)
+        {
+            voices.Add(output.AddVoice(voices[0])!);
+        }
+        // Attached after the game's own stage, so it sees what the device is handed.
+        Volatile.Write(ref s_loudest, 0f);
+        Volatile.Write(ref s_probed, 0L);
+        Raylib_cs.Raylib.AttachAudioMixedProcessor(&Probe);
+        try
+        {
+            foreach (IVoice voice in voices)
+            {
+                voice.SetVolume(1f);
+                voice.Play();
+            }
+            // A fifth of a second of the mix: at once from a null device, some tenths later from a sound server,
+            // which takes its time to start a stream.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref s_probed) >= 9600, TimeSpan.FromSeconds(10)), "the device took no sound");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.DetachAudioMixedProcessor(&Probe);
+            for (int i = voices.Count - 1; i >= 0; i--)
+            {
+                voices[i].Dispose();
+            }
+        }
+
+        Assert.InRange(Volatile.Read(ref s_loudest), PeakLimiter.Ceiling * 0.9f, PeakLimiter.Ceiling);
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void Probe(void* buffer, uint frames)
+    {
+        var mix = new Span<float>(buffer, (int)frames * 2);
+        float loudest = s_loudest;
+        foreach (float sample in mix)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(sample));
+        }
+        Volatile.Write(ref s_loudest, loudest);
+        Volatile.Write(ref s_probed, s_probed + frames);
+        // Measured, then silenced: on a machine with speakers, the test is not heard.
+        mix.Clear();
     }
 }

@@ -59,17 +59,20 @@ public sealed class TimerTests
         Assert.Equal("0.00", clock.Text("fastestText"));
     }
 
-    // Stored fastest time (null: a new installation), clock at the win → fastest time afterwards, the end screen's label.
+    // Stored fastest time (null: a new installation), clock at the win → fastest time afterwards, the end screen's label
+    // (the stored time from the start, so a death screen never shows the scene's placeholder as the fastest).
     [Theory]
     [InlineData(3.25f, 2.40f, 2.40f, "2.40")]
-    [InlineData(3.25f, 3.30f, 3.25f, "scene")]
+    [InlineData(3.25f, 3.30f, 3.25f, "3.25")]
     [InlineData(3.25f, 3.25f, 3.25f, "3.25")]
     [InlineData(null, 4.10f, 4.10f, "4.10")]
     public void A_won_level_stores_its_time_when_it_is_the_fastest_or_the_first(float? stored, float finish, float fastest, string loseLabel)
     {
         var clock = new Clock(0f, stored);
         clock.Game.Run();
-        Assert.Equal((stored ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), clock.Text("fastestText"));
+        string before = (stored ?? 0f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(before, clock.Text("fastestText"));
+        Assert.Equal(before, clock.Text("fastestTextLose"));
 
         clock.Timer.currentTime = finish;
         clock.Spawner.imDone = true;
@@ -79,6 +82,33 @@ public sealed class TimerTests
         Assert.Equal(fastest, clock.Timer.fastestTime);
         Assert.Equal(fastest.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), clock.Text("fastestTextWin"));
         Assert.Equal(loseLabel, clock.Text("fastestTextLose"));
+    }
+
+    // Level, its stored best (null: never won), clock at the win → its best afterwards (null: no key). The fastest of
+    // all levels is 0.50 throughout and keeps its own rule.
+    [Theory]
+    [InlineData(3, null, 1.20f, 1.20f)]
+    [InlineData(3, 1.10f, 1.20f, 1.10f)]
+    [InlineData(3, 1.30f, 1.20f, 1.20f)]
+    [InlineData(10, null, 2.05f, 2.05f)]
+    [InlineData(0, null, 1.20f, null)]
+    public void A_won_level_keeps_its_own_best_time_beside_the_fastest_of_all_levels(int level, float? stored, float finish, float? best)
+    {
+        var clock = new Clock(0f, storedFastest: 0.50f);
+        clock.Spawner.level = level;
+        if (stored is { } before)
+        {
+            clock.Game.Settings.SetFloat($"level{level}BestTime", before);
+        }
+        clock.Game.Run();
+
+        clock.Timer.currentTime = finish;
+        clock.Spawner.imDone = true;
+        clock.Game.Run(3);
+
+        Assert.Equal(best, clock.Game.Settings.HasKey($"level{level}BestTime") ? clock.Game.Settings.GetFloat($"level{level}BestTime") : null);
+        Assert.Equal(0.50f, clock.Game.Settings.GetFloat("fastestTime"));
+        Assert.All(Enumerable.Range(1, 10).Where(n => n != level), n => Assert.False(clock.Game.Settings.HasKey($"level{n}BestTime")));
     }
 
     [Fact]
@@ -96,5 +126,23 @@ public sealed class TimerTests
         Assert.Equal(won, clock.Timer.currentTime);
         Assert.Equal("0.10", clock.Text("EndTextWin"));
         Assert.Equal(won, clock.Game.Settings.GetFloat("fastestTime"));
+    }
+
+    [Fact]
+    public void The_clock_stands_from_the_frame_the_hero_dies_so_the_death_screen_shows_how_long_the_run_lasted()
+    {
+        var clock = new Clock(0.01f);
+        clock.Game.Add("deploy", "deployPlayer").AddComponent<deployPlayer>().done = 1;
+        SceneObject hero = clock.Game.Add("hero", "Player");
+        clock.Seconds(10);
+        float died = clock.Timer.currentTime;
+
+        // Destroyed during the frame, as a death destroys the hero: the clock adds nothing more from that frame on.
+        clock.Game.World.Destroy(hero);
+        clock.Seconds(30);
+
+        Assert.Equal(died, clock.Timer.currentTime);
+        Assert.Equal("0.10", clock.Text("EndText"));
+        Assert.Equal(0f, clock.Game.Settings.GetFloat("fastestTime"));
     }
 }

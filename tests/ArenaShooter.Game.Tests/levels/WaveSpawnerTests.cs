@@ -147,10 +147,10 @@ public sealed class WaveSpawnerTests
         Assert.Equal(barShown ? 40f : 99f, bar.maxValue);
     }
 
-    // Level → completion key written, adverts shown.
+    // Level → completion key written, adverts shown. The last level's key marks it finished and unlocks nothing.
     [Theory]
     [InlineData(4, "level4Finished", 1)]
-    [InlineData(10, null, 1)]
+    [InlineData(10, "level10Finished", 1)]
     [InlineData(0, null, 0)]
     public void A_won_level_shows_the_win_screen_and_stores_its_key_from_the_next_frame_tick_on(int number, string? key, int adverts)
     {
@@ -161,15 +161,15 @@ public sealed class WaveSpawnerTests
         Assert.True(level.Hero.winScreen!.ActiveSelf);
         Assert.Equal(adverts, level.Game.Adverts.Shown.Count);
         Assert.Equal(1, level.Spawner.level2finished);
-        Assert.All(Enumerable.Range(1, 9), n => Assert.Equal(n == 2, level.Game.Settings.HasKey($"level{n}Finished")));
+        Assert.All(Enumerable.Range(1, 10), n => Assert.Equal(n == 2, level.Game.Settings.HasKey($"level{n}Finished")));
 
         level.Game.Run(3);
-        Assert.All(Enumerable.Range(1, 9), n => Assert.Equal(n == 2 || $"level{n}Finished" == key, level.Game.Settings.HasKey($"level{n}Finished")));
+        Assert.All(Enumerable.Range(1, 10), n => Assert.Equal(n == 2 || $"level{n}Finished" == key, level.Game.Settings.HasKey($"level{n}Finished")));
         if (key is not null)
         {
             Assert.Equal(1, level.Game.Settings.GetInt(key));
-            Assert.Equal(1, level.Spawner.level4finished);
         }
+        Assert.Equal(number == 4 ? 1 : 0, level.Spawner.level4finished);
         Assert.Equal(adverts, level.Game.Adverts.Shown.Count);
     }
 

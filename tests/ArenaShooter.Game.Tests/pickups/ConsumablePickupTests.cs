@@ -61,6 +61,23 @@ public sealed class ConsumablePickupTests
         Assert.All(f.Clones("particles").Concat(f.Clones("sound")), o => Assert.Equal(40f, o.Transform.Rotation));
     }
 
+    [Fact]
+    public void A_balance_near_the_largest_value_stops_there_instead_of_wrapping()
+    {
+        EnemyFixture f = HeroWithBody();
+        f.Game.Settings.SetInt("playerMoney", int.MaxValue - 1);
+        f.Game.Run();
+
+        for (int i = 0; i < 3; i++)
+        {
+            Place<coin>(f, Vector3.Zero);
+            f.Game.Run();
+        }
+
+        Assert.Equal(int.MaxValue, f.Game.Settings.GetInt("playerMoney"));
+        Assert.Equal(3, f.Hero.coinCollected);
+    }
+
     [Theory]
     [InlineData(nameof(coin))]
     [InlineData(nameof(HealthPickup))]

@@ -49,4 +49,17 @@ public sealed class CameraFollowTests
         game.Run(3);
         Assert.Equal(resting, camera.Transform.Position);
     }
+
+    [Fact]
+    public void The_first_frame_call_takes_the_deployment_and_the_camera_follows_before_it_is_done()
+    {
+        (GameWorld game, CameraFollow camera, _) = Scene(new Vector3(1f, 2f, 0f), 1f);
+        var deploy = game.Add("deploy", "deployPlayer").AddComponent<deployPlayer>();
+        deploy.Enabled = false;
+
+        game.Run();
+
+        Assert.Same(deploy, camera.Get("deploy"));
+        Assert.Equal(new Vector3(5f, 6f, 0f), camera.Transform.Position);
+    }
 }

@@ -48,6 +48,21 @@ public sealed class PlayerHealthTests
         Assert.Null(game.World.FindWithTag("Player"));
     }
 
+    [Fact]
+    public void A_kill_in_the_frame_of_the_death_is_the_high_score_the_death_screen_shows_and_stores()
+    {
+        (GameWorld game, _, Player hero) = Deployed(endless: true, ("playerHighScore", 197));
+        game.Run();
+        hero.kills = 198;
+
+        // The last kill and the death before the hero's next frame tick, as a shot and a bite in one physics step.
+        hero.TakeDamage(100);
+        game.Run();
+
+        Assert.Equal("High Score: 198", hero.highScoreText!.text);
+        Assert.Equal(198, game.Settings.GetInt("playerHighScore"));
+    }
+
     // Stored counter before the death, placement ready → adverts shown, counter stored after it.
     [Theory]
     [InlineData(false, 0, true, 0, 1)]

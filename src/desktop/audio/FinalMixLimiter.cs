@@ -1,0 +1,48 @@
+using Raylib_cs;
+
+namespace ArenaShooter.Desktop.Audio;
+
+/// <summary>Puts a <see cref="PeakLimiter"/> on raylib's final mix, the sum of every sound and stream that plays, just
+/// before the device converts it for the sound card. Each voice is kept under full scale as it is made
+/// (<see cref="SoftClip"/>), but raylib adds the voices together afterwards, and only a stage after that sum can keep
+/// a busy fight from clipping. The mix is first turned down by <see cref="HeadroomDb"/>, so that the music and an
+/// ordinary fight pass under the limiter's ceiling untouched and only the busiest moments are limited (and then by
+/// little, so it is not heard pumping).</summary>
+/// <remarks>Raylib calls it on its audio thread, with the mix as interleaved 32-bit stereo floats.</remarks>
+internal sealed class FinalMixLimiter : IDisposable
+{
+    // Raylib mixes in stereo at the device's own rate, which it does not tell; 48 kHz is the usual one, and the
+    // limiter's hold and release times need no more precision than that.
+    private const int NominalRate = 48000;
+    private const int Channels = 2;
+
+    /// <summary>How far the whole mix is turned down before the limiter. One loud effect peaks near full scale on its
+    /// own; without this the limiter was at work for a quarter of a minute of level 10, and a minute of endless
+    /// peaked 1.6 dB over full scale. With it, levels 9 and 10 stay under the ceiling untouched.</summary>
+    public const float HeadroomDb = -3f;
+
+    private static readonly float Headroom = MathF.Pow(10f, HeadroomDb / 20f);
+
+    private readonly PeakLimiter _limiter = new(NominalRate, PeakLimiter.Ceiling);
+    private readonly AudioCallback<float> _process;
+
+    private FinalMixLimiter()
+    {
+        _process = Process;
+        Raylib.AttachAudioMixedProcessor(_process);
+    }
+
+    /// <summary>Limits the mix of the open audio device from now until disposed.</summary>
+    public static FinalMixLimiter Attach() => new();
+
+    public void Dispose() => Raylib.DetachAudioMixedProcessor(_process);
+
+    private void Process(Span<float> mix)
+    {
+        foreach (ref float sample in mix)
+        {
+            sample *= Headroom;
+        }
+        _limiter.Process(mix, Channels);
+    }
+}
