@@ -37,7 +37,7 @@ internal static class HeadlessGame
             frames++;
         }
         driver.Finish(world);
-        string what = replay is not null ? $"Replayed {frames} of {replay.Frames.Count} frames of {replay.Name}" : $"Ran {frames} frames";
+        string what = replay is not null ? $"Replayed {frames} of {replay.FrameCount} frames of {replay.Name}" : $"Ran {frames} frames";
         Console.WriteLine($"{what}; state hash {StateHash.Of(world):x16}");
     }
 

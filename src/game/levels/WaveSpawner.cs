@@ -2,7 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>Plays a story level as a fixed sequence of enemy waves. A wave is over once its last clone is made and
 /// no enemy is left; after the last wave the level is won and its completion key is stored from then on.</summary>
-public sealed class WaveSpawner : Behaviour
+public sealed class WaveSpawner : Behaviour, IFieldRules
 {
     /// <summary>The wave on a boss level that comes from the boss spawn point.</summary>
     public const int BossWaveIndex = 2;
@@ -10,18 +10,23 @@ public sealed class WaveSpawner : Behaviour
     /// <summary>One wave: <see cref="count"/> clones of randomly picked templates, <see cref="timeBetweenSpawns"/> apart.</summary>
     public sealed class Wave
     {
+        [NonEmpty]
         public List<Template> enemies = new();
-        [ValueRange(0, 1000)]
+        [ValueRange(1, 1000)]
         public int count;
 
         /// <summary>Also waited after the last clone.</summary>
+        [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
         public float timeBetweenSpawns;
     }
 
+    [NonEmpty]
     public List<Wave> waves = new();
+    [NonEmpty]
     public List<Transform> spawnPoints = new();
 
     /// <summary>The pause before each wave, the first included.</summary>
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float timeBetweenWaves;
 
     /// <summary>This story level's number; 0 for a scene that is not a story level.</summary>
@@ -160,6 +165,15 @@ public sealed class WaveSpawner : Behaviour
         }
 
         protected override void OnEnded() => _spawner = null!;
+    }
+
+    /// <summary>The boss wave moves the spawn points to the boss point, so a boss level with a boss wave needs one.</summary>
+    public IEnumerable<(string Field, string Problem)> FieldProblems()
+    {
+        if (level == bossLevel && waves.Count > BossWaveIndex && bossSpawnPoint is null)
+        {
+            yield return (nameof(bossSpawnPoint), $"required on a boss level (level = bossLevel = {level}) with a boss wave (wave {BossWaveIndex + 1})");
+        }
     }
 
     /// <summary>Keeps only its own counter: the wave and the boss test are read from the spawner at every step, so a
