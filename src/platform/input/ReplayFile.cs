@@ -84,6 +84,11 @@ public sealed class ReplayFile
                 throw Error(_index, 14, $"the run was recorded with a physics step of '{physics}' s; this game steps {GameClock.FixedStep.ToString(CultureInfo.InvariantCulture)} s");
             }
             string scene = Value("scene");
+            string dayText = Value("day");
+            if (!DateOnly.TryParseExact(dayText, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day))
+            {
+                throw Error(_index, 5, $"expected the day the run was played on as YYYY-MM-DD, not '{dayText}'");
+            }
             Dictionary<string, StoredValue> settings = ReadSettings();
             if (Next() != "frames")
             {
@@ -91,7 +96,7 @@ public sealed class ReplayFile
             }
             var frames = new List<InputFrame>();
             ulong? endHash = ReadFrames(frames, frameStep);
-            return new ReplayFile(name, new ReplayHeader(seed, frameStep, scene, settings), frames, endHash);
+            return new ReplayFile(name, new ReplayHeader(seed, frameStep, scene, settings, day), frames, endHash);
         }
 
         private void ReadVersion()
