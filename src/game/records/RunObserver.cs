@@ -68,8 +68,10 @@ public sealed class RunObserver(RunRecords records)
     private void WatchRun(World world, Player hero)
     {
         RunWatch run = _run!;
-        records.Statistics.AddTime(world.Clock.DeltaTime);
-        run.Seconds = world.Clock.Time - run.StartTime;
+        // From the clock, not frame by frame: an observer that missed a frame still counts all of its time.
+        float seconds = world.Clock.Time - run.StartTime;
+        records.Statistics.AddTime(seconds - run.Seconds);
+        run.Seconds = seconds;
         if (hero.health < run.Health)
         {
             run.Hit = true;
