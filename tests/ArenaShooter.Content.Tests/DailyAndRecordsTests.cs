@@ -121,6 +121,11 @@ public sealed class DailyAndRecordsTests
         Assert.EndsWith("(practice)", banner);
         Assert.Equal(new DailyResult(Day, firstKills, records.Board.Results()[0].Seconds, 1), Assert.Single(records.Board.Results()));
         Assert.Equal(1, records.Statistics.Runs);
+
+        // The game closes mid-run: the practice run is kept in the statistics, and the day's result stays the first run's.
+        records.Observer.Close(game.World);
+        Assert.Equal(2, records.Statistics.Runs);
+        Assert.Equal(firstKills, Assert.Single(records.Board.Results()).Kills);
     }
 
     [Fact]

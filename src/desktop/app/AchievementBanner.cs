@@ -47,7 +47,8 @@ internal sealed class AchievementBanner(AchievementBook book, Func<string, Sprit
             return;
         }
         float scale = screen.Y / 720f;
-        var card = new Rectangle((screen.X - (420f * scale)) / 2f, 16f * scale, 420f * scale, 84f * scale);
+        // Below the heads-up line at the top (a daily run names its day there).
+        var card = new Rectangle((screen.X - (420f * scale)) / 2f, 64f * scale, 420f * scale, 84f * scale);
         Raylib.DrawRectangleRec(card, new Color(20, 14, 12, 230));
         Raylib.DrawRectangleLinesEx(card, MathF.Max(2f, 3f * scale), new Color(255, 210, 58, 255));
         float icon = 60f * scale;

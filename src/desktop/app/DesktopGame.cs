@@ -241,6 +241,10 @@ internal sealed class DesktopGame : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
+        if (!ReplayEnded)
+        {
+            _records?.Observer.Close(World);
+        }
         _driver.Finish(World);
     }
 

@@ -18,7 +18,7 @@ public static class DailyChallenge
         new("Boss rush", "Bosses come twice as often", s => s.timeBetweenBossSpawns *= 0.5f),
         new("One kind", "Only one kind of enemy comes all day", KeepOneKind),
         new("Rage day", "Every boss is the rage boss", KeepRageBosses),
-        new("Narrow gaps", "Enemies come through every second gap only, in crowds", KeepEverySecondSpawnPoint),
+        new("Narrow gaps", "Enemies come through half of the gaps only", KeepEverySecondSpawnPoint),
         new("Ambush", "No breath at the start: enemies and the first boss come early", s =>
         {
             s.spawnTime = 0f;

@@ -37,6 +37,15 @@ public sealed class RunObserver(RunRecords records)
         WatchShop(world);
     }
 
+    /// <summary>The game closes: a run still going ends given up, so its time, kills and daily result are kept.</summary>
+    public void Close(World world)
+    {
+        if (_run is not null)
+        {
+            EndRun(world, died: false);
+        }
+    }
+
     private static Player? DeployedHero(World world) =>
         Deployment.Find(world).IsDone() ? world.FindWithTag(GameTags.Player)?.GetComponent<Player>() : null;
 
