@@ -16,6 +16,7 @@ public sealed class AchievementsScreen : Behaviour
     public int columns = 4;
     public Vector2 spacing = new(300, 120);
     public Rgba lockedColor = new(255, 255, 255, 70);
+    public Rgba lockedTitleColor = new(154, 154, 168, 255);
 
     protected override void OnFirstFrame()
     {
@@ -39,7 +40,14 @@ public sealed class AchievementsScreen : Behaviour
                 icon.sprite = icons.Find(s => s.Name == achievement.Icon);
                 icon.color = on is null ? lockedColor : Rgba.White;
             }
-            copy.FindChild("Title")?.GetComponent<TextLabel>().SetText(achievement.Title);
+            if (copy.FindChild("Title")?.GetComponent<TextLabel>() is { } title)
+            {
+                title.SetText(achievement.Title);
+                if (on is null)
+                {
+                    title.color = lockedTitleColor;
+                }
+            }
             copy.FindChild("Text")?.GetComponent<TextLabel>().SetText(on is { } day
                 ? $"{achievement.Description}\nEarned {DailyChallenge.Name(day)}"
                 : achievement.Description);
