@@ -82,17 +82,27 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 
     private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)
     {
-        float age = now - burst.startTime;
+        DrawThrow(burst, burst.Transform.Position.Planar(), burst.startTime, burst.seed, now, view);
+        IReadOnlyList<ParticleBurst.Repeated> repeats = burst.Repeats;
+        for (int r = 0; r < repeats.Count; r++)
+        {
+            ParticleBurst.Repeated repeat = repeats[r];
+            DrawThrow(burst, repeat.At, repeat.StartTime, repeat.Seed, now, view);
+        }
+    }
+
+    private static void DrawThrow(ParticleBurst burst, Vector2 origin, float startTime, int seed, float now, in ScreenMapping view)
+    {
+        float age = now - startTime;
         if (age < 0f || age > burst.lifetime || burst.lifetime <= 0f)
         {
             return;
         }
         Color color = Colors.Lerp(burst.color, burst.endColor, age / burst.lifetime);
-        Vector2 origin = burst.Transform.Position.Planar();
         float size = MathF.Max(1f, burst.size * view.PixelsPerUnit);
         for (int i = 0; i < burst.count; i++)
         {
-            Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, i, age));
+            Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, seed, i, age));
             Raylib.DrawRectangleV(at - new Vector2(size / 2f), new Vector2(size), color);
         }
     }

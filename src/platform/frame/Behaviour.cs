@@ -32,10 +32,10 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool Woken;
     [NonSerialized] internal bool Started;
     [NonSerialized] internal bool StartQueued;
-    [NonSerialized] private (HookSet Hooks, int Order)? _facts;
+    [NonSerialized] private (HookSet Hooks, int Order, string? ContactTag)? _facts;
 
     /// <summary>The hooks this behaviour's type overrides and its run order, looked up once per instance.</summary>
-    internal (HookSet Hooks, int Order) Facts => _facts ??= BehaviourHooks.Of(GetType());
+    internal (HookSet Hooks, int Order, string? ContactTag) Facts => _facts ??= BehaviourHooks.Of(GetType());
 
     /// <summary>A disabled behaviour receives no calls; enabling it again resumes them.</summary>
     public bool Enabled

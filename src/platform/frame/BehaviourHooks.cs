@@ -6,9 +6,9 @@ namespace ArenaShooter.Platform.Frame;
 internal static class BehaviourHooks
 {
     // Immutable per-type facts, filled once per type; no world state.
-    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order)> Cache = new();
+    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order, string? ContactTag)> Cache = new();
 
-    public static (HookSet Hooks, int Order) Of(Type type) => Cache.GetOrAdd(type, static t =>
+    public static (HookSet Hooks, int Order, string? ContactTag) Of(Type type) => Cache.GetOrAdd(type, static t =>
     {
         HookSet hooks = HookSet.None;
         if (Overrides(t, "OnFrame"))
@@ -19,12 +19,20 @@ internal static class BehaviourHooks
         {
             hooks |= HookSet.PhysicsTick;
         }
-        if (Overrides(t, "OnContactBegin") || Overrides(t, "OnContactPersist") || Overrides(t, "OnContactEnd"))
+        if (Overrides(t, "OnContactBegin"))
         {
-            hooks |= HookSet.Contacts;
+            hooks |= HookSet.ContactBegin;
+        }
+        if (Overrides(t, "OnContactPersist"))
+        {
+            hooks |= HookSet.ContactPersist;
+        }
+        if (Overrides(t, "OnContactEnd"))
+        {
+            hooks |= HookSet.ContactEnd;
         }
         int order = t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
-        return (hooks, order);
+        return (hooks, order, t.GetCustomAttribute<HearsContactsWithAttribute>(inherit: true)?.Tag);
     });
 
     private static bool Overrides(Type type, string name)
