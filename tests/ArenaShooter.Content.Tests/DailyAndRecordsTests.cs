@@ -61,7 +61,7 @@ public sealed class DailyAndRecordsTests
         var plain = new ContentWorld(SceneNames.Endless);
         plain.Run(2);
         endlessSpawner scene = plain.Named("Endless Spawner").GetComponent<endlessSpawner>()!;
-        Assert.False(plain.Find("Main Camera", "Canvas/Daily Banner").ActiveSelf);
+        Assert.Null(plain.World.FindByName(DailyRun.BannerName));
         Assert.Equal((2f, 45f, 13, 3, 8), (scene.timeBetweenSpawns, scene.timeBetweenBossSpawns, scene.enemies.Count, scene.bosses.Count, scene.spawnPoints.Count));
 
         foreach (DailyModifier modifier in DailyChallenge.Modifiers)

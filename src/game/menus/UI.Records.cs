@@ -9,8 +9,8 @@ public sealed partial class UI
 
     public void LoadAchievements() => LoadAtNormalSpeed(SceneNames.Achievements);
 
-    /// <summary>The endless mode with today's seed and modifier: a marker that outlives the load tells the endless
-    /// scene which day it plays (see <see cref="DailyChallengeStart"/>).</summary>
+    /// <summary>The endless mode with today's seed and modifier: a marker that outlives the load makes the endless
+    /// run the day's (see <see cref="DailyRun"/>).</summary>
     public void LoadDailyChallenge()
     {
         var marker = new SceneObject(DailyRun.ObjectName);

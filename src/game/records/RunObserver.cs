@@ -52,26 +52,13 @@ public sealed class RunObserver(RunRecords records)
     private void StartRun(World world, Player hero, string scene)
     {
         _enemies.Clear();
-        int day = world.FindByName(DailyRun.ObjectName) is not null ? FirstDaily(world) : 0;
+        int day = world.FindByName(DailyRun.ObjectName)?.GetComponent<DailyRun>()?.day ?? 0;
         bool counted = day != 0 && records.Board.StartAttempt(DateOnly.FromDayNumber(day));
         _run = new RunWatch(scene, hero, world.Clock.Time, hero.health, hero.kills, hero.coinCollected, day, counted);
         if (day != 0)
         {
             Earn(world, Achievements.DailyPlayer);
         }
-    }
-
-    /// <summary>The day the endless scene's challenge start took, 0 when it is no daily run.</summary>
-    private static int FirstDaily(World world)
-    {
-        foreach (SceneObject obj in world.Objects)
-        {
-            if (obj.Exists && obj.GetComponent<DailyChallengeStart>() is { day: not 0 } start)
-            {
-                return start.day;
-            }
-        }
-        return 0;
     }
 
     private void WatchRun(World world, Player hero)
