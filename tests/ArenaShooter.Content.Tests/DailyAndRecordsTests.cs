@@ -19,7 +19,9 @@ public sealed class DailyAndRecordsTests
         return game;
     }
 
-    private static RunRecords NewRecords() => new(Memory(), Memory(), Memory());
+    private static readonly DateTime Started = new(2026, 12, 31, 21, 0, 0, DateTimeKind.Utc);
+
+    private static RunRecords NewRecords() => new(Memory(), Memory(), Memory(), () => Started);
 
     private static StoredSettings Memory() => new(new MemorySettingsStore());
 
@@ -119,7 +121,8 @@ public sealed class DailyAndRecordsTests
 
         string banner = game.Find("Main Camera", "Canvas/Daily Banner").GetComponent<TextLabel>()!.text;
         Assert.EndsWith("(practice)", banner);
-        Assert.Equal(new DailyResult(Day, firstKills, records.Board.Results()[0].Seconds, 1), Assert.Single(records.Board.Results()));
+        DailyResult result = Assert.Single(records.Board.Results());
+        Assert.Equal((Day, firstKills, 1, Started), (result.Day, result.Kills, result.PracticeRuns, result.StartedUtc));
         Assert.Equal(1, records.Statistics.Runs);
 
         // The game closes mid-run: the practice run is kept in the statistics, and the day's result stays the first run's.

@@ -11,8 +11,9 @@ public sealed class DailyBoard(StoredSettings file)
     /// <summary>True once <paramref name="day"/>'s counted run has started: later runs that day are practice.</summary>
     public bool Attempted(DateOnly day) => Slot(day) is { } slot && file.GetInt(Key(slot, "attempted")) == 1;
 
-    /// <summary>Claims <paramref name="day"/>'s counted run; false when it was claimed already (the run is practice).</summary>
-    public bool StartAttempt(DateOnly day)
+    /// <summary>Claims <paramref name="day"/>'s counted run, begun at <paramref name="startedUtc"/> (which finds its
+    /// replay among the recorded runs); false when it was claimed already (the run is practice).</summary>
+    public bool StartAttempt(DateOnly day, DateTime startedUtc = default)
     {
         if (Attempted(day))
         {
@@ -25,6 +26,8 @@ public sealed class DailyBoard(StoredSettings file)
         file.SetInt(Key(slot, "kills"), 0);
         file.SetFloat(Key(slot, "seconds"), 0f);
         file.SetInt(Key(slot, "practice"), 0);
+        // Whole seconds since 1970 fit an integer until 2038; a recorded run's start is matched to the second.
+        file.SetInt(Key(slot, "started"), (int)Math.Clamp(new DateTimeOffset(startedUtc.Ticks, TimeSpan.Zero).ToUnixTimeSeconds(), 0, int.MaxValue));
         return true;
     }
 
@@ -47,7 +50,8 @@ public sealed class DailyBoard(StoredSettings file)
             if (file.GetInt(Key(slot, "attempted")) == 1)
             {
                 results.Add(new DailyResult(DateOnly.FromDayNumber(file.GetInt(Key(slot, "day"))), file.GetInt(Key(slot, "kills")),
-                    file.GetFloat(Key(slot, "seconds")), file.GetInt(Key(slot, "practice"))));
+                    file.GetFloat(Key(slot, "seconds")), file.GetInt(Key(slot, "practice")),
+                    DateTimeOffset.FromUnixTimeSeconds(file.GetInt(Key(slot, "started"))).UtcDateTime));
             }
         }
         results.Sort((a, b) => b.Day.CompareTo(a.Day));

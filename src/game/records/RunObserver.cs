@@ -53,7 +53,7 @@ public sealed class RunObserver(RunRecords records)
     {
         _enemies.Clear();
         int day = world.FindByName(DailyRun.ObjectName)?.GetComponent<DailyRun>()?.day ?? 0;
-        bool counted = day != 0 && records.Board.StartAttempt(DateOnly.FromDayNumber(day));
+        bool counted = day != 0 && records.Board.StartAttempt(DateOnly.FromDayNumber(day), records.Clock());
         _run = new RunWatch(scene, hero, world.Clock.Time, hero.health, hero.kills, hero.coinCollected, day, counted);
         if (day != 0)
         {

@@ -11,14 +11,16 @@ public sealed class DailyBoardTests
         var board = new DailyBoard(file);
         Assert.False(board.Attempted(Day));
 
-        Assert.True(board.StartAttempt(Day));
+        var started = new DateTime(2026, 12, 31, 20, 42, 7, DateTimeKind.Utc);
+        Assert.True(board.StartAttempt(Day, started));
         board.Finish(Day, kills: 42, seconds: 95.5f);
         Assert.False(board.StartAttempt(Day));
         Assert.False(board.StartAttempt(Day));
 
         // Read again from the same file, as the next start of the game does.
         DailyResult result = Assert.Single(new DailyBoard(file).Results());
-        Assert.Equal(new DailyResult(Day, 42, 95.5f, 2), result);
+        // The start finds the run's replay among the recorded runs.
+        Assert.Equal(new DailyResult(Day, 42, 95.5f, 2, started), result);
         Assert.True(board.StartAttempt(Day.AddDays(1)));
     }
 
