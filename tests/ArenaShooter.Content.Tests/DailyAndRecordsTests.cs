@@ -146,4 +146,56 @@ public sealed class DailyAndRecordsTests
         Assert.Contains(Achievements.DailyPlayer, shown);
         Assert.Equal(shown.Count, shown.Distinct().Count());
     }
+
+    [Fact]
+    public void A_hero_bought_in_the_shop_counts_its_price_as_spent_once()
+    {
+        RunRecords records = NewRecords();
+        var game = new ContentWorld("shop");
+        records.OfferTo(game.World);
+        game.World.Settings.SetInt("playerMoney", 620);
+        game.Run(2);
+        records.Observer.Observe(game.World);
+        game.Click(game.Find("Canvas", "Right"));
+        game.Run(1);
+        game.Click(game.Find("Canvas", "Cow Boy Panel/Buy"));
+        Assert.Equal(1, game.Stored("CowBoySkinBuytest"));
+        for (int i = 0; i < 5; i++)
+        {
+            game.Run(1);
+            records.Observer.Observe(game.World);
+        }
+
+        Assert.Equal(UI.CowBoyPrice, records.Statistics.CoinsSpent);
+        Assert.True(records.Achievements.Has(Achievements.NewFace));
+        Assert.False(records.Achievements.Has(Achievements.FullRoster));
+    }
+
+    [Fact]
+    public void A_won_level_is_one_run_with_its_time_as_the_levels_best_and_its_achievement()
+    {
+        RunRecords records = NewRecords();
+        var game = new ContentWorld("level 1");
+        records.OfferTo(game.World);
+        game.FireUntilStored("level1Finished", maxFrames: 4000, hero =>
+        {
+            game.SteerClear(hero);
+            records.Observer.Observe(game.World);
+        });
+        // The hero stands on its win screen a while: still one run.
+        for (int i = 0; i < 100; i++)
+        {
+            game.Run(1);
+            records.Observer.Observe(game.World);
+        }
+
+        RunSummary run = Assert.Single(records.Statistics.Recent());
+        Assert.True(run.Won);
+        Assert.Equal((1, 0), (records.Statistics.Runs, records.Statistics.Deaths));
+        Assert.Equal(run.Seconds, records.Statistics.BestTime("level 1"));
+        Assert.InRange(run.Seconds, 20f, 80f);
+        Assert.True(records.Achievements.Has(Achievements.OutOfTheGate));
+        Assert.True(records.Achievements.Has(Achievements.BossSlayer));
+        Assert.Equal(game.Hero.kills, records.Statistics.TotalKills);
+    }
 }
