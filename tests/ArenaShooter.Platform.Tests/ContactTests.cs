@@ -332,24 +332,24 @@ public sealed class ContactTests
             world.Physics.Pairs.Select(p => $"{p.A.SceneObject.Name}+{p.B.SceneObject.Name}"));
     }
 
-    private sealed class HearsAll : Behaviour
+    internal sealed class HearsAll : Behaviour
     {
         protected override void OnContactBegin(Collider other) { }
     }
 
     [HearsContactsWith("a")]
-    private sealed class HearsA : Behaviour
+    internal sealed class HearsA : Behaviour
     {
         protected override void OnContactPersist(Collider other) { }
     }
 
     [HearsContactsWith("b")]
-    private sealed class HearsB : Behaviour
+    internal sealed class HearsB : Behaviour
     {
         protected override void OnContactEnd(Collider other) { }
     }
 
-    private sealed class Target : Component
+    internal sealed class Target : Component
     {
         public Vector2 At;
     }
