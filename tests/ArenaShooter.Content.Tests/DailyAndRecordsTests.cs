@@ -94,7 +94,8 @@ public sealed class DailyAndRecordsTests
         Assert.True(kills > 10, $"only {kills} kills");
         Assert.Equal(kills, stats.TotalKills);
         Assert.Contains(stats.KillsByKind(), k => k.Kind == "grunt");
-        Assert.InRange(stats.TimePlayed, 35f, 45f);
+        // Written every 15 s of play, not every frame: the rest at the run's end.
+        Assert.InRange(stats.TimePlayed, 15f, 45f);
         Assert.True(records.Board.Attempted(Day));
         Assert.Equal(1, records.Achievements.Has(Achievements.FirstBlood) ? 1 : 0);
 
@@ -103,6 +104,7 @@ public sealed class DailyAndRecordsTests
         watched.Run(2);
         records.Observer.Observe(watched.World);
         Assert.Equal((1, 0), (stats.Runs, stats.Deaths));
+        Assert.InRange(stats.TimePlayed, 35f, 45f);
         Assert.Equal(kills, Assert.Single(stats.Recent()).Kills);
         Assert.Equal(kills, Assert.Single(records.Board.Results()).Kills);
         Assert.Null(watched.World.FindByName(DailyRun.ObjectName));

@@ -9,6 +9,6 @@ public sealed class TodayTile : Behaviour
     {
         DateOnly day = World!.Today;
         bool played = World.Services.Get<DailyBoard>()?.Attempted(day) ?? false;
-        line.SetText($"{DailyChallenge.ModifierFor(day).Name}{(played ? " - played" : "")}");
+        line.SetText($"{DailyChallenge.ModifierFor(day).Name}{(played ? ", played" : "")}");
     }
 }

@@ -33,6 +33,11 @@ public sealed class DailyRun : Behaviour
             return;
         }
         reachedRun = true;
+        // Looked for only until found, and again once a restart has taken it away: a scan of the scene is no frame's work.
+        if (started is { Exists: true })
+        {
+            return;
+        }
         if (FindSpawner() is { } spawner && !ReferenceEquals(spawner, started))
         {
             started = spawner;

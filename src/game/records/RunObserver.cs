@@ -8,6 +8,9 @@ public sealed class RunObserver(RunRecords records)
     private const string CloneSuffix = "(Clone)";
     private const int HeroesToBuy = 6;
 
+    /// <summary>Seconds of play between two writes of the time played: a write a frame would keep the file's writer busy.</summary>
+    private const float TimeWriteEvery = 15f;
+
     private readonly Dictionary<SceneObject, (string Kind, bool Boss)> _enemies = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _gone = new();
     private RunWatch? _run;
@@ -65,9 +68,11 @@ public sealed class RunObserver(RunRecords records)
     {
         RunWatch run = _run!;
         // From the clock, not frame by frame: an observer that missed a frame still counts all of its time.
-        float seconds = world.Clock.Time - run.StartTime;
-        records.Statistics.AddTime(seconds - run.Seconds);
-        run.Seconds = seconds;
+        run.Seconds = world.Clock.Time - run.StartTime;
+        if (run.Seconds - run.TimeCounted >= TimeWriteEvery)
+        {
+            CountTime(run);
+        }
         if (hero.health < run.Health)
         {
             run.Hit = true;
@@ -117,8 +122,11 @@ public sealed class RunObserver(RunRecords records)
                 KillAchievements(world, kind, boss);
             }
         }
-        foreach (SceneObject enemy in world.FindAllWithTag(GameTags.Enemy))
+        // An index loop: a foreach over the list's interface would allocate an enumerator every frame.
+        IReadOnlyList<SceneObject> enemies = world.FindAllWithTag(GameTags.Enemy);
+        for (int i = 0; i < enemies.Count; i++)
         {
+            SceneObject enemy = enemies[i];
             if (!_enemies.ContainsKey(enemy))
             {
                 Enemy? body = enemy.GetComponent<Enemy>();
@@ -153,6 +161,7 @@ public sealed class RunObserver(RunRecords records)
         RunWatch run = _run!;
         _run = null;
         _finishedHero = run.Hero;
+        CountTime(run);
         bool endless = run.Hero.endless;
         records.Statistics.AddRun(run.Scene, new RunSummary(run.Kills, run.Seconds, run.Won), died, endless);
         if (run.CountedDay != 0)
@@ -171,6 +180,13 @@ public sealed class RunObserver(RunRecords records)
         {
             Earn(world, Achievements.Regular);
         }
+    }
+
+    /// <summary>Adds the run's time not counted yet to the time played.</summary>
+    private void CountTime(RunWatch run)
+    {
+        records.Statistics.AddTime(run.Seconds - run.TimeCounted);
+        run.TimeCounted = run.Seconds;
     }
 
     private void LevelAchievements(World world, RunWatch run)
@@ -245,6 +261,7 @@ public sealed class RunObserver(RunRecords records)
         public int Day { get; } = day;
         public int CountedDay { get; } = counted ? day : 0;
         public float Seconds { get; set; }
+        public float TimeCounted { get; set; }
         public bool Hit { get; set; }
         public bool Won { get; set; }
     }
