@@ -13,7 +13,7 @@ public sealed class RunObserver(RunRecords records)
 
     private readonly Dictionary<SceneObject, (string Kind, bool Boss)> _enemies = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _gone = new();
-    private RunWatch? _run;
+    private RunInProgress? _run;
     // The hero of a won level stays on its win screen; its run is over all the same.
     private Player? _finishedHero;
     private UI? _shop;
@@ -57,7 +57,7 @@ public sealed class RunObserver(RunRecords records)
         _enemies.Clear();
         int day = world.FindByName(DailyRun.ObjectName)?.GetComponent<DailyRun>()?.day ?? 0;
         bool counted = day != 0 && records.Board.StartAttempt(DateOnly.FromDayNumber(day), records.Clock());
-        _run = new RunWatch(scene, hero, world.Clock.Time, hero.health, hero.kills, hero.coinCollected, day, counted);
+        _run = new RunInProgress(scene, hero, world.Clock.Time, hero.health, hero.kills, hero.coinCollected, day, counted);
         if (day != 0)
         {
             Earn(world, Achievements.DailyPlayer);
@@ -66,7 +66,7 @@ public sealed class RunObserver(RunRecords records)
 
     private void WatchRun(World world, Player hero)
     {
-        RunWatch run = _run!;
+        RunInProgress run = _run!;
         // From the clock, not frame by frame: an observer that missed a frame still counts all of its time.
         run.Seconds = world.Clock.Time - run.StartTime;
         if (run.Seconds - run.TimeCounted >= TimeWriteEvery)
@@ -158,7 +158,7 @@ public sealed class RunObserver(RunRecords records)
 
     private void EndRun(World world, bool died)
     {
-        RunWatch run = _run!;
+        RunInProgress run = _run!;
         _run = null;
         _finishedHero = run.Hero;
         CountTime(run);
@@ -183,13 +183,13 @@ public sealed class RunObserver(RunRecords records)
     }
 
     /// <summary>Adds the run's time not counted yet to the time played.</summary>
-    private void CountTime(RunWatch run)
+    private void CountTime(RunInProgress run)
     {
         records.Statistics.AddTime(run.Seconds - run.TimeCounted);
         run.TimeCounted = run.Seconds;
     }
 
-    private void LevelAchievements(World world, RunWatch run)
+    private void LevelAchievements(World world, RunInProgress run)
     {
         if (run.Scene == SceneNames.Level(1))
         {
@@ -250,7 +250,7 @@ public sealed class RunObserver(RunRecords records)
     /// <summary>A clone is named after its template: "grunt(Clone)" is a grunt.</summary>
     internal static string KindOf(string name) => name.EndsWith(CloneSuffix, StringComparison.Ordinal) ? name[..^CloneSuffix.Length] : name;
 
-    private sealed class RunWatch(string scene, Player hero, float startTime, int health, int kills, int coins, int day, bool counted)
+    private sealed class RunInProgress(string scene, Player hero, float startTime, int health, int kills, int coins, int day, bool counted)
     {
         public string Scene { get; } = scene;
         public Player Hero { get; } = hero;
