@@ -29,7 +29,7 @@ internal sealed class AssembledGame : IDisposable
             var notices = new Notices();
             stores = GameStores.Open(start.FolderLock, start.Replay, new NoticeWriter(Console.Error, notices));
             game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay,
-                notices: notices);
+                notices: notices, records: stores.Records);
             start.WaitForReading();
             game.Prepare();
             return new AssembledGame(start, stores, game);

@@ -51,6 +51,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly KeyPresses _keys = new();
     private readonly Notices _notices;
     private readonly NoticePanel _noticePanel;
+    private readonly RunRecords? _records;
+    private readonly AchievementBanner? _banner;
     private FrameClock? _clock;
     private Task<SoundBank>? _speakers;
     private SoundPlayback? _sound;
@@ -66,9 +68,10 @@ internal sealed class DesktopGame : IDisposable
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
     /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
     /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.
-    /// <paramref name="notices"/> are the messages the window shows the player (the stores post theirs there).</summary>
+    /// <paramref name="notices"/> are the messages the window shows the player (the stores post theirs there).
+    /// <paramref name="records"/> keeps the player's statistics, achievements and daily board from what the world shows.</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null)
     {
         _notices = notices ?? new Notices();
         _noticePanel = new NoticePanel(_notices, _keys);
@@ -93,7 +96,13 @@ internal sealed class DesktopGame : IDisposable
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
-        World = new World(store, adverts, _driver.Input, options.Seed, preferences);
+        World = new World(store, adverts, _driver.Input, options.Seed, preferences) { Today = options.Today };
+        if (records is not null)
+        {
+            _records = records;
+            records.OfferTo(World);
+            _banner = new AchievementBanner(records.Achievements, catalog.FindSprite);
+        }
         World.Settings.Milestones = StoredKeys.IsMilestone;
         World.AddSceneSource(catalog.Source);
         if (_devices is not null)
@@ -242,6 +251,10 @@ internal sealed class DesktopGame : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
+        if (!ReplayEnded)
+        {
+            _records?.Observer.Close(World);
+        }
         _driver.Finish(World);
     }
 
@@ -261,6 +274,10 @@ internal sealed class DesktopGame : IDisposable
         {
             ReplayEnded = true;
             Console.WriteLine(ReplayEndedLine);
+        }
+        else if (!ReplayEnded)
+        {
+            _records?.Observer.Observe(World);
         }
         else if (ReplayEnded)
         {
@@ -342,6 +359,8 @@ internal sealed class DesktopGame : IDisposable
         {
             _version.Draw(screen);
         }
+        _banner?.Update(Raylib.GetTime());
+        _banner?.Draw(screen, _textures);
         _card?.Draw(screen);
         if (ReplayEnded)
         {

@@ -22,6 +22,7 @@ internal static class HeadlessGame
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath);
         var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
+        world.Today = options.Today;
         world.AddSceneSource(catalog.Source);
         world.Settings.Milestones = Game.StoredKeys.IsMilestone;
         IReadOnlyList<string> list = catalog.ReadSceneList();
@@ -37,7 +38,7 @@ internal static class HeadlessGame
             frames++;
         }
         driver.Finish(world);
-        string what = replay is not null ? $"Replayed {frames} of {replay.Frames.Count} frames of {replay.Name}" : $"Ran {frames} frames";
+        string what = replay is not null ? $"Replayed {frames} of {replay.FrameCount} frames of {replay.Name}" : $"Ran {frames} frames";
         Console.WriteLine($"{what}; state hash {StateHash.Of(world):x16}");
     }
 

@@ -8,6 +8,9 @@ public static class SceneNames
     public const string Endless = "Boy endless";
     public const string Shop = "shop";
     public const string About = "About Us";
+    public const string Daily = "Daily";
+    public const string Statistics = "Statistics";
+    public const string Achievements = "Achievements";
 
     /// <summary>"level 1" … "level 10".</summary>
     public static string Level(int number) => $"level {number}";
