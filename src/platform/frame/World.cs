@@ -55,6 +55,9 @@ public sealed partial class World
     /// <summary>The world's random source.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The recorded runs a replay screen lists and plays, when the program keeps any; null otherwise.</summary>
+    public IRunLibrary? Runs { get; set; }
+
     /// <summary>Bodies, colliders and contacts.</summary>
     public PhysicsWorld Physics { get; } = new();
 
