@@ -9,6 +9,9 @@ public static class SceneNames
     public const string Shop = "shop";
     public const string About = "About Us";
 
+    /// <summary>The replay screen: the recorded runs, to watch, keep or delete.</summary>
+    public const string Replays = "Replays";
+
     /// <summary>"level 1" … "level 10".</summary>
     public static string Level(int number) => $"level {number}";
 }
