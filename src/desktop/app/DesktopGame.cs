@@ -60,6 +60,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly ArchiveLibrary? _library;
     private ReplayViewer? _viewer;
     private bool _problemTold;
+    private readonly IInputSource _controls;
     private World? _watchedFrom;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
@@ -94,6 +95,7 @@ internal sealed class DesktopGame : IDisposable
         IInputSource devices = input ?? _devices!;
         // The advert card holds the game's keys and button back while it is up; a notice only the key or click that closes it.
         IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.ClosingNow);
+        _controls = seen;
         _adverts = adverts;
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
@@ -411,7 +413,7 @@ internal sealed class DesktopGame : IDisposable
     private void WatchFrame()
     {
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (_viewer!.Update(_keys, screen))
+        if (_viewer!.Update(_controls, screen))
         {
             Console.WriteLine($"Watched replay ended after {_viewer.FramesPlayed} frames; state hash {StateHash.Of(_viewer.World):x16}");
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using ArenaShooter.Desktop.Input;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
 using Raylib_cs;
@@ -13,7 +12,9 @@ namespace ArenaShooter.Desktop.App;
 /// pause, one frame on, slower and faster (0.25× to 8×), keep, delete and back. Keys: Space or P pause, Right or
 /// period steps, Up / Down or + / − change the speed, K keeps, Delete deletes, Escape or Backspace goes back. A
 /// gamepad: A pause, right on the pad steps, the shoulder buttons change the speed, X keeps, Y deletes, B goes back.
-/// The mouse clicks the buttons. The world is the replay's own, on the stored values it was recorded with.
+/// The mouse clicks the buttons. Keys, clicks and the pad's face buttons come through the game's own input (as the
+/// menus read them); the shoulders and Y, which the game does not name, straight from the pad. The world is the
+/// replay's own, on the stored values it was recorded with.
 /// </summary>
 internal sealed class ReplayViewer
 {
@@ -73,9 +74,10 @@ internal sealed class ReplayViewer
 
     /// <summary>Takes the frame's controls, then plays as many recorded frames as the speed asks (a fraction a frame
     /// below 1×). True on the frame the replay plays its last recorded frame.</summary>
-    public bool Update(KeyPresses keys, Vector2 screen)
+    public bool Update(IInputSource controls, Vector2 screen)
     {
-        ReadControls(keys, screen);
+        controls.BeginFrame();
+        ReadControls(controls, screen);
         if (Back)
         {
             return false;
@@ -130,39 +132,39 @@ internal sealed class ReplayViewer
         Back = true;
     }
 
-    private void ReadControls(KeyPresses keys, Vector2 screen)
+    private void ReadControls(IInputSource keys, Vector2 screen)
     {
-        if (keys.WentDown(KeyboardKey.Escape) || keys.WentDown(KeyboardKey.Backspace) || Pad(GamepadButton.RightFaceRight))
+        if (Any(keys, "escape", "backspace", "pad b"))
         {
             Back = true;
         }
-        if (keys.WentDown(KeyboardKey.Space) || keys.WentDown(KeyboardKey.P) || Pad(GamepadButton.RightFaceDown))
+        if (Any(keys, "space", "p"))
         {
             Paused = !Paused;
         }
-        if (keys.WentDown(KeyboardKey.Right) || keys.WentDown(KeyboardKey.Period) || Pad(GamepadButton.LeftFaceRight))
+        if (Any(keys, "right", "period", "pad right"))
         {
             Step();
         }
-        if (keys.WentDown(KeyboardKey.Up) || keys.WentDown(KeyboardKey.Equal) || keys.WentDown(KeyboardKey.KpAdd) || Pad(GamepadButton.RightTrigger1))
+        if (Any(keys, "up", "equal", "kpadd", "pad up") || Pad(GamepadButton.RightTrigger1))
         {
             ChangeSpeed(1);
         }
-        if (keys.WentDown(KeyboardKey.Down) || keys.WentDown(KeyboardKey.Minus) || keys.WentDown(KeyboardKey.KpSubtract) || Pad(GamepadButton.LeftTrigger1))
+        if (Any(keys, "down", "minus", "kpsubtract", "pad down") || Pad(GamepadButton.LeftTrigger1))
         {
             ChangeSpeed(-1);
         }
-        if (keys.WentDown(KeyboardKey.K) || Pad(GamepadButton.RightFaceLeft))
+        if (Any(keys, "k") || Pad(GamepadButton.RightFaceLeft))
         {
             ToggleKeep();
         }
-        if (keys.WentDown(KeyboardKey.Delete) || Pad(GamepadButton.RightFaceUp))
+        if (Any(keys, "delete") || Pad(GamepadButton.RightFaceUp))
         {
             Delete();
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (keys.PrimaryButtonPressed)
         {
-            Vector2 at = Raylib.GetMousePosition();
+            Vector2 at = keys.PointerPosition;
             for (int i = 0; i < Buttons.Length; i++)
             {
                 if (Raylib.CheckCollisionPointRec(at, ButtonRect(i, screen)))
@@ -171,6 +173,18 @@ internal sealed class ReplayViewer
                 }
             }
         }
+    }
+
+    private static bool Any(IInputSource keys, params ReadOnlySpan<string> names)
+    {
+        foreach (string name in names)
+        {
+            if (keys.GetKeyDown(name))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Pad(GamepadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, button);
