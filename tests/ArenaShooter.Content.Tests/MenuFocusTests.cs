@@ -27,7 +27,7 @@ public sealed class MenuFocusTests
     [InlineData("MainMenu", "", "Canvas/Play")]
     [InlineData("MainMenu", "down", "Canvas/Settings")]
     [InlineData("MainMenu", "down, right, right, up", "Canvas/Play")]
-    [InlineData("MainMenu", "down, left, left, up", "Canvas/Play")]
+    [InlineData("MainMenu", "down, left, left, up", "Canvas/Replays")]
     [InlineData("MainMenu", "down, left, left, left", "Canvas/Endless")]
     [InlineData("About Us", "", "Canvas/Back")]
     [InlineData("About Us", "down", "Canvas/Walk")]
