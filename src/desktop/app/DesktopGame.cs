@@ -377,6 +377,7 @@ internal sealed class DesktopGame : IDisposable
         int seed = Random.Shared.Next();
         World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences));
         fresh.SetSceneList(World.SceneList);
+        fresh.Widgets.CarryFocusMemory(World.Widgets, World.CurrentScene, scene);
         fresh.LoadSceneNow(scene);
         World = fresh;
         _taping.BeginIfRun(fresh, seed);

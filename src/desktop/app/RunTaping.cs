@@ -44,7 +44,8 @@ internal sealed class RunTaping(RunArchive archive, InputRecorder recorder, doub
             return false;
         }
         End(world);
-        return RunWatch.IsRun(next);
+        // Every load of a run sets the normal speed (a replay starts at it); one that would not stays unrecorded.
+        return RunWatch.IsRun(next) && world.Clock.TimeScale == 1f;
     }
 
     /// <summary>After each frame.</summary>

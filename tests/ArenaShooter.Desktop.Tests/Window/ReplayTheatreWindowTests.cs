@@ -108,4 +108,49 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_level_played_from_the_menu_runs_in_a_world_of_its_own_is_listed_when_left_and_the_menu_focus_returns_to_its_tile()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string folder = Directory.CreateTempSubdirectory("arenashooter-taping-").FullName;
+        try
+        {
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            var progress = new MemorySettingsStore();
+            progress.Put("level1Finished", StoredValue.OfInt(1));
+            progress.Put("level2Finished", StoredValue.OfInt(1));
+            progress.Put("tutorialPlayed", StoredValue.OfInt(1));
+            var devices = new ScriptedDevices(new RaylibInput(touch: false));
+            var options = new DesktopOptions { Scene = "Levels", FixedStep = 0.02, Frames = 100_000, Mute = true, NoAdverts = true };
+            using var game = new DesktopGame(options, Content, progress, SoundBank.Silent, devices, runs: archive);
+            game.Open();
+            for (int i = 0; i < 8; i++)
+            {
+                game.Step();
+            }
+            World menu = game.World;
+            Keys(game, devices, "left", "return");
+            game.Step();
+            Assert.Equal("level 2", game.World.CurrentScene);
+            Assert.NotSame(menu, game.World);
+            Assert.Empty(archive.Runs);
+
+            game.World.LoadScene("Levels");
+            for (int i = 0; i < 8; i++)
+            {
+                game.Step();
+            }
+            Assert.Equal("Canvas/Level 2", game.World.Widgets.Focused!.SceneObject.Path);
+            RunRecord run = Assert.Single(archive.Runs);
+            Assert.Equal(("level 2", RunResult.Left), (run.Scene, run.Result));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
