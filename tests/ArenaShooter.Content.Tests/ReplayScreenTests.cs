@@ -11,6 +11,8 @@ public sealed class ReplayScreenTests
 
         public IReadOnlyList<RunRecord> Runs => runs;
 
+        public RunRecord? BestOf(string scene) => runs.Where(r => r.Scene == scene && r.Result == RunResult.Won).MinBy(r => r.Seconds);
+
         public bool Keep(RunRecord run, bool keep)
         {
             runs[runs.IndexOf(run)] = run with { Kept = keep };
@@ -83,5 +85,33 @@ public sealed class ReplayScreenTests
         Assert.Equal(9, runs.Runs.Count);
         Assert.DoesNotContain(runs.Runs, r => r.File == "b.replay");
         Assert.EndsWith("died", Row(game, 2));
+    }
+
+    [Fact]
+    public void A_level_tile_offers_its_best_run_once_it_has_a_won_one_by_click_or_by_r_on_the_focused_tile()
+    {
+        var runs = new Library([
+            new("won.replay", ReplayHeader.FormatVersion, Start, "level 1", RunResult.Won, 40, 9, false),
+            new("left.replay", ReplayHeader.FormatVersion, Start, "level 2", RunResult.Left, 10, 1, false),
+        ]);
+        var game = new ContentWorld("Levels");
+        game.World.Settings.SetInt("level1Finished", 1);
+        game.World.Runs = runs;
+        game.Run(3);
+        Assert.True(game.Find("Canvas", "Level 1/Watch").ActiveSelf);
+        Assert.False(game.Find("Canvas", "Level 2/Watch").ActiveSelf);
+
+        game.Click(game.Find("Canvas", "Level 1/Watch"));
+        Assert.Equal("won.replay", runs.Watched?.File);
+        Assert.Equal("Levels", game.World.CurrentScene);
+
+        var again = new Library([.. runs.Runs]);
+        game.World.Runs = again;
+        game.Input.Press("left");
+        game.Run(2);
+        Assert.Equal("Canvas/Level 1", game.World.Widgets.Focused!.SceneObject.Path);
+        game.Input.Press("r");
+        game.Run(2);
+        Assert.Equal("won.replay", again.Watched?.File);
     }
 }

@@ -11,6 +11,8 @@ internal sealed class ArchiveLibrary(RunArchive archive) : IRunLibrary
     /// <summary>The run being read to be watched, and its file.</summary>
     public (RunRecord Run, Task<ReplayFile> File)? Asked { get; private set; }
 
+    public RunRecord? BestOf(string scene) => archive.BestOf(scene);
+
     public bool Keep(RunRecord run, bool keep) => archive.Keep(run, keep);
 
     public void Delete(RunRecord run) => archive.Delete(run);

@@ -6,6 +6,9 @@ public interface IRunLibrary
     /// <summary>The runs, newest first.</summary>
     IReadOnlyList<RunRecord> Runs { get; }
 
+    /// <summary>The best run of <paramref name="scene"/> (a level's fastest win, endless mode's longest run), or null.</summary>
+    RunRecord? BestOf(string scene);
+
     /// <summary>Keeps <paramref name="run"/> for good or lets it go; false when it cannot be kept (too many are).</summary>
     bool Keep(RunRecord run, bool keep);
 
