@@ -8,7 +8,8 @@ namespace ArenaShooter.Bench;
 /// animator (a walk clip with frames and a bob track, a turn state taken on a timer), and 2,000 projectiles in flight
 /// (trigger circles moved every frame, wrapping at the walls). The baseline is a bare loop over plain arrays doing the
 /// same moves, the same wall push-outs against every wall near each enemy, the same overlap tests through a grid, and
-/// the same clip arithmetic.</summary>
+/// the same clip arithmetic. Its behaviours are the benchmark's own: no game rules, no clones made or destroyed, no
+/// effects; CrowdCurveBench is the crowd of the game's own enemy templates.</summary>
 public class CrowdStressBench : PlatformVersusBare
 {
     public const int Enemies = 1000;

@@ -4,7 +4,9 @@ using BenchmarkDotNet.Engines;
 namespace ArenaShooter.Bench;
 
 /// <summary>The scripted fight of "level 2", from 0.4 s after the level loads. Both worlds first play the fight three
-/// times, as a player has by then, so the clone pools and the hero's count texts are what a session holds.</summary>
+/// times, as a player has by then, so the clone pools and the hero's count texts are what a session holds.
+/// It flatters: at most two enemies live at once, the hero falls near frame 2,400 (the rest is an empty arena) and the
+/// pools were grown on this very fight. CrowdedFightBench is the fight with a crowd and a hero who lives.</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class FightAllocationBench : ReuseOnOffBench
 {

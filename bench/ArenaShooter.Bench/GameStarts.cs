@@ -61,6 +61,15 @@ internal sealed class GameStarts : IDisposable
             Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow"));
     }
 
+    /// <summary>Both programs published with Native AOT for this machine.</summary>
+    public static GameStarts PublishedAot()
+    {
+        string output = Directory.CreateTempSubdirectory("arena-aot-").FullName;
+        return new GameStarts(
+            Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter", "-p:PublishAot=true"),
+            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow", "-p:PublishAot=true"));
+    }
+
     public const string FirstFrameLine = "first frame presented";
 
     private Started? _running;
@@ -192,8 +201,8 @@ internal sealed class GameStarts : IDisposable
     private static string Build(string project, string output) =>
         Dotnet(["build", "-c", "Release", "-v", "q", Path.Combine(RepoFolder.Root, project)], Path.Combine(RepoFolder.Root, output));
 
-    private static string Publish(string project, string folder, string name) =>
-        Dotnet(["publish", "-c", "Release", "-r", ThisMachine(), "-v", "q", "-o", folder, Path.Combine(RepoFolder.Root, project)],
+    private static string Publish(string project, string folder, string name, params string[] options) =>
+        Dotnet(["publish", "-c", "Release", "-r", ThisMachine(), "-v", "q", "-o", folder, .. options, Path.Combine(RepoFolder.Root, project)],
             Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name));
 
     private static string ThisMachine()

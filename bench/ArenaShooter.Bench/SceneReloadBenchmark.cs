@@ -5,7 +5,9 @@ namespace ArenaShooter.Bench;
 
 /// <summary>Loading a scene again after its first load: the library hands out the prototype it read, and the
 /// world copies it. Measured for the largest scene of content/ and for a generated arena of
-/// <see cref="GeneratedScene.Objects"/> template instances.</summary>
+/// <see cref="GeneratedScene.Objects"/> template instances. "Largest" is by file size, which is the "Levels" menu, not
+/// the level with the most objects to copy; a playing scene's reload is what SceneReloadFrameBench and the restarts of
+/// CrowdedFightBench measure.</summary>
 [MemoryDiagnoser]
 public class SceneReloadBenchmark
 {

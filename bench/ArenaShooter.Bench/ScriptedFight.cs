@@ -59,9 +59,13 @@ public abstract class ScriptedPlay
             }
             _input.PointerPosition = _fireAt;
             _input.PrimaryButtonHeld = press && _fire.Exists;
+            BeforeFrame();
             World.RunFrame(Frame);
         }
     }
+
+    /// <summary>Called before each frame runs.</summary>
+    protected virtual void BeforeFrame() { }
 
     /// <summary>The way the hero at <paramref name="at"/> heads (only the signs count).</summary>
     protected abstract Vector2 Steer(Vector2 at);
@@ -73,10 +77,13 @@ public sealed class ScriptedFight : ScriptedPlay
 {
     public ScriptedFight(string scene = "level 2", int seed = 1, bool reuseClones = true) : base(scene, seed, reuseClones) => Restart();
 
-    protected override Vector2 Steer(Vector2 at)
+    protected override Vector2 Steer(Vector2 at) => AwayFromEnemies(World, at);
+
+    /// <summary>Away from the enemies within a few units of <paramref name="at"/>, and back towards the middle.</summary>
+    public static Vector2 AwayFromEnemies(World world, Vector2 at)
     {
         Vector2 away = -at * 0.02f;
-        IReadOnlyList<SceneObject> enemies = World.FindAllWithTag("Enemy");
+        IReadOnlyList<SceneObject> enemies = world.FindAllWithTag("Enemy");
         for (int i = 0; i < enemies.Count; i++)
         {
             Vector2 gap = at - enemies[i].Transform.Position.Planar();
@@ -89,17 +96,27 @@ public sealed class ScriptedFight : ScriptedPlay
     }
 }
 
-/// <summary>The endless mode with a hero who cannot fall and a fast gun, played the way a player after money plays it:
+/// <summary>The endless mode with a hero who cannot fall (and a fast gun unless told otherwise), played the way a player after money plays it:
 /// to a bad coin, else to the nearest pickup (coin, health, speed), else to the nearest enemy, else to the middle. The
 /// gun aims by itself, so the crowd, the bosses and the coins keep coming and going for as long as it runs.</summary>
 public sealed class EndlessRun : ScriptedPlay
 {
-    public EndlessRun(int seed = 1, bool reuseClones = true) : base("Boy endless", seed, reuseClones) => Restart();
+    private readonly bool _fastGun;
+
+    /// <summary>A run with <paramref name="fastGun"/> firing every 0.04 s instead of at the scene's own rate.</summary>
+    public EndlessRun(int seed = 1, bool reuseClones = true, bool fastGun = true) : base("Boy endless", seed, reuseClones)
+    {
+        _fastGun = fastGun;
+        Restart();
+    }
 
     protected override void Prepare(SceneObject hero)
     {
         hero.AddComponent<Unbreakable>();
-        World.FindWithTag("Weapon")!.GetComponent<weaponMobile>()!.timeBetweenShots = 0.04f;
+        if (_fastGun)
+        {
+            World.FindWithTag("Weapon")!.GetComponent<weaponMobile>()!.timeBetweenShots = 0.04f;
+        }
     }
 
     // Steering runs 25 times a second: a hero that has not moved half a unit in a second is against a rock or a tree,
@@ -164,4 +181,16 @@ public sealed class EndlessRun : ScriptedPlay
 public sealed class Unbreakable : Behaviour
 {
     protected override void OnFrame() => GetComponent<Player>()!.health = 1_000_000;
+}
+
+/// <summary>The endless mode with a hero who cannot fall and the scene's own gun, played the way a player who only
+/// fights plays it: away from the enemies within a few units, drifting back to the middle otherwise, never after a
+/// coin, so the coins of the kills stay on the ground.</summary>
+public sealed class EndlessLeaver : ScriptedPlay
+{
+    public EndlessLeaver(int seed = 1) : base("Boy endless", seed, reuseClones: true) => Restart();
+
+    protected override void Prepare(SceneObject hero) => hero.AddComponent<Unbreakable>();
+
+    protected override Vector2 Steer(Vector2 at) => ScriptedFight.AwayFromEnemies(World, at);
 }

@@ -9,7 +9,9 @@ namespace ArenaShooter.Bench;
 /// One frame of N sprites: the game's world drawer (collect, sort by layer and order, place through the camera, draw
 /// from the atlas) against a bare loop that draws the same sprites from the same textures at the same places with
 /// DrawTexturePro. Both clear the screen and present the frame. Destinations are small so that software rendering
-/// under Xvfb does not drown the cost of the code that issues the draws. Needs a display (run under xvfb-run).
+/// under Xvfb does not drown the cost of the code that issues the draws. Needs a display (run under xvfb-run). The time
+/// is BeginDrawing to EndDrawing, so it includes what the rasteriser of the virtual screen adds to both sides; it is
+/// not the CPU part of submission alone.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(iterationCount: 30)]

@@ -61,3 +61,9 @@ public class PublishedStartupBenchmarks : StartupRace
 {
     private protected override GameStarts Start() => GameStarts.Published();
 }
+
+/// <summary>Both programs published with Native AOT for this machine (one native executable each, no JIT).</summary>
+public class AotStartupBenchmarks : StartupRace
+{
+    private protected override GameStarts Start() => GameStarts.PublishedAot();
+}

@@ -62,7 +62,7 @@ public class WaveFrameBench
     }
 
     /// <summary>Removes the blood after its burst, as the game's effects remove themselves.</summary>
-    private sealed class Fade : Behaviour
+    internal sealed class Fade : Behaviour
     {
         protected override void OnWake() => Destroy(SceneObject, 0.5f);
     }

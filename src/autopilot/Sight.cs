@@ -29,6 +29,9 @@ internal sealed class Sight
 
     public List<Vector2> Pickups { get; } = new();
 
+    /// <summary>The hearts among the pickups: what a hurt hero walks to, past the coins.</summary>
+    public List<Vector2> Hearts { get; } = new();
+
     /// <summary>Weapons lying on the ground, taken with E.</summary>
     public List<Vector2> Weapons { get; } = new();
 
@@ -86,6 +89,7 @@ internal sealed class Sight
         Enemies.Clear();
         Shots.Clear();
         Pickups.Clear();
+        Hearts.Clear();
         Weapons.Clear();
         Walls.Clear();
         BadCoin = null;
@@ -120,6 +124,10 @@ internal sealed class Sight
             else if (Array.IndexOf(PickupNames, obj.Name) >= 0)
             {
                 Pickups.Add(obj.Transform.Position.Planar());
+                if (obj.Name == PickupNames[0])
+                {
+                    Hearts.Add(obj.Transform.Position.Planar());
+                }
             }
             else if (obj.Tag is not "Player" and not "Enemy" && obj.GetComponent<PhysicsBody>() is null
                 && obj.GetComponent<Collider>() is { isTrigger: false } wall)

@@ -87,6 +87,7 @@ internal sealed class Steering
         // having left it behind.
         float pickupGap = Gap(sight.Pickups, at);
         float weaponGap = Gap(sight.Weapons, at);
+        float heartGap = Gap(sight.Hearts, at);
         float badCoinGap = BadCoinGap(sight, at);
         for (int k = 1; k <= Steps; k++)
         {
@@ -102,6 +103,7 @@ internal sealed class Steering
             }
             pickupGap = MathF.Min(pickupGap, Gap(sight.Pickups, at));
             weaponGap = MathF.Min(weaponGap, Gap(sight.Weapons, at));
+            heartGap = MathF.Min(heartGap, Gap(sight.Hearts, at));
             badCoinGap = MathF.Min(badCoinGap, BadCoinGap(sight, at));
             float t = k * StepSeconds;
             float weight = 1f / k;
@@ -153,9 +155,10 @@ internal sealed class Steering
             // A weapon on the ground aims where the player points, and reaches what the auto-aim does not.
             score -= weaponGap * 0.6f;
         }
-        if (sight.Health < 0.6f && sight.Pickups.Count > 0)
+        if (sight.Health < 0.6f && sight.Hearts.Count > 0)
         {
-            score -= pickupGap * 0.15f;
+            // Hurt, it goes for a heart, not for the coins strewn about the fight.
+            score -= heartGap * 0.15f;
         }
         // Open ground is safer than a corner.
         score -= WallCrowding(sight, at) * 1.5f;

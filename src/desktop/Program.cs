@@ -138,7 +138,6 @@ internal static class Program
             }
             GameWindow.CheckDisplay();
         }
-        StartupWarmup.Begin(typeof(Program).Assembly, typeof(Platform.Frame.World).Assembly, typeof(Game.Player).Assembly);
         // A thread of its own: the thread pool would first have to start, on this thread.
         Task<AssembledGame> assembling = Task.Factory.StartNew(() => AssembledGame.Assemble(options), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -29,6 +29,9 @@ public static class GameTags
     /// <summary>A weapon pickup the hero can take.</summary>
     public const string Pickup = "Pickup";
 
+    /// <summary>Coins on the ground, so that drops beyond <see cref="coin.stackBeyond"/> stack.</summary>
+    public const string Coin = "Coin";
+
     /// <summary>The hero's mounted pointer weapon.</summary>
     public const string Weapon = "Weapon";
 

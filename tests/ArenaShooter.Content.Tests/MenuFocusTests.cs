@@ -47,7 +47,7 @@ public sealed class MenuFocusTests
     [Theory]
     [InlineData("MainMenu", "down, return", "escape", "Canvas/Settings")]
     [InlineData("MainMenu", "down, return", "pad b", "Canvas/Settings")]
-    [InlineData("MainMenu", "down, return", "down, down, down, down, down, down, return", "Canvas/Settings")]
+    [InlineData("MainMenu", "down, return", "down, down, down, down, down, down, down, down, down, return", "Canvas/Settings")]
     [InlineData("level 1", "escape, down, down, down, return", "escape", "Main Camera/Canvas/Pause Menu/Settings")]
     [InlineData("Boy endless", "escape, down, down, down, return", "pad b", "Main Camera/Canvas/Pause Menu/Settings")]
     [InlineData("MainMenu", "return", "escape", "Canvas/Play")]

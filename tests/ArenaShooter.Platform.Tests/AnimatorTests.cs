@@ -2,12 +2,12 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class AnimatorTests
 {
-    private sealed class Fighter : Recorder
+    internal sealed class Fighter : Recorder
     {
         public void Strike() => Note("strike");
     }
 
-    private sealed class Hooks : StateBehaviour
+    internal sealed class Hooks : StateBehaviour
     {
         public Journal? journal;
 

@@ -8,7 +8,7 @@ public sealed class CloneReuseTests
 {
     private const float Frame = 0.02f;
 
-    private sealed class Soldier : Recorder
+    internal sealed class Soldier : Recorder
     {
         public int health = 5;
         public Vector3 home;
@@ -37,7 +37,7 @@ public sealed class CloneReuseTests
     }
 
     /// <summary>Keeps a reference to whatever it is given, as a homing shot keeps its target.</summary>
-    private sealed class Pointer : Behaviour
+    internal sealed class Pointer : Behaviour
     {
         public SceneObject? target;
     }

@@ -4,13 +4,13 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class CloneTests
 {
-    private sealed class Wave
+    internal sealed class Wave
     {
         public int count;
         public SceneObject? spawnPoint;
     }
 
-    private sealed class Holder : Behaviour
+    internal sealed class Holder : Behaviour
     {
         public int health;
         public string title = "";
@@ -130,7 +130,7 @@ public sealed class CloneTests
         Assert.Same(second.FindChild("gun"), second.GetComponent<Holder>()!.gun);
     }
 
-    private sealed class Spawner : Behaviour
+    internal sealed class Spawner : Behaviour
     {
         public Template? enemy = null;
 

@@ -132,6 +132,7 @@ public sealed class ContactTests
             obj.Transform.Position = new Vector3(float.Parse(w[1]), float.Parse(w[2]), 0);
             Collider collider = w[0] == "circle" ? obj.AddComponent<CircleCollider>() : obj.AddComponent<BoxCollider>();
             collider.isTrigger = true;
+            obj.AddComponent<HearsAll>();
             for (int i = 3; i < w.Length; i++)
             {
                 switch (w[i])
@@ -182,6 +183,15 @@ public sealed class ContactTests
             {
                 obj.Transform.LocalScale = new Vector2(Next(0.5f, 2f), Next(0.5f, 2f));
             }
+            // Pairs are made only where one side listens for the other: some hear everyone, some only a tag, some no one.
+            obj.Tag = (i % 3) switch { 0 => "a", 1 => "b", _ => "Untagged" };
+            _ = (i % 4) switch
+            {
+                1 => obj.AddComponent<HearsAll>(),
+                2 => obj.AddComponent<HearsA>(),
+                3 => (Behaviour)obj.AddComponent<HearsB>(),
+                _ => null,
+            };
             movers.Add((world.Add(obj), new Vector2(Next(-0.4f, 0.4f), Next(-0.4f, 0.4f))));
         }
         // Walls and a floor that span many cells, some overlapping one another.
@@ -214,8 +224,8 @@ public sealed class ContactTests
                 SceneObject toggled = movers[random.Next(movers.Count)].Obj;
                 toggled.SetActive(!toggled.ActiveSelf);
             }
-            List<ContactReport> reports = world.Physics.Step();
-            var found = reports.Where(r => r.Phase != ContactPhase.End).Select(r => (r.A, r.B)).ToList();
+            world.Physics.Step();
+            var found = world.Physics.Pairs.Select(p => (p.A, p.B)).ToList();
             List<(Collider, Collider)> expected = world.Physics.BruteForcePairs().OrderBy(p => p.Item1.Sequence).ThenBy(p => p.Item2.Sequence).ToList();
             if (!expected.SequenceEqual(found))
             {
@@ -296,7 +306,50 @@ public sealed class ContactTests
         Assert.Contains(blocked, b => b.Position != b.SceneObject.GetComponent<Target>()!.At);
     }
 
-    private sealed class Target : Component
+    [Fact]
+    public void Only_pairs_with_a_listener_for_the_other_side_are_made()
+    {
+        var world = new World();
+        SceneObject At(string name, string tag, float x)
+        {
+            var obj = new SceneObject(name) { Tag = tag };
+            obj.Transform.Position = new Vector3(x, 0, 0);
+            CircleCollider circle = obj.AddComponent<CircleCollider>();
+            circle.radius = 1f;
+            circle.isTrigger = true;
+            return world.Add(obj);
+        }
+        // All five overlap one another.
+        At("coin 1", "b", 0f).AddComponent<HearsA>();
+        At("coin 2", "b", 0.1f).AddComponent<HearsA>();
+        At("hero", "a", 0.2f);
+        At("crate", "Untagged", 0.3f);
+        At("sensor", "Untagged", 0.4f).AddComponent<HearsAll>();
+
+        world.Physics.Step();
+
+        Assert.Equal(["coin 1+hero", "coin 1+sensor", "coin 2+hero", "coin 2+sensor", "hero+sensor", "crate+sensor"],
+            world.Physics.Pairs.Select(p => $"{p.A.SceneObject.Name}+{p.B.SceneObject.Name}"));
+    }
+
+    internal sealed class HearsAll : Behaviour
+    {
+        protected override void OnContactBegin(Collider other) { }
+    }
+
+    [HearsContactsWith("a")]
+    internal sealed class HearsA : Behaviour
+    {
+        protected override void OnContactPersist(Collider other) { }
+    }
+
+    [HearsContactsWith("b")]
+    internal sealed class HearsB : Behaviour
+    {
+        protected override void OnContactEnd(Collider other) { }
+    }
+
+    internal sealed class Target : Component
     {
         public Vector2 At;
     }

@@ -3,7 +3,7 @@ namespace ArenaShooter.Platform.Tests;
 public sealed class DestructionTests
 {
     /// <summary>Destroys its target in its frame tick and reports what the world shows right after.</summary>
-    private sealed class Destroyer : Recorder
+    internal sealed class Destroyer : Recorder
     {
         public SceneObject? target;
         public float delay;

@@ -4,7 +4,7 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class DeterminismTests
 {
-    private sealed class Wanderer : Behaviour
+    internal sealed class Wanderer : Behaviour
     {
         public float speed = 3f;
         public int touches;
@@ -29,7 +29,7 @@ public sealed class DeterminismTests
         protected override void OnContactEnd(Collider other) => _heading = -_heading;
     }
 
-    private sealed class Spawner : Behaviour
+    internal sealed class Spawner : Behaviour
     {
         public Template? wanderer;
         public int spawned;

@@ -4,7 +4,7 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class FocusTests
 {
-    private sealed class Menu : Behaviour
+    internal sealed class Menu : Behaviour
     {
         public List<string> pressed = new();
 

@@ -4,7 +4,7 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class FrameOrderTests
 {
-    private sealed class Busy : Recorder
+    internal sealed class Busy : Recorder
     {
         protected override void OnFirstFrame()
         {
@@ -25,7 +25,7 @@ public sealed class FrameOrderTests
         public void Strike() => Note("event");
     }
 
-    private sealed class Hooks : StateBehaviour
+    internal sealed class Hooks : StateBehaviour
     {
         public Journal? journal;
 
@@ -75,7 +75,7 @@ public sealed class FrameOrderTests
 
     public enum Caller { FirstFrame, PhysicsTick, Contact, FrameTick, ScheduledCall, Routine }
 
-    private sealed class Spawner : Recorder
+    internal sealed class Spawner : Recorder
     {
         public Caller caller;
         public Template? template;
@@ -171,10 +171,10 @@ public sealed class FrameOrderTests
     }
 
     [RunOrder(-10)]
-    private sealed class Early : Recorder;
+    internal sealed class Early : Recorder;
 
     [RunOrder(10)]
-    private sealed class Late : Recorder;
+    internal sealed class Late : Recorder;
 
     [Fact]
     public void Calls_run_by_run_order_then_creation_order()

@@ -6,7 +6,7 @@ public sealed class ReplayTests
 {
     /// <summary>Reads every kind of input: walks on the axes, drops a marker where the pointer is on "e" or while the
     /// button is held, drifts on the right stick, and adds randomness, so any input lost on the way shows in the hash.</summary>
-    private sealed class Reader : Behaviour
+    internal sealed class Reader : Behaviour
     {
         public Template? marker;
 

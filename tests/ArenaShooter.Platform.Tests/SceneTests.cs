@@ -2,14 +2,14 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class SceneTests
 {
-    private sealed class Music : Behaviour
+    internal sealed class Music : Behaviour
     {
         public int frames;
 
         protected override void OnFrame() => frames++;
     }
 
-    private sealed class ImpatientLoader : Behaviour
+    internal sealed class ImpatientLoader : Behaviour
     {
         protected override void OnFrame() => World!.LoadSceneNow("level 1");
     }
@@ -119,7 +119,7 @@ public sealed class SceneTests
         Assert.Empty(world.Audio.Pending);
     }
 
-    private sealed class Lives : Behaviour
+    internal sealed class Lives : Behaviour
     {
         private static long _made;
 

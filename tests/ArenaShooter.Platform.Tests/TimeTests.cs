@@ -2,7 +2,7 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class TimeTests
 {
-    private sealed class Clockwork : Recorder
+    internal sealed class Clockwork : Recorder
     {
         public int frames;
         public int physicsTicks;

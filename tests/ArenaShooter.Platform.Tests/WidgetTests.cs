@@ -4,7 +4,7 @@ namespace ArenaShooter.Platform.Tests;
 
 public sealed class WidgetTests
 {
-    private sealed class UI : Behaviour
+    internal sealed class UI : Behaviour
     {
         public int pauses;
 

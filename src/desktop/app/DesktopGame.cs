@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaShooter.Desktop.Adverts;
 using ArenaShooter.Desktop.Drawing;
+using ArenaShooter.Desktop.Effects;
 using ArenaShooter.Desktop.Input;
 using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
@@ -10,6 +11,7 @@ using ArenaShooter.Platform.Adverts;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Widgets;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.App;
@@ -37,6 +39,11 @@ internal sealed class DesktopGame : IDisposable
     private readonly VersionLabel _version = new(GameVersion.Text);
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
+    private readonly EffectWatch _watch = new();
+    private readonly EffectDrawer _effects;
+    private readonly BannerFade _banners = new();
+    private bool _watching;
+    private readonly Func<Widget, float> _bannerAlpha;
     private readonly Func<SoundBank> _openSound;
     private readonly FrameDriver _driver;
     private readonly RaylibInput? _devices;
@@ -106,7 +113,9 @@ internal sealed class DesktopGame : IDisposable
             _library = new ArchiveLibrary(runs);
         }
         World = MakeWorld(new World(store, adverts, _driver.Input, options.Seed, _preferences));
-        _worldDrawer = new WorldDrawer(_textures);
+        _effects = new EffectDrawer(_textures);
+        _bannerAlpha = _banners.AlphaOf;
+        _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
         _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
@@ -140,6 +149,8 @@ internal sealed class DesktopGame : IDisposable
 
     private void Follow(World world)
     {
+        // What the effects remember belongs to the world they saw.
+        _watch.Forget();
         if (_devices is not null)
         {
             _devices.IsOverControl = world.Widgets.IsOverControl;
@@ -245,7 +256,7 @@ internal sealed class DesktopGame : IDisposable
     {
         if (_sound is null && _speakers is not null)
         {
-            _sound = new SoundPlayback(_speakers.GetAwaiter().GetResult(), _options.Volume);
+            _sound = new SoundPlayback(_speakers.GetAwaiter().GetResult(), _options.Volume) { FindTrack = _catalog.FindSound };
         }
     }
 
@@ -305,8 +316,20 @@ internal sealed class DesktopGame : IDisposable
         }
         // Off the game thread all the same: the writer writes, this frame only waits for it, and not for long.
         World.Settings.FlushMilestones(MilestoneWait);
+        // Effects read the world once its frame has run (their own clock goes on while a replay's end is held); with
+        // all of them off nothing is watched at all.
+        bool watch = _effects.Hits || _effects.Markers || _effects.DamageNumbers;
+        if (watch && !_watching)
+        {
+            _watch.Forget();
+        }
+        _watching = watch;
+        if (watch)
+        {
+            _watch.Observe(World, (float)seconds);
+        }
         // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
-        _sound!.Play(World, Raylib.IsWindowFocused());
+        _sound!.Play(World, Raylib.IsWindowFocused(), (float)seconds);
         if (noticeCameUp)
         {
             _sound.PlayNotice();
@@ -349,7 +372,13 @@ internal sealed class DesktopGame : IDisposable
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         _worldDrawer.Draw(World, screen);
-        _widgetDrawer.Draw(World, screen);
+        // The game-over panel is in the world at once; it is drawn once the hero's death has played out.
+        _banners.Update(World, _worldDrawer.LastView, screen, Raylib.GetFrameTime());
+        _widgetDrawer.Draw(World, screen, _effects.Hits ? _watch.HeldPanel : null, _bannerAlpha);
+        if (World.MainCamera is not null)
+        {
+            _effects.DrawScreen(World, _watch, _worldDrawer.LastView, screen, _worldDrawer.LastViewport, _options.Touch ? null : World.Input.PointerPosition);
+        }
         if (World.CurrentScene == SceneNames.MainMenu)
         {
             _version.Draw(screen);
@@ -489,6 +518,9 @@ internal sealed class DesktopGame : IDisposable
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _effects.Hits = PreferenceKeys.HitEffectsOn(preferences);
+        _effects.Markers = PreferenceKeys.ThreatMarkersOn(preferences);
+        _effects.DamageNumbers = PreferenceKeys.DamageNumbersOn(preferences);
         _devices?.Bindings.Read(preferences);
         if (_devices is not null)
         {

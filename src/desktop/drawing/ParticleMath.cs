@@ -8,9 +8,12 @@ namespace ArenaShooter.Desktop.Drawing;
 internal static class ParticleMath
 {
     /// <summary>Offset from the burst's origin of particle <paramref name="index"/> after <paramref name="age"/> seconds.</summary>
-    public static Vector2 Offset(ParticleBurst burst, int index, float age)
+    public static Vector2 Offset(ParticleBurst burst, int index, float age) => Offset(burst, burst.seed, index, age);
+
+    /// <summary>The same for a throw of the burst with its own <paramref name="seed"/> (a repeat).</summary>
+    public static Vector2 Offset(ParticleBurst burst, int seed, int index, float age)
     {
-        uint h = Hash((uint)burst.seed, (uint)index);
+        uint h = Hash((uint)seed, (uint)index);
         float angle = (h & 0xFFFF) / 65536f * MathF.Tau;
         // Speeds from half to full, so the burst fills in rather than forming a ring.
         float speed = burst.speed * (0.5f + ((h >> 16) / 131072f));

@@ -4,6 +4,8 @@ using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Widgets;
 using Raylib_cs;
 
+using ArenaShooter.Platform.Objects;
+
 namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Draws the world's widgets in their order, each in its screen rectangle (scaled from its canvas's reference
@@ -16,28 +18,33 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
     private static readonly Color Outline = new(255, 255, 255, 90);
     private static readonly Color FocusRing = new(255, 225, 74, 255);
 
-    public void Draw(World world, Vector2 screen)
+    private float _fade = 1f;
+
+    /// <summary>Draws every shown widget but those under <paramref name="held"/> (a panel that waits for an animation);
+    /// <paramref name="fadeOf"/> fades the texts, pictures and bars it names (the banners over the hero).</summary>
+    public void Draw(World world, Vector2 screen, SceneObject? held = null, Func<Widget, float>? fadeOf = null)
     {
         IReadOnlyList<Widget> widgets = world.Widgets.All;
         for (int i = 0; i < widgets.Count; i++)
         {
             Widget widget = widgets[i];
-            if (!widget.SceneObject.ActiveInHierarchy)
+            if (!widget.SceneObject.ActiveInHierarchy || (held is not null && IsUnder(widget.SceneObject, held)))
             {
                 continue;
             }
             (float x, float y, float w, float h) = widget.ScreenRect(screen);
             var rect = new Rectangle(x, y, w, h);
+            _fade = fadeOf?.Invoke(widget) ?? 1f;
             switch (widget)
             {
                 case TextLabel label:
                     DrawText(label, rect);
                     break;
                 case ImageWidget image:
-                    DrawPicture(image.sprite, rect, image.color.ToColor());
+                    DrawPicture(image.sprite, rect, Colors.Faded(image.color, _fade));
                     break;
                 case Slider slider:
-                    DrawSlider(slider, rect);
+                    DrawSlider(slider, rect, _fade);
                     break;
                 case Button button:
                     DrawButton(button, rect);
@@ -47,6 +54,18 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
                     break;
             }
         }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawPicture(Sprite? sprite, Rectangle rect, Color tint)
@@ -77,10 +96,10 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
         }
     }
 
-    private static void DrawSlider(Slider slider, Rectangle rect)
+    private static void DrawSlider(Slider slider, Rectangle rect, float fade)
     {
-        Raylib.DrawRectangleRec(rect, slider.backColor.ToColor());
-        Raylib.DrawRectangleRec(rect with { Width = rect.Width * slider.Fraction }, slider.fillColor.ToColor());
+        Raylib.DrawRectangleRec(rect, Colors.Faded(slider.backColor, fade));
+        Raylib.DrawRectangleRec(rect with { Width = rect.Width * slider.Fraction }, Colors.Faded(slider.fillColor, fade));
         if (!slider.interactable)
         {
             return;
@@ -134,7 +153,7 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
                 _ => rect.X + ((rect.Width - measured.X) / 2f),
             };
             float y = rect.Y + ((rect.Height - measured.Y) / 2f);
-            Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, label.color.ToColor());
+            Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, Colors.Faded(label.color, _fade));
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Effects;
 using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Maths;
@@ -16,6 +17,16 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 
     /// <summary>False when the player turned screen shake off.</summary>
     public bool Shake { get; set; } = true;
+
+    /// <summary>The hit looks and the rest of the effects, drawn over the sprites; none when left null.</summary>
+    public EffectWatch? Watch { get; set; }
+
+    public EffectDrawer? Effects { get; set; }
+
+    /// <summary>The camera's mapping and viewport of the last frame drawn, for what is drawn over the widgets.</summary>
+    public ScreenMapping LastView { get; private set; }
+
+    public Rectangle LastViewport { get; private set; }
 
     /// <summary>Sprites and bursts drawn in the last frame.</summary>
     public int DrawnCount => _list.Count;
@@ -40,6 +51,8 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         }
         _list.Collect(world);
         var view = ScreenMapping.Of(camera, screen, Shake);
+        LastView = view;
+        LastViewport = new Rectangle(x, y, w, h);
         float now = world.Clock.Time;
         for (int i = 0; i < _list.Count; i++)
         {
@@ -53,6 +66,10 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
                     break;
             }
         }
+        if (Watch is not null && Effects is not null)
+        {
+            Effects.DrawWorld(world, Watch, view);
+        }
         Raylib.EndScissorMode();
     }
 
@@ -60,6 +77,11 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
     {
         Sprite sprite = renderer.sprite!;
         VisualPose pose = VisualPose.Of(renderer.SceneObject);
+        if (Watch is not null && Effects is { Hits: true })
+        {
+            // A hit enemy's picture recoils and settles; its body stays where the game put it.
+            pose = pose with { Position = pose.Position + Watch.RecoilOf(renderer.SceneObject) };
+        }
         if (pose.Alpha <= 0f)
         {
             return;
@@ -82,17 +104,27 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 
     private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)
     {
-        float age = now - burst.startTime;
+        DrawThrow(burst, burst.Transform.Position.Planar(), burst.startTime, burst.seed, now, view);
+        IReadOnlyList<ParticleBurst.Repeated> repeats = burst.Repeats;
+        for (int r = 0; r < repeats.Count; r++)
+        {
+            ParticleBurst.Repeated repeat = repeats[r];
+            DrawThrow(burst, repeat.At, repeat.StartTime, repeat.Seed, now, view);
+        }
+    }
+
+    private static void DrawThrow(ParticleBurst burst, Vector2 origin, float startTime, int seed, float now, in ScreenMapping view)
+    {
+        float age = now - startTime;
         if (age < 0f || age > burst.lifetime || burst.lifetime <= 0f)
         {
             return;
         }
         Color color = Colors.Lerp(burst.color, burst.endColor, age / burst.lifetime);
-        Vector2 origin = burst.Transform.Position.Planar();
         float size = MathF.Max(1f, burst.size * view.PixelsPerUnit);
         for (int i = 0; i < burst.count; i++)
         {
-            Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, i, age));
+            Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, seed, i, age));
             Raylib.DrawRectangleV(at - new Vector2(size / 2f), new Vector2(size), color);
         }
     }

@@ -1,3 +1,4 @@
+using ArenaShooter.Platform.Audio;
 using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Scenes;
 
@@ -7,6 +8,7 @@ namespace ArenaShooter.Desktop.Scenes;
 /// take a while, so it is read while the window opens), an optional hook that re-reads the scenes from disk (F5)
 /// before the running one is loaded again, and an optional one that reads the listed scenes on another core once the
 /// first is up, so that opening one later takes no more than a copy; and a way to find a sprite of the content for the
-/// desktop's own pictures (the window's icon).</summary>
+/// desktop's own pictures (the window's icon) and a sound for its own music (the fights').</summary>
 internal sealed record SceneCatalog(ISceneSource Source, Func<IReadOnlyList<string>> ReadSceneList, Action? Reload = null,
-    Func<IReadOnlyList<string>, Task>? ReadAhead = null, Func<string, Sprite?>? FindSprite = null);
+    Func<IReadOnlyList<string>, Task>? ReadAhead = null, Func<string, Sprite?>? FindSprite = null,
+    Func<string, SoundClip?>? FindSound = null);

@@ -5,6 +5,7 @@ namespace ArenaShooter.Game;
 /// <summary>The rage boss. It calls up a minion at every hit it takes, enrages once its health falls to half (its
 /// animation goes to the second stage and its contact damage doubles for good), hurts the hero by touch and dies
 /// into coins and a kill. Its code never moves it: the states of its animation carry the movement.</summary>
+[HearsContactsWith(GameTags.Player)]
 public class Boss : Enemy
 {
     private int halfHealth;
@@ -90,7 +91,7 @@ public class Boss : Enemy
     {
         for (int i = 0; i < coinNumber; i++)
         {
-            World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
+            coin.Drop(World!, Coin, coinSpawns[i].Position, Transform.Rotation);
         }
         healthBarObject.Hide();
         World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);

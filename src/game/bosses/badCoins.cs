@@ -2,6 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>The bad coin the coin monster drops when its shield breaks: the hero who walks into it takes a point of
 /// the monster's true health. It lies there until then.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class badCoins : Behaviour
 {
     private coinMonster? boss;

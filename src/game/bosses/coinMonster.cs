@@ -126,12 +126,12 @@ public class coinMonster : Enemy
         {
             foreach (Transform point in CoinSpawner.spawnPoints)
             {
-                World!.CloneOptional(Coin, point.Position, Transform.Rotation);
+                coin.Drop(World!, Coin, point.Position, Transform.Rotation);
             }
         }
         for (int i = 0; i < coinNumber; i++)
         {
-            World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
+            coin.Drop(World!, Coin, coinSpawns[i].Position, Transform.Rotation);
         }
         World!.CloneOptional(deathSound, Transform.Position, Transform.Rotation);
         if (playerScript is not null)

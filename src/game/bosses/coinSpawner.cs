@@ -18,7 +18,7 @@ public sealed class coinSpawner : Behaviour
         {
             return;
         }
-        Clone(Coin, spawnPoints[Random.Range(0, spawnPoints.Count)].Position, Transform.Rotation);
+        coin.Drop(World!, Coin, spawnPoints[Random.Range(0, spawnPoints.Count)].Position, Transform.Rotation);
         seconds = 0f;
     }
 }

@@ -96,7 +96,7 @@ public class Enemy : Behaviour
         {
             for (int i = 0; i < coinNumber; i++)
             {
-                World!.CloneOptional(Coin, coinSpawns[i].Position, Transform.Rotation);
+                coin.Drop(World!, Coin, coinSpawns[i].Position, Transform.Rotation);
             }
         }
         World!.CloneOptional(deathEffect, Transform.Position, 0f);

@@ -50,12 +50,14 @@ public abstract class LungingEnemy : Enemy
         private Vector2 _target;
         private float _percent;
         private bool _started;
+        private BloodTrail _blood;
 
         public Lunge For(LungingEnemy enemy)
         {
             _enemy = enemy;
             _percent = 0f;
             _started = false;
+            _blood = default;
             return this;
         }
 
@@ -82,7 +84,7 @@ public abstract class LungingEnemy : Enemy
                 // 4·p·(1 − p): out to the target at p = 0.5, back at p = 1; the last step goes negative and clamps to the start.
                 float fraction = (_percent - (_percent * _percent)) * 4f;
                 enemy.Transform.Position = VectorMath.Lerp(_start, _target, fraction).ToVector3();
-                enemy.DestroyProjectile();
+                enemy.DestroyProjectile(ref _blood);
             }
             Current = Wait.NextFrame;
             return true;
@@ -101,9 +103,36 @@ public abstract class LungingEnemy : Enemy
             }
         }
 
-        protected override void OnEnded() => _enemy = null!;
+        protected override void OnEnded() => (_enemy, _blood) = (null!, default);
     }
 
-    /// <summary>Blood where the hero is, on every lunge step.</summary>
-    private void DestroyProjectile() => World!.CloneOptional(blood, player!.Position, 0f);
+    /// <summary>Blood where the hero is, on every lunge step: a burst thrown again from the lunge's blood clone while
+    /// that clone lives long enough to show the whole of it, else a new clone. Each throw draws its seed as a new clone
+    /// would, and shows the same spatter at the same place and time, so a lunge makes a clone or two instead of one a
+    /// frame.</summary>
+    private void DestroyProjectile(ref BloodTrail trail)
+    {
+        Vector3 at = player!.Position;
+        if (trail.Burst is { } burst && trail.Emitter!.Exists && !trail.Emitter.IsDestroyPending && Time <= trail.OpenUntil)
+        {
+            burst.Repeat(at);
+            return;
+        }
+        trail = default;
+        if (blood is null)
+        {
+            return;
+        }
+        SceneObject clone = World!.Clone(blood, at, 0f);
+        if (clone.GetComponent<ParticleBurst>() is { } first)
+        {
+            // The clone removes itself lifeTime after its first frame, which comes after this one: a throw made up to
+            // lifeTime − the burst's lifetime from now is shown to its end.
+            float lives = clone.GetComponent<soundDestroyer>()?.lifeTime ?? float.PositiveInfinity;
+            trail = new BloodTrail(clone, first, Time + lives - first.lifetime);
+        }
+    }
+
+    /// <summary>The blood clone of a running lunge, and the game time up to which a throw from it is shown whole.</summary>
+    private readonly record struct BloodTrail(SceneObject? Emitter, ParticleBurst? Burst, float OpenUntil);
 }

@@ -2,6 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>The hero's bat: circles along the hero's trail until it touches an enemy, which it damages through the
 /// entry point of the enemy's kind, or until its lifetime ends; either way it bursts once.</summary>
+[HearsContactsWith(GameTags.Enemy)]
 public sealed class batProjectile : Behaviour
 {
     public float speed;

@@ -2,6 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>A vampire's bat: circles along the vampire's trail, bursts on the hero taking <see cref="Enemy.damage"/>
 /// health, and bursts when its vampire is gone. The hero's shots kill it like any other enemy.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class enemyBat : Enemy
 {
     private Player? playerScript;

@@ -4,6 +4,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>The bullet of every shooting enemy: flies straight to where the hero stood when it was fired and bursts
 /// there, or bursts on the hero, hurting it once. It passes through walls, enemies and everything else.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class enemyBullet : Behaviour
 {
     private Player? playerScript;

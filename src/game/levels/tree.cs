@@ -1,6 +1,7 @@
 namespace ArenaShooter.Game;
 
 /// <summary>Scenery that stirs when the hero walks into it; nothing else moves it.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class tree : Behaviour
 {
     /// <summary>The tree's own animation, with the triggers "collision" and "colliion2".</summary>

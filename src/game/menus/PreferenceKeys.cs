@@ -9,6 +9,9 @@ public static class PreferenceKeys
     public const string Fullscreen = "fullscreen";
     public const string ScreenShake = "screenShake";
     public const string HoldToFire = "holdToFire";
+    public const string HitEffects = "hitEffects";
+    public const string ThreatMarkers = "threatMarkers";
+    public const string DamageNumbers = "damageNumbers";
 
     public const string KeyUp = "keyMoveUp";
     public const string KeyDown = "keyMoveDown";
@@ -38,4 +41,13 @@ public static class PreferenceKeys
 
     /// <summary>Holding a fire control fires again whenever the gun is ready, until the player turns it off.</summary>
     public static bool HoldToFireOn(StoredSettings preferences) => !preferences.HasKey(HoldToFire) || preferences.GetInt(HoldToFire) == 1;
+
+    /// <summary>Hit looks, deaths, shot trails, muzzle flashes and sparks are on until the player turns them off.</summary>
+    public static bool HitEffectsOn(StoredSettings preferences) => !preferences.HasKey(HitEffects) || preferences.GetInt(HitEffects) == 1;
+
+    /// <summary>Markers of enemies off screen, arrivals, wind-ups and the low-health pulse are on until turned off.</summary>
+    public static bool ThreatMarkersOn(StoredSettings preferences) => !preferences.HasKey(ThreatMarkers) || preferences.GetInt(ThreatMarkers) == 1;
+
+    /// <summary>Damage numbers stay off until the player turns them on.</summary>
+    public static bool DamageNumbersOn(StoredSettings preferences) => preferences.GetInt(DamageNumbers) == 1;
 }

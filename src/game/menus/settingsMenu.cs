@@ -3,7 +3,7 @@ using System.Globalization;
 namespace ArenaShooter.Game;
 
 /// <summary>The settings screen, an overlay reached from the main menu and the pause menu: music and effects volume
-/// sliders, fullscreen, screen shake and hold-to-fire switches, and the keys of the rebindable actions. Everything goes to the
+/// sliders, fullscreen, screen shake, hold-to-fire, hit effects, threat marks and damage numbers switches, and the keys of the rebindable actions. Everything goes to the
 /// player's preferences at once (a store of its own, never the progress); the desktop follows them every frame.</summary>
 public sealed class settingsMenu : Behaviour
 {
@@ -12,6 +12,9 @@ public sealed class settingsMenu : Behaviour
     public TextLabel? fullscreenText;
     public TextLabel? shakeText;
     public TextLabel? holdToFireText;
+    public TextLabel? hitEffectsText;
+    public TextLabel? threatMarkersText;
+    public TextLabel? damageNumbersText;
 
     /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
     public List<TextLabel> keyTexts = new();
@@ -69,6 +72,12 @@ public sealed class settingsMenu : Behaviour
     public void ToggleShake() => Preferences.SetInt(PreferenceKeys.ScreenShake, PreferenceKeys.ShakeOn(Preferences) ? 0 : 1);
 
     public void ToggleHoldToFire() => Preferences.SetInt(PreferenceKeys.HoldToFire, PreferenceKeys.HoldToFireOn(Preferences) ? 0 : 1);
+
+    public void ToggleHitEffects() => Preferences.SetInt(PreferenceKeys.HitEffects, PreferenceKeys.HitEffectsOn(Preferences) ? 0 : 1);
+
+    public void ToggleThreatMarkers() => Preferences.SetInt(PreferenceKeys.ThreatMarkers, PreferenceKeys.ThreatMarkersOn(Preferences) ? 0 : 1);
+
+    public void ToggleDamageNumbers() => Preferences.SetInt(PreferenceKeys.DamageNumbers, PreferenceKeys.DamageNumbersOn(Preferences) ? 0 : 1);
 
     public void RebindMoveUp() => StartRebinding(0);
 
@@ -213,6 +222,9 @@ public sealed class settingsMenu : Behaviour
         fullscreenText.SetText(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
         shakeText.SetText(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
         holdToFireText.SetText(PreferenceKeys.HoldToFireOn(Preferences) ? onText : offText);
+        hitEffectsText.SetText(PreferenceKeys.HitEffectsOn(Preferences) ? onText : offText);
+        threatMarkersText.SetText(PreferenceKeys.ThreatMarkersOn(Preferences) ? onText : offText);
+        damageNumbersText.SetText(PreferenceKeys.DamageNumbersOn(Preferences) ? onText : offText);
         for (int i = 0; i < keyTexts.Count && i < _shownCodes.Length; i++)
         {
             int code = Preferences.GetInt(PreferenceKeys.Keys[i]);

@@ -1,6 +1,7 @@
 namespace ArenaShooter.Game;
 
 /// <summary>Heals the hero that touches it, then is used up.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class HealthPickup : Behaviour
 {
     private Player? player;

@@ -2,6 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>A weapon lying on the ground for <see cref="spawnTime"/> seconds; the hero takes it by pressing "e"
 /// while touching it. The two kinds differ only in the weapon they hand out.</summary>
+[HearsContactsWith(GameTags.Player)]
 public abstract class WeaponPickup<TWeapon> : Behaviour where TWeapon : Behaviour
 {
     [Required]

@@ -1,6 +1,7 @@
 namespace ArenaShooter.Game;
 
 /// <summary>Boosts the hero that touches it, then is used up, also when the hero is already too fast to boost.</summary>
+[HearsContactsWith(GameTags.Player)]
 public sealed class speedBoost : Behaviour
 {
     public Player? player;

@@ -1,5 +1,6 @@
 namespace ArenaShooter.Game;
 
+[HearsContactsWith(GameTags.Pickup)]
 public sealed partial class Player
 {
     /// <summary>Mounts a pointer weapon at the hand, as a child of the hand point.</summary>

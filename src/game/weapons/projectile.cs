@@ -4,6 +4,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>The straight projectile: flies along its own up axis until it hits an enemy or its lifetime ends,
 /// then bursts.</summary>
+[HearsContactsWith(GameTags.Enemy)]
 public sealed class projectile : Behaviour
 {
     public float speed;

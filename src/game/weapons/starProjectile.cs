@@ -2,6 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>The star projectile: homes in on the target the sensor had when it was fired, even after the sensor
 /// chose another; it bursts on a hit, at the end of its lifetime, or once its target is gone.</summary>
+[HearsContactsWith(GameTags.Enemy)]
 public sealed class starProjectile : Behaviour
 {
     public float speed;

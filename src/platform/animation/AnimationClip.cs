@@ -1,8 +1,10 @@
 using ArenaShooter.Platform.Drawing;
+using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Animation;
 
 /// <summary>A clip: sprite frames at a frame rate, property tracks and events, looping or not.</summary>
+[SharedData]
 public sealed class AnimationClip
 {
     public required string Name { get; init; }

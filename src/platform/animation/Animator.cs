@@ -13,7 +13,7 @@ public sealed class Animator : Component
     public AnimatorController? controller;
 
     [NonSerialized, ResetByOwner] private bool[] _values = [];
-    [NonSerialized, ResetByOwner] private StateBehaviour[]?[] _behaviours = [];
+    [NonSerialized, ResetByOwner, VisitedByOwner] private StateBehaviour[]?[] _behaviours = [];
     [NonSerialized] private int _state = -1;
     [NonSerialized] private float _stateTime;
     [NonSerialized, ResetByOwner] private AnimatorController? _boundTo;
@@ -95,12 +95,13 @@ public sealed class Animator : Component
             IReadOnlyList<StateBehaviour> prototypes = controller.States[s].Behaviours;
             for (int i = 0; i < made.Length; i++)
             {
-                if (FieldReset.Of(made[i].GetType()) is not { } reset)
+                ObjectPlan plan = ObjectPlans.Of(made[i].GetType());
+                if (!plan.Resettable)
                 {
                     _behaviours[s] = null;
                     break;
                 }
-                reset(prototypes[i], made[i], map);
+                plan.Reset(prototypes[i], made[i], map);
             }
         }
     }
@@ -118,7 +119,7 @@ public sealed class Animator : Component
             }
             foreach (StateBehaviour behaviour in made)
             {
-                ReferenceScan.Of(behaviour.GetType())?.Invoke(behaviour, pool);
+                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, pool);
             }
         }
     }
@@ -318,7 +319,7 @@ public sealed class Animator : Component
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour behaviour
-                && Operations.Find(behaviour.GetType(), operation, publicOnly: false) is { } method)
+                && Operations.Find(behaviour, operation, publicOnly: false) is { } method)
             {
                 // A disabled receiver skips the call; it is not a broken animation.
                 found = true;

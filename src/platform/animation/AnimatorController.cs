@@ -1,6 +1,9 @@
+using ArenaShooter.Platform.Objects;
+
 namespace ArenaShooter.Platform.Animation;
 
 /// <summary>An animation state machine as data, shared by every animator that uses it.</summary>
+[SharedData]
 public sealed class AnimatorController
 {
     private Dictionary<string, int>? _parameterIndex;

@@ -1,6 +1,9 @@
+using ArenaShooter.Platform.Objects;
+
 namespace ArenaShooter.Platform.Audio;
 
 /// <summary>A sound as data: a name and the recipe the desktop synthesises it from.</summary>
+[SharedData]
 public sealed class SoundClip(string name, SoundRecipe recipe)
 {
     /// <summary>The clip's name, as data files refer to it.</summary>

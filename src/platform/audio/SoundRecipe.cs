@@ -1,9 +1,11 @@
+using ArenaShooter.Platform.Objects;
 using ArenaShooter.Platform.Scenes;
 
 namespace ArenaShooter.Platform.Audio;
 
 /// <summary>A sound as a recipe of layers, synthesised by the desktop at load (sounds/*.yaml).
 /// A music recipe lists its parts as layers of <see cref="SoundLayer.notes"/> and sets <see cref="loop"/>.</summary>
+[BoundFromData]
 public sealed class SoundRecipe
 {
     public List<SoundLayer> layers = new();

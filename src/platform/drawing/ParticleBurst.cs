@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaShooter.Platform.Scenes;
 
 using ArenaShooter.Platform.Frame;
@@ -6,7 +7,8 @@ using ArenaShooter.Platform.Objects;
 namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>A burst of particles thrown out from its object when it enters the world (blood, sparks, smoke);
-/// the desktop draws it from these values and the burst's age.</summary>
+/// the desktop draws it from these values and the burst's age. <see cref="Repeat"/> throws the same burst again
+/// from another place, so that an effect made on every frame of an action is one object, not one clone a frame.</summary>
 public sealed class ParticleBurst : Component
 {
     [ValueRange(0, 1000)]
@@ -26,9 +28,27 @@ public sealed class ParticleBurst : Component
     /// <summary>Seed of the burst's particle directions, drawn from the world's random source.</summary>
     [NonSerialized] public int seed;
 
+    // Made at the first repeat: most bursts never repeat.
+    [NonSerialized, ResetByOwner] private List<Repeated>? _repeats;
+
+    /// <summary>One more throw of the burst: where, when, and the seed of its directions.</summary>
+    public readonly record struct Repeated(Vector2 At, float StartTime, int Seed);
+
+    /// <summary>The throws made by <see cref="Repeat"/> since the burst entered the world, oldest first.</summary>
+    public IReadOnlyList<Repeated> Repeats => (IReadOnlyList<Repeated>?)_repeats ?? [];
+
+    /// <summary>Throws the burst again from <paramref name="at"/> now, drawing its seed from the world's random source
+    /// as a new burst entering the world would.</summary>
+    public void Repeat(Vector3 at)
+    {
+        World world = World ?? throw new InvalidOperationException("A burst repeats only in a running world.");
+        (_repeats ??= new List<Repeated>()).Add(new Repeated(new Vector2(at.X, at.Y), world.Clock.Time, world.Random.Range(0, int.MaxValue)));
+    }
+
     internal override void OnEnterWorld(World world)
     {
         startTime = world.Clock.Time;
         seed = world.Random.Range(0, int.MaxValue);
+        _repeats?.Clear();
     }
 }

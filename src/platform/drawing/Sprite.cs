@@ -1,8 +1,10 @@
 using System.Numerics;
+using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Drawing;
 
 /// <summary>A pixel-art picture: pixels row by row from the top, a size in world units through pixels per unit, and a pivot.</summary>
+[SharedData]
 public sealed class Sprite
 {
     /// <summary>Creates a sprite from <paramref name="pixels"/> (width × height, top row first).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Maths;
@@ -25,6 +26,9 @@ namespace ArenaShooter.Platform.Frame;
 /// Hidden or disabled behaviours receive none of these; destroyed ones never again.
 /// Within each call, types with a lower <see cref="RunOrderAttribute"/> go first, then creation order.
 /// </summary>
+// Operations are called by the names data files give (buttons, animation events, scheduled calls) and hooks are
+// found by looking for overrides: a trimmed or ahead-of-time build keeps every behaviour's methods for that.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
@@ -32,10 +36,11 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool Woken;
     [NonSerialized] internal bool Started;
     [NonSerialized] internal bool StartQueued;
-    [NonSerialized] private (HookSet Hooks, int Order)? _facts;
+    // Facts of the type: a reused behaviour keeps them.
+    [NonSerialized, ResetByOwner] private (HookSet Hooks, int Order, string? ContactTag)? _facts;
 
     /// <summary>The hooks this behaviour's type overrides and its run order, looked up once per instance.</summary>
-    internal (HookSet Hooks, int Order) Facts => _facts ??= BehaviourHooks.Of(GetType());
+    internal (HookSet Hooks, int Order, string? ContactTag) Facts => _facts ??= BehaviourHooks.Of(GetType());
 
     /// <summary>A disabled behaviour receives no calls; enabling it again resumes them.</summary>
     public bool Enabled

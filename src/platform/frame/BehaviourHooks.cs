@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace ArenaShooter.Platform.Frame;
@@ -6,9 +7,14 @@ namespace ArenaShooter.Platform.Frame;
 internal static class BehaviourHooks
 {
     // Immutable per-type facts, filled once per type; no world state.
-    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order)> Cache = new();
+    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order, string? ContactTag)> Cache = new();
 
-    public static (HookSet Hooks, int Order) Of(Type type) => Cache.GetOrAdd(type, static t =>
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    public static (HookSet Hooks, int Order, string? ContactTag) Of([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out (HookSet Hooks, int Order, string? ContactTag) facts) ? facts : Cache.GetOrAdd(type, Find(type));
+
+    private static (HookSet Hooks, int Order, string? ContactTag) Find([DynamicallyAccessedMembers(Methods)] Type t)
     {
         HookSet hooks = HookSet.None;
         if (Overrides(t, "OnFrame"))
@@ -19,15 +25,23 @@ internal static class BehaviourHooks
         {
             hooks |= HookSet.PhysicsTick;
         }
-        if (Overrides(t, "OnContactBegin") || Overrides(t, "OnContactPersist") || Overrides(t, "OnContactEnd"))
+        if (Overrides(t, "OnContactBegin"))
         {
-            hooks |= HookSet.Contacts;
+            hooks |= HookSet.ContactBegin;
+        }
+        if (Overrides(t, "OnContactPersist"))
+        {
+            hooks |= HookSet.ContactPersist;
+        }
+        if (Overrides(t, "OnContactEnd"))
+        {
+            hooks |= HookSet.ContactEnd;
         }
         int order = t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
-        return (hooks, order);
-    });
+        return (hooks, order, t.GetCustomAttribute<HearsContactsWithAttribute>(inherit: true)?.Tag);
+    }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);

@@ -8,5 +8,8 @@ internal enum HookSet
     None = 0,
     Frame = 1,
     PhysicsTick = 2,
-    Contacts = 4,
+    ContactBegin = 4,
+    ContactPersist = 8,
+    ContactEnd = 16,
+    Contacts = ContactBegin | ContactPersist | ContactEnd,
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace ArenaShooter.Platform.Frame;
@@ -6,6 +7,7 @@ namespace ArenaShooter.Platform.Frame;
 /// animation events, buttons) cost a delegate call, with no reflection and no wrapped exceptions.</summary>
 internal sealed class Operation
 {
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Bind is made for behaviour types only, reference types whose shared code serves every one.")]
     public Operation(MethodInfo method)
     {
         Method = method;

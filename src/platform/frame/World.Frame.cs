@@ -99,34 +99,39 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Sends each report to the behaviours of both objects: the older collider's first.</summary>
+    /// <summary>Sends each report to the listeners of both objects: the older collider's first.</summary>
     private static void DispatchContacts(List<ContactReport> reports)
     {
         for (int i = 0; i < reports.Count; i++)
         {
             ContactReport report = reports[i];
-            // Most pairs of a crowd are between objects that no behaviour listens on.
-            if (report.A.ObjectHearsContacts || report.B.ObjectHearsContacts)
-            {
-                Report(report.Phase, report.A, report.B);
-                Report(report.Phase, report.B, report.A);
-            }
+            HookSet phase = PhaseHook(report.Phase);
+            Report(report.Phase, phase, report.A, report.B);
+            Report(report.Phase, phase, report.B, report.A);
         }
     }
 
-    private static void Report(ContactPhase phase, Collider self, Collider other)
+    private static HookSet PhaseHook(ContactPhase phase) => phase switch
+    {
+        ContactPhase.Begin => HookSet.ContactBegin,
+        ContactPhase.Persist => HookSet.ContactPersist,
+        _ => HookSet.ContactEnd,
+    };
+
+    private static void Report(ContactPhase phase, HookSet hook, Collider self, Collider other)
     {
         SceneObject obj = self.SceneObject;
-        if (!obj.Exists || !obj.ActiveInHierarchy)
+        if (obj.ContactListeners is not { } listeners || (listeners.Phases & hook) == 0 || !obj.Exists || !obj.ActiveInHierarchy)
         {
             return;
         }
-        IReadOnlyList<Component> components = obj.Components;
-        int count = components.Count;
+        List<Behaviour> behaviours = listeners.Behaviours;
+        // A listener added by a handler hears the next report, not this one.
+        int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            if (components[i] is Behaviour behaviour && behaviour.IsRunning
-                && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
+            Behaviour behaviour = behaviours[i];
+            if ((behaviour.Facts.Hooks & hook) != 0 && behaviour.IsRunning)
             {
                 behaviour.CallContact(phase, other);
             }

@@ -6,10 +6,10 @@ namespace ArenaShooter.Platform.Objects;
 /// step that followed its end has reported its last contact ends, after <see cref="QuarantineSeconds"/> of game time,
 /// and only once no live component's fields (nor an animator's state behaviours) point into it any more: code that
 /// kept a reference to a dead clone goes on seeing it absent, never as the new clone it became. A reused tree is reset
-/// to the template's values (<see cref="FieldReset"/>) before it enters the world as a new clone does. Trees are also
+/// to the template's values (<see cref="ObjectPlan.Reset"/>) before it enters the world as a new clone does. Trees are also
 /// made ahead of need, when a crowd outgrows its pool and between scenes, so that play itself makes none.
 /// </summary>
-internal sealed class ClonePool
+internal sealed class ClonePool : ReferenceVisitor
 {
     /// <summary>Game time a destroyed clone waits before it can be reused, and between two looks at whether it is
     /// still referenced.</summary>
@@ -85,7 +85,7 @@ internal sealed class ClonePool
             for (int c = 0; c < components.Count; c++)
             {
                 Component component = components[c];
-                ReferenceScan.Of(component.GetType())?.Invoke(component, this);
+                ObjectPlans.Of(component.GetType()).Visit(component, this);
                 component.VisitReferences(this);
             }
         }
@@ -115,7 +115,7 @@ internal sealed class ClonePool
     private static bool IsDue(Freed freed, long step, double time) => freed.Step < step && freed.Time + QuarantineSeconds <= time;
 
     /// <summary>Called by the scan for each object or component a live field holds: a waiting tree it belongs to stays.</summary>
-    public void Mark(object? value)
+    public override void Mark(object? value)
     {
         SceneObject? owner = value as SceneObject ?? (value as Component)?.Owner;
         if (owner is not { IsDestroyed: true })
@@ -215,14 +215,15 @@ internal sealed class ClonePool
         }
     }
 
-    private static void Reset(SceneObject template, SceneObject reused, Dictionary<object, object> map, string name)
+    /// <summary>Puts the reused tree <paramref name="reused"/> back to <paramref name="template"/>'s values.</summary>
+    internal static void Reset(SceneObject template, SceneObject reused, Dictionary<object, object> map, string name)
     {
         reused.ResetFrom(template, name);
         IReadOnlyList<Component> from = template.Components;
         IReadOnlyList<Component> to = reused.Components;
         for (int i = 0; i < from.Count; i++)
         {
-            FieldReset.Of(from[i].GetType())!(from[i], to[i], map);
+            ObjectPlans.Of(from[i].GetType()).Reset(from[i], to[i], map);
             to[i].OnReused(map);
         }
         IReadOnlyList<SceneObject> children = template.Children;

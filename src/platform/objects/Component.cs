@@ -55,7 +55,7 @@ public abstract class Component
     internal virtual void PrepareForReuse() { }
 
     /// <summary>Passes to <paramref name="pool"/> the objects this component knows beyond its own fields (which
-    /// <see cref="ReferenceScan"/> visits).</summary>
+    /// its <see cref="ObjectPlan"/> visits).</summary>
     internal virtual void VisitReferences(ClonePool pool) { }
 
     public override string ToString() => _owner is null ? GetType().Name : $"{_owner.Path}:{GetType().Name}";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArenaShooter.Platform.Frame;
-using ArenaShooter.Platform.Physics;
 
 namespace ArenaShooter.Platform.Objects;
 
@@ -145,25 +144,15 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
-        // The physics step leaves out the contacts of objects with no behaviour that hears them.
-        if (component is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0 && !_hearsContacts)
+        if (component is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
         {
-            _hearsContacts = true;
-            foreach (Component c in _components)
-            {
-                if (c is Collider collider)
-                {
-                    collider.ObjectHearsContacts = true;
-                }
-            }
-        }
-        else if (component is Collider collider)
-        {
-            collider.ObjectHearsContacts = _hearsContacts;
+            (ContactListeners ??= new ContactListeners()).Add(behaviour);
         }
     }
 
-    private bool _hearsContacts;
+    /// <summary>The behaviours that hear this object's contacts; null while none does, and the physics step leaves the
+    /// contacts of such objects out.</summary>
+    internal ContactListeners? ContactListeners { get; private set; }
 
     /// <summary>First component of type <typeparamref name="T"/>, including derived types; null when there is none
     /// or the object is destroyed.</summary>

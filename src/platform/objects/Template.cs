@@ -1,6 +1,7 @@
 namespace ArenaShooter.Platform.Objects;
 
 /// <summary>An object tree kept outside the running scene, to be cloned into it.</summary>
+[SharedData]
 public sealed class Template
 {
     /// <summary>Wraps <paramref name="root"/>, which must be detached (not part of a world).</summary>

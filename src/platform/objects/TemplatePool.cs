@@ -51,7 +51,7 @@ internal sealed class TemplatePool
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (FieldReset.Of(components[i].GetType()) is null)
+            if (!ObjectPlans.Of(components[i].GetType()).Resettable)
             {
                 return false;
             }

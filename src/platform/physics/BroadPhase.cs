@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 
 namespace ArenaShooter.Platform.Physics;
 
@@ -22,6 +23,9 @@ internal sealed class BroadPhase
     private long[] _owner = new long[64];
     private int[] _layer = new int[64];
     private bool[] _trigger = new bool[64];
+    // Each collider's object's listeners (null: no behaviour hears its contacts) and its tag.
+    private ContactListeners?[] _listeners = new ContactListeners?[64];
+    private string[] _tag = new string[64];
     // The colliders by the left edge of their boxes, kept from step to step (they barely move, so re-sorting the last
     // order is nearly free). Entries go into the buckets in this order, so each bucket's run is sorted by left edge
     // and its pair tests stop at the first box that starts right of the current one.
@@ -38,6 +42,8 @@ internal sealed class BroadPhase
     // read them in a row instead of jumping about the shapes.
     private Vector4[] _sortedBox = new Vector4[256];
     private int[] _bucketEnd = new int[DenseCellsFloor + 1];
+    // Where each bucket's colliders with listeners end and those without begin.
+    private int[] _listenersEnd = new int[DenseCellsFloor + 1];
     private long[] _slotKey = new long[DenseCellsFloor];
     private readonly List<int> _large = new();
 
@@ -62,25 +68,16 @@ internal sealed class BroadPhase
         for (int b = 0; b < _buckets; b++)
         {
             int to = _bucketEnd[b];
-            if (to - from >= 2)
+            // A bucket's colliders with listeners come first: pairs of two without any (grunt and grunt) are never tested.
+            int split = _listenersEnd[b];
+            if (to - from >= 2 && split > from)
             {
                 (int cx, int cy) = CellOfBucket(b);
-                for (int e = from; e < to; e++)
+                for (int e = from; e < split; e++)
                 {
                     Vector4 box = _sortedBox[e];
-                    for (int f = e + 1; f < to; f++)
-                    {
-                        Vector4 other = _sortedBox[f];
-                        if (other.X >= box.Z)
-                        {
-                            break;
-                        }
-                        // box.X ≤ other.X < other.Z, so the boxes overlap in x; test y.
-                        if (box.Y < other.W && other.Y < box.W)
-                        {
-                            TestOnce(colliders, _sorted[e], _sorted[f], MathF.Max(box.X, other.X), MathF.Max(box.Y, other.Y), cx, cy, inv, physics, pairs);
-                        }
-                    }
+                    TestRun(colliders, e, box, e + 1, split, cx, cy, inv, physics, pairs);
+                    TestRun(colliders, e, box, split, to, cx, cy, inv, physics, pairs);
                 }
             }
             from = to;
@@ -116,6 +113,8 @@ internal sealed class BroadPhase
             Array.Resize(ref _owner, n * 2);
             Array.Resize(ref _layer, n * 2);
             Array.Resize(ref _trigger, n * 2);
+            Array.Resize(ref _listeners, n * 2);
+            Array.Resize(ref _tag, n * 2);
             Array.Resize(ref _byLeft, n * 2);
             Array.Resize(ref _left, n * 2);
             Array.Resize(ref _sortKeys, n * 2);
@@ -134,6 +133,8 @@ internal sealed class BroadPhase
             _owner[i] = collider.SceneObject.Sequence;
             _layer[i] = collider.layer;
             _trigger[i] = collider.isTrigger;
+            _listeners[i] = collider.SceneObject.ContactListeners;
+            _tag[i] = collider.SceneObject.Tag;
             int x0 = Cell(shape.Min.X, inv), x1 = Cell(shape.Max.X, inv);
             int y0 = Cell(shape.Min.Y, inv), y1 = Cell(shape.Max.Y, inv);
             long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
@@ -173,6 +174,7 @@ internal sealed class BroadPhase
         if (_bucketEnd.Length < _buckets + 1)
         {
             _bucketEnd = new int[(_buckets * 2) + 1];
+            _listenersEnd = new int[_bucketEnd.Length];
         }
         if (!_dense && _slotKey.Length < _buckets)
         {
@@ -180,24 +182,28 @@ internal sealed class BroadPhase
         }
         Array.Clear(_bucketEnd, 0, _buckets + 1);
         int e = 0;
-        for (int k = 0; k < n; k++)
+        // Colliders whose objects have listeners first, so that they come first in each bucket.
+        for (int pass = 0; pass < 2; pass++)
         {
-            int i = _byLeft[k];
-            if (_isLarge[i])
+            for (int k = 0; k < n; k++)
             {
-                continue;
-            }
-            int x0 = _cellRange[4 * i], y0 = _cellRange[(4 * i) + 1], x1 = _cellRange[(4 * i) + 2], y1 = _cellRange[(4 * i) + 3];
-            for (int y = y0; y <= y1; y++)
-            {
-                for (int x = x0; x <= x1; x++)
+                int i = _byLeft[k];
+                if (_isLarge[i] || (_listeners[i] is null) != (pass == 1))
                 {
-                    int bucket = _dense ? x - _gridX + ((y - _gridY) * _gridWidth) : Slot(x, y);
-                    _entryCollider[e] = i;
-                    _entryBucket[e] = bucket;
-                    // Counts sit one place up, so that the running sum below leaves each bucket's start in its place.
-                    _bucketEnd[bucket + 1]++;
-                    e++;
+                    continue;
+                }
+                int x0 = _cellRange[4 * i], y0 = _cellRange[(4 * i) + 1], x1 = _cellRange[(4 * i) + 2], y1 = _cellRange[(4 * i) + 3];
+                for (int y = y0; y <= y1; y++)
+                {
+                    for (int x = x0; x <= x1; x++)
+                    {
+                        int bucket = _dense ? x - _gridX + ((y - _gridY) * _gridWidth) : Slot(x, y);
+                        _entryCollider[e] = i;
+                        _entryBucket[e] = bucket;
+                        // Counts sit one place up, so that the running sum below leaves each bucket's start in its place.
+                        _bucketEnd[bucket + 1]++;
+                        e++;
+                    }
                 }
             }
         }
@@ -253,11 +259,17 @@ internal sealed class BroadPhase
         for (int b = 0; b < _buckets; b++)
         {
             _bucketEnd[b + 1] += _bucketEnd[b];
+            _listenersEnd[b] = _bucketEnd[b];
         }
         for (int e = 0; e < entries; e++)
         {
             int collider = _entryCollider[e];
-            int at = _bucketEnd[_entryBucket[e]]++;
+            int bucket = _entryBucket[e];
+            int at = _bucketEnd[bucket]++;
+            if (_listeners[collider] is not null)
+            {
+                _listenersEnd[bucket] = at + 1;
+            }
             _sorted[at] = collider;
             ref readonly ShapeAt shape = ref _shapes[collider];
             _sortedBox[at] = new Vector4(shape.Min.X, shape.Min.Y, shape.Max.X, shape.Max.Y);
@@ -296,9 +308,15 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds the pair when the shapes overlap and the colliders may touch (as <see cref="PhysicsWorld.MayTouch"/>
-    /// says: different objects, one a trigger, meeting layers), testing the cheap shape first.</summary>
+    /// says: different objects, one a trigger, meeting layers, a listener on one side for the other), testing first
+    /// whether anyone listens, which rules out most pairs of a crowd (coin and coin, bullet and bullet).</summary>
     private void Touch(List<Collider> colliders, int a, int b, PhysicsWorld physics, List<ColliderPair> pairs)
     {
+        ContactListeners? la = _listeners[a], lb = _listeners[b];
+        if ((la is null || !la.Hears(_tag[b])) && (lb is null || !lb.Hears(_tag[a])))
+        {
+            return;
+        }
         if (!Shapes.Overlap(_shapes[a], _shapes[b]) || _owner[a] == _owner[b] || !(_trigger[a] || _trigger[b])
             || !physics.LayersMeet(_layer[a], _layer[b]))
         {
@@ -307,6 +325,26 @@ internal sealed class BroadPhase
         long sa = _sequence[a];
         long sb = _sequence[b];
         pairs.Add(sa < sb ? new ColliderPair(colliders[a], colliders[b], sa, sb) : new ColliderPair(colliders[b], colliders[a], sb, sa));
+    }
+
+    /// <summary>Tests entry <paramref name="e"/> against the entries of one left-edge-sorted run from <paramref name="from"/>
+    /// until one starts right of its box.</summary>
+    private void TestRun(List<Collider> colliders, int e, Vector4 box, int from, int to, int cx, int cy, float inv, PhysicsWorld physics,
+        List<ColliderPair> pairs)
+    {
+        for (int f = from; f < to; f++)
+        {
+            Vector4 other = _sortedBox[f];
+            if (other.X >= box.Z)
+            {
+                break;
+            }
+            // Both boxes start left of the other's end in x; test y.
+            if (other.Z > box.X && box.Y < other.W && other.Y < box.W)
+            {
+                TestOnce(colliders, _sorted[e], _sorted[f], MathF.Max(box.X, other.X), MathF.Max(box.Y, other.Y), cx, cy, inv, physics, pairs);
+            }
+        }
     }
 
     private static int Cell(float value, float inverseSize) => (int)MathF.Floor(value * inverseSize);

@@ -14,10 +14,6 @@ public abstract class Collider : PhysicsComponent
     /// <summary>Physics layer 0…31; the world's layer matrix says which layers meet.</summary>
     public int layer;
 
-    /// <summary>True when a behaviour of the owning object has a contact hook; the reports of a pair of which neither
-    /// side hears contacts go to no one. Set as components are added, so a reused object keeps it.</summary>
-    [NonSerialized, ResetByOwner] internal bool ObjectHearsContacts;
-
     /// <summary>Centre relative to the object's position, in the object's scaled units.</summary>
     public Vector2 offset;
 

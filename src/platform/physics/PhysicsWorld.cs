@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Physics;
@@ -47,6 +48,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Contacts found in the last step.</summary>
     public int ContactCount => _previous.Count;
+
+    /// <summary>The pairs in contact after the last step, in pair order.</summary>
+    internal IReadOnlyList<ColliderPair> Pairs => _previous;
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet (all layers meet by default).</summary>
     public void SetLayersMeet(int a, int b, bool meet)
@@ -172,9 +176,15 @@ public sealed class PhysicsWorld
         public int CompareTo(PairKey other) => ColliderPair.Compare(SequenceA, SequenceB, other.SequenceA, other.SequenceB);
     }
 
-    /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger.</summary>
+    /// <summary>Whether two colliders can be in contact at all: different objects, meeting layers, one a trigger, and
+    /// a listener on one side for the other.</summary>
     internal bool MayTouch(Collider a, Collider b) =>
-        a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer);
+        a.SceneObject != b.SceneObject && (a.isTrigger || b.isTrigger) && LayersMeet(a.layer, b.layer)
+        && (Heard(a.SceneObject, b.SceneObject) || Heard(b.SceneObject, a.SceneObject));
+
+    /// <summary>Whether <paramref name="listener"/> has a behaviour that acts on contacts with <paramref name="other"/>.</summary>
+    internal static bool Heard(SceneObject listener, SceneObject other) =>
+        listener.ContactListeners is { } listeners && listeners.Hears(other.Tag);
 
     /// <summary>Pushes a body's solid colliders out of the walls near them. Walls are met in their own order, as if
     /// every wall were tested: after each push the walls near the new place that come later are looked up again.</summary>
@@ -224,7 +234,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Merges two sorted pair lists into begin, persist and end reports, in pair order.</summary>
+    private static bool HearsPersist(Collider collider) =>
+        collider.SceneObject.ContactListeners is { } listeners && (listeners.Phases & HookSet.ContactPersist) != 0;
+
+    /// <summary>Merges two sorted pair lists into begin, persist and end reports, in pair order; a persist that neither
+    /// side hears is left out.</summary>
     private static void Compare(List<ColliderPair> before, List<ColliderPair> now, List<ContactReport> reports)
     {
         reports.Clear();
@@ -235,7 +249,11 @@ public sealed class PhysicsWorld
             int order = i == before.Count ? 1 : j == now.Count ? -1 : before[i].CompareTo(now[j]);
             if (order == 0)
             {
-                reports.Add(new ContactReport(ContactPhase.Persist, now[j].A, now[j].B));
+                // Most kept pairs have no side that hears "persists" (pickups, bullets): only a few behaviours do.
+                if (HearsPersist(now[j].A) || HearsPersist(now[j].B))
+                {
+                    reports.Add(new ContactReport(ContactPhase.Persist, now[j].A, now[j].B));
+                }
                 i++;
                 j++;
             }

@@ -114,22 +114,9 @@ public sealed class ContentLibrary : ISceneSource
             {
                 continue;
             }
-            // The copy is thrown away; making it compiles the copying code and fills its per-type caches. The
-            // templates read so far are prepared too, so their first clone in play compiles nothing.
+            // The copy is thrown away; making it runs the copying code once, so that its first use in play does not
+            // wait for it to be compiled.
             ObjectCopier.CopyTrees(prototype.Roots);
-            foreach (SceneObject root in prototype.Roots)
-            {
-                FieldReset.Prepare(root);
-            }
-            List<Template> templates;
-            lock (_gate)
-            {
-                templates = [.. _templates.Values.Select(static t => t.Value).OfType<Template>()];
-            }
-            foreach (Template template in templates)
-            {
-                FieldReset.Prepare(template.Root);
-            }
         }
     }
 
@@ -168,6 +155,16 @@ public sealed class ContentLibrary : ISceneSource
         {
             return Index.Sprites.ContainsKey(sheetName) && LoadSheet(sheetName).Value is { } sheet
                 && sheet.Frames.TryGetValue(reference[(hash + 1)..], out Sprite? sprite) ? sprite : null;
+        }
+    }
+
+    /// <summary>The sound <paramref name="name"/>, or null when the folder has no such sound or it has errors: for the
+    /// sounds the desktop plays of its own accord, such as the music of the fights.</summary>
+    public SoundClip? FindSound(string name)
+    {
+        lock (_gate)
+        {
+            return Index.Sounds.ContainsKey(name) ? LoadSound(name).Value : null;
         }
     }
 

@@ -1,4 +1,5 @@
 using ArenaShooter.Platform.Animation;
+using ArenaShooter.Platform.Objects;
 using YamlDotNet.RepresentationModel;
 
 namespace ArenaShooter.Platform.Scenes;
@@ -144,7 +145,7 @@ internal static class ControllerReader
                 file.Error(typeNode, where, "type", problem);
                 continue;
             }
-            var behaviour = (StateBehaviour)Activator.CreateInstance(type, nonPublic: true)!;
+            var behaviour = (StateBehaviour)ObjectPlans.Of(type).New()!;
             ValueReader.BindFields(behaviour, map, scope, null, where, skipKey: "type");
             behaviours.Add(behaviour);
         }

@@ -204,7 +204,7 @@ internal sealed class ObjectTreeReader
         }
         else
         {
-            component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            component = (Component)ObjectPlans.Of(type).New()!;
             obj.AddComponent(component);
         }
         _fieldsToSet.Add((component, map, obj));

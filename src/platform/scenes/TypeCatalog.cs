@@ -5,7 +5,7 @@ using ArenaShooter.Platform.Objects;
 namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>The component and state behaviour types data files may name, by class name (or full name when a
-/// class name is used twice), gathered once from the loader's assemblies.</summary>
+/// class name is used twice), gathered once from the plans of the loader's assemblies.</summary>
 internal sealed class TypeCatalog
 {
     private readonly Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
@@ -14,10 +14,10 @@ internal sealed class TypeCatalog
     {
         foreach (Assembly assembly in assemblies.Append(typeof(Component).Assembly).Distinct())
         {
-            foreach (Type type in assembly.GetTypes())
+            foreach (ObjectPlan plan in ObjectPlans.In(assembly))
             {
-                if (!type.IsAbstract && !type.IsGenericTypeDefinition
-                    && (type.IsSubclassOf(typeof(Component)) || type.IsSubclassOf(typeof(StateBehaviour))))
+                Type type = plan.Type;
+                if (!type.IsAbstract && (type.IsSubclassOf(typeof(Component)) || type.IsSubclassOf(typeof(StateBehaviour))))
                 {
                     Add(type.Name, type);
                     Add(type.FullName!, type);
@@ -46,7 +46,7 @@ internal sealed class TypeCatalog
         List<Type> matches = _byName.TryGetValue(name, out List<Type>? list) ? list.Where(kind.IsAssignableFrom).ToList() : [];
         switch (matches.Count)
         {
-            case 1 when matches[0].GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null:
+            case 1 when !ObjectPlans.Of(matches[0]).Makeable:
                 problem = $"type '{name}' cannot be made from data: it has no constructor without parameters";
                 return null;
             case 1:

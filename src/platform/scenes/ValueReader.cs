@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Audio;
 using ArenaShooter.Platform.Drawing;
@@ -23,7 +22,7 @@ internal static class ValueReader
     public static void BindFields(object target, YamlMappingNode map, ReadScope scope, SceneObject? holder, string where, string? skipKey = null)
     {
         Type type = target.GetType();
-        IReadOnlyDictionary<string, FieldInfo> fields = FieldTable.Of(type);
+        IReadOnlyDictionary<string, PlanField> fields = FieldTable.Of(type);
         foreach (KeyValuePair<YamlNode, YamlNode> pair in map.Children)
         {
             string name = YamlNodes.KeyText(pair.Key);
@@ -32,31 +31,33 @@ internal static class ValueReader
                 continue;
             }
             string label = $"{type.Name}.{name}";
-            if (!fields.TryGetValue(name, out FieldInfo? field))
+            if (!fields.TryGetValue(name, out PlanField? field))
             {
                 scope.File.Error(pair.Key, where, label, $"unknown field (fields of {type.Name}: {string.Join(", ", fields.Keys)})");
                 continue;
             }
-            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value)
-                && FieldRanges.Accept(field, value, pair.Value, scope.File, where, label))
+            if (TryRead(pair.Value, field.FieldType, scope, holder, where, label, out object? value, field)
+                && FieldRanges.Accept(field.Info, value, pair.Value, scope.File, where, label))
             {
-                field.SetValue(target, value);
+                field.Set(target, value);
             }
         }
         // Checked on the bound result, so an entry that changes a placed template's component may leave out what
         // the template sets; a reference that failed to resolve has its own error already.
-        foreach (FieldInfo field in FieldTable.RequiredOf(type))
+        foreach (PlanField field in FieldTable.RequiredOf(type))
         {
-            YamlNode? written = YamlNodes.Get(map, FieldTable.DataName(field));
-            if (field.GetValue(target) is null && (written is null || YamlNodes.IsNull(written)))
+            YamlNode? written = YamlNodes.Get(map, field.Name);
+            if (field.Get(target) is null && (written is null || YamlNodes.IsNull(written)))
             {
-                scope.File.Error(written ?? map, where, $"{type.Name}.{FieldTable.DataName(field)}", "required, but not set");
+                scope.File.Error(written ?? map, where, $"{type.Name}.{field.Name}", "required, but not set");
             }
         }
     }
 
-    /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false after reporting why it cannot.</summary>
-    public static bool TryRead(YamlNode node, Type type, ReadScope scope, SceneObject? holder, string where, string field, out object? value)
+    /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false after reporting why it cannot. A list or
+    /// an array is read only for a field (<paramref name="planField"/>), whose plan makes it.</summary>
+    public static bool TryRead(YamlNode node, Type type, ReadScope scope, SceneObject? holder, string where, string field, out object? value,
+        PlanField? planField = null)
     {
         value = null;
         ContentFile file = scope.File;
@@ -119,13 +120,14 @@ internal static class ValueReader
         {
             return ReadReference(node, type, scope, holder, where, field, out value);
         }
-        if (type.IsArray && type.GetArrayRank() == 1)
+        if (planField is { ElementType: { } element } && planField.FieldType == type)
         {
-            return ReadList(node, type.GetElementType()!, scope, holder, where, field, out IList? items) && Store(items!, type, out value);
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            return ReadList(node, type.GetGenericArguments()[0], scope, holder, where, field, out IList? items) && Store(items!, type, out value);
+            if (!ReadList(node, element, planField, scope, holder, where, field, out IList? items))
+            {
+                return false;
+            }
+            value = planField.FinishList(items!);
+            return true;
         }
         if (IsPlainData(type))
         {
@@ -133,7 +135,7 @@ internal static class ValueReader
             {
                 return false;
             }
-            value = Activator.CreateInstance(type, nonPublic: true)!;
+            value = ObjectPlans.Of(type).New()!;
             BindFields(value, map, scope, holder, where);
             return true;
         }
@@ -141,10 +143,10 @@ internal static class ValueReader
         return false;
     }
 
+    // A class whose plan can make one: the plain data classes components hold.
     private static bool IsPlainData(Type type) =>
-        !type.IsAbstract && !type.IsInterface && !type.IsPointer && !typeof(Delegate).IsAssignableFrom(type)
-        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
-        && (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null);
+        type is { IsClass: true, IsAbstract: false } && !typeof(Delegate).IsAssignableFrom(type)
+        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
     private static bool Scalar(ContentFile file, YamlNode node, string where, string field, string expected, Func<string, object?> parse, out object? value)
     {
@@ -275,14 +277,14 @@ internal static class ValueReader
         return true;
     }
 
-    private static bool ReadList(YamlNode node, Type element, ReadScope scope, SceneObject? holder, string where, string field, out IList? items)
+    private static bool ReadList(YamlNode node, Type element, PlanField planField, ReadScope scope, SceneObject? holder, string where, string field, out IList? items)
     {
         items = null;
         if (YamlNodes.Sequence(scope.File, node, where, field, $"a list of {element.Name}") is not { } seq)
         {
             return false;
         }
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), seq.Children.Count)!;
+        IList list = planField.NewList(seq.Children.Count)!;
         bool ok = true;
         for (int i = 0; i < seq.Children.Count; i++)
         {
@@ -303,20 +305,5 @@ internal static class ValueReader
         }
         items = list;
         return ok;
-    }
-
-    private static bool Store(IList items, Type type, out object? value)
-    {
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
-            items.CopyTo(array, 0);
-            value = array;
-        }
-        else
-        {
-            value = items;
-        }
-        return true;
     }
 }

@@ -24,10 +24,15 @@ public sealed class SoundFileTests
         Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f);
     }
 
-    [Fact]
-    public void The_menu_music_loops_without_a_seam()
+    private static readonly string[] Tracks = ["menu-music", MusicChoice.Level, MusicChoice.Boss, MusicChoice.Endless];
+
+    public static TheoryData<string> Music => new(Tracks);
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void Each_music_track_loops_without_a_seam(string name)
     {
-        SoundRecipe recipe = Read("menu-music");
+        SoundRecipe recipe = Read(name);
         Assert.True(recipe.loop);
         Assert.InRange(recipe.Length, 20f, 40f);
         float[] samples = SoundSynth.Render(recipe);
@@ -39,6 +44,44 @@ public sealed class SoundFileTests
         {
             Assert.True(Signal.Peak(Signal.Between(samples, second, second + 1f)) > 0.1f, $"silent at {second} s");
         }
+    }
+
+    /// <summary>The fights' tracks are pieces of their own: another length, another loudness curve, never the menu's
+    /// loop again. Their mixes are written beside the tests, for a listen or a look with sox.</summary>
+    [Fact]
+    public void The_fights_tracks_differ_from_the_menu_music_and_from_each_other()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "music");
+        Directory.CreateDirectory(folder);
+        var rendered = new List<float[]>();
+        foreach (string name in Tracks)
+        {
+            float[] samples = SoundSynth.Render(Read(name));
+            File.WriteAllBytes(Path.Combine(folder, name + ".wav"), WavFile.Encode(SoundSynth.ToPcm16(samples), SoundSynth.SampleRate));
+            rendered.Add(samples);
+        }
+        for (int a = 0; a < rendered.Count; a++)
+        {
+            for (int b = a + 1; b < rendered.Count; b++)
+            {
+                Assert.NotEqual(rendered[a].Length, rendered[b].Length);
+                Assert.True(Similarity(rendered[a], rendered[b]) < 0.5f, $"{Tracks[a]} sounds like {Tracks[b]}");
+            }
+        }
+    }
+
+    /// <summary>Correlation of the first ten seconds: 1 for the same signal, about 0 for unrelated ones.</summary>
+    private static float Similarity(float[] x, float[] y)
+    {
+        int n = Math.Min(SoundSynth.SampleRate * 10, Math.Min(x.Length, y.Length));
+        double xy = 0, xx = 0, yy = 0;
+        for (int i = 0; i < n; i++)
+        {
+            xy += x[i] * y[i];
+            xx += x[i] * x[i];
+            yy += y[i] * y[i];
+        }
+        return (float)Math.Abs(xy / Math.Sqrt((xx * yy) + 1e-12));
     }
 
     [Fact]

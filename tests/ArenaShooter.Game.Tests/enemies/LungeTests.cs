@@ -91,6 +91,52 @@ public sealed class LungeTests
     }
 
     [Fact]
+    public void A_lunge_throws_its_blood_at_the_hero_on_every_step_from_a_clone_or_two_each_shown_to_its_end()
+    {
+        var f = new EnemyFixture();
+        MeleeEnemy enemy = Lunger<MeleeEnemy>(f, -1f);
+        enemy.attackSpeed = 2.5f;
+        var blood = new SceneObject("blood");
+        ParticleBurst spatter = blood.AddComponent<ParticleBurst>();
+        spatter.lifetime = 0.3f;
+        blood.AddComponent<soundDestroyer>().lifeTime = 0.5f;
+        enemy.blood = new Template(blood);
+
+        // Every throw seen, by its clone and its number there: where and when it started, and its seed.
+        var thrown = new Dictionary<(SceneObject, int), (Vector2 At, float Start, int Seed)>();
+        var clones = new HashSet<SceneObject>();
+        var heroAt = new Dictionary<float, float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.Hero.Transform.Position = new Vector3(0f, frame * 0.01f, 0f);
+            f.Game.Run();
+            float now = f.Game.World.Clock.Time;
+            heroAt[now] = frame * 0.01f;
+            int shown = 0;
+            foreach (SceneObject clone in f.Clones("blood"))
+            {
+                clones.Add(clone);
+                ParticleBurst burst = clone.GetComponent<ParticleBurst>()!;
+                thrown.TryAdd((clone, 0), (clone.Transform.Position.Planar(), burst.startTime, burst.seed));
+                for (int r = 0; r < burst.Repeats.Count; r++)
+                {
+                    thrown.TryAdd((clone, r + 1), (burst.Repeats[r].At, burst.Repeats[r].StartTime, burst.Repeats[r].Seed));
+                }
+                shown += burst.Repeats.Count(t => now - t.StartTime <= spatter.lifetime) + (now - burst.startTime <= spatter.lifetime ? 1 : 0);
+            }
+            // No throw disappears before it has faded out.
+            Assert.Equal(thrown.Values.Count(t => now - t.Start <= spatter.lifetime), shown);
+        }
+
+        // One throw a step of the lunge (a little over 1 / 2.5 s at 0.02 s a frame), each where the hero stood then,
+        // each with a seed of its own, from two clones instead of one a step.
+        Assert.InRange(thrown.Count, 20, 22);
+        Assert.All(thrown.Values, t => Assert.Equal(heroAt[t.Start], t.At.Y));
+        Assert.Equal(thrown.Count, thrown.Values.Select(t => t.Seed).Distinct().Count());
+        Assert.Equal(2, clones.Count);
+    }
+
+    [Fact]
     public void A_paused_lunge_holds_still_without_piling_up_blood_and_finishes_after_the_pause()
     {
         var f = new EnemyFixture();

@@ -118,7 +118,7 @@ public sealed class WaveSpawnerTests
     }
 
     /// <summary>Takes the boss health bar at its first-frame call, as both boss kinds do.</summary>
-    private sealed class BossStandIn : Behaviour
+    internal sealed class BossStandIn : Behaviour
     {
         protected override void OnFirstFrame() => BossBar.Take(this, "SECOND BOSS", 40, out _);
     }

@@ -13,6 +13,9 @@ public sealed class SettingsMenuTests
         menu.fullscreenText = panel.AddComponent<TextLabel>();
         menu.shakeText = panel.AddComponent<TextLabel>();
         menu.holdToFireText = panel.AddComponent<TextLabel>();
+        menu.hitEffectsText = panel.AddComponent<TextLabel>();
+        menu.threatMarkersText = panel.AddComponent<TextLabel>();
+        menu.damageNumbersText = panel.AddComponent<TextLabel>();
         for (int i = 0; i < PreferenceKeys.Keys.Length; i++)
         {
             menu.keyTexts.Add(panel.AddComponent<TextLabel>());
@@ -63,6 +66,27 @@ public sealed class SettingsMenuTests
         menu.ToggleHoldToFire();
         game.Run();
         Assert.Equal("On", menu.holdToFireText.text);
+    }
+
+    [Fact]
+    public void Hit_effects_and_threat_marks_start_on_damage_numbers_off_and_each_switch_flips_its_own_preference()
+    {
+        (GameWorld game, settingsMenu menu) = Settings();
+        menu.Open();
+        game.Run();
+        Assert.Equal(("On", "On", "Off"), (menu.hitEffectsText!.text, menu.threatMarkersText!.text, menu.damageNumbersText!.text));
+
+        menu.ToggleHitEffects();
+        menu.ToggleDamageNumbers();
+        game.Run();
+        StoredSettings preferences = game.World.Preferences;
+        Assert.Equal((false, true, true), (PreferenceKeys.HitEffectsOn(preferences), PreferenceKeys.ThreatMarkersOn(preferences), PreferenceKeys.DamageNumbersOn(preferences)));
+        Assert.Equal(("Off", "On", "On"), (menu.hitEffectsText.text, menu.threatMarkersText.text, menu.damageNumbersText.text));
+
+        menu.ToggleThreatMarkers();
+        game.Run();
+        Assert.Equal("Off", menu.threatMarkersText.text);
+        Assert.Empty(game.Settings.All);
     }
 
     [Fact]

@@ -42,6 +42,59 @@ public sealed class ConsumablePickupTests
     }
 
     [Fact]
+    public void Coins_dropped_beyond_those_the_ground_holds_stack_on_the_nearest_and_are_all_taken_at_its_touch()
+    {
+        EnemyFixture f = HeroWithBody();
+        f.Game.Settings.SetInt("playerMoney", 7);
+        // A coin beside the hero's way, and the rest of what the ground holds far off.
+        const int Most = 20;
+        var lying = new List<coin>();
+        for (int i = 0; i < Most; i++)
+        {
+            coin c = Place<coin>(f, i == 0 ? new Vector3(4f, 5f, 0f) : new Vector3(-30f - i, 0f, 0f));
+            c.SceneObject.Tag = GameTags.Coin;
+            lying.Add(c);
+        }
+        Enemy enemy = f.Spawn<Enemy>(new Vector3(4f, 2f, 0f), health: 1, coinNumber: 3);
+        enemy.Coin = StackingCoin(Most);
+        f.Game.Run();
+
+        enemy.TakeDamage(1);
+        f.Game.Run();
+
+        Assert.Equal(0, f.Game.CountNamed("coin(Clone)"));
+        Assert.Equal([4, 1], new[] { lying[0].Worth, lying[1].Worth });
+        f.Hero.Transform.Position = lying[0].Transform.Position;
+        f.Game.Run(2);
+        Assert.Equal((11, 4), (f.Game.Settings.GetInt("playerMoney"), f.Hero.coinCollected));
+        Assert.False(lying[0].Exists);
+
+        // With room on the ground again, a drop is a coin of its own; and so it always is from a coin that does not stack.
+        foreach (Template dropped in new[] { StackingCoin(Most), StackingCoin(0), GameWorld.TemplateOf("coin", GameTags.Coin) })
+        {
+            enemy = f.Spawn<Enemy>(new Vector3(-8f, 0f, 0f), health: 1, coinNumber: 1);
+            enemy.Coin = dropped;
+            f.Game.Run();
+            enemy.TakeDamage(1);
+            f.Game.Run();
+            for (int i = f.Game.World.FindAllWithTag(GameTags.Coin).Count; i < Most + 5; i++)
+            {
+                Place<coin>(f, new Vector3(-100f - i, 9f, 0f)).SceneObject.Tag = GameTags.Coin;
+            }
+            f.Game.Run();
+        }
+        Assert.Equal(3, f.Game.CountNamed("coin(Clone)"));
+    }
+
+    /// <summary>A coin template that stacks beyond <paramref name="most"/> coins on the ground.</summary>
+    private static Template StackingCoin(int most)
+    {
+        var root = new SceneObject("coin") { Tag = GameTags.Coin };
+        root.AddComponent<coin>().stackBeyond = most;
+        return new Template(root);
+    }
+
+    [Fact]
     public void Ten_coins_in_ten_frames_store_ten_coins_despite_the_heros_reload_in_between()
     {
         EnemyFixture f = HeroWithBody();

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace ArenaShooter.Bench;
+
+/// <summary>Thirty simulated minutes of the endless mode headless, with the scene's own gun and a hero who cannot fall,
+/// played by a player who leaves the coins on the ground and by one who walks to every pickup. Every five minutes it
+/// prints (see the log) the objects and contacts in the scene, the managed heap after a full collection (taken
+/// outside the timed frames), the median and 99th percentile of the frames' times, and what the five minutes allocated
+/// and collected. The goal is a minute-30 median within 1.2× of minute 5's, so each run is its own baseline; the two
+/// players run in alternation, five minutes each, so that both see the machine alike. Drawing is left out.</summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 0, iterationCount: 1)]
+public class EndlessThirtyMinutesBench
+{
+    private const int FiveMinutes = 15_000;
+
+    [Benchmark]
+    public int BothPlayers()
+    {
+        ScriptedPlay[] players = [new EndlessLeaver(), new EndlessRun(fastGun: false)];
+        string[] names = ["leaves coins", "takes coins"];
+        var medians = new double[2, 6];
+        var times = new double[FiveMinutes];
+        for (int block = 0; block < 6; block++)
+        {
+            for (int p = 0; p < 2; p++)
+            {
+                // The order flips from block to block.
+                int who = (block & 1) == 0 ? p : 1 - p;
+                ScriptedPlay play = players[who];
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+                for (int f = 0; f < FiveMinutes; f++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    play.Run(1);
+                    times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                (gen0, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
+                Array.Sort(times);
+                medians[who, block] = times[FiveMinutes / 2];
+                long heap = GC.GetTotalMemory(forceFullCollection: true);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"// endless, {names[who]}, minute {(block + 1) * 5}: {play.World.Objects.Count} objects, " +
+                    $"{play.World.Physics.ContactCount} contacts, heap {heap / 1024} KB, frame median {times[FiveMinutes / 2]:0.000} ms, " +
+                    $"p99 {times[FiveMinutes * 99 / 100]:0.000} ms, max {times[^1]:0.000} ms, allocated {allocated / 1024} KB, " +
+                    $"{gen0} gen-0 / {gen2} gen-2 collections"));
+            }
+        }
+        for (int who = 0; who < 2; who++)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"// endless, {names[who]}: minute-30 median / minute-5 median = {medians[who, 5] / medians[who, 0]:0.00}"));
+        }
+        return players[0].World.Objects.Count;
+    }
+}
