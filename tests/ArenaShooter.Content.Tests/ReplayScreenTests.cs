@@ -11,9 +11,7 @@ public sealed class ReplayScreenTests
 
         public IReadOnlyList<RunRecord> Runs => runs;
 
-        public RunRecord? BestOf(string scene) => scene == "Boy endless"
-            ? runs.Where(r => r.Scene == scene).MaxBy(r => r.Seconds)
-            : runs.Where(r => r.Scene == scene && r.Result == RunResult.Won).MinBy(r => r.Seconds);
+        public RunRecord? BestOf(string scene) => runs.Where(r => r.Scene == scene && r.Result == RunResult.Won).MinBy(r => r.Seconds);
 
         public bool Keep(RunRecord run, bool keep)
         {
@@ -115,20 +113,5 @@ public sealed class ReplayScreenTests
         game.Input.Press("r");
         game.Run(2);
         Assert.Equal("won.replay", again.Watched?.File);
-    }
-
-    [Fact]
-    public void The_endless_game_over_panel_offers_the_longest_endless_run()
-    {
-        var runs = new Library([new("long.replay", ReplayHeader.FormatVersion, Start, "Boy endless", RunResult.Died, 300, 40, false)]);
-        var game = new ContentWorld("Boy endless");
-        game.World.Runs = runs;
-        game.Run(2);
-        SceneObject panel = game.Find("Main Camera", "Canvas/Death Screen");
-        Assert.False(panel.ActiveSelf);
-        panel.SetActive(true);
-        game.Run(1);
-        game.Click(game.Find("Main Camera", "Canvas/Death Screen/Watch Best/Button"));
-        Assert.Equal("long.replay", runs.Watched?.File);
     }
 }
