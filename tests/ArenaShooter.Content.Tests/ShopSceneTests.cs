@@ -160,11 +160,11 @@ public sealed class ShopSceneTests
 
     // Each hero's numbers come from the hero the levels deploy.
     [Theory]
-    [InlineData(0, "Last Game Boy", "Speed 5   Health 100")]
-    [InlineData(2, "Sonic Boy", "Speed 6   Health 100")]
-    [InlineData(4, "Robot Boy", "Speed 4.5   Health 100")]
-    [InlineData(6, "Demon Boy", "Speed 5.5   Health 100")]
-    public void Each_panel_shows_its_heros_speed_and_health_beside_the_price(int steps, string hero, string stats)
+    [InlineData(0, "Last Game Boy", "Speed 5   Health 100", 5f)]
+    [InlineData(2, "Sonic Boy", "Speed 6   Health 100", 6f)]
+    [InlineData(4, "Robot Boy", "Speed 4.5   Health 100", 4.5f)]
+    [InlineData(6, "Demon Boy", "Speed 5.5   Health 100", 5.5f)]
+    public void Each_panel_shows_its_heros_speed_and_health_beside_the_price(int steps, string hero, string stats, float speed)
     {
         ContentWorld game = Shop(coins: 0);
         for (int i = 0; i < steps; i++)
@@ -173,5 +173,7 @@ public sealed class ShopSceneTests
         }
         game.Run(1);
         Assert.Equal(stats, Label(game, $"{hero} Panel/Stats").text);
+        Assert.Equal(speed, game.Find("Canvas", $"{hero} Panel/Speed Bar").GetComponent<Slider>()!.value);
+        Assert.Equal(100f, game.Find("Canvas", $"{hero} Panel/Health Bar").GetComponent<Slider>()!.value);
     }
 }

@@ -5,9 +5,14 @@ namespace ArenaShooter.Desktop.Tests;
 public sealed class CommandLineTests
 {
     /// <summary>Runs the built game with <paramref name="args"/> and returns its exit code and output.</summary>
-    internal static (int Code, string Out, string Err) Run(params string[] args)
+    internal static (int Code, string Out, string Err) Run(params string[] args) => Run(new ProcessStartInfo("dotnet"), args);
+
+    /// <summary>Runs the built game through <paramref name="start"/> (dotnet, or a program that starts dotnet with
+    /// the arguments <paramref name="start"/> already has) with <paramref name="args"/>.</summary>
+    internal static (int Code, string Out, string Err) Run(ProcessStartInfo start, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ArenaShooter.dll"));
         foreach (string arg in args)
         {

@@ -45,7 +45,7 @@ public sealed class RunArchiveTests
             Assert.Contains(again.Runs, r => r.File == kept.File && r.Kept);
             foreach (RunRecord run in again.Runs)
             {
-                Assert.Equal(90, ReplayFile.Load(again.PathOf(run)).Frames.Count);
+                Assert.Equal(90, ReplayFile.Load(again.PathOf(run)).FrameCount);
             }
             // Let go and deleted, the kept run and a best make room.
             again.Keep(again.Runs.Single(r => r.File == kept.File), false);

@@ -106,8 +106,8 @@ public sealed class ReplayTests
         ReplayFile file = ReplayFile.Parse(text.ToString(), "f");
 
         Assert.EndsWith("frames\n1 p=1,2\n2\n3 t=0.05\n", text.ToString());
-        Assert.Equal([0.02, 0.02, 0.05], file.Frames.Select(f => f.Seconds));
-        Assert.All(file.Frames, f => Assert.Equal(new Vector2(1, 2), f.Pointer));
+        Assert.Equal([0.02, 0.02, 0.05], file.ReadFrames().Select(f => f.Seconds));
+        Assert.All(file.ReadFrames(), f => Assert.Equal(new Vector2(1, 2), f.Pointer));
         Assert.Null(file.EndHash);
     }
 

@@ -40,6 +40,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly EffectWatch _watch = new();
+    private readonly WinSummary _winSummary = new();
     private readonly EffectDrawer _effects;
     private readonly BannerFade _banners = new();
     private bool _watching;
@@ -328,6 +329,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _watch.Observe(World, (float)seconds);
         }
+        _winSummary.Observe(World, (float)seconds);
         // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
         _sound!.Play(World, Raylib.IsWindowFocused(), (float)seconds);
         if (noticeCameUp)
@@ -379,6 +381,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _effects.DrawScreen(World, _watch, _worldDrawer.LastView, screen, _worldDrawer.LastViewport, _options.Touch ? null : World.Input.PointerPosition);
         }
+        _winSummary.Draw(screen);
         if (World.CurrentScene == SceneNames.MainMenu)
         {
             _version.Draw(screen);

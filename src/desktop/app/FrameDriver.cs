@@ -69,6 +69,10 @@ internal sealed class FrameDriver : IDisposable
         {
             throw new ReplayException($"{_recordPath}: cannot record: {problem}.");
         }
+        if (RecordTarget.Problem(_recordPath) is { } target)
+        {
+            throw new IOException($"{_recordPath}: cannot write the replay: {target}");
+        }
         StreamWriter file;
         try
         {

@@ -47,7 +47,7 @@ internal static class HeadlessGame
         {
             Console.WriteLine($"Recorded the run as {runs!.PathOf(run)}");
         }
-        string what = replay is not null ? $"Replayed {frames} of {replay.Frames.Count} frames of {replay.Name}" : $"Ran {frames} frames";
+        string what = replay is not null ? $"Replayed {frames} of {replay.FrameCount} frames of {replay.Name}" : $"Ran {frames} frames";
         Console.WriteLine($"{what}; state hash {StateHash.Of(world):x16}");
     }
 

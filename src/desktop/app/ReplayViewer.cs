@@ -234,6 +234,6 @@ internal sealed class ReplayViewer
         string state = Problem is not null ? "stopped: it went another way than recorded"
             : Finished ? "ended" : Paused ? "paused" : "playing";
         return string.Create(CultureInfo.InvariantCulture,
-            $"Replay: {_run.Scene}  frame {FramesPlayed} of {_input.File.Frames.Count}  {speed}x  {state}");
+            $"Replay: {_run.Scene}  frame {FramesPlayed} of {_input.File.FrameCount}  {speed}x  {state}");
     }
 }

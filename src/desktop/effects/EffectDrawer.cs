@@ -73,12 +73,65 @@ internal sealed class EffectDrawer(SpriteAtlas textures)
         }
     }
 
+    /// <summary>Seconds of game time before a wave that its spawn points are marked.</summary>
+    public const float WaveWarningLength = 1.5f;
+
+    /// <summary>A wave about to come: each place it can come from pulses red, faster as the moment nears (the boss
+    /// wave only at the boss's spawn point); a place outside the view is marked on the view's edge, on the way to it.</summary>
+    private static void DrawComingWave(World world, EffectWatch watch, in ScreenMapping view, Rectangle viewport)
+    {
+        if (world.FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>() is not { } spawner
+            || ComingWaveWarning(spawner, world.Clock.TimeExact) is not { } left)
+        {
+            return;
+        }
+        ScreenMapping mapping = view;
+        float unit = view.PixelsPerUnit;
+        Vector2 half = new Vector2(viewport.Width, viewport.Height) / (2f * unit);
+        float pulse = 0.5f + (0.5f * MathF.Sin(watch.Now * (10f + (12f * (1f - left)))));
+        Color color = Fade(Warning, 0.45f + (0.45f * pulse));
+        void Mark(Vector3 position)
+        {
+            Vector2 at = mapping.WorldToScreen(OffscreenMarkers.EdgePoint(mapping.ViewCenter, half, position.Planar(), 0.9f));
+            Raylib.DrawRing(at, unit * (0.55f + (0.25f * left)), unit * (0.55f + (0.25f * left)) + 3f, 0f, 360f, 24, color);
+            // A cross of four short ticks, so the mark reads as a warning, not only by its colour.
+            for (int i = 0; i < 4; i++)
+            {
+                float angle = (MathF.PI / 4f) + (i * MathF.PI / 2f);
+                var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                Raylib.DrawLineEx(at + (dir * unit * 0.15f), at + (dir * unit * 0.4f), 3f, color);
+            }
+        }
+        if (spawner.ComingWaveIsBossWave && spawner.bossSpawnPoint is { } boss)
+        {
+            Mark(boss.Position);
+            return;
+        }
+        foreach (Platform.Objects.Transform point in spawner.spawnPoints)
+        {
+            Mark(point.Position);
+        }
+    }
+
+    /// <summary>How much of the warning before the coming wave is left, 1 at its start to 0 when the wave is due; null
+    /// outside it.</summary>
+    public static float? ComingWaveWarning(WaveSpawner spawner, double now)
+    {
+        double due = spawner.ComingWaveAt;
+        if (double.IsNaN(due) || due - now > WaveWarningLength || due < now)
+        {
+            return null;
+        }
+        return (float)((due - now) / WaveWarningLength);
+    }
+
     /// <summary>Over the widgets: screen space.</summary>
     public void DrawScreen(World world, EffectWatch watch, in ScreenMapping view, Vector2 screen, Rectangle viewport, Vector2? pointer)
     {
         if (Markers)
         {
             DrawMarkers(world, view, viewport);
+            DrawComingWave(world, watch, view, viewport);
             DrawHealthPulse(world, watch, screen);
         }
         if (pointer is { } p && world.FindWithTag(GameTags.Weapon)?.GetComponent<weapon>() is not null)

@@ -15,6 +15,7 @@ public class Boss : Enemy
     private Player? playerScript;
 
     /// <summary>The minions; one of them is cloned at every hit, so at least one.</summary>
+    [NonEmpty]
     public List<Template> enemies = new();
     private Slider? healthBar;
     private SceneObject? healthBarObject;

@@ -11,6 +11,7 @@ public class coinMonster : Enemy
     private SceneObject? blackBlock;
 
     /// <summary>Where the bad coin drops; at least one.</summary>
+    [NonEmpty]
     public List<Transform> spawnPoints = new();
 
     /// <summary>Turned toward the hero at each attack; both bullets leave with its rotation.</summary>

@@ -4,7 +4,9 @@ namespace ArenaShooter.Game;
 /// on its own; the coin monster also pays out at its points when it dies.</summary>
 public sealed class coinSpawner : Behaviour
 {
+    [NonEmpty]
     public List<Transform> spawnPoints = new();
+    [ValueRange(0.1, ValueRangeAttribute.DefaultLimit)]
     public float timeBetweenSpawns;
     private float seconds;
     [Required]

@@ -2,7 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>The enemy base: health, the hero reference, the ordinary damage entry point with death and drops.
 /// <see cref="boss"/> tells the hero's projectiles which entry point an enemy takes its damage through.</summary>
-public class Enemy : Behaviour
+public class Enemy : Behaviour, IFieldRules
 {
     /// <summary>Draws of the pickup roll: 0 … 100, so a chance of 100 still fails on the draw 100.</summary>
     public const int PickupDraws = 101;
@@ -32,6 +32,23 @@ public class Enemy : Behaviour
     public Template? deathSound;
     public Template? hitSound;
     private deployPlayer? deploy;
+
+    /// <summary>The drops walk <see cref="coinSpawns"/> up to <see cref="coinNumber"/> and pick from <see cref="pickups"/>.</summary>
+    public IEnumerable<(string Field, string Problem)> FieldProblems()
+    {
+        if (coinSpawns.Count < coinNumber)
+        {
+            yield return (nameof(coinSpawns), $"expected at least coinNumber ({coinNumber}) entries, found {coinSpawns.Count}");
+        }
+        if (PickupProblem(pickupChance, pickups) is { } problem)
+        {
+            yield return (nameof(pickups), problem);
+        }
+    }
+
+    /// <summary>A pickup list that a death with <paramref name="pickupChance"/> may have to pick from cannot be empty.</summary>
+    internal static string? PickupProblem(int pickupChance, List<Template> pickups) =>
+        pickupChance > 0 && pickups.Count == 0 ? $"expected at least one entry while pickupChance ({pickupChance}) is above 0" : null;
 
     /// <summary>Derived kinds that override this call it first: it is their only hero lookup.</summary>
     protected override void OnFirstFrame()

@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 public sealed class batProjectile : Behaviour
 {
     public float speed;
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float lifeTime;
     public int damage;
     public Template? explosion;

@@ -7,6 +7,7 @@ namespace ArenaShooter.Game;
 /// so a vampire arrives with its bats (cloned after it, they find it by name).</summary>
 public sealed class enemyPack : Behaviour
 {
+    [NonEmpty]
     public List<Template> members = new();
 
     /// <summary>Radius of the ring the members after the first stand on, world units.</summary>

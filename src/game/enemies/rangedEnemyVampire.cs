@@ -8,6 +8,7 @@ public sealed class rangedEnemyVampire : ShootingEnemy
     public const string CloneName = "vampire(Clone)";
 
     /// <summary>At least <see cref="TrailFollowing.Length"/> points in the plane, as children so the loop moves with it.</summary>
+    [NonEmpty(TrailFollowing.Length)]
     public List<Transform> trail = new();
 
     public rangedEnemyVampire()

@@ -4,7 +4,7 @@ namespace ArenaShooter.Game;
 /// and, on its cadence and at any distance, plays its attack animation, which fires three enemy bullets at once from
 /// its three shot points through <see cref="RangedAttack"/>. Its death drops a pickup by chance, but counts no kill
 /// and drops no coins.</summary>
-public sealed class shotgunEnemy : Behaviour
+public sealed class shotgunEnemy : Behaviour, IFieldRules
 {
     /// <summary>The hero found at the first-frame call; there is no wait for the deployment and no later lookup.</summary>
     public Transform? player;
@@ -33,6 +33,14 @@ public sealed class shotgunEnemy : Behaviour
 
     /// <summary>At least one entry whenever <see cref="pickupChance"/> is above 0.</summary>
     public List<Template> pickups = new();
+
+    public IEnumerable<(string Field, string Problem)> FieldProblems()
+    {
+        if (Enemy.PickupProblem(pickupChance, pickups) is { } problem)
+        {
+            yield return (nameof(pickups), problem);
+        }
+    }
 
     protected override void OnFirstFrame()
     {

@@ -4,7 +4,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>A time as a player reads one, minutes and seconds ("1:05"), written into labels in place so that a time
 /// shown all through a run makes no strings.</summary>
-internal readonly record struct MinutesSeconds(int Minutes, int Seconds)
+public readonly record struct MinutesSeconds(int Minutes, int Seconds)
 {
     // Room for the prefix and any time, on the stack.
     private const int MaxPrefix = 64;

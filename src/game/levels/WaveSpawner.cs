@@ -2,7 +2,7 @@ namespace ArenaShooter.Game;
 
 /// <summary>Plays a story level as a fixed sequence of enemy waves. A wave is over once its last clone is made and
 /// no enemy is left; after the last wave the level is won and its completion key is stored from then on.</summary>
-public sealed class WaveSpawner : Behaviour
+public sealed class WaveSpawner : Behaviour, IFieldRules
 {
     /// <summary>The wave on a boss level that comes from the boss spawn point.</summary>
     public const int BossWaveIndex = 2;
@@ -10,18 +10,23 @@ public sealed class WaveSpawner : Behaviour
     /// <summary>One wave: <see cref="count"/> clones of randomly picked templates, <see cref="timeBetweenSpawns"/> apart.</summary>
     public sealed class Wave
     {
+        [NonEmpty]
         public List<Template> enemies = new();
-        [ValueRange(0, 1000)]
+        [ValueRange(1, 1000)]
         public int count;
 
         /// <summary>Also waited after the last clone.</summary>
+        [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
         public float timeBetweenSpawns;
     }
 
+    [NonEmpty]
     public List<Wave> waves = new();
+    [NonEmpty]
     public List<Transform> spawnPoints = new();
 
     /// <summary>The pause before each wave, the first included.</summary>
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float timeBetweenWaves;
 
     /// <summary>This story level's number; 0 for a scene that is not a story level.</summary>
@@ -45,6 +50,15 @@ public sealed class WaveSpawner : Behaviour
 
     /// <summary>The wave being spawned, or the one whose pause runs; the heads-up display's hint line follows it.</summary>
     public int CurrentWaveIndex => currentWaveIndex;
+
+    /// <summary>The game time the coming wave's first enemy is due, while the pause before it runs; NaN while a wave
+    /// is being spawned. What the warning marks at the spawn points read: nothing of the level's own reads it.</summary>
+    public double ComingWaveAt => _comingWaveAt;
+
+    [NonSerialized] private double _comingWaveAt = double.NaN;
+
+    /// <summary>Whether the coming wave comes from the boss spawn point rather than the spawn points.</summary>
+    public bool ComingWaveIsBossWave => level == bossLevel && currentWaveIndex == BossWaveIndex;
 
     /// <summary>Waves whose last enemy has been cloned.</summary>
     public int waveNumber;
@@ -145,11 +159,21 @@ public sealed class WaveSpawner : Behaviour
                 return false;
             }
             _waited = true;
+            _spawner._comingWaveAt = _spawner.World!.Clock.TimeExact + _spawner.timeBetweenWaves;
             Current = Wait.For(_spawner.timeBetweenWaves);
             return true;
         }
 
         protected override void OnEnded() => _spawner = null!;
+    }
+
+    /// <summary>The boss wave moves the spawn points to the boss point, so a boss level with a boss wave needs one.</summary>
+    public IEnumerable<(string Field, string Problem)> FieldProblems()
+    {
+        if (level == bossLevel && waves.Count > BossWaveIndex && bossSpawnPoint is null)
+        {
+            yield return (nameof(bossSpawnPoint), $"required on a boss level (level = bossLevel = {level}) with a boss wave (wave {BossWaveIndex + 1})");
+        }
     }
 
     /// <summary>Keeps only its own counter: the wave and the boss test are read from the spawner at every step, so a
@@ -162,6 +186,7 @@ public sealed class WaveSpawner : Behaviour
         public WaveSpawn For(WaveSpawner spawner, int wave)
         {
             spawner.currentWave = spawner.waves[wave];
+            spawner._comingWaveAt = double.NaN;
             (_spawner, _i) = (spawner, -1);
             return this;
         }

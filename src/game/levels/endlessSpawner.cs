@@ -24,6 +24,7 @@ public sealed class endlessSpawner : Behaviour
     public const string BossCloneName = "boss(Clone)";
     public const string CoinBossCloneName = "coinBoss(Clone)";
 
+    [NonEmpty]
     public List<Template> enemies = new();
 
     /// <summary>Game time before which no regular enemy comes.</summary>
@@ -31,19 +32,24 @@ public sealed class endlessSpawner : Behaviour
 
     /// <summary>Game time before which no boss comes.</summary>
     public float bossSpawnTime;
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float timeBetweenSpawns;
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float timeBetweenBossSpawns;
 
     /// <summary>The kill count of the next speed-up. Kills that pass it without a frame tick seeing it equal
     /// stop the speed-ups for the rest of the run.</summary>
     public int speedSpawn;
+    [NonEmpty]
     public List<Template> bosses = new();
     private Player? playerScript;
+    [NonEmpty]
     public List<Transform> spawnPoints = new();
     private Transform? player;
 
     /// <summary>The living boss found after the latest boss spawn, or none.</summary>
     public SceneObject? boss;
+    [Required]
     public Transform? bossSpawnPoint;
 
     /// <summary>Shown for a rage boss.</summary>

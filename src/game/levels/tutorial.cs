@@ -16,6 +16,7 @@ public sealed class tutorial : Behaviour
     public SceneObject? Tutorial;
 
     /// <summary>Shown one at a time in list order; at least <see cref="ArrowCount"/> entries.</summary>
+    [NonEmpty(ArrowCount)]
     public List<SceneObject> arrows = new();
 
     /// <summary>The arrow on show.</summary>

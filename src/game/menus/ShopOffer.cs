@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace ArenaShooter.Game;
 
-/// <summary>What a shop panel tells of its hero: its speed and health, taken from the hero itself, and for a hero
+/// <summary>What a shop panel tells of its hero: its speed and health, taken from the hero itself, as figures and as
+/// bars, and for a hero
 /// that costs coins whether it can be had: the price dims while the balance falls short of it, and once the hero is
 /// bought (its buy button gone) the price line says so instead.</summary>
 public sealed class ShopOffer : Behaviour
@@ -10,6 +11,10 @@ public sealed class ShopOffer : Behaviour
     /// <summary>The hero as the levels deploy it (its template), whose numbers the panel shows.</summary>
     public Player? hero;
     public TextLabel? stats;
+
+    /// <summary>Bars of the same speed and health (display only), whose ranges the scene sets.</summary>
+    public Slider? speedBar;
+    public Slider? healthBar;
 
     /// <summary>{0} the hero's speed, {1} its health.</summary>
     public string statsText = "Speed {0}   Health {1}";
@@ -30,6 +35,14 @@ public sealed class ShopOffer : Behaviour
         if (hero is not null)
         {
             stats.SetText(string.Format(CultureInfo.InvariantCulture, statsText, hero.speed, hero.health));
+            if (speedBar is not null)
+            {
+                speedBar.value = hero.speed;
+            }
+            if (healthBar is not null)
+            {
+                healthBar.value = hero.health;
+            }
         }
         if (buyButton is not null)
         {

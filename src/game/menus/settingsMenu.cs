@@ -52,6 +52,7 @@ public sealed class settingsMenu : Behaviour
     /// <summary>Shows the screen with the stored values.</summary>
     public void Open()
     {
+        MarkLocal();
         SetSlider(musicSlider, PreferenceKeys.MusicVolume);
         SetSlider(effectsSlider, PreferenceKeys.EffectsVolume);
         Array.Fill(_shownCodes, -1);
@@ -216,9 +217,27 @@ public sealed class settingsMenu : Behaviour
         }
     }
 
+    /// <summary>What this screen shows comes from this machine's preferences and keyboard, not from the run: a replay on
+    /// another machine (or without key names, as every replay is) shows other values and must still hash alike.</summary>
+    private void MarkLocal()
+    {
+        foreach (Widget? widget in (ReadOnlySpan<Widget?>)[musicSlider, effectsSlider, fullscreenText, shakeText, holdToFireText, messageText])
+        {
+            if (widget is not null)
+            {
+                widget.ShowsLocalSettings = true;
+            }
+        }
+        foreach (TextLabel label in keyTexts)
+        {
+            label.ShowsLocalSettings = true;
+        }
+    }
+
     /// <summary>Texts change only when their value does, so the open screen does not allocate on every frame.</summary>
     private void ShowValues()
     {
+        MarkLocal();
         fullscreenText.SetText(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
         shakeText.SetText(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
         holdToFireText.SetText(PreferenceKeys.HoldToFireOn(Preferences) ? onText : offText);

@@ -4,6 +4,7 @@ namespace ArenaShooter.Game;
 /// after its first frame, so that effects cloned on every shot do not pile up.</summary>
 public sealed class soundDestroyer : Behaviour
 {
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float lifeTime;
 
     protected override void OnFirstFrame() => Destroy(SceneObject, lifeTime);

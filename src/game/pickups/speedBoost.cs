@@ -5,6 +5,7 @@ namespace ArenaShooter.Game;
 public sealed class speedBoost : Behaviour
 {
     public Player? player;
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float boostTime;
     public Template? BoostSound;
     public Template? BoostParticles;

@@ -35,6 +35,7 @@ public sealed partial class Player : Behaviour
     public Template? pickupSound;
     private deployPlayer? deploy;
     /// <summary>Points near the hero that the bats fly through in turn.</summary>
+    [NonEmpty(TrailFollowing.Length)]
     public List<Transform> trail = new();
     public TextLabel? killsText;
     public TextLabel? killsTextEnd;

@@ -8,6 +8,7 @@ namespace ArenaShooter.Game;
 public sealed class projectile : Behaviour
 {
     public float speed;
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float lifeTime;
     public int damage;
     public Template? explosion;

@@ -6,6 +6,7 @@ namespace ArenaShooter.Game;
 public sealed class starProjectile : Behaviour
 {
     public float speed;
+    [ValueRange(0, ValueRangeAttribute.DefaultLimit)]
     public float lifeTime;
     public int damage;
     public Template? explosion;

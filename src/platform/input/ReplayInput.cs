@@ -13,6 +13,7 @@ namespace ArenaShooter.Platform.Input;
 /// </summary>
 public sealed class ReplayInput(ReplayFile file) : IInputSource
 {
+    private readonly IEnumerator<InputFrame> _frames = file.ReadFrames().GetEnumerator();
     private InputFrame _frame = new();
     private int _next;
 
@@ -22,7 +23,7 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
     public int FramesPlayed => _next;
 
     /// <summary>True once every frame of the file has been played.</summary>
-    public bool Finished => _next >= file.Frames.Count;
+    public bool Finished => _next >= file.FrameCount;
 
     /// <summary>Builds the world the recording started in: the recorded seed, the recorded stored settings in
     /// memory (a replay never changes the player's own progress) and no adverts.</summary>
@@ -39,7 +40,10 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
         {
             throw new InvalidOperationException("The world reads another input source than this replay.");
         }
-        _frame = file.Frames[_next++];
+        // The file was checked whole when it was read, so it holds every frame it counts.
+        _frames.MoveNext();
+        _frame = _frames.Current;
+        _next++;
         world.RunFrame(_frame.Seconds);
         if (_frame.StateHash is { } recorded)
         {

@@ -6,7 +6,8 @@ using ArenaShooter.Platform.Widgets;
 namespace ArenaShooter.Platform.Input;
 
 /// <summary>A 64-bit fingerprint of a world between frames: every live object's name, active flag, local position
-/// and rotation, the texts and values its widgets show, the stored settings and the game time. Two runs that hash
+/// and rotation, the texts and values its widgets show (but for those showing this machine's own settings), the stored
+/// settings and the game time. Two runs that hash
 /// alike at the same frame are, for all a player can see, in the same state. Stable across processes and
 /// machines (FNV-1a over the values' bits), so a replay file can carry it.</summary>
 public static class StateHash
@@ -37,6 +38,8 @@ public static class StateHash
             {
                 switch (components[c])
                 {
+                    case Widget { ShowsLocalSettings: true }:
+                        break;
                     case TextLabel label:
                         h = Add(h, label.Shown);
                         break;

@@ -76,6 +76,11 @@ public sealed class ContentLibrary : ISceneSource
     {
         lock (_gate)
         {
+            // A folder that cannot be read or a link out of the folder leaves content missing: no scene runs on it.
+            if (Index.Problems.Count > 0)
+            {
+                throw new ContentException(Index.Problems);
+            }
             Loaded<ScenePrototype>? loaded = LoadScene(name);
             loaded?.File.ThrowIfErrors();
             return loaded?.Value;
@@ -204,7 +209,7 @@ public sealed class ContentLibrary : ISceneSource
         }
         _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
         files.Add(_sceneList.File);
-        return ContentFile.InPlaceOrder(files.SelectMany(f => f.Errors).Distinct());
+        return ContentFile.InPlaceOrder(Index.Problems.Concat(files.SelectMany(f => f.Errors)).Distinct());
     }
 
     // ---- Loading, once per file ------------------------------------------------------------------

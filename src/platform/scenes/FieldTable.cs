@@ -22,7 +22,8 @@ internal static class FieldTable
         return table;
     });
 
-    /// <summary>The fields of <paramref name="type"/> marked <see cref="RequiredAttribute"/>, in declaration order.</summary>
+    /// <summary>The fields of <paramref name="type"/> marked <see cref="RequiredAttribute"/> or <see cref="NonEmptyAttribute"/>,
+    /// in declaration order: those an entry must leave set.</summary>
     public static IReadOnlyList<PlanField> RequiredOf(Type type) => RequiredFields.GetOrAdd(type, static t =>
-        Of(t).Values.Where(static f => f.Info.IsDefined(typeof(RequiredAttribute), inherit: true)).ToArray());
+        Of(t).Values.Where(static f => f.Info.IsDefined(typeof(RequiredAttribute), inherit: true) || f.Info.IsDefined(typeof(NonEmptyAttribute), inherit: true)).ToArray());
 }

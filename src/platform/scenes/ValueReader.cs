@@ -47,9 +47,21 @@ internal static class ValueReader
         foreach (PlanField field in FieldTable.RequiredOf(type))
         {
             YamlNode? written = YamlNodes.Get(map, field.Name);
-            if (field.Get(target) is null && (written is null || YamlNodes.IsNull(written)))
+            object? bound = field.Get(target);
+            if (bound is null && (written is null || YamlNodes.IsNull(written)))
             {
                 scope.File.Error(written ?? map, where, $"{type.Name}.{field.Name}", "required, but not set");
+            }
+            else if (written is null && FieldRanges.TooFew(field.Info, bound) is { } tooFew)
+            {
+                scope.File.Error(map, where, $"{type.Name}.{field.Name}", tooFew);
+            }
+        }
+        if (target is IFieldRules rules)
+        {
+            foreach ((string name, string problem) in rules.FieldProblems())
+            {
+                scope.File.Error(YamlNodes.Get(map, name) ?? map, where, $"{type.Name}.{name}", problem);
             }
         }
     }

@@ -17,6 +17,12 @@ public abstract class Widget : Component
     /// <summary>Width and height in reference pixels.</summary>
     public Vector2 size = new(160, 40);
 
+    /// <summary>Set by the behaviour that fills the widget with this machine's own settings (a key's name, a volume) rather
+    /// than anything of the run: a state hash leaves what it shows out, so a run recorded on one machine replays on
+    /// another, and a replay (which knows no key names) passes through the settings screen. Not data.</summary>
+    [field: NonSerialized]
+    public bool ShowsLocalSettings { get; set; }
+
     /// <summary>Its canvas's sort order when it entered the world, which places it in the drawing order.</summary>
     [NonSerialized] internal int SortOrder;
 

@@ -62,3 +62,22 @@ public sealed class FixtureChase : StateBehaviour
 {
     public float speed;
 }
+
+/// <summary>A behaviour whose lists the code picks from: the rules data must keep, on the fields and between them.</summary>
+public sealed class FixtureDropper : Behaviour, IFieldRules
+{
+    [NonEmpty]
+    public List<SceneObject> points = new();
+    [NonEmpty(2), ValueRange(0, 10)]
+    public List<float> delays = new();
+    public int drops;
+    public List<Transform> dropPoints = new();
+
+    public IEnumerable<(string Field, string Problem)> FieldProblems()
+    {
+        if (dropPoints.Count < drops)
+        {
+            yield return (nameof(dropPoints), $"expected at least drops ({drops}) entries, found {dropPoints.Count}");
+        }
+    }
+}

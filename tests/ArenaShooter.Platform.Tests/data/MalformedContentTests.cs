@@ -97,6 +97,29 @@ public sealed class MalformedContentTests
             ]
         },
         {
+            "empty lists, too few entries, a number out of range in a list, fields that disagree", """
+            objects:
+              - name: S
+                components:
+                  - type: FixtureDropper
+                    points: []
+                    delays: [1, -2]
+                    drops: 2
+                    dropPoints: [/S]
+              - name: T
+                components:
+                  - type: FixtureDropper
+                    delays: [1]
+            """,
+            [
+                "scenes/Bad.yaml:5:17: /S FixtureDropper.points: expected at least 1 entry, found 0",
+                "scenes/Bad.yaml:6:21: /S FixtureDropper.delays[1]: expected a number from 0 to 10, found '-2'",
+                "scenes/Bad.yaml:8:21: /S FixtureDropper.dropPoints: expected at least drops (2) entries, found 1",
+                "scenes/Bad.yaml:11:9: /T FixtureDropper.points: expected at least 1 entry, found 0",
+                "scenes/Bad.yaml:12:17: /T FixtureDropper.delays: expected at least 2 entries, found 1",
+            ]
+        },
+        {
             "button bound to a missing behaviour or a hidden operation", """
             objects:
               - name: S
