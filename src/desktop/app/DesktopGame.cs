@@ -67,6 +67,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly RunTaping? _taping;
     private readonly ArchiveLibrary? _library;
     private ReplayViewer? _viewer;
+    private readonly BestRunOffer _bestRun = new();
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
@@ -313,6 +314,10 @@ internal sealed class DesktopGame : IDisposable
         if (_viewer is null)
         {
             _taping?.AfterFrame(World);
+            if (_library is not null && _taping is not null)
+            {
+                _bestRun.Update(World, _taping.Ended, _library, _controls, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            }
             StartWatchingIfAsked();
         }
         // Off the game thread all the same: the writer writes, this frame only waits for it, and not for long.
@@ -392,6 +397,10 @@ internal sealed class DesktopGame : IDisposable
             ReplayEndBanner.Draw(screen);
         }
         _viewer?.Draw(screen);
+        if (_viewer is null)
+        {
+            _bestRun.Draw(screen);
+        }
         _noticePanel.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount, _worldDrawer.Shake);

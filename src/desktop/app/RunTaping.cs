@@ -48,6 +48,9 @@ internal sealed class RunTaping(RunArchive archive, InputRecorder recorder, doub
         return RunWatch.IsRun(next) && world.Clock.TimeScale == 1f;
     }
 
+    /// <summary>How the run being recorded ended so far: <see cref="RunResult.Unknown"/> while it goes on or none is recorded.</summary>
+    public RunResult Ended => _watch?.Result ?? RunResult.Unknown;
+
     /// <summary>After each frame.</summary>
     public void AfterFrame(World world) => _watch?.Update(world);
 

@@ -7,6 +7,8 @@ public sealed class RunWatch
     private RunResult _result;
     private double _seconds;
     private int _kills;
+    private SceneObject? _winScreen;
+    private SceneObject? _endScreen;
 
     /// <summary>Whether a load of <paramref name="scene"/> begins a run: a story level or endless mode.</summary>
     public static bool IsRun(string? scene) => scene == SceneNames.Endless || (scene?.StartsWith("level ", StringComparison.Ordinal) ?? false);
@@ -14,19 +16,28 @@ public sealed class RunWatch
     /// <summary>Endless mode's best run is the longest one; a level's is its fastest win.</summary>
     public static bool LongestIsBest(string scene) => scene == SceneNames.Endless;
 
-    /// <summary>Call after each frame of the run.</summary>
+    /// <summary>Won or died once the run has; unknown until then.</summary>
+    public RunResult Result => _result;
+
+    /// <summary>Call after each frame of the run. The hero is gone once it has died (its object is destroyed), so the
+    /// panels and the kills are taken while it is there.</summary>
     public void Update(World world)
     {
-        if (_result != RunResult.Unknown || world.FindWithTag(GameTags.Player)?.GetComponent<Player>() is not { } hero)
+        if (_result != RunResult.Unknown)
         {
             return;
         }
-        _kills = hero.kills;
-        if (hero.winScreen is { ActiveSelf: true })
+        if (world.FindWithTag(GameTags.Player)?.GetComponent<Player>() is { } hero)
+        {
+            _kills = hero.kills;
+            _winScreen = hero.winScreen;
+            _endScreen = hero.endScreen;
+        }
+        if (_winScreen is { Exists: true, ActiveSelf: true })
         {
             _result = RunResult.Won;
         }
-        else if (hero.endScreen is { ActiveSelf: true })
+        else if (_endScreen is { Exists: true, ActiveSelf: true })
         {
             _result = RunResult.Died;
         }

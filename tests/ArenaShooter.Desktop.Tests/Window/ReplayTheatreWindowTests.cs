@@ -153,4 +153,47 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_endless_game_over_panel_offers_the_longest_endless_run_and_comes_back_to_the_panel()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string folder = Directory.CreateTempSubdirectory("arenashooter-best-").FullName;
+        try
+        {
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            var recorded = new DesktopOptions { Scene = "Boy endless", FixedStep = 0.02, Autopilot = true, Frames = 200 };
+            HeadlessGame.Run(recorded, Content, new MemorySettingsStore(), null, CancellationToken.None, archive);
+            archive.Flush();
+            RunRecord best = Assert.Single(archive.Runs);
+
+            var devices = new ScriptedDevices(new RaylibInput(touch: false));
+            var options = new DesktopOptions { Scene = "Boy endless", FixedStep = 0.02, Frames = 100_000, Mute = true, NoAdverts = true };
+            using var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent, devices, runs: archive);
+            game.Open();
+            for (int i = 0; i < 30; i++)
+            {
+                game.Step();
+            }
+            World run = game.World;
+            run.FindWithTag("Player")!.GetComponent<Game.Player>()!.TakeDamage(100_000);
+            game.Step();
+            Keys(game, devices, "r");
+            for (int i = 0; i < 100 && game.Viewer is null; i++)
+            {
+                game.Step();
+            }
+            Assert.Equal(best.File, Path.GetFileName(game.Viewer?.World.Input is ReplayInput input ? input.File.Name : null));
+            Keys(game, devices, "escape");
+            Assert.Same(run, game.World);
+            Assert.True(run.FindByName("Death Screen")!.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
