@@ -8,26 +8,26 @@ namespace ArenaShooter.Platform.Tests;
 /// at its line and column, and never waits on a device or fills the memory.</summary>
 public sealed class ReplayBoundsTests
 {
-    private static readonly string Header = $"{ReplayHeader.Magic} {ReplayHeader.FormatVersion}\nseed 1\nframe-step 0.02\nphysics-step 0.02\nscene s\n";
+    private static readonly string Header = $"{ReplayHeader.Magic} {ReplayHeader.FormatVersion}\nseed 1\nframe-step 0.02\nphysics-step 0.02\nscene s\nday 2026-12-31\n";
 
     private static string Repeat(int count, Func<int, string> item, string separator) =>
         string.Join(separator, Enumerable.Range(0, count).Select(item));
 
     public static TheoryData<string, string, string> Bombs => new()
     {
-        { "axis bomb", Header + "frames\n1 " + Repeat(17, i => $"axis.a{i}=1", " ") + "\n", "r:7:169: more than 16 different axes" },
-        { "axis bomb over many lines", Header + "frames\n" + Repeat(17, i => $"{i + 1} axis.a{i}=1", "\n") + "\n", "r:23:4: more than 16 different axes" },
-        { "key bomb", Header + "frames\n1 keys=" + Repeat(65, i => $"k{i}", ",") + "\n", "r:7:8: more than 64 keys in one frame" },
-        { "huge line", Header + "frames\n1 " + new string('x', ReplayFile.MaxLineChars) + "\n", "r:7:1: the line is longer than 2097152 characters" },
-        { "huge line without an end", Header + "frames\n1 " + new string('x', ReplayFile.MaxLineChars), "r:7:1: the line is longer than 2097152 characters" },
-        { "huge pointer", Header + "frames\n1 p=1e30,0\n", "r:7:5: expected a number from -1048576 to 1048576, found '1e30'" },
-        { "huge axis value", Header + "frames\n1 axis.Horizontal=1e30\n", "r:7:19: expected a number from -2 to 2, found '1e30'" },
-        { "stick far beyond its rim", Header + "frames\n1 l=0,3\n", "r:7:7: expected a number from -2 to 2, found '3'" },
-        { "negative screen", Header + "frames\n1 s=-5,10\n", "r:7:5: expected a number from 0 to 1048576, found '-5'" },
-        { "endless frame", Header + "frames\n1 t=1e300\n", "r:7:5: a frame lasts 0 to 0.25 s, not 1e300 s" },
+        { "axis bomb", Header + "frames\n1 " + Repeat(17, i => $"axis.a{i}=1", " ") + "\n", "r:8:169: more than 16 different axes" },
+        { "axis bomb over many lines", Header + "frames\n" + Repeat(17, i => $"{i + 1} axis.a{i}=1", "\n") + "\n", "r:24:4: more than 16 different axes" },
+        { "key bomb", Header + "frames\n1 keys=" + Repeat(65, i => $"k{i}", ",") + "\n", "r:8:8: more than 64 keys in one frame" },
+        { "huge line", Header + "frames\n1 " + new string('x', ReplayFile.MaxLineChars) + "\n", "r:8:1: the line is longer than 2097152 characters" },
+        { "huge line without an end", Header + "frames\n1 " + new string('x', ReplayFile.MaxLineChars), "r:8:1: the line is longer than 2097152 characters" },
+        { "huge pointer", Header + "frames\n1 p=1e30,0\n", "r:8:5: expected a number from -1048576 to 1048576, found '1e30'" },
+        { "huge axis value", Header + "frames\n1 axis.Horizontal=1e30\n", "r:8:19: expected a number from -2 to 2, found '1e30'" },
+        { "stick far beyond its rim", Header + "frames\n1 l=0,3\n", "r:8:7: expected a number from -2 to 2, found '3'" },
+        { "negative screen", Header + "frames\n1 s=-5,10\n", "r:8:5: expected a number from 0 to 1048576, found '-5'" },
+        { "endless frame", Header + "frames\n1 t=1e300\n", "r:8:5: a frame lasts 0 to 0.25 s, not 1e300 s" },
         { "huge frame step", Header.Replace("frame-step 0.02", "frame-step 1e9", StringComparison.Ordinal) + "frames\n", "r:3:12: the frame step must be above 0 and at most 0.25 s" },
-        { "huge frame number", Header + "frames\n99999999999999999999\n", "r:7:1: expected frame 1, found '99999999999999999999'" },
-        { "settings bomb", Header + Repeat(ReplayFile.MaxSettings + 1, i => $"setting k{i} int 1", "\n") + "\nframes\n", "r:262150:9: more than 262144 stored values" },
+        { "huge frame number", Header + "frames\n99999999999999999999\n", "r:8:1: expected frame 1, found '99999999999999999999'" },
+        { "settings bomb", Header + Repeat(ReplayFile.MaxSettings + 1, i => $"setting k{i} int 1", "\n") + "\nframes\n", "r:262151:9: more than 262144 stored values" },
         { "nothing but zero bytes", new string('\0', 100_000), "r:1:1: the file ends inside this line" },
     };
 

@@ -53,7 +53,7 @@ public sealed class ReplayTests
         var scripted = new ScriptedInput();
         var text = new StringWriter { NewLine = "\n" };
         var settings = new Dictionary<string, StoredValue> { ["coins"] = StoredValue.OfInt(12), ["best"] = StoredValue.OfFloat(3.25f) };
-        var writer = new ReplayWriter(text, new ReplayHeader(42, null, "test scene", settings));
+        var writer = new ReplayWriter(text, new ReplayHeader(42, null, "test scene", settings, new DateOnly(2026, 12, 31)));
         var recorder = new InputRecorder(scripted);
         World world = Build(new World(new MemorySettingsStore(settings), input: recorder, seed: 42));
         recorder.Start(writer);
@@ -80,6 +80,8 @@ public sealed class ReplayTests
         World world = Build(replay.CreateWorld());
 
         Assert.Equal(42, replay.File.Header.Seed);
+        // The day it was played on plays again, whatever day it is watched on.
+        Assert.Equal(new DateOnly(2026, 12, 31), world.Today);
         Assert.Equal(12, world.Settings.GetInt("coins"));
         Assert.Equal(3.25f, world.Settings.GetFloat("best"));
         for (int i = 0; replay.RunFrame(world); i++)
@@ -128,16 +130,17 @@ public sealed class ReplayTests
     public static TheoryData<string, string, string> Damage => new()
     {
         // A replay recorded before the rules last changed is refused, never played another way.
-        { "earlier version", "arenashooter-replay 2|arenashooter-replay 1", "run.replay:1:21: the replay is of format version '1'" },
-        { "other version", "arenashooter-replay 2|arenashooter-replay 3", "run.replay:1:21: the replay is of format version '3'" },
-        { "not a replay", "arenashooter-replay 2|hello", "run.replay:1:1: not a replay file" },
-        { "cut inside a line", "5|", "run.replay:249:1: the file ends inside this line" },
-        { "lost line", "\n5 |\n5000 ", "run.replay:13:1: expected frame 5, found '5000'" },
-        { "bad number", " p=| p=x", "run.replay:10:13: expected a number, found 'x3'" },
-        { "unknown entry", "\n9 |\n9 zoom=2 ", "run.replay:17:3: unknown entry 'zoom'" },
+        { "earlier version", "arenashooter-replay 3|arenashooter-replay 2", "run.replay:1:21: the replay is of format version '2'" },
+        { "other version", "arenashooter-replay 3|arenashooter-replay 4", "run.replay:1:21: the replay is of format version '4'" },
+        { "not a replay", "arenashooter-replay 3|hello", "run.replay:1:1: not a replay file" },
+        { "bad day", "day 2026-12-31|day 2026-13-01", "run.replay:6:5: expected the day the run was played on as YYYY-MM-DD, not '2026-13-01'" },
+        { "cut inside a line", "5|", "run.replay:250:1: the file ends inside this line" },
+        { "lost line", "\n5 |\n5000 ", "run.replay:14:1: expected frame 5, found '5000'" },
+        { "bad number", " p=| p=x", "run.replay:11:13: expected a number, found 'x3'" },
+        { "unknown entry", "\n9 |\n9 zoom=2 ", "run.replay:18:3: unknown entry 'zoom'" },
         { "physics step", "physics-step 0.02|physics-step 0.01", "run.replay:4:14: the run was recorded with a physics step of '0.01' s" },
-        { "end count", "end 240|end 241", "run.replay:249:5: the end line counts 241 frames but the file holds 240" },
-        { "button", " b=1| b=7", "run.replay:9:13: the button is 0 or 1, not '7'" },
+        { "end count", "end 240|end 241", "run.replay:250:5: the end line counts 241 frames but the file holds 240" },
+        { "button", " b=1| b=7", "run.replay:10:13: the button is 0 or 1, not '7'" },
     };
 
     [Theory]
@@ -176,7 +179,7 @@ public sealed class ReplayTests
             {
             }
         });
-        Assert.StartsWith("run.replay: line 68, frame 60: the game went another way", e.Message);
+        Assert.StartsWith("run.replay: line 69, frame 60: the game went another way", e.Message);
     }
 
     [Fact]

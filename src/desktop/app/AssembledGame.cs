@@ -29,7 +29,7 @@ internal sealed class AssembledGame : IDisposable
             var notices = new Notices();
             stores = GameStores.Open(start.FolderLock, start.Replay, new NoticeWriter(Console.Error, notices), options.ArchivesRuns);
             game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay,
-                notices: notices, runs: stores.Runs);
+                notices: notices, records: stores.Records, runs: stores.Runs);
             start.WaitForReading();
             game.Prepare();
             return new AssembledGame(start, stores, game);

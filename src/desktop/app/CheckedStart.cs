@@ -60,7 +60,7 @@ internal sealed class CheckedStart : IDisposable
             {
                 replay = ReplayFile.Load(path);
                 ReplayHeader header = replay.Header;
-                options = options with { Scene = header.Scene, Seed = header.Seed, FixedStep = header.FrameStep };
+                options = options with { Scene = header.Scene, Seed = header.Seed, FixedStep = header.FrameStep, Date = header.Day };
             }
             // The autopilot and a replay never meet an advert card: it would wait for a click nobody makes.
             if (replay is not null || options.Autopilot)

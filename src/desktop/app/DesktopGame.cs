@@ -51,6 +51,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly KeyPresses _keys = new();
     private readonly Notices _notices;
     private readonly NoticePanel _noticePanel;
+    private readonly RunRecords? _records;
+    private readonly AchievementBanner? _banner;
     private FrameClock? _clock;
     private Task<SoundBank>? _speakers;
     private SoundPlayback? _sound;
@@ -77,9 +79,10 @@ internal sealed class DesktopGame : IDisposable
     /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
     /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.
     /// <paramref name="notices"/> are the messages the window shows the player (the stores post theirs there).
+    /// <paramref name="records"/> keeps the player's statistics, achievements and daily board from what the world shows.
     /// With <paramref name="runs"/> each level and endless run is recorded there, and the replay screen plays them.</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunArchive? runs = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null, RunArchive? runs = null)
     {
         _store = store;
         // Each run plays in a world of its own: they all share the one store of preferences.
@@ -109,12 +112,17 @@ internal sealed class DesktopGame : IDisposable
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath, taped: runs is not null);
+        if (records is not null)
+        {
+            _records = records;
+            _banner = new AchievementBanner(records.Achievements, catalog.FindSprite);
+        }
         if (runs is not null && replay is null)
         {
             _taping = new RunTaping(runs, _driver.Recorder!, options.FixedStep);
             _library = new ArchiveLibrary(runs);
         }
-        World = MakeWorld(new World(store, adverts, _driver.Input, options.Seed, _preferences));
+        World = MakeWorld(new World(store, adverts, _driver.Input, options.Seed, _preferences) { Today = options.Today });
         _effects = new EffectDrawer(_textures);
         _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
@@ -145,6 +153,7 @@ internal sealed class DesktopGame : IDisposable
         world.Settings.Milestones = StoredKeys.IsMilestone;
         world.AddSceneSource(_catalog.Source);
         world.Runs = _library;
+        _records?.OfferTo(world);
         Follow(world);
         return world;
     }
@@ -282,6 +291,10 @@ internal sealed class DesktopGame : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose() && Step())
         {
         }
+        if (!ReplayEnded)
+        {
+            _records?.Observer.Close(_watchedFrom ?? World);
+        }
         _driver.Finish(World);
         _taping?.End(_watchedFrom ?? World);
     }
@@ -306,6 +319,10 @@ internal sealed class DesktopGame : IDisposable
         {
             ReplayEnded = true;
             Console.WriteLine(ReplayEndedLine);
+        }
+        else if (!ReplayEnded)
+        {
+            _records?.Observer.Observe(World);
         }
         else if (ReplayEnded)
         {
@@ -391,6 +408,8 @@ internal sealed class DesktopGame : IDisposable
         {
             _version.Draw(screen);
         }
+        _banner?.Update(Raylib.GetTime());
+        _banner?.Draw(screen, _textures);
         _card?.Draw(screen);
         if (ReplayEnded)
         {
@@ -416,7 +435,7 @@ internal sealed class DesktopGame : IDisposable
         }
         string scene = World.PendingScene!;
         int seed = Random.Shared.Next();
-        World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences));
+        World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences) { Today = World.Today });
         fresh.SetSceneList(World.SceneList);
         fresh.Widgets.CarryFocusMemory(World.Widgets, World.CurrentScene, scene);
         fresh.LoadSceneNow(scene);
@@ -440,8 +459,8 @@ internal sealed class DesktopGame : IDisposable
         ReplayFile file = ready.File.Result;
         var input = new ReplayInput(file);
         // The replay's stored values and a copy of the viewer's preferences, in memory: watching changes nothing stored.
-        var world = new World(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), input, file.Header.Seed,
-            new MemorySettingsStore(World.Preferences.All));
+        var preferences = new MemorySettingsStore(World.Preferences.All);
+        var world = new World(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), input, file.Header.Seed, preferences) { Today = file.Header.Day };
         world.AddSceneSource(_catalog.Source);
         world.SetSceneList(World.SceneList);
         world.LoadSceneNow(file.Header.Scene);

@@ -63,7 +63,7 @@ internal sealed class FrameDriver : IDisposable
             return;
         }
         var settings = new Dictionary<string, StoredValue>(world.Settings.All, StringComparer.Ordinal);
-        var header = new ReplayHeader(seed, frameStep, world.CurrentScene ?? "", settings);
+        var header = new ReplayHeader(seed, frameStep, world.CurrentScene ?? "", settings, world.Today);
         // Refused before the file is made, so a refused recording leaves no empty file behind.
         if (ReplayWriter.Problem(header) is { } problem)
         {

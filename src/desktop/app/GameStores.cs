@@ -1,18 +1,32 @@
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Storage;
 
 namespace ArenaShooter.Desktop.App;
 
-/// <summary>The stored progress and the player's preferences of one run, flushed and closed together.</summary>
+/// <summary>The stored progress, the player's preferences and the player's records (statistics, achievements, the
+/// daily board) of one run, each in a file of its own, flushed and closed together.</summary>
 internal sealed class GameStores : IDisposable
 {
     /// <summary>The player's preferences, beside the stored progress in the data folder.</summary>
     private const string PreferencesFile = "preferences.txt";
 
+    public const string StatisticsFile = "statistics.txt";
+    public const string AchievementsFile = "achievements.txt";
+    public const string DailyFile = "daily.txt";
+
     /// <summary>The folder of the recorded runs, in the data folder.</summary>
     public const string RunsFolder = "replays";
 
-    private GameStores(ISettingsStore progress, ISettingsStore preferences, RunArchive? runs = null) => (Progress, Preferences, Runs) = (progress, preferences, runs);
+    private readonly ISettingsStore[] _all;
+
+    private GameStores(ISettingsStore[] all, RunArchive? runs = null)
+    {
+        _all = all;
+        (Progress, Preferences) = (all[0], all[1]);
+        Records = new RunRecords(new StoredSettings(all[2]), new StoredSettings(all[3]), new StoredSettings(all[4]));
+        Runs = runs;
+    }
 
     /// <summary>The recorded runs, when this game records them.</summary>
     public RunArchive? Runs { get; }
@@ -21,29 +35,41 @@ internal sealed class GameStores : IDisposable
 
     public ISettingsStore Preferences { get; }
 
+    /// <summary>Statistics, achievements and the daily board, kept from what the world shows.</summary>
+    public RunRecords Records { get; }
+
     /// <summary>Opens the stores of the data folder <paramref name="folderLock"/> holds. A replay plays on the stored progress it was
-    /// recorded with, and on a copy of the viewer's preferences (their volumes and keys), both in memory: a setting
-    /// the recorded player changed changes nothing of the viewer's.
-    /// <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save). With
-    /// <paramref name="archiveRuns"/> (and no replay) the run archive is opened too.</summary>
+    /// recorded with, and on copies of the viewer's preferences (their volumes and keys) and records, all in memory: a
+    /// setting the recorded player changed changes nothing of the viewer's, and watching a run adds nothing to the
+    /// viewer's statistics. <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save).
+    /// With <paramref name="archiveRuns"/> (and no replay) the run archive is opened too.</summary>
     public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, TextWriter errors, bool archiveRuns = false)
     {
         string dataFolder = folderLock.Folder;
         if (replay is not null)
         {
-            return new GameStores(new MemorySettingsStore(replay.Header.Settings),
-                new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, PreferencesFile)));
+            return new GameStores([
+                new MemorySettingsStore(replay.Header.Settings),
+                .. ((string[])[PreferencesFile, StatisticsFile, AchievementsFile, DailyFile])
+                    .Select(file => new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, file))),
+            ]);
         }
-        ISettingsStore progress = new FileSettingsStore(FileSettingsStore.FileName, errors, folderLock);
+        var opened = new List<ISettingsStore>();
         try
         {
-            var preferences = new FileSettingsStore(PreferencesFile, errors, folderLock);
-            RunArchive? runs = archiveRuns ? OpenRuns(dataFolder, errors) : null;
-            return new GameStores(progress, preferences, runs);
+            opened.Add(new FileSettingsStore(FileSettingsStore.FileName, errors, folderLock));
+            foreach (string file in (string[])[PreferencesFile, StatisticsFile, AchievementsFile, DailyFile])
+            {
+                opened.Add(new FileSettingsStore(file, errors, folderLock));
+            }
+            return new GameStores([.. opened], archiveRuns ? OpenRuns(dataFolder, errors) : null);
         }
         catch
         {
-            progress.Dispose();
+            foreach (ISettingsStore store in opened)
+            {
+                store.Dispose();
+            }
             throw;
         }
     }
@@ -67,13 +93,17 @@ internal sealed class GameStores : IDisposable
         try
         {
             Runs?.Dispose();
-            Progress.Flush();
-            Preferences.Flush();
+            foreach (ISettingsStore store in _all)
+            {
+                store.Flush();
+            }
         }
         finally
         {
-            Progress.Dispose();
-            Preferences.Dispose();
+            foreach (ISettingsStore store in _all)
+            {
+                store.Dispose();
+            }
         }
     }
 }

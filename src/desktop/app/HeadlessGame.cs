@@ -25,6 +25,7 @@ internal static class HeadlessGame
             : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath, taped: runs is not null);
         RunTaping? taping = runs is not null && replay is null ? new RunTaping(runs, driver.Recorder!, options.FixedStep ?? DefaultStep) : null;
         var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
+        world.Today = options.Today;
         world.AddSceneSource(catalog.Source);
         world.Settings.Milestones = Game.StoredKeys.IsMilestone;
         IReadOnlyList<string> list = catalog.ReadSceneList();

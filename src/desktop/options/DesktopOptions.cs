@@ -19,6 +19,12 @@ internal sealed record DesktopOptions
 
     public int Seed { get; init; }
 
+    /// <summary>The day the game plays as today (its daily challenge); today's UTC date when null.</summary>
+    public DateOnly? Date { get; init; }
+
+    /// <summary>The day the game plays as today: <see cref="Date"/>, else today's date in UTC.</summary>
+    public DateOnly Today => Date ?? DateOnly.FromDateTime(DateTime.UtcNow);
+
     /// <summary>Folder of stored settings and screenshots; the user data folder when null.</summary>
     public string? DataDir { get; init; }
 

@@ -17,6 +17,7 @@ internal static class OptionsParser
           --screenshot PATH   save the last frame as a PNG at PATH when exiting
           --fixed-step S      every frame lasts S seconds of game time (deterministic runs)
           --seed N            seed of the game's random numbers (default 0)
+          --date YYYY-MM-DD   play that day as today: its daily challenge (default: today, UTC)
           --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
           --content DIR       folder of the game's scenes, templates, sprites and sounds
           --touch             show the on-screen joysticks and drive them with the mouse or touch
@@ -59,6 +60,7 @@ internal static class OptionsParser
                 "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
                 "--fixed-step" => options with { FixedStep = FixedStep(args, ref i) },
                 "--seed" => options with { Seed = Int(args, ref i) },
+                "--date" => options with { Date = Date(args, ref i) },
                 "--data-dir" => options with { DataDir = Path.GetFullPath(Value(args, ref i)) },
                 "--content" => options with { ContentDir = Path.GetFullPath(Value(args, ref i)) },
                 "--touch" => options with { Touch = true },
@@ -89,7 +91,7 @@ internal static class OptionsParser
     {
         if (options.ReplayPath is not null)
         {
-            foreach (string clash in (string[])["--scene", "--seed", "--fixed-step", "--autopilot", "--record"])
+            foreach (string clash in (string[])["--scene", "--seed", "--date", "--fixed-step", "--autopilot", "--record"])
             {
                 if (args.Contains(clash))
                 {
@@ -120,6 +122,15 @@ internal static class OptionsParser
         return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
             ? value
             : throw new OptionsException($"Option '{option}' needs a whole number, not '{text}'.");
+    }
+
+    private static DateOnly Date(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        return DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day)
+            ? day
+            : throw new OptionsException($"Option '{option}' needs a date as YYYY-MM-DD, not '{text}'.");
     }
 
     private static int PositiveInt(IReadOnlyList<string> args, ref int i)

@@ -13,6 +13,10 @@ public sealed class RunWatch
     /// <summary>Whether a load of <paramref name="scene"/> begins a run: a story level or endless mode.</summary>
     public static bool IsRun(string? scene) => scene == SceneNames.Endless || (scene?.StartsWith("level ", StringComparison.Ordinal) ?? false);
 
+    /// <summary>Whether a run loaded from <paramref name="world"/> would take the day's challenge along (its marker is
+    /// kept across loads).</summary>
+    public static bool InheritsDailyRun(World world) => world.FindByName(DailyRun.ObjectName) is not null;
+
     /// <summary>Endless mode's best run is the longest one; a level's is its fastest win.</summary>
     public static bool LongestIsBest(string scene) => scene == SceneNames.Endless;
 

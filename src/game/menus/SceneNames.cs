@@ -8,6 +8,9 @@ public static class SceneNames
     public const string Endless = "Boy endless";
     public const string Shop = "shop";
     public const string About = "About Us";
+    public const string Daily = "Daily";
+    public const string Statistics = "Statistics";
+    public const string Achievements = "Achievements";
 
     /// <summary>The replay screen: the recorded runs, to watch, keep or delete.</summary>
     public const string Replays = "Replays";

@@ -39,6 +39,13 @@ public sealed partial class World
     /// <summary>The game clock.</summary>
     public GameClock Clock { get; } = new();
 
+    /// <summary>The calendar day the game is played on, in UTC, as the program running the world gives it; a replay
+    /// gives the day its run was recorded on, so whatever the day chooses plays the same again.</summary>
+    public DateOnly Today { get; set; } = new(2000, 1, 1);
+
+    /// <summary>What the program running this world offers its screens (see <see cref="HostServices"/>).</summary>
+    public HostServices Services { get; } = new();
+
     /// <summary>Stored settings (progress kept between runs).</summary>
     public StoredSettings Settings { get; }
 

@@ -165,12 +165,17 @@ public sealed class ReplayFile
                 throw Error(_index, 14, $"the run was recorded with a physics step of '{physics}' s; this game steps {GameClock.FixedStep.ToString(CultureInfo.InvariantCulture)} s");
             }
             string scene = Value("scene");
+            string dayText = Value("day");
+            if (!DateOnly.TryParseExact(dayText, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day))
+            {
+                throw Error(_index, 5, $"expected the day the run was played on as YYYY-MM-DD, not '{dayText}'");
+            }
             Dictionary<string, StoredValue> settings = ReadSettings(out string next);
             if (next != "frames")
             {
                 throw Error(_index, 1, "expected the line 'frames'");
             }
-            return (new ReplayHeader(seed, frameStep, scene, settings), new Position(_offset, _index));
+            return (new ReplayHeader(seed, frameStep, scene, settings, day), new Position(_offset, _index));
         }
 
         /// <summary>The next frame; null after the last (at the end line or the end of the file).</summary>

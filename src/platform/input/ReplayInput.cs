@@ -27,7 +27,7 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
 
     /// <summary>Builds the world the recording started in: the recorded seed, the recorded stored settings in
     /// memory (a replay never changes the player's own progress) and no adverts.</summary>
-    public World CreateWorld() => new(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), this, file.Header.Seed);
+    public World CreateWorld() => new(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), this, file.Header.Seed) { Today = file.Header.Day };
 
     /// <summary>Runs the next recorded frame of <paramref name="world"/>; false when the file has no more.</summary>
     public bool RunFrame(World world)

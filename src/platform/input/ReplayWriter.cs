@@ -9,11 +9,12 @@ namespace ArenaShooter.Platform.Input;
 /// Writes a replay file: the header lines, then one line per frame holding what changed since the frame before
 /// (pointer, button, screen size, sticks, axes), the keys that went down, and now and then the world's state hash.
 /// <code>
-/// arenashooter-replay 2
+/// arenashooter-replay 3
 /// seed 7
 /// frame-step 0.02            (or "measured": every frame line then starts with t=SECONDS)
 /// physics-step 0.02
 /// scene level 2
+/// day 2026-12-31
 /// setting level1Finished int 1
 /// frames
 /// 1 p=640,360 s=1280,720 axis.Horizontal=1
@@ -112,6 +113,8 @@ public sealed class ReplayWriter : IDisposable
         WriteFloat(GameClock.FixedStep);
         _out.Write("\nscene ");
         _out.Write(header.Scene);
+        _out.Write("\nday ");
+        _out.Write(header.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         foreach ((string key, StoredValue value) in header.Settings.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             _out.Write("\nsetting ");

@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text;
+
+namespace ArenaShooter.Game;
+
+/// <summary>Fills the statistics screen from the player's records: the totals, kills by enemy kind, the best times
+/// and a bar chart of the kills of the last runs, one clone of <see cref="bar"/> per run.</summary>
+public sealed class StatisticsScreen : Behaviour
+{
+    /// <summary>The tallest bar, in canvas units.</summary>
+    public const float ChartHeight = 160f;
+
+    public TextLabel? totalsNames;
+    public TextLabel? totalsValues;
+    public TextLabel? kinds;
+    public TextLabel? bestTimes;
+
+    /// <summary>A hidden bar the chart clones; its position is the chart's bottom left, its width one bar's.</summary>
+    public ImageWidget? bar;
+    public TextLabel? chartCaption;
+    public Rgba wonColor = new(58, 200, 90, 255);
+
+    protected override void OnFirstFrame()
+    {
+        if (World!.Services.Get<RunRecords>() is not { } records)
+        {
+            return;
+        }
+        RunStatistics stats = records.Statistics;
+        totalsNames?.SetText("Time played\nRuns\nDeaths\nEnemies defeated\nBosses beaten\nCoins earned\nCoins spent\nLongest endless run");
+        totalsValues?.SetText(string.Join('\n',
+            RecordTexts.Time(stats.TimePlayed), RecordTexts.Count(stats.Runs), RecordTexts.Count(stats.Deaths),
+            RecordTexts.Count(stats.TotalKills), RecordTexts.Count(stats.BossesBeaten), RecordTexts.Count(stats.CoinsEarned),
+            RecordTexts.Count(stats.CoinsSpent), $"{RecordTexts.Time(stats.LongestEndless)} ({RecordTexts.Count(stats.MostEndlessKills)} kills)"));
+        kinds?.SetText(KindsText(stats));
+        bestTimes?.SetText(BestTimesText(stats));
+        DrawChart(stats.Recent());
+    }
+
+    private static string KindsText(RunStatistics stats)
+    {
+        IReadOnlyList<(string Kind, int Kills)> kinds = stats.KillsByKind();
+        if (kinds.Count == 0)
+        {
+            return "No enemy defeated yet";
+        }
+        var text = new StringBuilder();
+        foreach ((string kind, int kills) in kinds.Take(9))
+        {
+            text.Append(kind).Append(": ").Append(RecordTexts.Count(kills)).Append('\n');
+        }
+        return text.ToString().TrimEnd('\n');
+    }
+
+    private static string BestTimesText(RunStatistics stats)
+    {
+        var text = new StringBuilder();
+        for (int level = 1; level <= 10; level++)
+        {
+            float best = stats.BestTime(SceneNames.Level(level));
+            text.Append("Level ").Append(level).Append(": ").Append(best > 0f ? RecordTexts.Time(best) : "-").Append('\n');
+        }
+        return text.ToString().TrimEnd('\n');
+    }
+
+    private void DrawChart(IReadOnlyList<RunSummary> runs)
+    {
+        if (bar is null)
+        {
+            return;
+        }
+        if (runs.Count == 0)
+        {
+            chartCaption?.SetText("Your last runs will show here");
+            return;
+        }
+        int most = Math.Max(1, runs.Max(r => r.Kills));
+        float step = bar.size.X * 1.25f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            SceneObject copy = World!.Clone(bar.SceneObject, Vector3.Zero, 0f, bar.SceneObject.Parent);
+            ImageWidget widget = copy.GetComponent<ImageWidget>()!;
+            // At least a sliver, so a run without kills still shows as a run.
+            float height = MathF.Max(3f, ChartHeight * runs[i].Kills / most);
+            widget.size = new Vector2(bar.size.X, height);
+            widget.position = bar.position + new Vector2((i * step) + (bar.size.X / 2f), -height / 2f);
+            if (runs[i].Won)
+            {
+                widget.color = wonColor;
+            }
+            copy.Show();
+        }
+        chartCaption?.SetText($"Kills in your last {runs.Count} runs (best {most}); green: a level won");
+    }
+}
