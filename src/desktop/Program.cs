@@ -112,12 +112,12 @@ internal static class Program
     private static int RunHeadless(DesktopOptions asked)
     {
         using CheckedStart start = CheckedStart.Make(asked);
-        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay, Console.Error);
+        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay, Console.Error, start.Options.ArchivesRuns);
         // A headless run plays on the player's own data folder too: SIGTERM or SIGINT ends it after its frame, and
         // the stores are flushed on the way out, as in a window.
         using var stop = new CancellationTokenSource();
         using var signals = new StopSignals(stop.Cancel);
-        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay, stop.Token);
+        HeadlessGame.Run(start.Options, start.Catalog, stores.Progress, start.Replay, stop.Token, stores.Runs);
         return 0;
     }
 

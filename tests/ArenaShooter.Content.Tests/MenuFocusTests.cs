@@ -27,6 +27,7 @@ public sealed class MenuFocusTests
     [InlineData("MainMenu", "", "Canvas/Play")]
     [InlineData("MainMenu", "down", "Canvas/Settings")]
     [InlineData("MainMenu", "down, right, right, up", "Canvas/Achievements")]
+    [InlineData("MainMenu", "down, left, left, up", "Canvas/Replays")]
     [InlineData("MainMenu", "right", "Canvas/Statistics")]
     [InlineData("MainMenu", "right, right", "Canvas/Achievements")]
     [InlineData("MainMenu", "right, right, up", "Canvas/Today")]

@@ -9,7 +9,8 @@ internal sealed class WriterProcess : IDisposable
     private readonly Task<string> _errors;
     private Task<string>? _output;
 
-    public WriterProcess(string folder)
+    /// <summary>Starts the writer on <paramref name="folder"/>; with <paramref name="runs"/> it records runs into a run archive there.</summary>
+    public WriterProcess(string folder, bool runs = false)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "ArenaShooter.StoreWriter.dll");
         // Start it the way this process was started: through the dotnet host when that is us, else its own launcher.
@@ -23,6 +24,10 @@ internal sealed class WriterProcess : IDisposable
         if (viaHost)
         {
             start.ArgumentList.Add(dll);
+        }
+        if (runs)
+        {
+            start.ArgumentList.Add("runs");
         }
         start.ArgumentList.Add(folder);
         _process = Process.Start(start)!;

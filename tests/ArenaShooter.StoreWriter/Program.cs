@@ -2,11 +2,16 @@ namespace ArenaShooter.StoreWriter;
 
 /// <summary>Writes numbered values (see <see cref="WriterKeys"/>) into the store in the folder given, resuming from
 /// the count stored there, and after each flush prints "flushed N": every value up to N is then durable. It runs
-/// until it is killed.</summary>
+/// until it is killed. With "runs FOLDER" it records runs into a run archive there instead.</summary>
 internal static class Program
 {
     private static void Main(string[] args)
     {
+        if (args is ["runs", string folder])
+        {
+            ArchivedRuns.RunUntilKilled(folder);
+            return;
+        }
         using var store = new FileSettingsStore(args[0]);
         var settings = new StoredSettings(store);
         int n = settings.GetInt(WriterKeys.Count);

@@ -27,9 +27,9 @@ internal sealed class AssembledGame : IDisposable
             DesktopGame.RequireScene(start.Catalog, options.Scene);
             // What the stores report goes to the terminal and, as a notice, into the window.
             var notices = new Notices();
-            stores = GameStores.Open(start.FolderLock, start.Replay, new NoticeWriter(Console.Error, notices));
+            stores = GameStores.Open(start.FolderLock, start.Replay, new NoticeWriter(Console.Error, notices), options.ArchivesRuns);
             game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay,
-                notices: notices, records: stores.Records);
+                notices: notices, records: stores.Records, runs: stores.Runs);
             start.WaitForReading();
             game.Prepare();
             return new AssembledGame(start, stores, game);

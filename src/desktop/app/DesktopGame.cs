@@ -63,16 +63,30 @@ internal sealed class DesktopGame : IDisposable
     private int _pacedMonitor = -1;
     private volatile bool _stopRequested;
     private bool _appliedFullscreen;
+    private readonly ISettingsStore _store;
+    private readonly ISettingsStore _preferences;
+    private readonly IAdvertService _adverts;
+    private readonly RunTaping? _taping;
+    private readonly ArchiveLibrary? _library;
+    private ReplayViewer? _viewer;
+    private readonly BestRunOffer _bestRun = new();
+    private bool _problemTold;
+    private readonly IInputSource _controls;
+    private World? _watchedFrom;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
     /// holds the player's preferences (volumes, fullscreen, screen shake, keys), in memory when left out; with
     /// <paramref name="replay"/> the file is played back instead, on <paramref name="store"/> holding its stored values.
     /// <paramref name="notices"/> are the messages the window shows the player (the stores post theirs there).
-    /// <paramref name="records"/> keeps the player's statistics, achievements and daily board from what the world shows.</summary>
+    /// <paramref name="records"/> keeps the player's statistics, achievements and daily board from what the world shows.
+    /// With <paramref name="runs"/> each level and endless run is recorded there, and the replay screen plays them.</summary>
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
-        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null)
+        ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null, RunArchive? runs = null)
     {
+        _store = store;
+        // Each run plays in a world of its own: they all share the one store of preferences.
+        _preferences = preferences ?? new MemorySettingsStore();
         _notices = notices ?? new Notices();
         _noticePanel = new NoticePanel(_notices, _keys);
         _openSound = openSound;
@@ -93,22 +107,22 @@ internal sealed class DesktopGame : IDisposable
         IInputSource devices = input ?? _devices!;
         // The advert card holds the game's keys and button back while it is up; a notice only the key or click that closes it.
         IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.ClosingNow);
+        _controls = seen;
+        _adverts = adverts;
         _driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
-            : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath);
-        World = new World(store, adverts, _driver.Input, options.Seed, preferences) { Today = options.Today };
+            : FrameDriver.Playing(seen, options.Autopilot, playOn: true, options.RecordPath, taped: runs is not null);
         if (records is not null)
         {
             _records = records;
-            records.OfferTo(World);
             _banner = new AchievementBanner(records.Achievements, catalog.FindSprite);
         }
-        World.Settings.Milestones = StoredKeys.IsMilestone;
-        World.AddSceneSource(catalog.Source);
-        if (_devices is not null)
+        if (runs is not null && replay is null)
         {
-            _devices.IsOverControl = World.Widgets.IsOverControl;
+            _taping = new RunTaping(runs, _driver.Recorder!, options.FixedStep);
+            _library = new ArchiveLibrary(runs);
         }
+        World = MakeWorld(new World(store, adverts, _driver.Input, options.Seed, _preferences) { Today = options.Today });
         _effects = new EffectDrawer(_textures);
         _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
@@ -127,7 +141,32 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    public World World { get; }
+    /// <summary>The world on screen: the game's, a fresh one for each recorded run, or a replay's while one is watched.</summary>
+    public World World { get; private set; }
+
+    /// <summary>The replay being watched from the replay screen, or null.</summary>
+    internal ReplayViewer? Viewer => _viewer;
+
+    /// <summary>Readies <paramref name="world"/> as the game's: scenes, milestones, the replay list, the pointer's controls.</summary>
+    private World MakeWorld(World world)
+    {
+        world.Settings.Milestones = StoredKeys.IsMilestone;
+        world.AddSceneSource(_catalog.Source);
+        world.Runs = _library;
+        _records?.OfferTo(world);
+        Follow(world);
+        return world;
+    }
+
+    private void Follow(World world)
+    {
+        // What the effects remember belongs to the world they saw.
+        _watch.Forget();
+        if (_devices is not null)
+        {
+            _devices.IsOverControl = world.Widgets.IsOverControl;
+        }
+    }
 
     /// <summary>The messages the window shows the player, one at a time until dismissed.</summary>
     public Notices Notices => _notices;
@@ -220,6 +259,7 @@ internal sealed class DesktopGame : IDisposable
         }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
+        _taping?.BeginIfRun(World, _options.Seed);
     }
 
     /// <summary>Takes the speakers <see cref="Prepare"/> began to open, once they are open.</summary>
@@ -253,9 +293,10 @@ internal sealed class DesktopGame : IDisposable
         }
         if (!ReplayEnded)
         {
-            _records?.Observer.Close(World);
+            _records?.Observer.Close(_watchedFrom ?? World);
         }
         _driver.Finish(World);
+        _taping?.End(_watchedFrom ?? World);
     }
 
     /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.
@@ -270,7 +311,11 @@ internal sealed class DesktopGame : IDisposable
         _card?.Update();
         bool noticeCameUp = _noticePanel.Update();
         bool dismissed = false;
-        if (!ReplayEnded && !_driver.RunFrame(World, seconds))
+        if (_viewer is not null)
+        {
+            WatchFrame();
+        }
+        else if (!ReplayEnded && !_driver.RunFrame(StartRunIfAsked(), seconds))
         {
             ReplayEnded = true;
             Console.WriteLine(ReplayEndedLine);
@@ -282,6 +327,15 @@ internal sealed class DesktopGame : IDisposable
         else if (ReplayEnded)
         {
             dismissed = DismissedHeldFrame();
+        }
+        if (_viewer is null)
+        {
+            _taping?.AfterFrame(World);
+            if (_library is not null && _taping is not null)
+            {
+                _bestRun.Update(World, _taping.Ended, _library, _controls, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            }
+            StartWatchingIfAsked();
         }
         // Off the game thread all the same: the writer writes, this frame only waits for it, and not for long.
         World.Settings.FlushMilestones(MilestoneWait);
@@ -366,9 +420,82 @@ internal sealed class DesktopGame : IDisposable
         {
             ReplayEndBanner.Draw(screen);
         }
+        _viewer?.Draw(screen);
+        if (_viewer is null)
+        {
+            _bestRun.Draw(screen);
+        }
         _noticePanel.Draw(screen);
         // The real time between frames, also under --fixed-step.
         _overlay.Draw(World, screen, Raylib.GetFrameTime(), _worldDrawer.DrawnCount, _worldDrawer.Shake);
+    }
+
+    /// <summary>A frame that loads a level or endless mode begins a recorded run: the run starts in a fresh world (with
+    /// a seed of its own, on the same stores), as its replay will. Returns the world to run the frame in.</summary>
+    private World StartRunIfAsked()
+    {
+        if (_taping is null || !_taping.NeedsFreshWorld(World))
+        {
+            return World;
+        }
+        string scene = World.PendingScene!;
+        int seed = Random.Shared.Next();
+        World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences) { Today = World.Today });
+        fresh.SetSceneList(World.SceneList);
+        fresh.Widgets.CarryFocusMemory(World.Widgets, World.CurrentScene, scene);
+        fresh.LoadSceneNow(scene);
+        World = fresh;
+        _taping.BeginIfRun(fresh, seed);
+        return fresh;
+    }
+
+    /// <summary>Once the replay screen's run is read, the window plays it in place of the game's world.</summary>
+    private void StartWatchingIfAsked()
+    {
+        if (_library?.TakeReady() is not { } ready)
+        {
+            return;
+        }
+        if (!ready.File.IsCompletedSuccessfully)
+        {
+            _notices.Post(ready.File.Exception?.InnerException?.Message ?? "The replay could not be read.");
+            return;
+        }
+        ReplayFile file = ready.File.Result;
+        var input = new ReplayInput(file);
+        // The replay's stored values and a copy of the viewer's preferences, in memory: watching changes nothing stored.
+        var preferences = new MemorySettingsStore(World.Preferences.All);
+        var world = new World(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), input, file.Header.Seed, preferences) { Today = file.Header.Day };
+        world.AddSceneSource(_catalog.Source);
+        world.SetSceneList(World.SceneList);
+        world.LoadSceneNow(file.Header.Scene);
+        _watchedFrom = World;
+        World = world;
+        Follow(world);
+        _viewer = new ReplayViewer(ready.Run, _library, world);
+    }
+
+    /// <summary>One window frame of the replay being watched; back to the game's world when the viewer asks.</summary>
+    private void WatchFrame()
+    {
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_viewer!.Update(_controls, screen))
+        {
+            Console.WriteLine($"Watched replay ended after {_viewer.FramesPlayed} frames; state hash {StateHash.Of(_viewer.World):x16}");
+        }
+        if (_viewer.Problem is { } problem && !_problemTold)
+        {
+            _problemTold = true;
+            Console.Error.WriteLine(problem);
+        }
+        if (_viewer.Back)
+        {
+            World = _watchedFrom!;
+            Follow(World);
+            _watchedFrom = null;
+            _viewer = null;
+            _problemTold = false;
+        }
     }
 
     private void SaveScreenshot(string path)

@@ -33,6 +33,9 @@ internal sealed class FrameDriver : IDisposable
     /// <summary>What the world reads its input from.</summary>
     public IInputSource Input { get; }
 
+    /// <summary>The recorder the world reads through, when there is one.</summary>
+    public InputRecorder? Recorder => _recorder;
+
     /// <summary>The autopilot, when it plays.</summary>
     public Autopilot.Autopilot? Pilot => _pilot;
 
@@ -41,12 +44,13 @@ internal sealed class FrameDriver : IDisposable
 
     /// <summary>Plays from <paramref name="devices"/>, or lets the autopilot play when <paramref name="autopilot"/>
     /// is set (with <paramref name="playOn"/> it goes on from level to level); records into
-    /// <paramref name="recordPath"/> when one is given.</summary>
-    public static FrameDriver Playing(IInputSource devices, bool autopilot, bool playOn, string? recordPath)
+    /// <paramref name="recordPath"/> when one is given. With <paramref name="taped"/> the world reads through a
+    /// <see cref="Recorder"/> all the same, which records whenever someone else starts it (each run of the archive).</summary>
+    public static FrameDriver Playing(IInputSource devices, bool autopilot, bool playOn, string? recordPath, bool taped = false)
     {
         Autopilot.Autopilot? pilot = autopilot ? new Autopilot.Autopilot(new ScriptedInput()) { PlayOn = playOn } : null;
         IInputSource played = pilot?.Input ?? devices;
-        InputRecorder? recorder = recordPath is null ? null : new InputRecorder(played);
+        InputRecorder? recorder = recordPath is null && !taped ? null : new InputRecorder(played);
         return new FrameDriver(recorder ?? played, pilot, recorder, recordPath, null);
     }
 
@@ -96,7 +100,7 @@ internal sealed class FrameDriver : IDisposable
         // The slow-game assist gives the world less time per frame, so every timed rule slows alike and the pause's
         // time scale keeps its meaning; a recording keeps the slowed time and replays the same.
         seconds *= Assists.GameSpeed(world.Preferences);
-        if (_recorder is not null)
+        if (_recorder is { Recording: true })
         {
             _recorder.RunFrame(world, seconds);
         }

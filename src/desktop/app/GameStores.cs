@@ -15,14 +15,21 @@ internal sealed class GameStores : IDisposable
     public const string AchievementsFile = "achievements.txt";
     public const string DailyFile = "daily.txt";
 
+    /// <summary>The folder of the recorded runs, in the data folder.</summary>
+    public const string RunsFolder = "replays";
+
     private readonly ISettingsStore[] _all;
 
-    private GameStores(ISettingsStore[] all)
+    private GameStores(ISettingsStore[] all, RunArchive? runs = null)
     {
         _all = all;
         (Progress, Preferences) = (all[0], all[1]);
         Records = new RunRecords(new StoredSettings(all[2]), new StoredSettings(all[3]), new StoredSettings(all[4]));
+        Runs = runs;
     }
+
+    /// <summary>The recorded runs, when this game records them.</summary>
+    public RunArchive? Runs { get; }
 
     public ISettingsStore Progress { get; }
 
@@ -34,8 +41,9 @@ internal sealed class GameStores : IDisposable
     /// <summary>Opens the stores of the data folder <paramref name="folderLock"/> holds. A replay plays on the stored progress it was
     /// recorded with, and on copies of the viewer's preferences (their volumes and keys) and records, all in memory: a
     /// setting the recorded player changed changes nothing of the viewer's, and watching a run adds nothing to the
-    /// viewer's statistics. <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save).</summary>
-    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, TextWriter errors)
+    /// viewer's statistics. <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save).
+    /// With <paramref name="archiveRuns"/> (and no replay) the run archive is opened too.</summary>
+    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, TextWriter errors, bool archiveRuns = false)
     {
         string dataFolder = folderLock.Folder;
         if (replay is not null)
@@ -54,7 +62,7 @@ internal sealed class GameStores : IDisposable
             {
                 opened.Add(new FileSettingsStore(file, errors, folderLock));
             }
-            return new GameStores([.. opened]);
+            return new GameStores([.. opened], archiveRuns ? OpenRuns(dataFolder, errors) : null);
         }
         catch
         {
@@ -66,10 +74,25 @@ internal sealed class GameStores : IDisposable
         }
     }
 
+    /// <summary>A folder of replays that cannot be made or read costs the recordings, not the game.</summary>
+    private static RunArchive? OpenRuns(string dataFolder, TextWriter errors)
+    {
+        try
+        {
+            return new RunArchive(Path.Combine(dataFolder, RunsFolder), Game.RunWatch.LongestIsBest, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ArenaShooter: runs are not recorded: {e.Message}");
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         try
         {
+            Runs?.Dispose();
             foreach (ISettingsStore store in _all)
             {
                 store.Flush();

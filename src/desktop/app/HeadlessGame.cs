@@ -15,12 +15,15 @@ internal static class HeadlessGame
     /// <summary>Frame time of an autopilot run without --fixed-step: a 60 Hz display's.</summary>
     private const double DefaultStep = 1.0 / 60;
 
-    /// <summary>Plays until the run ends or <paramref name="stop"/> is cancelled (between two frames).</summary>
-    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay, CancellationToken stop)
+    /// <summary>Plays until the run ends or <paramref name="stop"/> is cancelled (between two frames). With
+    /// <paramref name="runs"/> a run of a level or endless mode is recorded there.</summary>
+    public static void Run(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, ReplayFile? replay, CancellationToken stop,
+        RunArchive? runs = null)
     {
         using FrameDriver driver = replay is not null
             ? FrameDriver.Replaying(new ReplayInput(replay))
-            : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath);
+            : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath, taped: runs is not null);
+        RunTaping? taping = runs is not null && replay is null ? new RunTaping(runs, driver.Recorder!, options.FixedStep ?? DefaultStep) : null;
         var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
         world.Today = options.Today;
         world.AddSceneSource(catalog.Source);
@@ -30,14 +33,21 @@ internal static class HeadlessGame
         world.LoadSceneNow(options.Scene ?? (list.Count > 0 ? list[0] : throw new InvalidOperationException("The scene list is empty.")));
         double step = options.FixedStep ?? DefaultStep;
         driver.Start(world, options.Seed, step);
+        // Headless play never goes from scene to scene (the autopilot stops at the end of its scene): one run at most.
+        taping?.BeginIfRun(world, options.Seed);
         long frames = 0;
         while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
         {
             // A killed run keeps its finished levels too; without a frame rate to keep, it may wait for them.
             world.Settings.FlushMilestones(Timeout.InfiniteTimeSpan);
+            taping?.AfterFrame(world);
             frames++;
         }
         driver.Finish(world);
+        if (taping?.End(world) is { } run)
+        {
+            Console.WriteLine($"Recorded the run as {runs!.PathOf(run)}");
+        }
         string what = replay is not null ? $"Replayed {frames} of {replay.FrameCount} frames of {replay.Name}" : $"Ran {frames} frames";
         Console.WriteLine($"{what}; state hash {StateHash.Of(world):x16}");
     }

@@ -62,6 +62,13 @@ internal sealed record DesktopOptions
     /// <summary>Full path of a replay file the run is recorded into.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>--no-run-archive: runs are not recorded into the data folder's replays.</summary>
+    public bool NoRunArchive { get; init; }
+
+    /// <summary>Each level and endless run is recorded into the run archive: unless asked not to, or a replay is played
+    /// or the whole session recorded into a file of its own (which the archive's fresh world for each run would break).</summary>
+    public bool ArchivesRuns => !NoRunArchive && RecordPath is null && ReplayPath is null;
+
     /// <summary>Full path of a replay file played back instead of the devices.</summary>
     public string? ReplayPath { get; init; }
 

@@ -30,6 +30,7 @@ internal static class OptionsParser
           --windowed          start in a window, whatever the settings screen says (this run only)
           --autopilot         let the autopilot play (it goes on from level to level; no adverts)
           --record FILE       record the run (seed, frame times, every frame's input) into the replay FILE
+          --no-run-archive    do not record each level and endless run into the data folder's replays/
           --replay FILE       play the replay FILE back, with its own scene, seed, frame times and stored progress
                               (the player's own progress is left alone)
           --headless          no window: with --replay, play the file (or its first --frames N frames) and print
@@ -66,6 +67,7 @@ internal static class OptionsParser
                 "--mute" => options with { Mute = true },
                 "--volume" => options with { Volume = Volume(args, ref i) },
                 "--no-adverts" => options with { NoAdverts = true },
+                "--no-run-archive" => options with { NoRunArchive = true },
                 "--width" => options with { Width = WindowSize(args, ref i) },
                 "--height" => options with { Height = WindowSize(args, ref i) },
                 "--fullscreen" => options with { Fullscreen = true },

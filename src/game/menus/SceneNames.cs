@@ -12,6 +12,9 @@ public static class SceneNames
     public const string Statistics = "Statistics";
     public const string Achievements = "Achievements";
 
+    /// <summary>The replay screen: the recorded runs, to watch, keep or delete.</summary>
+    public const string Replays = "Replays";
+
     /// <summary>"level 1" … "level 10".</summary>
     public static string Level(int number) => $"level {number}";
 }

@@ -28,6 +28,8 @@ public sealed partial class UI
 
     public void LoadShop() => LoadAtNormalSpeed(SceneNames.Shop);
 
+    public void LoadReplays() => LoadAtNormalSpeed(SceneNames.Replays);
+
     public void LoadLevelOne() => LoadAtNormalSpeed(SceneNames.Level(1));
 
     public void LoadLevelTwo() => LoadLevelAfter(level1finished, 2);

@@ -13,6 +13,9 @@ public sealed partial class World
     /// <summary>Name of the running scene, or null before the first load.</summary>
     public string? CurrentScene { get; private set; }
 
+    /// <summary>Name of the scene asked for that replaces the running one at the start of the next frame, or null.</summary>
+    public string? PendingScene => _pendingScene?.Name;
+
     /// <summary>The scene list: a fixed order of scene names (reload uses the running scene's place in it).</summary>
     public IReadOnlyList<string> SceneList => _sceneList;
 

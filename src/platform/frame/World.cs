@@ -62,6 +62,10 @@ public sealed partial class World
     /// <summary>The world's random source.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The recorded runs a replay screen lists and plays, when the program keeps any; null otherwise. Only
+    /// menus read it: a scene played as a recorded run must not, as the world its replay plays in has none.</summary>
+    public IRunLibrary? Runs { get; set; }
+
     /// <summary>Bodies, colliders and contacts.</summary>
     public PhysicsWorld Physics { get; } = new();
 

@@ -22,6 +22,13 @@ public sealed class InputRecorder(IInputSource inner) : IInputSource
     /// <summary>Frames recorded so far.</summary>
     public int Frames => _writer?.Frames ?? 0;
 
+    /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
+    public bool Recording => _writer is not null;
+
+    /// <summary>Stops recording: the writer is the caller's again, and the recorder passes input through unrecorded
+    /// until the next <see cref="Start"/>.</summary>
+    public void Stop() => _writer = null;
+
     /// <summary>Starts recording into <paramref name="writer"/>, which has written the header of where the world stands.</summary>
     public void Start(ReplayWriter writer) => _writer = writer;
 

@@ -78,7 +78,7 @@ internal static class SettingsRecovery
     }
 
     /// <summary>Moves a bad file to a free dated name next to it; the empty text when it cannot be moved.</summary>
-    private static string SetAside(string path)
+    internal static string SetAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (int attempt = 0; attempt < 100; attempt++)

@@ -42,6 +42,24 @@ internal sealed class FocusNavigation
         }
     }
 
+    /// <summary>Takes over what <paramref name="other"/> remembers of the scenes left, as if this navigation had seen
+    /// them, and the focus it holds as <paramref name="leaving"/> is left; <paramref name="entering"/> starts afresh.</summary>
+    public void CarryFrom(FocusNavigation other, string? leaving, string? entering)
+    {
+        foreach ((string scene, string path) in other._sceneFocus)
+        {
+            _sceneFocus[scene] = path;
+        }
+        if (leaving is not null && other._focused is not null)
+        {
+            _sceneFocus[leaving] = other._focused.SceneObject.Path;
+        }
+        if (entering is not null)
+        {
+            _sceneFocus.Remove(entering);
+        }
+    }
+
     /// <summary>A new scene starts on the control that had the focus when it was last left, else on its first control,
     /// not near where the last scene's focus was.</summary>
     public void Forget(string? entering = null)

@@ -43,6 +43,11 @@ public sealed class WidgetSystem
     /// <summary>Remembers where the focus is as <paramref name="scene"/> is left, so that coming back starts there.</summary>
     internal void LeavingScene(string? scene) => _focus.Leaving(scene);
 
+    /// <summary>For a world that takes over from <paramref name="from"/>'s as it leaves <paramref name="leaving"/> for
+    /// <paramref name="entering"/>: the focus comes back to each screen's opener as it would have in the one world. The
+    /// scene entered starts as in a world of its own, so a recording of it plays back alike.</summary>
+    public void CarryFocusMemory(WidgetSystem from, string? leaving, string? entering) => _focus.CarryFrom(from._focus, leaving, entering);
+
     /// <summary>A new scene's focus starts where it was when <paramref name="scene"/> was last left, else on its first control.</summary>
     internal void ForgetFocus(string? scene)
     {

@@ -91,6 +91,8 @@ public sealed class MenuWindowTests(XvfbDisplay display)
             Keys(game, devices, "right");
             Assert.Equal("Canvas/About Us", game.World.Widgets.Focused!.SceneObject.Path);
             Keys(game, devices, "left", "left", "up");
+            Assert.Equal("Canvas/Replays", game.World.Widgets.Focused!.SceneObject.Path);
+            Keys(game, devices, "right", "right", "up");
             Assert.Equal("Canvas/Play", game.World.Widgets.Focused!.SceneObject.Path);
             Keys(game, devices, "return");
             Assert.Equal("Levels", game.World.CurrentScene);

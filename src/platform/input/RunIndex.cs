@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+
+namespace ArenaShooter.Platform.Input;
+
+/// <summary>The text of the run archive's index: a first line naming the format, one tab-separated line per run
+/// (file, format version, start, scene, result, seconds, kills, kept), and an end line with the count, so a file cut
+/// short reads as damaged rather than as a shorter list.</summary>
+internal static class RunIndex
+{
+    public const string Magic = "arenashooter-runs 1";
+
+    public static byte[] Write(IEnumerable<RunRecord> runs)
+    {
+        var text = new StringBuilder(Magic).Append('\n');
+        int count = 0;
+        foreach (RunRecord run in runs)
+        {
+            count++;
+            text.Append(CultureInfo.InvariantCulture,
+                $"{run.File}\t{run.Version}\t{run.StartedUtc:yyyy-MM-dd'T'HH:mm:ss'Z'}\t{run.Scene}\t{run.Result}\t{run.Seconds:R}\t{run.Kills}\t{(run.Kept ? 1 : 0)}\n");
+        }
+        text.Append(CultureInfo.InvariantCulture, $"end {count}\n");
+        return Encoding.UTF8.GetBytes(text.ToString());
+    }
+
+    /// <summary>The runs of <paramref name="bytes"/>, or null with the <paramref name="problem"/> found.</summary>
+    public static List<RunRecord>? Read(byte[] bytes, out string? problem)
+    {
+        problem = null;
+        string[] lines;
+        try
+        {
+            lines = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).Split('\n');
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
+            return null;
+        }
+        if (lines[0] != Magic)
+        {
+            problem = $"its first line is not '{Magic}'";
+            return null;
+        }
+        var runs = new List<RunRecord>();
+        for (int i = 1; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.StartsWith("end ", StringComparison.Ordinal))
+            {
+                bool whole = int.TryParse(line.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count == runs.Count
+                    && i == lines.Length - 2 && lines[^1].Length == 0;
+                problem = whole ? null : $"line {i + 1}: the end line does not close a list of {runs.Count} runs";
+                return whole ? runs : null;
+            }
+            if (Parse(line) is not { } run)
+            {
+                problem = $"line {i + 1} is not a run";
+                return null;
+            }
+            runs.Add(run);
+        }
+        problem = "it has no end line: it was cut short";
+        return null;
+    }
+
+    private static RunRecord? Parse(string line)
+    {
+        string[] f = line.Split('\t');
+        return f.Length == 8
+            && IsFileName(f[0])
+            && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int version)
+            && DateTime.TryParseExact(f[2], "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime started)
+            && f[3].Length > 0
+            && Enum.TryParse(f[4], out RunResult result) && Enum.IsDefined(result)
+            && double.TryParse(f[5], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && double.IsFinite(seconds) && seconds >= 0
+            && int.TryParse(f[6], NumberStyles.None, CultureInfo.InvariantCulture, out int kills)
+            && f[7] is "0" or "1"
+            ? new RunRecord(f[0], version, started, f[3], result, seconds, kills, f[7] == "1")
+            : null;
+    }
+
+    /// <summary>A run's file is a plain name inside the archive's folder: an index edited to name another path is refused.</summary>
+    public static bool IsFileName(string name) =>
+        name.EndsWith(RunArchive.Extension, StringComparison.Ordinal) && name == Path.GetFileName(name) && name.AsSpan().IndexOfAny("/\\:") < 0 && name[0] != '.';
+}

@@ -1,0 +1,199 @@
+namespace ArenaShooter.Desktop.Tests;
+
+/// <summary>The replay screen in a real window: a run the game recorded is watched by keys, at 4×, paused, stepped and
+/// left, and ends on the same state as the same file played without a window.</summary>
+[Collection(nameof(WindowTests))]
+public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
+{
+    private static readonly SceneCatalog Content = ContentFolder.Catalog(ContentFolder.Find(null));
+
+    /// <summary>Level 1 as the autopilot wins it, recorded into <paramref name="archive"/> as every run is.</summary>
+    private static RunRecord RecordRun(RunArchive archive)
+    {
+        var options = new DesktopOptions { Scene = "level 1", FixedStep = 0.02, Autopilot = true, Frames = 6000 };
+        HeadlessGame.Run(options, Content, new MemorySettingsStore(), null, CancellationToken.None, archive);
+        archive.Flush();
+        return Assert.Single(archive.Runs);
+    }
+
+    /// <summary>The file played through from a fresh world, with no window.</summary>
+    private static ulong PlayedHeadless(string path)
+    {
+        var input = new ReplayInput(ReplayFile.Load(path));
+        World world = input.CreateWorld();
+        world.AddSceneSource(Content.Source);
+        world.SetSceneList(Content.ReadSceneList());
+        world.LoadSceneNow(input.File.Header.Scene);
+        while (input.RunFrame(world))
+        {
+        }
+        return StateHash.Of(world);
+    }
+
+    private static void Keys(DesktopGame game, ScriptedDevices devices, params string[] keys)
+    {
+        foreach (string key in keys)
+        {
+            devices.Script.Press(key);
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void A_recorded_run_is_watched_by_keys_at_four_times_paused_stepped_and_left_and_ends_as_it_does_without_a_window()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string folder = Directory.CreateTempSubdirectory("arenashooter-theatre-").FullName;
+        try
+        {
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            RunRecord run = RecordRun(archive);
+            Assert.Equal(RunResult.Won, run.Result);
+            ulong headless = PlayedHeadless(archive.PathOf(run));
+            Assert.Equal(ReplayFile.Load(archive.PathOf(run)).EndHash, headless);
+
+            var progress = new MemorySettingsStore();
+            progress.Put("playerMoney", StoredValue.OfInt(5));
+            var preferences = new MemorySettingsStore();
+            var devices = new ScriptedDevices(new RaylibInput(touch: false));
+            var options = new DesktopOptions { Scene = "Replays", FixedStep = 0.02, Frames = 100_000, Mute = true, NoAdverts = true };
+            using var game = new DesktopGame(options, Content, progress, SoundBank.Silent, devices, preferences, runs: archive);
+            game.Open();
+            game.Step();
+            game.Step();
+            Keys(game, devices, "return");
+            for (int i = 0; i < 100 && game.Viewer is null; i++)
+            {
+                game.Step();
+            }
+            ReplayViewer viewer = game.Viewer ?? throw new InvalidOperationException("the run was not opened");
+            Assert.Same(viewer.World, game.World);
+
+            Keys(game, devices, "up", "up");
+            Assert.Equal(4, viewer.Speed);
+            int before = viewer.FramesPlayed;
+            game.Step();
+            Assert.Equal(before + 4, viewer.FramesPlayed);
+
+            Keys(game, devices, "space");
+            Assert.True(viewer.Paused);
+            before = viewer.FramesPlayed;
+            game.Step();
+            Assert.Equal(before, viewer.FramesPlayed);
+            Keys(game, devices, "right");
+            Assert.Equal(before + 1, viewer.FramesPlayed);
+
+            Keys(game, devices, "space", "up");
+            Assert.Equal(8, viewer.Speed);
+            for (int i = 0; i < 2000 && !viewer.Finished; i++)
+            {
+                game.Step();
+            }
+            Assert.Null(viewer.Problem);
+            Assert.True(viewer.Finished);
+            Assert.Equal(headless, StateHash.Of(viewer.World));
+
+            Keys(game, devices, "escape");
+            Assert.Null(game.Viewer);
+            Assert.Equal("Replays", game.World.CurrentScene);
+            // Watching wrote nothing the viewer keeps: the progress is as it was, the preferences only the key defaults.
+            Assert.Equal(5, Assert.Single(progress.LoadAll()).Value.Int);
+            Assert.DoesNotContain(preferences.LoadAll().Keys, key => !key.StartsWith("key", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_level_played_from_the_menu_runs_in_a_world_of_its_own_is_listed_when_left_and_the_menu_focus_returns_to_its_tile()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string folder = Directory.CreateTempSubdirectory("arenashooter-taping-").FullName;
+        try
+        {
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            var progress = new MemorySettingsStore();
+            progress.Put("level1Finished", StoredValue.OfInt(1));
+            progress.Put("level2Finished", StoredValue.OfInt(1));
+            progress.Put("tutorialPlayed", StoredValue.OfInt(1));
+            var devices = new ScriptedDevices(new RaylibInput(touch: false));
+            var options = new DesktopOptions { Scene = "Levels", FixedStep = 0.02, Frames = 100_000, Mute = true, NoAdverts = true };
+            using var game = new DesktopGame(options, Content, progress, SoundBank.Silent, devices, runs: archive);
+            game.Open();
+            for (int i = 0; i < 8; i++)
+            {
+                game.Step();
+            }
+            World menu = game.World;
+            Keys(game, devices, "left", "return");
+            game.Step();
+            Assert.Equal("level 2", game.World.CurrentScene);
+            Assert.NotSame(menu, game.World);
+            Assert.Empty(archive.Runs);
+
+            game.World.LoadScene("Levels");
+            for (int i = 0; i < 8; i++)
+            {
+                game.Step();
+            }
+            Assert.Equal("Canvas/Level 2", game.World.Widgets.Focused!.SceneObject.Path);
+            RunRecord run = Assert.Single(archive.Runs);
+            Assert.Equal(("level 2", RunResult.Left), (run.Scene, run.Result));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_endless_game_over_panel_offers_the_longest_endless_run_and_comes_back_to_the_panel()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string folder = Directory.CreateTempSubdirectory("arenashooter-best-").FullName;
+        try
+        {
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            var recorded = new DesktopOptions { Scene = "Boy endless", FixedStep = 0.02, Autopilot = true, Frames = 200 };
+            HeadlessGame.Run(recorded, Content, new MemorySettingsStore(), null, CancellationToken.None, archive);
+            archive.Flush();
+            RunRecord best = Assert.Single(archive.Runs);
+
+            var devices = new ScriptedDevices(new RaylibInput(touch: false));
+            var options = new DesktopOptions { Scene = "Boy endless", FixedStep = 0.02, Frames = 100_000, Mute = true, NoAdverts = true };
+            using var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent, devices, runs: archive);
+            game.Open();
+            for (int i = 0; i < 30; i++)
+            {
+                game.Step();
+            }
+            World run = game.World;
+            run.FindWithTag("Player")!.GetComponent<Game.Player>()!.TakeDamage(100_000);
+            game.Step();
+            Keys(game, devices, "r");
+            for (int i = 0; i < 100 && game.Viewer is null; i++)
+            {
+                game.Step();
+            }
+            Assert.Equal(best.File, Path.GetFileName(game.Viewer?.World.Input is ReplayInput input ? input.File.Name : null));
+            Keys(game, devices, "escape");
+            Assert.Same(run, game.World);
+            Assert.True(run.FindByName("Death Screen")!.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
