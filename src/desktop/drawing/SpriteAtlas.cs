@@ -29,9 +29,6 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Sprites packed so far.</summary>
     public int Count => _regions.Count;
 
-    /// <summary>Textures made so far (pages of the atlas).</summary>
-    public int PageCount => _pages.Count;
-
     /// <summary>Where <paramref name="sprite"/> is drawn from, packed now if it is new.</summary>
     public AtlasRegion Get(Sprite sprite)
     {

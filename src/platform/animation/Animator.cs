@@ -21,9 +21,6 @@ public sealed class Animator : Component
     /// <summary>Name of the current state, or null before the first update.</summary>
     public string? CurrentState => _state >= 0 && controller is not null ? controller.States[_state].Name : null;
 
-    /// <summary>Seconds spent in the current state (scaled by its speed).</summary>
-    public float StateTime => _stateTime;
-
     /// <summary>Sets a boolean parameter; an unknown name is ignored, as the game's optional parameters need.</summary>
     public void SetBool(string name, bool value)
     {

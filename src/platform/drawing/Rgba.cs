@@ -7,9 +7,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static readonly Rgba Black = new(0, 0, 0);
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 
-    /// <summary>The colour with its alpha multiplied by <paramref name="factor"/> (0…1).</summary>
-    public Rgba WithAlpha(float factor) => this with { A = (byte)Math.Clamp(A * factor, 0, 255) };
-
     /// <summary>Parses "#rrggbb" or "#rrggbbaa".</summary>
     public static bool TryParse(string text, out Rgba colour)
     {

@@ -38,8 +38,5 @@ public sealed class Sprite
     /// <summary>Point of the picture placed at the object's position, 0…1 from the bottom left.</summary>
     public Vector2 Pivot { get; }
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
-
     public override string ToString() => $"sprite '{Name}'";
 }
