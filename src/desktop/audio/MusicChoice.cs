@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using ArenaShooter.Game;
 
 namespace ArenaShooter.Desktop.Audio;
@@ -11,7 +12,7 @@ internal static class MusicChoice
     public const string Boss = "boss-music";
     public const string Endless = "endless-music";
 
-    public static readonly string[] Tracks = [Level, Boss, Endless];
+    public static readonly ImmutableArray<string> Tracks = [Level, Boss, Endless];
 
     public static string? For(string? scene, bool bossWave)
     {

@@ -8,7 +8,7 @@ namespace ArenaShooter.Desktop.Input;
 /// <see cref="PreferenceKeys.Keys"/>; a binding never set keeps its usual key.</summary>
 internal sealed class KeyBindings
 {
-    private static readonly KeyboardKey[] Usual = Array.ConvertAll(PreferenceKeys.UsualKeyNames, UsualKey);
+    private static readonly KeyboardKey[] Usual = PreferenceKeys.UsualKeyNames.Select(UsualKey).ToArray();
 
     private readonly KeyboardKey[] _keys = (KeyboardKey[])Usual.Clone();
 

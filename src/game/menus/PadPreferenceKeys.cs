@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace ArenaShooter.Game;
 
 /// <summary>The preference keys of the gamepad's button of each rebindable action, in the order of
@@ -6,7 +7,7 @@ namespace ArenaShooter.Game;
 /// moves have none: the left stick and the D-pad move. A button never bound is the usual one.</summary>
 public static class PadPreferenceKeys
 {
-    public static readonly string[] Keys = ["", "", "", "", "padFire", "padPickUp", "padUse", "padPause"];
+    public static readonly ImmutableArray<string> Keys = ["", "", "", "", "padFire", "padPickUp", "padUse", "padPause"];
 
     /// <summary>A fires and uses (the right trigger fires too), X picks up, Start pauses.</summary>
     public static readonly int[] UsualButtons = [0, 0, 0, 0, 7, 8, 7, 15];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace ArenaShooter.Game;
 
 /// <summary>The keys of the player's preferences, kept in a store of their own (never among the progress keys). A
@@ -23,14 +24,14 @@ public static class PreferenceKeys
     public const string KeyPause = "keyPause";
 
     /// <summary>The rebindable actions, in the order the settings screen lists them.</summary>
-    public static readonly string[] Keys = [KeyUp, KeyDown, KeyLeft, KeyRight, KeyFire, KeyPickUp, KeyUse, KeyPause];
+    public static readonly ImmutableArray<string> Keys = [KeyUp, KeyDown, KeyLeft, KeyRight, KeyFire, KeyPickUp, KeyUse, KeyPause];
 
     /// <summary>The usual key of each rebindable action, by the input's key names, in the order of <see cref="Keys"/>.</summary>
-    public static readonly string[] UsualKeyNames = ["w", "s", "a", "d", "f", "e", "space", "escape"];
+    public static readonly ImmutableArray<string> UsualKeyNames = ["w", "s", "a", "d", "f", "e", "space", "escape"];
 
     /// <summary>How a text names the key an action is bound to ("{fire} fires"), in the order of <see cref="Keys"/>;
     /// the desktop writes the bound key's name in its place where it draws the text.</summary>
-    public static readonly string[] KeyPlaceholders = ["{up}", "{down}", "{left}", "{right}", "{fire}", "{pickup}", "{use}", "{pause}"];
+    public static readonly ImmutableArray<string> KeyPlaceholders = ["{up}", "{down}", "{left}", "{right}", "{fire}", "{pickup}", "{use}", "{pause}"];
 
     /// <summary>A volume 0…1; 1 while never set.</summary>
     public static float Volume(StoredSettings preferences, string key) =>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace ArenaShooter.Platform.Input;
 
 /// <summary>The key names that move the focus between on-screen controls and press the focused one. The keyboard's
@@ -12,16 +13,16 @@ public static class MenuKeys
     /// <summary>The gamepad's right face button (B / Circle): back, or resume a paused game.</summary>
     public const string PadBack = "pad b";
 
-    public static readonly string[] Up = ["up", "w", PadUp];
-    public static readonly string[] Down = ["down", "s", PadDown];
-    public static readonly string[] Left = ["left", "a", PadLeft];
-    public static readonly string[] Right = ["right", "d", PadRight];
+    public static readonly ImmutableArray<string> Up = ["up", "w", PadUp];
+    public static readonly ImmutableArray<string> Down = ["down", "s", PadDown];
+    public static readonly ImmutableArray<string> Left = ["left", "a", PadLeft];
+    public static readonly ImmutableArray<string> Right = ["right", "d", PadRight];
 
     /// <summary>Press the focused control: Enter, Space (the gamepad's A reports Space too).</summary>
-    public static readonly string[] Press = ["return", "kpenter", "space"];
+    public static readonly ImmutableArray<string> Press = ["return", "kpenter", "space"];
 
     /// <summary>True when one of <paramref name="keys"/> went down this frame.</summary>
-    public static bool AnyDown(IInputSource input, string[] keys)
+    public static bool AnyDown(IInputSource input, ImmutableArray<string> keys)
     {
         foreach (string key in keys)
         {

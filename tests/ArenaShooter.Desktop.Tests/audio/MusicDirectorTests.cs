@@ -19,8 +19,8 @@ public sealed class MusicDirectorTests
     public void A_change_of_scene_or_of_wave_crossfades_over_the_fade_time()
     {
         var music = new MusicDirector();
-        int level = Array.IndexOf(MusicChoice.Tracks, MusicChoice.Level);
-        int boss = Array.IndexOf(MusicChoice.Tracks, MusicChoice.Boss);
+        int level = MusicChoice.Tracks.IndexOf(MusicChoice.Level);
+        int boss = MusicChoice.Tracks.IndexOf(MusicChoice.Boss);
 
         // Into a level: the menu music fades out as the level's track fades in, halfway at half the fade time.
         music.Update("level 2", false, MusicDirector.FadeSeconds / 2f);
