@@ -133,13 +133,12 @@ internal sealed class WinSummary
         }
     }
 
-    /// <summary>The stored best time of the story level that is running, once it has one.</summary>
+    /// <summary>The stored best time of the story level that is running (its wave spawner names its number), once it
+    /// has one.</summary>
     private static MinutesSeconds? LevelBest(World world)
     {
-        string? scene = world.CurrentScene;
-        if (scene is null || !scene.StartsWith("level ", StringComparison.Ordinal)
-            || !int.TryParse(scene.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
-            || level < 1 || level > StoredKeys.StoryLevels)
+        int level = world.FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>()?.level ?? 0;
+        if (level < 1 || level > StoredKeys.StoryLevels)
         {
             return null;
         }
