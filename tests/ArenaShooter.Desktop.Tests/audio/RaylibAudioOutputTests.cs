@@ -100,8 +100,8 @@ public sealed unsafe class RaylibAudioOutputTests
                 voice.SetVolume(1f);
                 voice.Play();
             }
-            // A fifth of a second of the mix: at once from a null device, some tenths later from a sound server,
-            // which takes its time to start a stream.
+            // A fifth of a second of the mix once the voices are in it: at once from a null device, some tenths later
+            // from a sound server, which takes its time to start a stream.
             Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref s_probed) >= 9600, TimeSpan.FromSeconds(10)), "the device took no sound");
         }
         finally
@@ -126,7 +126,11 @@ public sealed unsafe class RaylibAudioOutputTests
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
         Volatile.Write(ref s_loudest, loudest);
-        Volatile.Write(ref s_probed, s_probed + frames);
+        // Counted from the first buffer that holds the voices: a fast null device can mix silence before they start.
+        if (loudest > 0f)
+        {
+            Volatile.Write(ref s_probed, s_probed + frames);
+        }
         // Measured, then silenced: on a machine with speakers, the test is not heard.
         mix.Clear();
     }
