@@ -34,7 +34,14 @@ internal sealed class GameStarts : IDisposable
         _gameTimes.Clear();
     }
 
-    public static GameStarts Built() => new(
+    public static GameStarts Built()
+    {
+        (string game, string bare) = BuiltExecutables();
+        return new GameStarts(game, bare);
+    }
+
+    /// <summary>The game's and the bare program's executables of a Release build.</summary>
+    public static (string Game, string Bare) BuiltExecutables() => (
         RequirePrecompiled(Build("src/desktop/ArenaShooter.Desktop.csproj", "src/desktop/bin/Release/net10.0/ArenaShooter")),
         RequirePrecompiled(Build("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", "bench/ArenaShooter.BareWindow/bin/Release/net10.0/ArenaShooter.BareWindow")));
 
@@ -55,19 +62,28 @@ internal sealed class GameStarts : IDisposable
 
     public static GameStarts Published()
     {
-        string output = Directory.CreateTempSubdirectory("arena-published-").FullName;
-        return new GameStarts(
-            Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter"),
-            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow"));
+        (string game, string bare) = PublishedExecutables();
+        return new GameStarts(game, bare);
     }
 
     /// <summary>Both programs published with Native AOT for this machine.</summary>
     public static GameStarts PublishedAot()
     {
-        string output = Directory.CreateTempSubdirectory("arena-aot-").FullName;
-        return new GameStarts(
-            Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter", "-p:PublishAot=true"),
-            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow", "-p:PublishAot=true"));
+        (string game, string bare) = PublishedAotExecutables();
+        return new GameStarts(game, bare);
+    }
+
+    /// <summary>Both programs published (self-contained, ReadyToRun) into a new temporary folder.</summary>
+    public static (string Game, string Bare) PublishedExecutables() => PublishBoth("arena-published-");
+
+    /// <summary>Both programs published with Native AOT into a new temporary folder.</summary>
+    public static (string Game, string Bare) PublishedAotExecutables() => PublishBoth("arena-aot-", "-p:PublishAot=true");
+
+    private static (string Game, string Bare) PublishBoth(string folder, params string[] options)
+    {
+        string output = Directory.CreateTempSubdirectory(folder).FullName;
+        return (Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter", options),
+            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow", options));
     }
 
     public const string FirstFrameLine = "first frame presented";
