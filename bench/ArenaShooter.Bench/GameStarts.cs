@@ -91,6 +91,8 @@ internal sealed class GameStarts : IDisposable
     private Started? _running;
     private readonly List<double> _gameTimes = new();
     private readonly List<double> _bareTimes = new();
+    // The bare starts made right before a start of the game, one for each of _gameTimes.
+    private readonly List<double> _alongside = new();
 
     public int Bare() => RunToFirstFrame(_bare, null);
 
@@ -135,25 +137,23 @@ internal sealed class GameStarts : IDisposable
     public void StartBareAlongside()
     {
         Bare();
+        _alongside.Add(_bareTimes[^1]);
         WaitForExit();
     }
 
-    /// <summary>The medians of the game's starts and of the bare starts made alongside them, and their ratio.</summary>
+    /// <summary>The medians of the game's starts and of the bare starts made right before them, and the median of the
+    /// pairs' ratios.</summary>
     public string? PairedSummary()
     {
-        if (_gameTimes.Count == 0 || _bareTimes.Count == 0)
+        int pairs = Math.Min(_gameTimes.Count, _alongside.Count);
+        if (pairs == 0)
         {
             return null;
         }
-        double game = Median(_gameTimes), bare = Median(_bareTimes);
+        double[] ratios = [.. Enumerable.Range(0, pairs).Select(i => _gameTimes[i] / _alongside[i])];
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"// paired starts ({_gameTimes.Count}): game median {game:0.0} ms, bare median {bare:0.0} ms, ratio {game / bare:0.00}");
-
-        static double Median(List<double> times)
-        {
-            double[] sorted = [.. times.Order()];
-            return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
-        }
+            $"// paired starts ({pairs}): game median {InterleavedPairs.Median([.. _gameTimes]):0.0} ms, bare median " +
+            $"{InterleavedPairs.Median([.. _alongside]):0.0} ms, median of the paired ratios {InterleavedPairs.Median(ratios):0.00}");
     }
 
     /// <summary>Waits for the last start to exit, outside the measurement; a failed exit throws.</summary>
