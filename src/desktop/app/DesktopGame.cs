@@ -253,10 +253,6 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
-        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
-        {
-            IconFiles.ApplyToWindow(hero);
-        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
         _taping?.BeginIfRun(World, _options.Seed);
@@ -376,6 +372,11 @@ internal sealed class DesktopGame : IDisposable
         if (Frames == 1 && _options.ReportFirstFrame)
         {
             Console.WriteLine(FirstFrameLine);
+        }
+        if (Frames == 1 && _catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            // Drawn from the hero at five sizes: once the first frame is up, so that the player waits for none of it.
+            IconFiles.ApplyToWindow(hero);
         }
         if (Frames == ReadAheadFrame)
         {
