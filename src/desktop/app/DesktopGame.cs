@@ -461,18 +461,25 @@ internal sealed class DesktopGame : IDisposable
             _notices.Post(ready.File.Exception?.InnerException?.Message ?? "The replay could not be read.");
             return;
         }
-        ReplayFile file = ready.File.Result;
-        var input = new ReplayInput(file);
-        // The replay's stored values and a copy of the viewer's preferences, in memory: watching changes nothing stored.
-        var preferences = new MemorySettingsStore(World.Preferences.All);
-        var world = new World(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), input, file.Header.Seed, preferences) { Today = file.Header.Day };
-        world.AddSceneSource(_catalog.Source);
-        world.SetSceneList(World.SceneList);
-        world.LoadSceneNow(file.Header.Scene);
+        World world = OpenReplay(new ReplayInput(ready.File.Result));
         _watchedFrom = World;
         World = world;
         Follow(world);
-        _viewer = new ReplayViewer(ready.Run, _library, world);
+        _viewer = new ReplayViewer(ready.Run, _library, world, OpenReplay);
+    }
+
+    /// <summary>A world for <paramref name="input"/>'s run at its start: the replay's stored values and a copy of the
+    /// viewer's preferences, in memory, so watching changes nothing stored.</summary>
+    private World OpenReplay(ReplayInput input)
+    {
+        ReplayHeader header = input.File.Header;
+        World viewer = _watchedFrom ?? World;
+        var preferences = new MemorySettingsStore(viewer.Preferences.All);
+        var world = new World(new MemorySettingsStore(header.Settings), new NoAdverts(), input, header.Seed, preferences) { Today = header.Day };
+        world.AddSceneSource(_catalog.Source);
+        world.SetSceneList(viewer.SceneList);
+        world.LoadSceneNow(header.Scene);
+        return world;
     }
 
     /// <summary>One window frame of the replay being watched; back to the game's world when the viewer asks.</summary>
@@ -482,6 +489,12 @@ internal sealed class DesktopGame : IDisposable
         if (_viewer!.Update(_controls, screen))
         {
             Console.WriteLine($"Watched replay ended after {_viewer.FramesPlayed} frames; state hash {StateHash.Of(_viewer.World):x16}");
+        }
+        if (!ReferenceEquals(_viewer.World, World))
+        {
+            // A jump back has played the run again to its moment, in a world of its own.
+            World = _viewer.World;
+            Follow(World);
         }
         if (_viewer.Problem is { } problem && !_problemTold)
         {

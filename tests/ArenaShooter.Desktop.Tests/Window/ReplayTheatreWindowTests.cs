@@ -1,7 +1,7 @@
 namespace ArenaShooter.Desktop.Tests;
 
-/// <summary>The replay screen in a real window: a run the game recorded is watched by keys, at 4×, paused, stepped and
-/// left, and ends on the same state as the same file played without a window.</summary>
+/// <summary>The replay screen in a real window: a run the game recorded is watched by keys, at 4×, paused, stepped,
+/// jumped about in and left, and stands at every moment on the same state as the same file played without a window.</summary>
 [Collection(nameof(WindowTests))]
 public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
 {
@@ -16,18 +16,31 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
         return Assert.Single(archive.Runs);
     }
 
-    /// <summary>The file played through from a fresh world, with no window.</summary>
-    private static ulong PlayedHeadless(string path)
+    /// <summary>The file played through from a fresh world, with no window: the state hash after each frame.</summary>
+    private static List<ulong> PlayedHeadless(string path)
     {
         var input = new ReplayInput(ReplayFile.Load(path));
         World world = input.CreateWorld();
         world.AddSceneSource(Content.Source);
         world.SetSceneList(Content.ReadSceneList());
         world.LoadSceneNow(input.File.Header.Scene);
+        var hashes = new List<ulong>();
         while (input.RunFrame(world))
         {
+            hashes.Add(StateHash.Of(world));
         }
-        return StateHash.Of(world);
+        return hashes;
+    }
+
+    /// <summary>Window frames until the viewer's jump has landed.</summary>
+    private static void Land(DesktopGame game, ReplayViewer viewer)
+    {
+        for (int i = 0; i < 10_000 && viewer.Seek is not null; i++)
+        {
+            game.Step();
+        }
+        Assert.Null(viewer.Seek);
+        Assert.Null(viewer.Problem);
     }
 
     private static void Keys(DesktopGame game, ScriptedDevices devices, params string[] keys)
@@ -52,7 +65,8 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
             using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
             RunRecord run = RecordRun(archive);
             Assert.Equal(RunResult.Won, run.Result);
-            ulong headless = PlayedHeadless(archive.PathOf(run));
+            List<ulong> straight = PlayedHeadless(archive.PathOf(run));
+            ulong headless = straight[^1];
             Assert.Equal(ReplayFile.Load(archive.PathOf(run)).EndHash, headless);
 
             var progress = new MemorySettingsStore();
@@ -85,6 +99,48 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
             Assert.Equal(before, viewer.FramesPlayed);
             Keys(game, devices, "right");
             Assert.Equal(before + 1, viewer.FramesPlayed);
+
+            // Ten seconds on (500 frames of 0.02 s), played on in the world on screen.
+            World shown = game.World;
+            Keys(game, devices, "l");
+            Assert.NotNull(viewer.Seek);
+            Land(game, viewer);
+            Assert.Equal(before + 501, viewer.FramesPlayed);
+            Assert.Same(shown, game.World);
+            Assert.Equal(straight[viewer.FramesPlayed - 1], StateHash.Of(game.World));
+
+            // A click on the timeline at three quarters jumps there.
+            var screen = new System.Numerics.Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+            Raylib_cs.Rectangle line = ReplayViewer.TimelineRect(screen);
+            devices.Script.PointerPosition = new System.Numerics.Vector2(line.X + (line.Width * 0.75f), line.Y + (line.Height / 2));
+            devices.Script.PrimaryButtonHeld = true;
+            game.Step();
+            devices.Script.PrimaryButtonHeld = false;
+            Land(game, viewer);
+            int moment = (int)Math.Round(0.75 * straight.Count);
+            Assert.InRange(viewer.FramesPlayed, moment - 2, moment + 2);
+            Assert.Equal(straight[viewer.FramesPlayed - 1], StateHash.Of(game.World));
+
+            // Ten seconds back plays the run again from its start: called off with Back, the moment stays as it was.
+            int at = viewer.FramesPlayed;
+            Keys(game, devices, "left");
+            Assert.True(viewer.Seek!.Restarted);
+            Keys(game, devices, "escape");
+            Assert.Same(viewer, game.Viewer);
+            Assert.Null(viewer.Seek);
+            Assert.Equal(at, viewer.FramesPlayed);
+            Assert.Same(shown, game.World);
+
+            // Let through, the new world takes the screen at the moment, in the state a straight playback has there.
+            Keys(game, devices, "left");
+            game.Step();
+            Assert.Same(shown, game.World);
+            Land(game, viewer);
+            Assert.NotSame(shown, game.World);
+            Assert.Same(viewer.World, game.World);
+            Assert.Equal(at - 500, viewer.FramesPlayed);
+            Assert.Equal(straight[viewer.FramesPlayed - 1], StateHash.Of(game.World));
+            Assert.True(viewer.Paused);
 
             Keys(game, devices, "space", "up");
             Assert.Equal(8, viewer.Speed);
