@@ -73,6 +73,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
+    private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
@@ -85,8 +86,14 @@ internal sealed class DesktopGame : IDisposable
         ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null, RunArchive? runs = null)
     {
         _store = store;
-        // Each run plays in a world of its own: they all share the one store of preferences.
+        // Each run plays in a world of its own: they all share the one store of preferences. A replay plays with the
+        // preferences its run had (in memory, so the player's own stay as they are).
         _preferences = preferences ?? new MemorySettingsStore();
+        if (replay is not null)
+        {
+            _preferences = new MemorySettingsStore(RecordedPreferences.ForReplay(_preferences.LoadAll(), replay.Header.Preferences));
+            _replayChallenge = replay.Header.Challenge;
+        }
         _notices = notices ?? new Notices();
         _noticePanel = new NoticePanel(_notices, _keys);
         _openSound = openSound;
@@ -199,6 +206,7 @@ internal sealed class DesktopGame : IDisposable
         (IReadOnlyList<string> list, string first) = ReadFirstScene(_catalog, _options.Scene);
         World.SetSceneList(list);
         KeyBindings.StoreDefaults(World.Preferences);
+        DailyRun.Replay(World, _replayChallenge);
         World.LoadSceneNow(first);
         _prepared = true;
     }
@@ -443,6 +451,8 @@ internal sealed class DesktopGame : IDisposable
         World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences) { Today = World.Today });
         fresh.SetSceneList(World.SceneList);
         fresh.Widgets.CarryFocusMemory(World.Widgets, World.CurrentScene, scene);
+        // The day's challenge the menu set up goes along; its replay gets it again at the same point.
+        DailyRun.Carry(World, fresh);
         fresh.LoadSceneNow(scene);
         World = fresh;
         _taping.BeginIfRun(fresh, seed);
@@ -474,10 +484,12 @@ internal sealed class DesktopGame : IDisposable
     {
         ReplayHeader header = input.File.Header;
         World viewer = _watchedFrom ?? World;
-        var preferences = new MemorySettingsStore(viewer.Preferences.All);
+        // The run's assists and interface scale replace the viewer's, so it plays and shows as it did.
+        var preferences = new MemorySettingsStore(RecordedPreferences.ForReplay(viewer.Preferences.All, header.Preferences));
         var world = new World(new MemorySettingsStore(header.Settings), new NoAdverts(), input, header.Seed, preferences) { Today = header.Day };
         world.AddSceneSource(_catalog.Source);
         world.SetSceneList(viewer.SceneList);
+        DailyRun.Replay(world, header.Challenge);
         world.LoadSceneNow(header.Scene);
         return world;
     }

@@ -24,8 +24,10 @@ internal static class HeadlessGame
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath, taped: runs is not null);
         RunTaping? taping = runs is not null && replay is null ? new RunTaping(runs, driver.Recorder!, options.FixedStep ?? DefaultStep) : null;
-        var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
+        var world = new World(store, new NoAdverts(), driver.Input, options.Seed, replay is null ? null : new MemorySettingsStore(replay.Header.Preferences));
         world.Today = options.Today;
+        // A run that took the day's challenge along gets it again before its scene loads, as it did.
+        Game.DailyRun.Replay(world, replay?.Header.Challenge);
         world.AddSceneSource(catalog.Source);
         world.Settings.Milestones = Game.StoredKeys.IsMilestone;
         IReadOnlyList<string> list = catalog.ReadSceneList();

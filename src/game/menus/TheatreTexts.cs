@@ -10,4 +10,10 @@ public static class TheatreTexts
     public const string Jumping = "Jumping to frame";
     public const string JumpingState = "jumping";
     public const string CancelHint = "Back (Escape, Backspace, pad B) calls the jump off";
+
+    public const string Best = "best";
+    public const string AssistedBest = "assisted best";
+    public const string Assisted = "assisted";
+    public const string Daily = "daily";
+    public const string DailyPractice = "daily practice";
 }

@@ -23,6 +23,7 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
         World world = input.CreateWorld();
         world.AddSceneSource(Content.Source);
         world.SetSceneList(Content.ReadSceneList());
+        Game.DailyRun.Replay(world, input.File.Header.Challenge);
         world.LoadSceneNow(input.File.Header.Scene);
         var hashes = new List<ulong>();
         while (input.RunFrame(world))
@@ -158,6 +159,77 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
             // Watching wrote nothing the viewer keeps: the progress is as it was, the preferences only the key defaults.
             Assert.Equal(5, Assert.Single(progress.LoadAll()).Value.Int);
             Assert.DoesNotContain(preferences.LoadAll().Keys, key => !key.StartsWith("key", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Today's run played from the daily screen is recorded with its day and challenge, replays headless to the
+    /// state it ended in, and the board's Watch plays it in the window to that same state.</summary>
+    [Fact]
+    public void A_daily_run_is_recorded_with_its_day_and_the_board_watches_it_to_the_state_it_ended_in()
+    {
+        if (!display.Available)
+        {
+            Assert.Skip(display.Reason);
+        }
+        string folder = Directory.CreateTempSubdirectory("arenashooter-daily-").FullName;
+        try
+        {
+            var day = new DateOnly(2026, 12, 31);
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            var records = new Game.RunRecords(new StoredSettings(new MemorySettingsStore()), new StoredSettings(new MemorySettingsStore()),
+                new StoredSettings(new MemorySettingsStore()));
+            var devices = new ScriptedDevices(new RaylibInput(touch: false));
+            var options = new DesktopOptions { Scene = "Daily", FixedStep = 0.02, Frames = 100_000, Mute = true, NoAdverts = true, Date = day };
+            using var game = new DesktopGame(options, Content, new MemorySettingsStore(), SoundBank.Silent, devices, records: records, runs: archive);
+            game.Open();
+            for (int i = 0; i < 8; i++)
+            {
+                game.Step();
+            }
+            Keys(game, devices, "return");
+            for (int i = 0; i < 400; i++)
+            {
+                devices.Script.SetAxis("Horizontal", (i / 100 % 3) - 1);
+                game.Step();
+            }
+            Assert.Equal("Boy endless", game.World.CurrentScene);
+            Assert.NotNull(game.World.FindByName(Game.DailyRun.BannerName));
+            Assert.True(records.Board.Attempted(day));
+            game.World.LoadScene("Daily");
+            for (int i = 0; i < 8; i++)
+            {
+                game.Step();
+            }
+            archive.Flush();
+            RunRecord run = Assert.Single(archive.Runs);
+            Assert.Equal(("Boy endless", "daily", day), (run.Scene, run.Challenge, run.Day));
+            Assert.Null(archive.BestOf("Boy endless"));
+            List<ulong> straight = PlayedHeadless(archive.PathOf(run));
+            Assert.Equal(ReplayFile.Load(archive.PathOf(run)).EndHash, straight[^1]);
+
+            SceneObject watch = game.World.FindByName("Canvas")!.FindChild("Day 1")!.FindChild("Watch")!;
+            Assert.True(watch.ActiveInHierarchy);
+            (float x, float y, float w, float h) = watch.GetComponent<Button>()!.ScreenRect(devices.ScreenSize);
+            devices.Script.PointerPosition = new System.Numerics.Vector2(x + (w / 2), y + (h / 2));
+            devices.Script.PrimaryButtonHeld = true;
+            game.Step();
+            devices.Script.PrimaryButtonHeld = false;
+            for (int i = 0; i < 100 && game.Viewer is null; i++)
+            {
+                game.Step();
+            }
+            ReplayViewer viewer = game.Viewer ?? throw new InvalidOperationException("the day's run was not opened");
+            Keys(game, devices, "up", "up", "up");
+            for (int i = 0; i < 1000 && !viewer.Finished; i++)
+            {
+                game.Step();
+            }
+            Assert.Null(viewer.Problem);
+            Assert.Equal(straight[^1], StateHash.Of(viewer.World));
         }
         finally
         {
