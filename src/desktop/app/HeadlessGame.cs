@@ -38,8 +38,14 @@ internal static class HeadlessGame
         // Headless play never goes from scene to scene (the autopilot stops at the end of its scene): one run at most.
         taping?.BeginIfRun(world, options.Seed);
         long frames = 0;
-        while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
+        while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver))
         {
+            // The interface scale a recorded click was aimed at, as the window sets it before each frame.
+            Game.RecordedPreferences.BeforeFrame(world);
+            if (!driver.RunFrame(world, step))
+            {
+                break;
+            }
             // A killed run keeps its finished levels too; without a frame rate to keep, it may wait for them.
             world.Settings.FlushMilestones(Timeout.InfiniteTimeSpan);
             taping?.AfterFrame(world);

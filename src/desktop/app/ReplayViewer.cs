@@ -130,7 +130,7 @@ internal sealed class ReplayViewer
     /// <summary>Jumps to the moment after <paramref name="frame"/> recorded frames.</summary>
     public void JumpTo(int frame)
     {
-        _seek = new ReplaySeek(_input, World, frame, _open);
+        _seek = new ReplaySeek(_input, World, frame, _open, RecordedPreferences.BeforeFrame);
         _due = 0;
     }
 
@@ -164,6 +164,7 @@ internal sealed class ReplayViewer
     {
         try
         {
+            RecordedPreferences.BeforeFrame(World);
             _input.RunFrame(World);
         }
         catch (ReplayException e)

@@ -12,6 +12,11 @@ public static class RecordedPreferences
         PreferenceKeys.HitEffects, PreferenceKeys.ThreatMarkers, PreferenceKeys.DamageNumbers,
     ];
 
+    /// <summary>Sets what the window sets from the preferences before a frame and the world's rules see: the interface
+    /// scale, by which a click lands on a button or misses it. A replay played without a window (a jump to a moment
+    /// among them) calls it before each frame, as the window did when the run was played.</summary>
+    public static void BeforeFrame(World world) => world.Widgets.UiScale = AccessPreferences.UiScalePercent(world.Preferences) / 100f;
+
     /// <summary>The carried preferences <paramref name="preferences"/> holds (one never set reads as its default anyway).</summary>
     public static Dictionary<string, StoredValue> Of(StoredSettings preferences) => ForReplay(new Dictionary<string, StoredValue>(), preferences.All);
 

@@ -14,12 +14,15 @@ namespace ArenaShooter.Platform.Input;
 public sealed class ReplaySeek
 {
     private readonly long _first;
+    private readonly Action<World>? _beforeFrame;
 
     /// <summary>Seeks from <paramref name="shown"/>, which reads <paramref name="playing"/>, to the moment after
     /// <paramref name="frame"/> recorded frames (0: the start; beyond the last: the end). <paramref name="open"/> makes the
-    /// world of a replay played again from its start.</summary>
-    public ReplaySeek(ReplayInput playing, World shown, int frame, Func<ReplayInput, World> open)
+    /// world of a replay played again from its start; <paramref name="beforeFrame"/>, when given, readies the world
+    /// before each frame as the program that recorded the run did.</summary>
+    public ReplaySeek(ReplayInput playing, World shown, int frame, Func<ReplayInput, World> open, Action<World>? beforeFrame = null)
     {
+        _beforeFrame = beforeFrame;
         Target = Math.Clamp(frame, 0, playing.File.FrameCount);
         if (Target >= playing.FramesPlayed)
         {
@@ -65,6 +68,7 @@ public sealed class ReplaySeek
         {
             try
             {
+                _beforeFrame?.Invoke(World);
                 Input.RunFrame(World);
             }
             catch (ReplayException e)
