@@ -8,6 +8,7 @@ public sealed record ContentError(string File, int Line, int Column, string Wher
     /// made); they are counted here instead of listed.</summary>
     public int Through { get; init; }
 
+    /// <summary>The error as validate prints it: "file:line:column: where field: message", which editors can jump to.</summary>
     public override string ToString()
     {
         string subject = (Where, Field) switch

@@ -3,7 +3,9 @@ namespace ArenaShooter.Platform.Storage;
 /// <summary>A stored value: an integer, a float or a name.</summary>
 public readonly record struct StoredValue(bool IsFloat, int Int, float Float)
 {
+    /// <summary>A whole number: counts, flags, coins, key bindings in memory.</summary>
     public static StoredValue OfInt(int value) => new(false, value, 0f);
+    /// <summary>A number with a fraction: volumes and best times, kept bit for bit in the file.</summary>
     public static StoredValue OfFloat(float value) => new(true, 0, value);
 
     /// <summary>A name kept as text, so that the file says what it means ("Space", not a library's number for it):
