@@ -471,7 +471,9 @@ internal sealed class DesktopGame : IDisposable
             _notices.Post(ready.File.Exception?.InnerException?.Message ?? "The replay could not be read.");
             return;
         }
+#pragma warning disable RS0030 // Completed (checked above): reading the value waits for nothing.
         World world = OpenReplay(new ReplayInput(ready.File.Result));
+#pragma warning restore RS0030
         _watchedFrom = World;
         World = world;
         Follow(world);

@@ -26,6 +26,7 @@ public sealed class RunRecording
     /// <summary>The replay's file name in the archive's folder.</summary>
     public string File { get; }
 
+    /// <summary>The scene the run started in, which the index lists it under.</summary>
     public string Scene { get; }
 
     /// <summary>What the run took along from before its scene, from its header.</summary>
@@ -34,6 +35,7 @@ public sealed class RunRecording
     /// <summary>The day the run is played on, from its header.</summary>
     public DateOnly Day { get; }
 
+    /// <summary>When it started, in UTC so that runs sort the same on every machine and time zone.</summary>
     public DateTime StartedUtc { get; }
 
     /// <summary>Where the replay text goes.</summary>
