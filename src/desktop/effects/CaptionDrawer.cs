@@ -17,7 +17,8 @@ internal sealed class CaptionDrawer
     private static readonly Color Plate = new(10, 6, 8, 215);
     private static readonly Color Border = new(255, 225, 74, 255);
     private static readonly Color Ink = Color.White;
-    private readonly byte[][] _texts = new byte[Enum.GetValues<CaptionCue>().Length][];
+    private static readonly CaptionCue[] Cues = Enum.GetValues<CaptionCue>();
+    private readonly byte[][] _texts = new byte[Cues.Length][];
     private readonly List<Rectangle> _placed = new();
 
     /// <summary>The player's UI scale, 0.75…2: captions grow with the rest of the screen's text.</summary>
@@ -36,7 +37,7 @@ internal sealed class CaptionDrawer
         float spacing = size / 10f;
         float pad = MathF.Round(6f * scale);
         Font font = Raylib.GetFontDefault();
-        foreach (CaptionCue cue in Enum.GetValues<CaptionCue>())
+        foreach (CaptionCue cue in Cues)
         {
             if (watch.Up(cue) is not { } caption)
             {
@@ -64,7 +65,7 @@ internal sealed class CaptionDrawer
 
     private static bool AnyUp(CaptionWatch watch)
     {
-        foreach (CaptionCue cue in Enum.GetValues<CaptionCue>())
+        foreach (CaptionCue cue in Cues)
         {
             if (watch.Up(cue) is not null)
             {

@@ -66,6 +66,29 @@ public sealed class CaptionTests
         Assert.Null(watch.Up(CaptionCue.Summoned));
     }
 
+    /// <summary>A 1000 × 500 play field at (100, 50) and a 200 × 40 caption, 10 pixels in from the edge: where it goes for
+    /// a source (none, in view, out of view), and whether an arrow points on toward the source.</summary>
+    [Theory]
+    [InlineData(null, null, 500f, 500f, false)]       // the hero's own cue: the bottom's middle
+    [InlineData(150f, 300f, 110f, 280f, false)]       // in view near the west edge: on it, level with the source
+    [InlineData(600f, 80f, 500f, 60f, false)]         // in view near the top: on it, above the source
+    [InlineData(3000f, 300f, 850f, 280f, true)]       // far out east: on the east edge, the arrow beside it
+    [InlineData(600f, 2000f, 500f, 460f, true)]       // far out south
+    public void A_caption_sits_at_the_edge_nearest_its_source(float? x, float? y, float boxX, float boxY, bool arrow)
+    {
+        var field = new Raylib_cs.Rectangle(100f, 50f, 1000f, 500f);
+        Vector2? source = x is { } sx && y is { } sy ? new Vector2(sx, sy) : null;
+
+        CaptionPlace place = CaptionPlace.Of(field, source, new Vector2(200f, 40f), 10f);
+
+        Assert.Equal((boxX, boxY), (place.Box.X, place.Box.Y));
+        Assert.Equal(arrow, place.ArrowAt is not null);
+        if (place.ArrowAt is { } at && source is { } s)
+        {
+            Assert.True(Vector2.Dot(place.ArrowWay, s - at) > 0f, "the arrow points away from its source");
+        }
+    }
+
     /// <summary>The autopilot plays the rage boss's level and the coin monster's, once with nothing watching and once
     /// with the captions watching every frame: the runs end in the same state, each rage boss's rage was captioned
     /// exactly once, and the boss's own cue (its summons, the shield's breaks) was captioned.</summary>
