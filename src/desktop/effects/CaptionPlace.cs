@@ -27,13 +27,10 @@ internal readonly record struct CaptionPlace(Rectangle Box, Vector2? ArrowAt, Ve
         Vector2 way = Vector2.Zero;
         if (!inView)
         {
-            // Where the way from the middle to the source crosses the edge, inset by the margin.
-            Vector2 d = p - center;
-            Vector2 half = new(MathF.Max(1f, (right - left) / 2f), MathF.Max(1f, (bottom - top) / 2f));
-            float scale = MathF.Min(d.X == 0f ? float.MaxValue : half.X / MathF.Abs(d.X), d.Y == 0f ? float.MaxValue : half.Y / MathF.Abs(d.Y));
-            at = center + (d * MathF.Min(scale, 1f));
+            // Where the way from the middle to the source crosses the edge, inset by the margin, as an enemy's marker.
+            at = OffscreenMarkers.EdgePoint(center, new Vector2(field.Width, field.Height) / 2f, p, margin);
             arrow = at;
-            way = Vector2.Normalize(d);
+            way = Vector2.Normalize(p - center);
         }
         // The nearest edge to the point, and the caption along it, kept inside the field.
         float toLeft = at.X - field.X;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using ArenaShooter.Game;
 using Raylib_cs;
@@ -22,7 +21,7 @@ public sealed class FightColourWindowTests(XvfbDisplay display)
         {
             Assert.Skip(display.Reason);
         }
-        if (!Run("convert", "-version"))
+        if (!ColourBlindSimTests.Tool("convert", "-version"))
         {
             Assert.Skip("ImageMagick's convert is not installed");
         }
@@ -38,7 +37,7 @@ public sealed class FightColourWindowTests(XvfbDisplay display)
 
         Slider bar = game.World.FindWithTag(GameTags.Health)!.GetComponent<Slider>()!;
         (float x, float y, float w, float h) = bar.ScreenRect(devices.ScreenSize);
-        Assert.True(Run(Path.Combine(RepositoryFolder.Root, "tools", "colour-blind-sim"), $"\"{shot}\""));
+        Assert.True(ColourBlindSimTests.Tool(Path.Combine(RepositoryFolder.Root, "tools", "colour-blind-sim"), $"\"{shot}\""));
         foreach (string kind in (string[])["", "-protanopia", "-deuteranopia", "-tritanopia"])
         {
             Image image = Raylib.LoadImage(shot.Replace(".png", kind + ".png", StringComparison.Ordinal));
@@ -102,20 +101,5 @@ public sealed class FightColourWindowTests(XvfbDisplay display)
     {
         Color c = Raylib.GetImageColor(image, (int)x, (int)y);
         return (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
-    }
-
-    private static bool Run(string file, string arguments)
-    {
-        try
-        {
-            using Process process = Process.Start(new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-            process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 }

@@ -8,8 +8,6 @@ namespace ArenaShooter.Desktop.Tests.Effects;
 /// <summary>Captions: each cue raises its caption once, when it begins; watching them changes nothing of a run.</summary>
 public sealed class CaptionTests
 {
-    private const double Frame = 1.0 / 60;
-
     private static World Empty() => new(new MemorySettingsStore(), input: new ScriptedInput(), seed: 1);
 
     private static SceneObject Add(World world, string name, string tag, Vector2 at)
@@ -97,35 +95,13 @@ public sealed class CaptionTests
     [InlineData("level 2", 2, 0, CaptionCue.ShieldBroken)]
     public void A_boss_fight_is_captioned_and_plays_out_as_without_captions(string scene, int level, int rages, CaptionCue seen)
     {
-        (ulong plain, _) = Play(scene, level, watch: null);
+        (ulong plain, _) = PilotedRun.Play(scene, level, 240, afterFrame: null);
         var watch = new CaptionWatch();
-        (ulong watched, PilotState end) = Play(scene, level, watch);
+        (ulong watched, PilotState end) = PilotedRun.Play(scene, level, 240, world => watch.Observe(world, (float)PilotedRun.Frame));
 
         Assert.Equal(plain, watched);
         Assert.Equal(PilotState.Won, end);
         Assert.True(watch.Raised(seen) >= 1, $"{scene}: no {seen} caption");
         Assert.Equal(rages, watch.Raised(CaptionCue.BossEnraged));
-    }
-
-    private static (ulong Hash, PilotState End) Play(string scene, int finishedBefore, CaptionWatch? watch)
-    {
-        var stored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        for (int n = 1; n < finishedBefore; n++)
-        {
-            stored[$"level{n}Finished"] = StoredValue.OfInt(1);
-        }
-        var pilot = new Autopilot.Autopilot(new ScriptedInput());
-        var world = new World(new MemorySettingsStore(stored), input: pilot.Input, seed: 3);
-        var library = new ContentLibrary(Path.Combine(RepositoryFolder.Root, "content"), [typeof(Player).Assembly]);
-        world.AddSceneSource(library);
-        world.SetSceneList(library.SceneList);
-        world.LoadSceneNow(scene);
-        for (int i = 0; i < 240 / Frame && pilot.State is not (PilotState.Won or PilotState.Lost); i++)
-        {
-            pilot.Plan(world);
-            world.RunFrame(Frame);
-            watch?.Observe(world, (float)Frame);
-        }
-        return (StateHash.Of(world), pilot.State);
     }
 }
