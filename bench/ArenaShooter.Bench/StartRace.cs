@@ -170,7 +170,15 @@ internal static class StartRace
             double cpuBefore = ChildCpuMs();
             long begun = Stopwatch.GetTimestamp();
             using Process process = Process.Start(start)!;
-            Task<string> errors = process.StandardError.ReadToEndAsync();
+            var errors = new System.Text.StringBuilder();
+            process.ErrorDataReceived += (_, line) =>
+            {
+                lock (errors)
+                {
+                    errors.AppendLine(line.Data);
+                }
+            };
+            process.BeginErrorReadLine();
             bool presented = false;
             var before = new List<string>();
             while (!presented && process.StandardOutput.ReadLine() is { } line)
@@ -183,11 +191,12 @@ internal static class StartRace
             }
             double wall = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
             process.StandardOutput.ReadToEnd();
+            // Without a limit this also waits for the error stream's last line.
             process.WaitForExit();
             double cpu = OperatingSystem.IsWindows() ? process.TotalProcessorTime.TotalMilliseconds : ChildCpuMs() - cpuBefore;
             if (!presented || process.ExitCode != 0)
             {
-                throw new InvalidOperationException($"{exe} exited with {process.ExitCode} (first frame {(presented ? "" : "not ")}presented): {errors.Result}");
+                throw new InvalidOperationException($"{exe} exited with {process.ExitCode} (first frame {(presented ? "" : "not ")}presented): {errors}");
             }
             return new Sample(wall, cpu, before);
         }
