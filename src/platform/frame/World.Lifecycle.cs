@@ -231,6 +231,7 @@ public sealed partial class World
         }
         _anyDestroyed = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
+        Animators.CloseUp();
         _frameTicks.DropGone();
         _physicsTicks.DropGone();
         _starts.DropGone();
