@@ -7,7 +7,8 @@ namespace ArenaShooter.Bench;
 /// in the cells around it (the only meetings anyone acts on), and a bullet that meets an enemy takes one health off
 /// it and is spent (replaced at the next frame); an enemy at 0 drops two coins where it stood and is replaced at a
 /// random place. Coins stay until the hero (in the middle) touches one: each is tested against the hero, the only one
-/// who takes them, every frame.</summary>
+/// who takes them, every frame. The hero's target sensor, a circle around it, is tested against every enemy and keeps
+/// the last one it meets as its target, as the game's sensor hears each enemy in its area every step.</summary>
 internal sealed class BareCurve : IBareLoop
 {
     private const float EnemyRadius = 0.45f;
@@ -26,8 +27,10 @@ internal sealed class BareCurve : IBareLoop
     private readonly Random _random = new(5);
     private const float CoinRadius = 0.3f;
     private const float HeroRadius = 0.4f;
+    private const float SensorRadius = 7f;
 
     private int _hits;
+    private int _target = -1;
     private float[] _coinX = new float[256], _coinY = new float[256];
     private int _coins;
 
@@ -63,13 +66,19 @@ internal sealed class BareCurve : IBareLoop
     public int Frame(float dt)
     {
         int n = _x.Length;
+        const float Sensed = (SensorRadius + EnemyRadius) * (SensorRadius + EnemyRadius);
         for (int i = 0; i < _enemies; i++)
         {
             float x = _x[i], y = _y[i], d = MathF.Sqrt((x * x) + (y * y));
             if (d > Reach)
             {
                 float step = MathF.Min(Speed * dt, d) / d;
-                (_x[i], _y[i]) = (x - (x * step), y - (y * step));
+                (x, y) = (x - (x * step), y - (y * step));
+                (_x[i], _y[i]) = (x, y);
+            }
+            if ((x * x) + (y * y) < Sensed)
+            {
+                _target = i;
             }
         }
         for (int i = _enemies; i < n; i++)
@@ -98,7 +107,7 @@ internal sealed class BareCurve : IBareLoop
                 pairs += Test(i, _cellStart[cell + row - 1], _cellStart[cell + row + 2]);
             }
         }
-        return pairs + _hits + TakeCoins();
+        return pairs + _hits + _target + TakeCoins();
     }
 
     private void Drop(float x, float y)

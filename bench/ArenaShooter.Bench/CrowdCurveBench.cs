@@ -16,7 +16,7 @@ public class CrowdCurveBench
     private EndlessCrowd _game = null!;
     private BareCurve _bare = null!;
 
-    [Params(100, 300, 1000, 3000)]
+    [Params(100, 300, 1000, 3000, 10000)]
     public int N { get; set; }
 
     [Params(false, true)]
@@ -43,7 +43,7 @@ public class CrowdCurveBench
     [Benchmark]
     public double GameAgainstBareLoop()
     {
-        int frames = N >= 3000 ? 5 : 20;
+        int frames = N >= 10000 ? 2 : N >= 3000 ? 5 : 20;
         InterleavedPairs.Figures f = InterleavedPairs.Run($"crowd {N} enemies{(WithBullets ? $" + {N} bullets" : "")}", _game.Run, RunBare, pairs: 15, frames);
         Console.WriteLine($"// crowd {N}{(WithBullets ? " + bullets" : "")}: {_game.World.Objects.Count} objects, {_game.World.Physics.ContactCount} contacts, " +
             $"{_game.World.Physics.ColliderCount} colliders at the end");
