@@ -2,7 +2,7 @@ namespace ArenaShooter.Platform.Tests;
 
 /// <summary>The lookups by tag and name and the animators' update order under a crowd's churn: clones come (reused
 /// ones among them, under new creation numbers), die oldest first and at random, change tag and go inactive, and
-/// every frame the world must answer as a scan of its objects would.</summary>
+/// every frame the world must list just the live objects and answer as a scan of them would.</summary>
 public sealed class LookupChurnTests
 {
     private const double Frame = 0.02;
@@ -46,6 +46,10 @@ public sealed class LookupChurnTests
                 some.SetActive(!some.ActiveSelf);
             }
             world.RunFrame(Frame);
+            // The world's objects: the live ones, in creation order.
+            Assert.All(world.Objects, o => Assert.True(o.Exists));
+            Assert.True(world.Objects.Zip(world.Objects.Skip(1)).All(p => p.First.Sequence < p.Second.Sequence));
+            Assert.Equal(live.Count * 2, world.Objects.Count(o => o.Name is "walker(Clone)" or "part"));
             foreach (string tag in new[] { "A", "B" })
             {
                 SceneObject[] scan = [.. world.Objects.Where(o => o.ActiveInHierarchy && o.Tag == tag)];

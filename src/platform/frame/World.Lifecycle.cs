@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Frame;
@@ -11,6 +12,8 @@ public sealed partial class World
     private readonly DestructionQueue _destruction = new();
     private readonly ClonePool _clonePool = new();
     private bool _anyDestroyed;
+    // The creation number of the oldest object destroyed since the last purge.
+    private long _oldestDestroyed = long.MaxValue;
 
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
@@ -230,11 +233,43 @@ public sealed partial class World
             return;
         }
         _anyDestroyed = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        DropDestroyedObjects();
         Animators.CloseUp();
         _frameTicks.DropGone();
         _physicsTicks.DropGone();
         _starts.DropGone();
+    }
+
+    /// <summary>Takes the destroyed objects out of <see cref="_objects"/>, which is in creation order: only the part
+    /// from the oldest of them on is looked at.</summary>
+    private void DropDestroyedObjects()
+    {
+        Span<SceneObject> all = CollectionsMarshal.AsSpan(_objects);
+        long oldest = _oldestDestroyed;
+        _oldestDestroyed = long.MaxValue;
+        int lo = 0;
+        int hi = all.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (all[mid].Sequence < oldest)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        int kept = lo;
+        for (int i = lo; i < all.Length; i++)
+        {
+            if (!all[i].IsDestroyed)
+            {
+                all[kept++] = all[i];
+            }
+        }
+        _objects.RemoveRange(kept, all.Length - kept);
     }
 
     /// <summary>At a frame's end: destroyed clones whose wait is over become reusable.</summary>
@@ -245,11 +280,25 @@ public sealed partial class World
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         _anyDestroyed = true;
+        _oldestDestroyed = Math.Min(_oldestDestroyed, obj.Sequence);
         Index.Remove(obj);
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            components[i].OnLeaveWorld(this);
+            Component component = components[i];
+            component.OnLeaveWorld(this);
+            if (component is Behaviour { Started: true } behaviour)
+            {
+                HookSet hooks = behaviour.Facts.Hooks;
+                if ((hooks & HookSet.Frame) != 0)
+                {
+                    _frameTicks.Leaving(behaviour);
+                }
+                if ((hooks & HookSet.PhysicsTick) != 0)
+                {
+                    _physicsTicks.Leaving(behaviour);
+                }
+            }
         }
         IReadOnlyList<SceneObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
