@@ -1,6 +1,6 @@
 namespace ArenaShooter.Platform.Tests;
 
-/// <summary>The lookups by tag and name and the animators' update order under a crowd's churn: clones come (reused
+/// <summary>The lookups by tag and name the animators' update order and the frame tick list under a crowd's churn: clones come (reused
 /// ones among them, under new creation numbers), die oldest first and at random, change tag and go inactive, and
 /// every frame the world must list just the live objects and answer as a scan of them would.</summary>
 public sealed class LookupChurnTests
@@ -16,6 +16,7 @@ public sealed class LookupChurnTests
         var world = new World(seed: seed);
         var root = new SceneObject("walker") { Tag = "A" };
         root.AddComponent<Animator>();
+        root.AddComponent<Ticker>();
         var part = new SceneObject("part") { Tag = "B" };
         part.AddComponent<Animator>();
         part.SetParent(root);
@@ -57,10 +58,18 @@ public sealed class LookupChurnTests
                 Assert.Same(scan.FirstOrDefault(), world.FindWithTag(tag));
             }
             Assert.Same(world.Objects.FirstOrDefault(o => o.ActiveInHierarchy && o.Name == "part"), world.FindByName("part"));
+            Assert.Equal(world.Objects.Count(o => o.GetComponent<Ticker>() is { Started: true }), world.FrameTickCount);
             Animator[] animators = [.. world.Objects.SelectMany(o => o.Components.OfType<Animator>())];
             Assert.Equal(animators, Listed(world.Animators));
         }
         Assert.True(world.ReusedClones > 0, "the churn reused no clone, so reuse under new creation numbers went untested");
+    }
+
+    internal sealed class Ticker : Behaviour
+    {
+        protected override void OnFrame()
+        {
+        }
     }
 
     private static List<Animator> Listed(AnimatorList list)

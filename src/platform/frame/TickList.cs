@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace ArenaShooter.Platform.Frame;
 
 /// <summary>The behaviours that receive one kind of tick, kept in run order: the run order number of their type
@@ -8,8 +6,9 @@ internal sealed class TickList
 {
     private readonly List<Behaviour> _behaviours = new();
 
-    // The first in run order of the behaviours that left since the last purge: the list before it is all in play.
-    private Behaviour? _firstGone;
+    // The behaviours that left since the last purge, and scratch room for their places.
+    private readonly List<Behaviour> _leaving = new();
+    private readonly List<int> _placesGone = new();
 
     /// <summary>Lower run order numbers first; within one number, the behaviour created first.</summary>
     public static readonly Comparison<Behaviour> RunOrder = static (a, b) =>
@@ -35,33 +34,21 @@ internal sealed class TickList
     }
 
     /// <summary>Notes that <paramref name="behaviour"/>, which may be in the list, is leaving the world.</summary>
-    public void Leaving(Behaviour behaviour)
-    {
-        if (_firstGone is null || RunOrder(behaviour, _firstGone) < 0)
-        {
-            _firstGone = behaviour;
-        }
-    }
+    public void Leaving(Behaviour behaviour) => _leaving.Add(behaviour);
 
-    /// <summary>Forgets the behaviours whose objects are gone, looking only from the first that left (a crowd's
-    /// newest die most often: their effects and sounds).</summary>
+    /// <summary>Forgets the behaviours that left: each is found by its run order, and the rest move up in blocks.</summary>
     public void DropGone()
     {
-        if (_firstGone is not { } first)
+        foreach (Behaviour gone in _leaving)
         {
-            return;
-        }
-        _firstGone = null;
-        Span<Behaviour> all = CollectionsMarshal.AsSpan(_behaviours);
-        int kept = LowerBound(first);
-        for (int i = kept; i < all.Length; i++)
-        {
-            if (all[i].Exists)
+            int at = LowerBound(gone);
+            if (at < _behaviours.Count && ReferenceEquals(_behaviours[at], gone))
             {
-                all[kept++] = all[i];
+                _placesGone.Add(at);
             }
         }
-        _behaviours.RemoveRange(kept, all.Length - kept);
+        _leaving.Clear();
+        OrderedRemoval.RemoveAt(_behaviours, _placesGone);
     }
 
     /// <summary>The first place whose behaviour does not run before <paramref name="behaviour"/>.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Frame;
@@ -12,8 +11,9 @@ public sealed partial class World
     private readonly DestructionQueue _destruction = new();
     private readonly ClonePool _clonePool = new();
     private bool _anyDestroyed;
-    // The creation number of the oldest object destroyed since the last purge.
-    private long _oldestDestroyed = long.MaxValue;
+    // The objects destroyed since the last purge, and scratch room for their places in the object list.
+    private readonly List<SceneObject> _destroyedSincePurge = new();
+    private readonly List<int> _placesGone = new();
 
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
@@ -21,6 +21,9 @@ public sealed partial class World
         EnterWorld(root);
         return root;
     }
+
+    /// <summary>Behaviours listed for frame ticks, the gone ones dropped at each frame's end.</summary>
+    internal int FrameTickCount => _frameTicks.Count;
 
     /// <summary>Destroyed clones waiting or ready for reuse.</summary>
     public int ReusableClones => _clonePool.Count;
@@ -240,36 +243,40 @@ public sealed partial class World
         _starts.DropGone();
     }
 
-    /// <summary>Takes the destroyed objects out of <see cref="_objects"/>, which is in creation order: only the part
-    /// from the oldest of them on is looked at.</summary>
+    /// <summary>Takes the objects destroyed since the last purge out of <see cref="_objects"/>, which is in creation
+    /// order: each is found by its creation number, and the rest move up in blocks.</summary>
     private void DropDestroyedObjects()
     {
-        Span<SceneObject> all = CollectionsMarshal.AsSpan(_objects);
-        long oldest = _oldestDestroyed;
-        _oldestDestroyed = long.MaxValue;
-        int lo = 0;
-        int hi = all.Length;
-        while (lo < hi)
+        List<SceneObject> all = _objects;
+        foreach (SceneObject gone in _destroyedSincePurge)
         {
-            int mid = (lo + hi) >>> 1;
-            if (all[mid].Sequence < oldest)
+            int lo = 0;
+            int hi = all.Count - 1;
+            while (lo <= hi)
             {
-                lo = mid + 1;
+                int mid = (lo + hi) >>> 1;
+                long s = all[mid].Sequence;
+                if (s == gone.Sequence)
+                {
+                    lo = mid;
+                    break;
+                }
+                if (s < gone.Sequence)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
             }
-            else
+            if (lo < all.Count && ReferenceEquals(all[lo], gone))
             {
-                hi = mid;
+                _placesGone.Add(lo);
             }
         }
-        int kept = lo;
-        for (int i = lo; i < all.Length; i++)
-        {
-            if (!all[i].IsDestroyed)
-            {
-                all[kept++] = all[i];
-            }
-        }
-        _objects.RemoveRange(kept, all.Length - kept);
+        _destroyedSincePurge.Clear();
+        OrderedRemoval.RemoveAt(all, _placesGone);
     }
 
     /// <summary>At a frame's end: destroyed clones whose wait is over become reusable.</summary>
@@ -280,7 +287,7 @@ public sealed partial class World
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         _anyDestroyed = true;
-        _oldestDestroyed = Math.Min(_oldestDestroyed, obj.Sequence);
+        _destroyedSincePurge.Add(obj);
         Index.Remove(obj);
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
