@@ -6,18 +6,21 @@ internal sealed class ObjectIndex
 {
     private readonly Dictionary<string, IndexRun> _byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IndexRun> _byName = new(StringComparer.Ordinal);
-    private readonly HashSet<SceneObject> _indexed = new(ReferenceEqualityComparer.Instance);
+    // Objects listed are marked on themselves (an object is in one world at a time), so no set of them is hashed.
+    private int _count;
 
     // Scratch counts of a tree's tags and names, kept for the next tree.
     private readonly Dictionary<string, int> _tagsAhead = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _namesAhead = new(StringComparer.Ordinal);
 
-    public int Count => _indexed.Count;
+    public int Count => _count;
 
     public void Add(SceneObject obj)
     {
-        if (_indexed.Add(obj))
+        if (!obj.Indexed)
         {
+            obj.Indexed = true;
+            _count++;
             Insert(_byTag, obj.Tag, obj);
             Insert(_byName, obj.Name, obj);
         }
@@ -25,8 +28,10 @@ internal sealed class ObjectIndex
 
     public void Remove(SceneObject obj)
     {
-        if (_indexed.Remove(obj))
+        if (obj.Indexed)
         {
+            obj.Indexed = false;
+            _count--;
             Delete(_byTag, obj.Tag, obj);
             Delete(_byName, obj.Name, obj);
         }
@@ -34,7 +39,7 @@ internal sealed class ObjectIndex
 
     public void Retag(SceneObject obj, string oldTag, string newTag)
     {
-        if (_indexed.Contains(obj))
+        if (obj.Indexed)
         {
             Delete(_byTag, oldTag, obj);
             Insert(_byTag, newTag, obj);
@@ -43,7 +48,7 @@ internal sealed class ObjectIndex
 
     public void Rename(SceneObject obj, string oldName, string newName)
     {
-        if (_indexed.Contains(obj))
+        if (obj.Indexed)
         {
             Delete(_byName, oldName, obj);
             Insert(_byName, newName, obj);
@@ -60,7 +65,6 @@ internal sealed class ObjectIndex
         // A clone's root goes by its clone name, not the template's.
         Tally(_namesAhead, tree.Name, -1);
         Tally(_namesAhead, rootName, 1);
-        _indexed.EnsureCapacity(_indexed.Count + (objects * trees));
         Room(_byTag, _tagsAhead, trees);
         Room(_byName, _namesAhead, trees);
         return objects;
