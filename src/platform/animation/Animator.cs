@@ -15,6 +15,8 @@ public sealed class Animator : Component
     [NonSerialized, ResetByOwner] private bool[] _values = [];
     [NonSerialized, ResetByOwner, VisitedByOwner] private StateBehaviour[]?[] _behaviours = [];
     [NonSerialized] private int _state = -1;
+    // Its place in the world's animator list while in a world, else -1; the list keeps it.
+    [NonSerialized, ResetByOwner] internal int ListSlot = -1;
     [NonSerialized] private float _stateTime;
     [NonSerialized, ResetByOwner] private AnimatorController? _boundTo;
 

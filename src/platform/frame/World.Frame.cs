@@ -88,11 +88,11 @@ public sealed partial class World
     private void UpdateAnimators()
     {
         float dt = Clock.DeltaTime;
-        List<Animator> animators = Animators;
+        AnimatorList animators = Animators;
         for (int i = 0; i < animators.Count; i++)
         {
-            Animator a = animators[i];
-            if (a.Exists && a.SceneObject.ActiveInHierarchy)
+            Animator? a = animators[i];
+            if (a is not null && a.Exists && a.SceneObject.ActiveInHierarchy)
             {
                 a.Update(dt);
             }

@@ -84,7 +84,7 @@ public sealed partial class World
     /// scene at each load.</summary>
     public bool CopyScenesAhead { get; set; } = true;
 
-    internal List<Animator> Animators { get; } = new();
+    internal AnimatorList Animators { get; } = new();
 
     private readonly List<string> _unknownParameters = new();
 

@@ -99,6 +99,9 @@ public sealed class SceneObject
     /// <summary>Destroyed, and waiting in the clone pool until its quarantine is over.</summary>
     internal bool Waiting { get; set; }
 
+    /// <summary>Listed in its world's lookups by tag and name.</summary>
+    internal bool Indexed { get; set; }
+
     /// <summary>Found referenced by live code in the pool's last scan: it waits longer.</summary>
     internal bool Pinned { get; set; }
 
