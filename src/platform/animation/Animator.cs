@@ -106,7 +106,7 @@ public sealed class Animator : Component
     /// <summary>Binds ahead, instead of as the tree enters the world.</summary>
     internal override void PrepareForReuse() => Bind();
 
-    internal override void VisitReferences(ClonePool pool)
+    internal override void VisitReferences(ReferenceVisitor visitor)
     {
         foreach (StateBehaviour[]? made in _behaviours)
         {
@@ -116,7 +116,7 @@ public sealed class Animator : Component
             }
             foreach (StateBehaviour behaviour in made)
             {
-                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, pool);
+                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, visitor);
             }
         }
     }

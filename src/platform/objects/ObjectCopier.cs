@@ -16,9 +16,13 @@ internal static class ObjectCopier
     }
 
     /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order.</summary>
-    public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots)
+    public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots) => CopyTrees(roots, out _);
+
+    /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order;
+    /// <paramref name="map"/> maps every object, component and plain data object of the sources to its copy.</summary>
+    public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots, out Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<SceneObject>(roots.Count);
         var pairs = new List<(Component From, Component To)>();
         foreach (SceneObject root in roots)
