@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArenaShooter.Platform.Tests;
 
 public sealed class SceneTests
@@ -261,5 +263,56 @@ public sealed class SceneTests
             Assert.Same(first, again);
             Assert.Null(visitor.Parent);
         }
+    }
+    internal sealed class Touches : Behaviour
+    {
+        public int begins;
+        public int ends;
+
+        protected override void OnContactBegin(Collider other) => begins++;
+
+        protected override void OnContactEnd(Collider other) => ends++;
+    }
+
+    [Fact]
+    public void A_copy_that_left_while_the_game_was_paused_is_not_rebuilt_before_a_physics_step_has_ended_its_contacts()
+    {
+        var roots = new List<SceneObject>();
+        foreach (string name in new[] { "left", "right" })
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.Position = new Vector3(name == "left" ? 0f : 0.5f, 0, 0);
+            obj.AddComponent<Touches>();
+            obj.AddComponent<CircleCollider>().isTrigger = true;
+            roots.Add(obj);
+        }
+        var world = new World();
+        world.AddSceneSource(new KeptScenes(new ScenePrototype("pair", roots)));
+        world.LoadSceneNow("pair");
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        SceneObject first = world.FindByName("left")!;
+
+        // Two restarts while paused: the first copy's contacts have not ended by the second.
+        world.Clock.TimeScale = 0;
+        for (int restart = 0; restart < 2; restart++)
+        {
+            world.ReloadScene();
+            for (int i = 0; i < 5; i++)
+            {
+                world.RunFrame(0.02);
+            }
+        }
+        world.Clock.TimeScale = 1;
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+
+        SceneObject left = world.FindByName("left")!;
+        Assert.Equal((1, 0), (left.GetComponent<Touches>()!.begins, left.GetComponent<Touches>()!.ends));
+        Assert.NotSame(first, left);
     }
 }
