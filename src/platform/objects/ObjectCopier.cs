@@ -8,8 +8,11 @@ internal static class ObjectCopier
     /// component of the source to its copy.</summary>
     public static SceneObject CopyTree(SceneObject root, out Dictionary<object, object> map)
     {
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
+        // Sized for the tree at once: a clone's map is kept for its resets, and growing it would leave its smaller
+        // arrays behind for every tree a pool makes.
+        (int objects, int components) = Count(root);
+        map = new Dictionary<object, object>(objects + components, ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>(components);
         SceneObject copy = CopyStructure(root, null, map, pairs);
         CopyFields(pairs, map);
         return copy;
@@ -31,6 +34,18 @@ internal static class ObjectCopier
         }
         CopyFields(pairs, map);
         return copies;
+    }
+
+    private static (int Objects, int Components) Count(SceneObject root)
+    {
+        (int objects, int components) = (1, root.Components.Count);
+        IReadOnlyList<SceneObject> children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            (int o, int c) = Count(children[i]);
+            (objects, components) = (objects + o, components + c);
+        }
+        return (objects, components);
     }
 
     private static SceneObject CopyStructure(SceneObject source, SceneObject? parent, Dictionary<object, object> map,
