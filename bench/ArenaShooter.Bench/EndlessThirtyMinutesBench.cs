@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ArenaShooter.Game;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -53,7 +54,8 @@ public class EndlessThirtyMinutesBench
                 }
                 long heap = GC.GetTotalMemory(forceFullCollection: true);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"// endless, {names[who]}, minute {(block + 1) * 5}: {play.World.Objects.Count} objects, " +
+                    $"// endless, {names[who]}, minute {(block + 1) * 5}: {play.World.Objects.Count} objects " +
+                    $"({play.World.FindAllWithTag("Enemy").Count} enemies, {play.World.FindAllWithTag(GameTags.Coin).Count} coins), " +
                     $"{play.World.Physics.ContactCount} contacts, heap {heap / 1024} KB, frame median {times[FiveMinutes / 2]:0.000} ms, " +
                     $"p99 {times[FiveMinutes * 99 / 100]:0.000} ms, max {times[^1]:0.000} ms, allocated {allocated / 1024} KB, " +
                     $"{gen0} gen-0 / {gen2} gen-2 collections"));
