@@ -127,7 +127,7 @@ public sealed class Animator : Component
     /// <summary>Binds ahead, instead of as the tree enters the world.</summary>
     internal override void PrepareForReuse() => Bind();
 
-    internal override void VisitReferences(ClonePool pool)
+    internal override void VisitReferences(ReferenceVisitor visitor)
     {
         foreach (StateBehaviour[]? made in _behaviours)
         {
@@ -137,7 +137,7 @@ public sealed class Animator : Component
             }
             foreach (StateBehaviour behaviour in made)
             {
-                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, pool);
+                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, visitor);
             }
         }
     }

@@ -56,7 +56,7 @@ public sealed partial class World
         UpdateAnimators();
         DestroyPending();
         Audio.EndFrame();
-        _spare.EndFrame(CopyScenesAhead);
+        _spare.EndFrame(CopyScenesAhead, _objects, Physics.StepCount);
     }
 
     private void RunPhysicsTicks()

@@ -169,22 +169,22 @@ public sealed partial class World
         WakeTree(root);
     }
 
-    private void EnterWorld(IReadOnlyList<SceneObject> roots)
+    private void EnterWorld(List<SceneObject> roots)
     {
-        foreach (SceneObject root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (root.World is not null)
+            if (roots[i].World is not null)
             {
-                throw new InvalidOperationException($"'{root.Path}' is already part of a world.");
+                throw new InvalidOperationException($"'{roots[i].Path}' is already part of a world.");
             }
         }
-        foreach (SceneObject root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            Register(root);
+            Register(roots[i]);
         }
-        foreach (SceneObject root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            WakeTree(root);
+            WakeTree(roots[i]);
         }
     }
 
