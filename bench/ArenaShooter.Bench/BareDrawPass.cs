@@ -6,9 +6,10 @@ namespace ArenaShooter.Bench;
 /// <summary>
 /// The quads, shapes and texts of one drawn frame of a world that stands still, worked out once and then drawn by a
 /// bare loop of raylib calls from the same atlas: the camera's clear and scissor, every sprite and particle in layer
-/// order, the hit flashes in one additive pass after them, then the widgets' pictures, bars and texts. It is what
-/// raylib costs for the picture the game draws; what the game adds (finding, sorting, posing and placing its pictures,
-/// laying out and measuring its widgets) is left to the game's side.
+/// order, the hit flashes in additive passes where the game's picture needs them (before a later picture that covers a
+/// waiting flash, and at the end: the same passes as the game's), then the widgets' pictures, bars and texts. It is
+/// what raylib costs for the picture the game draws; what the game adds (finding, sorting, posing and placing its
+/// pictures, deciding where a pass must go, laying out and measuring its widgets) is left to the game's side.
 /// </summary>
 internal sealed class BareDrawPass
 {
@@ -17,6 +18,8 @@ internal sealed class BareDrawPass
     private readonly record struct Op(Kind Kind, Texture2D Texture, Rectangle Source, Rectangle Destination, Vector2 Origin, float Rotation, Color Color, byte[]? Text = null);
 
     private readonly List<Op> _ops = new();
+    private readonly List<Op> _flashes = new();
+    private readonly FlashPass _pass = new() { Together = true };
     private Op[] _drawn = [];
     private Color _clear;
 
@@ -38,7 +41,9 @@ internal sealed class BareDrawPass
             _ops.Add(new Op(Kind.Rect, default, default, new Rectangle(x, y, w, h), default, 0f, camera.background.ToColor()));
         }
         var view = ScreenMapping.Of(camera, screen);
-        var flashes = new List<Op>();
+        List<Op> flashes = _flashes;
+        FlashPass pass = _pass;
+        pass.Begin(screen);
         foreach ((Component picture, _, _, _) in Pictures(world))
         {
             if (picture is SpriteRenderer r)
@@ -51,12 +56,15 @@ internal sealed class BareDrawPass
                 SpritePlacement p = SpritePlacement.Of(r.sprite!, pose, r.flipX, view);
                 AtlasRegion region = atlas.Get(r.sprite!);
                 var source = new Rectangle(region.Source.X + p.Source.X, region.Source.Y + p.Source.Y, p.Source.Width, p.Source.Height);
+                (float left, float top, float right, float bottom) = FlashPass.Bounds(p.Destination, p.Origin, p.Rotation);
+                Before(left, top, right, bottom);
                 _ops.Add(new Op(Kind.Quad, region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(r.color, pose.Alpha)));
                 if (r.flash > 0f)
                 {
                     var flash = new Op(Kind.Quad, region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(Rgba.White, r.flash * pose.Alpha));
                     flashes.Add(flash);
                     flashes.Add(flash);
+                    pass.Add(region.Texture, source, p.Destination, p.Origin, p.Rotation, flash.Color);
                 }
             }
             else if (picture is ParticleBurst b)
@@ -64,13 +72,39 @@ internal sealed class BareDrawPass
                 AddBurst(b, world.Clock.Time, view);
             }
         }
-        _ops.Add(new Op(Kind.Additive, default, default, default, default, 0f, default));
-        _ops.AddRange(flashes);
-        _ops.Add(new Op(Kind.Normal, default, default, default, default, 0f, default));
+        AddPass();
         _ops.Add(new Op(Kind.EndScissor, default, default, default, default, 0f, default));
         AddWidgets(world, screen, atlas, texts);
         _drawn = [.. _ops];
     }
+
+    /// <summary>A pass of the waiting flashes first when a picture drawn within (left, top, right, bottom) covers one,
+    /// as the game decides it.</summary>
+    private void Before(float left, float top, float right, float bottom)
+    {
+        if (_pass.Covers(left, top, right, bottom))
+        {
+            AddPass();
+        }
+    }
+
+    /// <summary>One additive pass of the waiting flashes.</summary>
+    private void AddPass()
+    {
+        if (_flashes.Count == 0)
+        {
+            return;
+        }
+        _ops.Add(new Op(Kind.Additive, default, default, default, default, 0f, default));
+        _ops.AddRange(_flashes);
+        _ops.Add(new Op(Kind.Normal, default, default, default, default, 0f, default));
+        _flashes.Clear();
+        _pass.Forget();
+        Passes++;
+    }
+
+    /// <summary>Additive passes a frame.</summary>
+    public int Passes { get; private set; }
 
     /// <summary>The world's sprites and bursts in drawing order: layer, order within it, then the order the world holds them.</summary>
     private static IEnumerable<(Component Picture, int Layer, int Order, int Index)> Pictures(World world)
@@ -115,6 +149,9 @@ internal sealed class BareDrawPass
         }
         Color color = Colors.Lerp(burst.color, burst.endColor, age / burst.lifetime);
         float size = MathF.Max(1f, burst.size * view.PixelsPerUnit);
+        Vector2 from = view.WorldToScreen(origin);
+        float reach = (MathF.Abs(burst.speed) * age * view.PixelsPerUnit) + size;
+        Before(from.X - reach, from.Y - reach, from.X + reach, from.Y + reach);
         for (int i = 0; i < burst.count; i++)
         {
             Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, seed, i, age)) - new Vector2(size / 2f);
