@@ -73,6 +73,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
+    private readonly FrameTimes? _frameTimes;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
@@ -129,6 +130,7 @@ internal sealed class DesktopGame : IDisposable
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
         _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
+        _frameTimes = options.FrameTimesPath is { } times ? new FrameTimes(times) : null;
     }
 
     /// <summary>Throws <see cref="KeyNotFoundException"/>, with the scenes there are, when <paramref name="asked"/> is
@@ -275,6 +277,11 @@ internal sealed class DesktopGame : IDisposable
     /// Not before the first frame is presented, which is not held back.</summary>
     private void PaceAtRefreshRate()
     {
+        if (_frameTimes is not null)
+        {
+            // Each frame's own time is what is measured: a paced frame would be the display's.
+            return;
+        }
         int monitor = Raylib.GetCurrentMonitor();
         if (monitor == _pacedMonitor)
         {
@@ -297,6 +304,7 @@ internal sealed class DesktopGame : IDisposable
         }
         _driver.Finish(World);
         _taping?.End(_watchedFrom ?? World);
+        _frameTimes?.Save();
     }
 
     /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.
@@ -304,6 +312,7 @@ internal sealed class DesktopGame : IDisposable
     /// gamepad button (or the window's close); the world runs no further frame meanwhile.</summary>
     public bool Step()
     {
+        _frameTimes?.Begin();
         double seconds = _clock!.NextFrame();
         _keys.Read();
         HandleDesktopKeys();
@@ -372,7 +381,9 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         RaylibCaptureKeys.HoldBeforePoll();
+        _frameTimes?.BeforePresent();
         Raylib.EndDrawing();
+        _frameTimes?.End(Frames, _worldDrawer.DrawnCount, World.CurrentScene);
         if (Frames == 1 && _options.ReportFirstFrame)
         {
             Console.WriteLine(FirstFrameLine);
