@@ -40,6 +40,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly EffectWatch _watch = new();
+    private readonly CaptionWatch _captionWatch = new();
+    private readonly CaptionDrawer _captionDrawer = new();
+    private bool _captions;
     private readonly WinSummary _winSummary = new();
     private readonly EffectDrawer _effects;
     private readonly BannerFade _banners = new();
@@ -74,6 +77,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly IInputSource _controls;
     private World? _watchedFrom;
     private readonly FrameTimes? _frameTimes;
+    private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
@@ -86,8 +90,14 @@ internal sealed class DesktopGame : IDisposable
         ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null, RunArchive? runs = null)
     {
         _store = store;
-        // Each run plays in a world of its own: they all share the one store of preferences.
+        // Each run plays in a world of its own: they all share the one store of preferences. A replay plays with the
+        // preferences its run had (in memory, so the player's own stay as they are).
         _preferences = preferences ?? new MemorySettingsStore();
+        if (replay is not null)
+        {
+            _preferences = new MemorySettingsStore(RecordedPreferences.ForReplay(_preferences.LoadAll(), replay.Header.Preferences));
+            _replayChallenge = replay.Header.Challenge;
+        }
         _notices = notices ?? new Notices();
         _noticePanel = new NoticePanel(_notices, _keys);
         _openSound = openSound;
@@ -128,7 +138,8 @@ internal sealed class DesktopGame : IDisposable
         _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
-        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
+        TextBindings = _devices?.Bindings ?? new KeyBindings();
+        _texts = new TextCache(TextBindings);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
         _frameTimes = options.FrameTimesPath is { } times ? new FrameTimes(times) : null;
     }
@@ -201,6 +212,7 @@ internal sealed class DesktopGame : IDisposable
         (IReadOnlyList<string> list, string first) = ReadFirstScene(_catalog, _options.Scene);
         World.SetSceneList(list);
         KeyBindings.StoreDefaults(World.Preferences);
+        DailyRun.Replay(World, _replayChallenge);
         World.LoadSceneNow(first);
         _prepared = true;
     }
@@ -255,10 +267,6 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
-        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
-        {
-            IconFiles.ApplyToWindow(hero);
-        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
         _taping?.BeginIfRun(World, _options.Seed);
@@ -360,6 +368,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _watch.Observe(World, (float)seconds);
         }
+        WatchCaptions((float)seconds);
         _winSummary.Observe(World, (float)seconds);
         // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
         _sound!.Play(World, Raylib.IsWindowFocused(), (float)seconds);
@@ -388,6 +397,11 @@ internal sealed class DesktopGame : IDisposable
         {
             Console.WriteLine(FirstFrameLine);
         }
+        if (Frames == 1 && _catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            // Drawn from the hero at five sizes: once the first frame is up, so that the player waits for none of it.
+            IconFiles.ApplyToWindow(hero);
+        }
         if (Frames == ReadAheadFrame)
         {
             // The other scenes are read on another core once the first frames are up; sooner, that would only compete
@@ -397,6 +411,26 @@ internal sealed class DesktopGame : IDisposable
         PaceAtRefreshRate();
         return !last;
     }
+
+    /// <summary>Captions read the world after its frame, as the effects do; while they are off nothing is watched, and
+    /// turned on they start afresh (what holds then, low health say, is captioned at once).</summary>
+    private void WatchCaptions(float seconds)
+    {
+        bool on = AccessPreferences.Captions(World.Preferences);
+        if (on && !_captions)
+        {
+            _captionWatch.Forget();
+        }
+        _captions = on;
+        if (on)
+        {
+            _captionWatch.Observe(World, seconds);
+        }
+    }
+
+    /// <summary>The bindings the texts name keys by; with the window's own devices, theirs (which follow the device used
+    /// last), else ones a test's scripted devices set.</summary>
+    internal KeyBindings TextBindings { get; }
 
     /// <summary>Called with each frame drawn and not yet shown, when the screen can be read (a window test measures
     /// the frames' flashes there).</summary>
@@ -418,6 +452,10 @@ internal sealed class DesktopGame : IDisposable
         if (World.MainCamera is not null)
         {
             _effects.DrawScreen(World, _watch, _worldDrawer.LastView, screen, _worldDrawer.LastViewport, _options.Touch ? null : World.Input.PointerPosition);
+            if (_captions)
+            {
+                _captionDrawer.Draw(_captionWatch, World.Widgets.All, _worldDrawer.LastView, screen, _worldDrawer.LastViewport);
+            }
         }
         _winSummary.Draw(screen);
         if (World.CurrentScene == SceneNames.MainMenu)
@@ -454,6 +492,8 @@ internal sealed class DesktopGame : IDisposable
         World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences) { Today = World.Today });
         fresh.SetSceneList(World.SceneList);
         fresh.Widgets.CarryFocusMemory(World.Widgets, World.CurrentScene, scene);
+        // The day's challenge the menu set up goes along; its replay gets it again at the same point.
+        DailyRun.Carry(World, fresh);
         fresh.LoadSceneNow(scene);
         World = fresh;
         _taping.BeginIfRun(fresh, seed);
@@ -472,18 +512,29 @@ internal sealed class DesktopGame : IDisposable
             _notices.Post(ready.File.Exception?.InnerException?.Message ?? "The replay could not be read.");
             return;
         }
-        ReplayFile file = ready.File.Result;
-        var input = new ReplayInput(file);
-        // The replay's stored values and a copy of the viewer's preferences, in memory: watching changes nothing stored.
-        var preferences = new MemorySettingsStore(World.Preferences.All);
-        var world = new World(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), input, file.Header.Seed, preferences) { Today = file.Header.Day };
-        world.AddSceneSource(_catalog.Source);
-        world.SetSceneList(World.SceneList);
-        world.LoadSceneNow(file.Header.Scene);
+#pragma warning disable RS0030 // Completed (checked above): reading the value waits for nothing.
+        World world = OpenReplay(new ReplayInput(ready.File.Result));
+#pragma warning restore RS0030
         _watchedFrom = World;
         World = world;
         Follow(world);
-        _viewer = new ReplayViewer(ready.Run, _library, world);
+        _viewer = new ReplayViewer(ready.Run, _library, world, OpenReplay);
+    }
+
+    /// <summary>A world for <paramref name="input"/>'s run at its start: the replay's stored values and a copy of the
+    /// viewer's preferences, in memory, so watching changes nothing stored.</summary>
+    private World OpenReplay(ReplayInput input)
+    {
+        ReplayHeader header = input.File.Header;
+        World viewer = _watchedFrom ?? World;
+        // The run's assists and interface scale replace the viewer's, so it plays and shows as it did.
+        var preferences = new MemorySettingsStore(RecordedPreferences.ForReplay(viewer.Preferences.All, header.Preferences));
+        var world = new World(new MemorySettingsStore(header.Settings), new NoAdverts(), input, header.Seed, preferences) { Today = header.Day };
+        world.AddSceneSource(_catalog.Source);
+        world.SetSceneList(viewer.SceneList);
+        DailyRun.Replay(world, header.Challenge);
+        world.LoadSceneNow(header.Scene);
+        return world;
     }
 
     /// <summary>One window frame of the replay being watched; back to the game's world when the viewer asks.</summary>
@@ -493,6 +544,12 @@ internal sealed class DesktopGame : IDisposable
         if (_viewer!.Update(_controls, screen))
         {
             Console.WriteLine($"Watched replay ended after {_viewer.FramesPlayed} frames; state hash {StateHash.Of(_viewer.World):x16}");
+        }
+        if (!ReferenceEquals(_viewer.World, World))
+        {
+            // A jump back has played the run again to its moment, in a world of its own.
+            World = _viewer.World;
+            Follow(World);
         }
         if (_viewer.Problem is { } problem && !_problemTold)
         {
@@ -565,6 +622,7 @@ internal sealed class DesktopGame : IDisposable
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _worldDrawer.StillBackground = AccessPreferences.ReduceMotion(preferences);
         World.Widgets.UiScale = AccessPreferences.UiScalePercent(preferences) / 100f;
         _worldDrawer.Flashes.On = AccessPreferences.ReduceFlashing(preferences);
         _effects.ReduceFlashing = _worldDrawer.Flashes.On;
@@ -572,11 +630,13 @@ internal sealed class DesktopGame : IDisposable
         _effects.Hits = PreferenceKeys.HitEffectsOn(preferences);
         _effects.Markers = PreferenceKeys.ThreatMarkersOn(preferences);
         _effects.DamageNumbers = PreferenceKeys.DamageNumbersOn(preferences);
+        _captionDrawer.UiScale = World.Widgets.UiScale;
         _devices?.Bindings.Read(preferences);
         if (_devices is not null)
         {
             _devices.Fire.HoldToFire = PreferenceKeys.HoldToFireOn(preferences);
             _devices.Fire.ToggleFire = AccessPreferences.ToggleFire(preferences);
+            (_devices.DeadZone, _devices.Sensitivity) = StickMath.Chosen(preferences);
         }
         // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
         bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaShooter.Desktop.Effects;
 using ArenaShooter.Game;
+using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Maths;
@@ -24,6 +25,13 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 
     /// <summary>False when the player turned screen shake off.</summary>
     public bool Shake { get; set; } = true;
+
+    /// <summary>"Still background": scenery that sways and pickups that bob are drawn at rest. Only those: the poses of
+    /// the hero, the enemies and the shots carry their moves and stay as they are.</summary>
+    public bool StillBackground { get; set; }
+
+    /// <summary>The animation that bobs a pickup lying on the ground.</summary>
+    private const string PickupBob = "pickups";
 
     /// <summary>The hit flashes as drawn: softened and spaced out with "reduce flashing" on.</summary>
     public FlashLimiter Flashes { get; } = new();
@@ -91,7 +99,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
     {
         Sprite sprite = renderer.sprite!;
         SceneObject obj = renderer.SceneObject;
-        VisualPose pose = VisualPose.Of(obj);
+        VisualPose pose = PoseOf(obj, StillBackground);
         if (_recoils && obj.Tag == GameTags.Enemy)
         {
             // A hit enemy's picture recoils and settles; its body stays where the game put it.
@@ -112,6 +120,22 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         {
             _flashes.Add(region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(Rgba.White, flash * pose.Alpha));
         }
+    }
+
+    /// <summary>Where the picture of <paramref name="obj"/> is drawn, its background motion stilled or not.</summary>
+    internal static VisualPose PoseOf(SceneObject obj, bool stillBackground) =>
+        stillBackground && IsBackgroundMotion(obj) ? VisualPose.Still(obj) : VisualPose.Of(obj);
+
+    private static bool IsBackgroundMotion(SceneObject obj)
+    {
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Game.tree>() is not null || o.GetComponent<Animator>()?.controller?.Name == PickupBob)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)

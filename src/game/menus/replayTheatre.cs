@@ -34,7 +34,7 @@ public sealed class replayTheatre : Behaviour
             if (changed || !ReferenceEquals(run, shown[i]))
             {
                 shown[i] = run;
-                rows[i].Show(run, Describe(run));
+                rows[i].Show(run, Describe(run, run is not null && World.Runs!.IsBest(run)));
             }
         }
         if (changed)
@@ -59,8 +59,9 @@ public sealed class replayTheatre : Behaviour
         return i >= 0 && i < shown.Length ? shown[i] : null;
     }
 
-    /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won".</summary>
-    internal static string Describe(RunRecord? run)
+    /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won", and what sets the run apart: its scene's best run
+    /// (<paramref name="best"/>), played with assists (then it can only be the assisted best), or the day's challenge.</summary>
+    internal static string Describe(RunRecord? run, bool best = false)
     {
         if (run is null)
         {
@@ -81,7 +82,16 @@ public sealed class replayTheatre : Behaviour
             RunResult.Left => "left",
             _ => "cut short",
         };
-        string kills = run.Kills == 1 ? "1 kill" : $"{run.Kills} kills";
-        return $"{head}  -  {played}  -  {kills}  -  {result}";
+        // A run cut short by a killed game was listed again from its file alone, which does not tell the kills.
+        string kills = run.Result == RunResult.Unknown ? "" : run.Kills == 1 ? "  -  1 kill" : $"  -  {run.Kills} kills";
+        string? mark = run.Assisted ? best ? TheatreTexts.AssistedBest : TheatreTexts.Assisted
+            : best ? TheatreTexts.Best
+            : run.Challenge switch
+            {
+                DailyRun.Challenge => TheatreTexts.Daily,
+                DailyRun.PracticeChallenge => TheatreTexts.DailyPractice,
+                _ => null,
+            };
+        return mark is null ? $"{head}  -  {played}{kills}  -  {result}" : $"{head}  -  {played}{kills}  -  {result}  -  {mark}";
     }
 }

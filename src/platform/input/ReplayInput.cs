@@ -17,6 +17,7 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
     private InputFrame _frame = new();
     private int _next;
 
+    /// <summary>The run being played back, for the theatre to show its header.</summary>
     public ReplayFile File => file;
 
     /// <summary>Frames played so far.</summary>
@@ -25,9 +26,10 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
     /// <summary>True once every frame of the file has been played.</summary>
     public bool Finished => _next >= file.FrameCount;
 
-    /// <summary>Builds the world the recording started in: the recorded seed, the recorded stored settings in
-    /// memory (a replay never changes the player's own progress) and no adverts.</summary>
-    public World CreateWorld() => new(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), this, file.Header.Seed) { Today = file.Header.Day };
+    /// <summary>Builds the world the recording started in: the recorded seed, the recorded stored settings and
+    /// preferences in memory (a replay never changes the player's own) and no adverts.</summary>
+    public World CreateWorld() =>
+        new(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), this, file.Header.Seed, new MemorySettingsStore(file.Header.Preferences)) { Today = file.Header.Day };
 
     /// <summary>Runs the next recorded frame of <paramref name="world"/>; false when the file has no more.</summary>
     public bool RunFrame(World world)
@@ -66,23 +68,31 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
         }
     }
 
+    /// <inheritdoc/>
     public float GetAxisRaw(string axis) => _frame.Axis(axis);
 
+    /// <inheritdoc/>
     public bool GetKeyDown(string key) => _frame.Keys.Contains(key);
 
     /// <summary>Recordings hold no key numbers (<see cref="InputRecorder.KeyPressedCode"/>).</summary>
     public int KeyPressedCode => 0;
 
+    /// <summary>A replay records presses, not the keyboard they came from, so it has no key names to give.</summary>
     public string KeyLabel(int code) => "-";
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition => _frame.Pointer;
 
+    /// <inheritdoc/>
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;
 
+    /// <inheritdoc/>
     public bool PrimaryButtonPressed => _frame.PrimaryPressed;
 
+    /// <inheritdoc/>
     public Vector2 ScreenSize => _frame.ScreenSize;
 
+    /// <inheritdoc/>
     public Vector2 GetStick(int index) => _frame.Stick(index);
 
     /// <summary>The frame's input was set by <see cref="RunFrame"/> before the world began it.</summary>

@@ -14,7 +14,9 @@ public sealed class CodeSceneSource : ISceneSource
         return this;
     }
 
+    /// <inheritdoc/>
     public IEnumerable<string> SceneNames => _builders.Keys;
 
+    /// <summary>Builds the scene anew at each call, as a file's scene is copied anew at each load.</summary>
     public ScenePrototype? Find(string name) => _builders.TryGetValue(name, out var build) ? new ScenePrototype(name, build()) : null;
 }

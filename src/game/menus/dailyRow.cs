@@ -1,0 +1,26 @@
+namespace ArenaShooter.Game;
+
+/// <summary>One day on the daily board: its line, and a Watch button when its counted run's replay is kept.</summary>
+public sealed class dailyRow : Behaviour
+{
+    public TextLabel? label;
+    public SceneObject? watchButton;
+
+    [NonSerialized] private RunRecord? replay;
+
+    internal void Show(string? text, RunRecord? run)
+    {
+        replay = run;
+        SceneObject.SetActive(text is not null);
+        label?.SetText(text ?? "");
+        watchButton?.SetActive(run is not null);
+    }
+
+    public void Watch()
+    {
+        if (replay is not null)
+        {
+            World!.Runs?.Watch(replay);
+        }
+    }
+}
