@@ -76,6 +76,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
+    private readonly FrameTimes? _frameTimes;
     private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
@@ -140,6 +141,7 @@ internal sealed class DesktopGame : IDisposable
         TextBindings = _devices?.Bindings ?? new KeyBindings();
         _texts = new TextCache(TextBindings);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
+        _frameTimes = options.FrameTimesPath is { } times ? new FrameTimes(times) : null;
     }
 
     /// <summary>Throws <see cref="KeyNotFoundException"/>, with the scenes there are, when <paramref name="asked"/> is
@@ -283,6 +285,11 @@ internal sealed class DesktopGame : IDisposable
     /// Not before the first frame is presented, which is not held back.</summary>
     private void PaceAtRefreshRate()
     {
+        if (_frameTimes is not null)
+        {
+            // Each frame's own time is what is measured: a paced frame would be the display's.
+            return;
+        }
         int monitor = Raylib.GetCurrentMonitor();
         if (monitor == _pacedMonitor)
         {
@@ -305,6 +312,7 @@ internal sealed class DesktopGame : IDisposable
         }
         _driver.Finish(World);
         _taping?.End(_watchedFrom ?? World);
+        _frameTimes?.Save();
     }
 
     /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.
@@ -312,6 +320,7 @@ internal sealed class DesktopGame : IDisposable
     /// gamepad button (or the window's close); the world runs no further frame meanwhile.</summary>
     public bool Step()
     {
+        _frameTimes?.Begin();
         double seconds = _clock!.NextFrame();
         _keys.Read();
         HandleDesktopKeys();
@@ -381,7 +390,9 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         RaylibCaptureKeys.HoldBeforePoll();
+        _frameTimes?.BeforePresent();
         Raylib.EndDrawing();
+        _frameTimes?.End(Frames, _worldDrawer.DrawnCount, World.CurrentScene);
         if (Frames == 1 && _options.ReportFirstFrame)
         {
             Console.WriteLine(FirstFrameLine);

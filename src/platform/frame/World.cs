@@ -72,6 +72,9 @@ public sealed partial class World
     /// <summary>Widgets and their pointer input.</summary>
     public WidgetSystem Widgets { get; } = new();
 
+    /// <summary>The sprites and particle bursts in the world, for the drawer.</summary>
+    public PictureList Pictures { get; } = new();
+
     /// <summary>Sound requests of the last frame, for the desktop to play.</summary>
     public AudioRequests Audio { get; } = new();
 
