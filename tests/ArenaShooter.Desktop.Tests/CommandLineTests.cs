@@ -19,11 +19,29 @@ public sealed class CommandLineTests
         {
             start.ArgumentList.Add(arg);
         }
-        using Process process = Process.Start(start)!;
-        var output = new StreamText(process.StandardOutput);
-        string error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.All(), error);
+        // A run given no data folder would use the developer's own saves (and wait on another run's lock there):
+        // point the default folder at a throwaway one instead.
+        string? home = args.Contains("--data-dir") ? null : Directory.CreateTempSubdirectory("arena-home").FullName;
+        if (home is not null)
+        {
+            start.Environment["XDG_DATA_HOME"] = home;
+            start.Environment["APPDATA"] = home;
+        }
+        try
+        {
+            using Process process = Process.Start(start)!;
+            var output = new StreamText(process.StandardOutput);
+            string error = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, output.All(), error);
+        }
+        finally
+        {
+            if (home is not null)
+            {
+                Directory.Delete(home, recursive: true);
+            }
+        }
     }
 
     [Fact]
