@@ -127,7 +127,8 @@ internal sealed class DesktopGame : IDisposable
         _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
-        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings());
+        ScreenTexts = ScreenTexts.For(catalog, options.Language);
+        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings(), ScreenTexts);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
@@ -140,6 +141,9 @@ internal sealed class DesktopGame : IDisposable
             throw World.UnknownScene(asked, catalog.Source.SceneNames);
         }
     }
+
+    /// <summary>The texts the window shows, in the player's language.</summary>
+    internal ScreenTexts ScreenTexts { get; }
 
     /// <summary>The world on screen: the game's, a fresh one for each recorded run, or a replay's while one is watched.</summary>
     public World World { get; private set; }
