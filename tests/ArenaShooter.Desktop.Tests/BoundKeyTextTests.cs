@@ -49,7 +49,7 @@ public sealed class BoundKeyTextTests
             }
             foreach (WaveHint hint in obj.Components.OfType<WaveHint>())
             {
-                hint.hints.ForEach(text => drawn.AppendLine(KeyPlaceholders.Expand(text, bindings)));
+                hint.hints.ForEach(key => drawn.AppendLine(KeyPlaceholders.Expand(world.Texts[key], bindings)));
             }
         }
         return drawn.ToString();

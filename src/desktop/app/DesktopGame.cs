@@ -40,7 +40,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly EffectWatch _watch = new();
-    private readonly WinSummary _winSummary = new();
+    private readonly WinSummary _winSummary;
     private readonly EffectDrawer _effects;
     private readonly BannerFade _banners = new();
     private bool _watching;
@@ -69,7 +69,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly RunTaping? _taping;
     private readonly ArchiveLibrary? _library;
     private ReplayViewer? _viewer;
-    private readonly BestRunOffer _bestRun = new();
+    private readonly BestRunOffer _bestRun;
+    private readonly ReplayEndBanner _replayEnd;
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
@@ -84,11 +85,15 @@ internal sealed class DesktopGame : IDisposable
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
         ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null, RunArchive? runs = null)
     {
+        ScreenTexts = ScreenTexts.For(catalog, options.Language);
+        _winSummary = new WinSummary(ScreenTexts);
+        _bestRun = new BestRunOffer(ScreenTexts);
+        _replayEnd = new ReplayEndBanner(ScreenTexts);
         _store = store;
         // Each run plays in a world of its own: they all share the one store of preferences.
         _preferences = preferences ?? new MemorySettingsStore();
         _notices = notices ?? new Notices();
-        _noticePanel = new NoticePanel(_notices, _keys);
+        _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"]);
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
@@ -100,7 +105,7 @@ internal sealed class DesktopGame : IDisposable
         else
         {
             var local = new LocalAdverts();
-            _card = new AdvertCard(local, _keys);
+            _card = new AdvertCard(local, _keys, ScreenTexts);
             adverts = local;
         }
         _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
@@ -115,7 +120,7 @@ internal sealed class DesktopGame : IDisposable
         if (records is not null)
         {
             _records = records;
-            _banner = new AchievementBanner(records.Achievements, catalog.FindSprite);
+            _banner = new AchievementBanner(records.Achievements, catalog.FindSprite, ScreenTexts);
         }
         if (runs is not null && replay is null)
         {
@@ -127,7 +132,6 @@ internal sealed class DesktopGame : IDisposable
         _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
-        ScreenTexts = ScreenTexts.For(catalog, options.Language);
         _texts = new TextCache(_devices?.Bindings ?? new KeyBindings(), ScreenTexts);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
@@ -422,7 +426,7 @@ internal sealed class DesktopGame : IDisposable
         _card?.Draw(screen);
         if (ReplayEnded)
         {
-            ReplayEndBanner.Draw(screen);
+            _replayEnd.Draw(screen);
         }
         _viewer?.Draw(screen);
         if (_viewer is null)
@@ -476,7 +480,7 @@ internal sealed class DesktopGame : IDisposable
         _watchedFrom = World;
         World = world;
         Follow(world);
-        _viewer = new ReplayViewer(ready.Run, _library, world);
+        _viewer = new ReplayViewer(ready.Run, _library, world, ScreenTexts);
     }
 
     /// <summary>One window frame of the replay being watched; back to the game's world when the viewer asks.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
 using Raylib_cs;
@@ -24,18 +25,19 @@ internal sealed class ReplayViewer
 
     private static readonly (string Label, Action<ReplayViewer> Act)[] Buttons =
     [
-        ("Back", v => v.Back = true),
-        ("Pause", v => v.Paused = !v.Paused),
-        ("Step", v => v.Step()),
-        ("Slower", v => v.ChangeSpeed(-1)),
-        ("Faster", v => v.ChangeSpeed(1)),
-        ("Keep", v => v.ToggleKeep()),
-        ("Delete", v => v.Delete()),
+        ("viewer.back", v => v.Back = true),
+        ("viewer.pause", v => v.Paused = !v.Paused),
+        ("viewer.step", v => v.Step()),
+        ("viewer.slower", v => v.ChangeSpeed(-1)),
+        ("viewer.faster", v => v.ChangeSpeed(1)),
+        ("viewer.keep", v => v.ToggleKeep()),
+        ("viewer.delete", v => v.Delete()),
     ];
 
-    private static readonly byte[][] ButtonTexts = Buttons.Select(b => Encoding.UTF8.GetBytes(b.Label + "\0")).ToArray();
-    private static readonly byte[] PlayText = "Play\0"u8.ToArray();
-    private static readonly byte[] KeptText = "Kept\0"u8.ToArray();
+    private readonly ScreenTexts _texts;
+    private readonly byte[][] _buttonTexts;
+    private readonly byte[] _playText;
+    private readonly byte[] _keptText;
 
     private readonly ReplayInput _input;
     private readonly IRunLibrary _library;
@@ -45,8 +47,12 @@ internal sealed class ReplayViewer
     private string _statusShown = "";
 
     /// <summary>Plays <paramref name="run"/> in <paramref name="world"/>, which reads a <see cref="ReplayInput"/> of it.</summary>
-    public ReplayViewer(RunRecord run, IRunLibrary library, World world)
+    public ReplayViewer(RunRecord run, IRunLibrary library, World world, ScreenTexts texts)
     {
+        _texts = texts;
+        _buttonTexts = Buttons.Select(b => texts.Utf8(b.Label)).ToArray();
+        _playText = texts.Utf8("viewer.play");
+        _keptText = texts.Utf8("viewer.kept");
         _input = (ReplayInput)world.Input;
         _run = run;
         _library = library;
@@ -208,7 +214,7 @@ internal sealed class ReplayViewer
             Rectangle r = ButtonRect(i, screen);
             bool lit = (i == 1 && Paused) || (i == 5 && _run.Kept);
             Raylib.DrawRectangleRec(r, lit ? new Color(240, 200, 60, 255) : new Color(70, 90, 140, 255));
-            byte[] text = i == 1 && Paused ? PlayText : i == 5 && _run.Kept ? KeptText : ButtonTexts[i];
+            byte[] text = i == 1 && Paused ? _playText : i == 5 && _run.Kept ? _keptText : _buttonTexts[i];
             fixed (byte* t = text)
             {
                 int width = Raylib.MeasureText((sbyte*)t, size);
@@ -231,9 +237,8 @@ internal sealed class ReplayViewer
     private string Status()
     {
         string speed = Speed.ToString("0.##", CultureInfo.InvariantCulture);
-        string state = Problem is not null ? "stopped: it went another way than recorded"
-            : Finished ? "ended" : Paused ? "paused" : "playing";
-        return string.Create(CultureInfo.InvariantCulture,
-            $"Replay: {_run.Scene}  frame {FramesPlayed} of {_input.File.FrameCount}  {speed}x  {state}");
+        string state = _texts[Problem is not null ? "viewer.stopped" : Finished ? "viewer.ended" : Paused ? "viewer.paused" : "viewer.playing"];
+        return _texts["viewer.status", _run.Scene, FramesPlayed.ToString(CultureInfo.InvariantCulture),
+            _input.File.FrameCount.ToString(CultureInfo.InvariantCulture), speed, state];
     }
 }

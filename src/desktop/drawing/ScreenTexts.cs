@@ -28,11 +28,20 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
 
     public bool IsEnglish => ReferenceEquals(English, Shown);
 
-    /// <summary>The window's own text <paramref name="key"/>, filled with <paramref name="args"/>.</summary>
-    public string this[string key, params ReadOnlySpan<string> args] => Shown.Format(key, args);
+    /// <summary>The window's own text <paramref name="key"/>, filled with <paramref name="args"/>. A content folder whose
+    /// strings file lacks the key (validate reports it; the game's own is tested to have every one) shows the key, so
+    /// that the window still says something, and says where the text is missing.</summary>
+    public string this[string key, params ReadOnlySpan<string> args] => Shown.Has(key) ? Shown.Format(key, args) : key;
+
+    /// <summary>The window's own text <paramref name="key"/> as raylib takes it: UTF-8 ending in a zero byte.</summary>
+    public byte[] Utf8(string key) => Utf8Of(this[key]);
+
+    public static byte[] Utf8Of(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
 
     /// <summary>What a label showing <paramref name="shown"/>, said from <paramref name="source"/>, reads on screen: the
-    /// source in the player's language while the label still shows the English it gave, else the text as it stands.</summary>
+    /// source in the player's language while the label still shows the English it gave; a count the game writes in
+    /// place into a key of one filler ("Time: {0}" showing "Time: 1:05") with the count in the language's text; else
+    /// the text as it stands.</summary>
     public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source)
     {
         if (IsEnglish || source.Length == 0)
@@ -41,7 +50,25 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
         }
         try
         {
-            return shown.SequenceEqual(English.Render(source)) ? Shown.Render(source) : shown;
+            if (shown.SequenceEqual(English.Render(source)))
+            {
+                return Shown.Render(source);
+            }
+            string key = TextSource.KeyOf(source);
+            if (key.Length == 0 || !English.Has(key))
+            {
+                return shown;
+            }
+            string template = English[key];
+            int hole = template.IndexOf("{0}", StringComparison.Ordinal);
+            if (hole < 0 || template.Contains("{1}", StringComparison.Ordinal))
+            {
+                return shown;
+            }
+            ReadOnlySpan<char> before = template.AsSpan(0, hole), after = template.AsSpan(hole + 3);
+            return shown.Length >= before.Length + after.Length && shown.StartsWith(before) && shown.EndsWith(after)
+                ? Shown.Format(key, shown[before.Length..^after.Length].ToString())
+                : shown;
         }
         catch (KeyNotFoundException)
         {

@@ -18,11 +18,12 @@ public sealed class AccessMenu : Behaviour
     /// <summary>Says whether the run now playing is an assisted one; empty outside a run.</summary>
     public TextLabel? runText;
 
-    public string onText = "On";
-    public string offText = "Off";
-    public string percentFormat = "{0} %";
-    public string assistedRunText = "This run is assisted: its results go to the assisted records";
-    public string assistsOnText = "A run played with an assist on keeps records of its own";
+    // The texts below are keys of the strings file.
+    [TextKey] public string onText = "common.on";
+    [TextKey] public string offText = "common.off";
+    [TextKey] public string percentFormat = "common.percent";
+    [TextKey] public string assistedRunText = "access.assisted-run";
+    [TextKey] public string assistsOnText = "access.assists-on";
 
     [NonSerialized] private int _shown = -1;
 
@@ -75,17 +76,24 @@ public sealed class AccessMenu : Behaviour
             return;
         }
         _shown = shown;
-        damageText.SetText(Percent(damage));
-        speedText.SetText(Percent(speed));
-        invulnerableText.SetText(OnOff(Assists.Invulnerable(Preferences)));
-        scaleText.SetText(Percent(scale));
-        contrastText.SetText(OnOff(AccessPreferences.HighContrast(Preferences)));
-        flashingText.SetText(OnOff(AccessPreferences.ReduceFlashing(Preferences)));
-        toggleFireText.SetText(OnOff(AccessPreferences.ToggleFire(Preferences)));
-        runText.SetText(assisted ? assistedRunText : Assists.AnyOn(Preferences) ? assistsOnText : "");
+        damageText.Say(Percent(damage));
+        speedText.Say(Percent(speed));
+        invulnerableText.Say(OnOff(Assists.Invulnerable(Preferences)));
+        scaleText.Say(Percent(scale));
+        contrastText.Say(OnOff(AccessPreferences.HighContrast(Preferences)));
+        flashingText.Say(OnOff(AccessPreferences.ReduceFlashing(Preferences)));
+        toggleFireText.Say(OnOff(AccessPreferences.ToggleFire(Preferences)));
+        if (assisted || Assists.AnyOn(Preferences))
+        {
+            runText.Say(assisted ? assistedRunText : assistsOnText);
+        }
+        else
+        {
+            runText.SetText("");
+        }
     }
 
-    private string Percent(int value) => string.Format(CultureInfo.InvariantCulture, percentFormat, value);
+    private string Percent(int value) => TextSource.Of(percentFormat, value.ToString(CultureInfo.InvariantCulture));
 
     private string OnOff(bool on) => on ? onText : offText;
 }

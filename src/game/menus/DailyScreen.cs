@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 
 namespace ArenaShooter.Game;
 
@@ -18,33 +18,31 @@ public sealed class DailyScreen : Behaviour
     {
         DateOnly day = World!.Today;
         DailyModifier twist = DailyChallenge.ModifierFor(day);
-        today.SetText($"Today, {DailyChallenge.Name(day)}");
-        modifier.SetText($"{twist.Name}: {twist.Description}");
+        today.Say(TextSource.Of("daily.today", DailyChallenge.Name(day)));
+        modifier.Say(TextSource.Of("daily.modifier", TextSource.Key(twist.Name), TextSource.Key(twist.Description)));
         DailyBoard? records = World.Services.Get<DailyBoard>();
         bool played = records?.Attempted(day) ?? false;
-        attempt.SetText(played
-            ? "Today's run is played: more runs are practice and leave the board as it is"
-            : "Your first run today counts on the board; the next ones are practice");
-        board.SetText(BoardText(records?.Results() ?? []));
+        attempt.Say(played ? "daily.played" : "daily.to-play");
+        board.Say(BoardText(records?.Results() ?? []));
     }
 
-    private static string BoardText(IReadOnlyList<DailyResult> results)
+    private TextTable Texts => World!.Texts;
+
+    private string BoardText(IReadOnlyList<DailyResult> results)
     {
         if (results.Count == 0)
         {
-            return "No day played yet";
+            return "daily.none";
         }
-        var text = new StringBuilder();
+        var lines = new List<string>();
         foreach (DailyResult result in results.Take(ShownDays))
         {
-            text.Append(DailyChallenge.Name(result.Day)).Append("   ").Append(DailyChallenge.ModifierFor(result.Day).Name)
-                .Append("   ").Append(RecordTexts.Count(result.Kills)).Append(" kills in ").Append(RecordTexts.Time(result.Seconds));
-            if (result.PracticeRuns > 0)
-            {
-                text.Append("   (+").Append(result.PracticeRuns).Append(" practice)");
-            }
-            text.Append('\n');
+            // The modifier's name is said as it stands here: a line's fillers hold no keys of their own.
+            string line = TextSource.Of(result.PracticeRuns > 0 ? "daily.line-practice" : "daily.line", DailyChallenge.Name(result.Day),
+                Texts[DailyChallenge.ModifierFor(result.Day).Name], RecordTexts.Count(result.Kills), RecordTexts.Time(result.Seconds),
+                result.PracticeRuns.ToString(CultureInfo.InvariantCulture));
+            lines.Add(line);
         }
-        return text.ToString().TrimEnd('\n');
+        return TextSource.Lines([.. lines]);
     }
 }

@@ -41,9 +41,16 @@ public sealed class replayTheatre : Behaviour
         {
             shownPage = page;
             shownCount = runs.Count;
-            pageText?.SetText(runs.Count == 0 ? "" : $"Page {page + 1} of {pages}");
+            if (runs.Count == 0)
+            {
+                pageText.SetText("");
+            }
+            else
+            {
+                pageText.Say(TextSource.Of("replays.page", (page + 1).ToString(CultureInfo.InvariantCulture), pages.ToString(CultureInfo.InvariantCulture)));
+            }
             emptyText?.SceneObject.SetActive(runs.Count == 0);
-            emptyText?.SetText(World.Runs is null ? "Runs are not recorded in this game." : "No runs yet: every level and endless run you play is kept here.");
+            emptyText.Say(World.Runs is null ? "replays.not-recorded" : "replays.none");
             previousPage?.SetActive(page > 0);
             nextPage?.SetActive(page < pages - 1);
         }
@@ -59,7 +66,8 @@ public sealed class replayTheatre : Behaviour
         return i >= 0 && i < shown.Length ? shown[i] : null;
     }
 
-    /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won".</summary>
+    /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won", as a source of the strings file (the scene goes by
+    /// its own name); empty for no run.</summary>
     internal static string Describe(RunRecord? run)
     {
         if (run is null)
@@ -67,21 +75,20 @@ public sealed class replayTheatre : Behaviour
             return "";
         }
         string date = run.StartedUtc.ToLocalTime().ToString("d MMM HH:mm", CultureInfo.InvariantCulture);
-        string head = $"{run.Scene}  -  {date}";
         if (!run.Playable)
         {
-            return $"{head}  -  made by an older version";
+            return TextSource.Of("replays.row-older", run.Scene, date);
         }
         var time = TimeSpan.FromSeconds(Math.Floor(run.Seconds));
         string played = time.TotalHours >= 1 ? time.ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture) : time.ToString(@"m\:ss", CultureInfo.InvariantCulture);
         string result = run.Result switch
         {
-            RunResult.Won => "won",
-            RunResult.Died => "died",
-            RunResult.Left => "left",
-            _ => "cut short",
+            RunResult.Won => "replays.won",
+            RunResult.Died => "replays.died",
+            RunResult.Left => "replays.left",
+            _ => "replays.cut-short",
         };
-        string kills = run.Kills == 1 ? "1 kill" : $"{run.Kills} kills";
-        return $"{head}  -  {played}  -  {kills}  -  {result}";
+        string kills = run.Kills == 1 ? TextSource.Key("replays.one-kill") : TextSource.Of("replays.kills", run.Kills.ToString(CultureInfo.InvariantCulture));
+        return TextSource.Of("replays.row", run.Scene, date, played, kills, TextSource.Key(result));
     }
 }

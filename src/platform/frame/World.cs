@@ -55,7 +55,7 @@ public sealed partial class World
     /// the progress in <see cref="Settings"/>.</summary>
     public StoredSettings Preferences { get; }
 
-    /// <summary>The English texts the game's labels say (<see cref="TextLabel.Say"/>): those of the first scene source
+    /// <summary>The English texts the game's labels say (<see cref="LabelSaying.Say"/>): those of the first scene source
     /// that has any (the content folder's strings file), unless set; none in a world of scenes built in code. The
     /// world is English whatever the player reads, so a run hashes alike in every language; the screen translates.</summary>
     public TextTable Texts

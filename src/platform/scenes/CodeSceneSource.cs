@@ -1,4 +1,5 @@
 using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Texts;
 
 namespace ArenaShooter.Platform.Scenes;
 
@@ -15,6 +16,9 @@ public sealed class CodeSceneSource : ISceneSource
     }
 
     public IEnumerable<string> SceneNames => _builders.Keys;
+
+    /// <summary>The English texts its scenes' labels, and a window showing them, say; none unless given.</summary>
+    public TextTable? Texts { get; init; }
 
     public ScenePrototype? Find(string name) => _builders.TryGetValue(name, out var build) ? new ScenePrototype(name, build()) : null;
 }

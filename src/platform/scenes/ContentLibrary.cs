@@ -155,7 +155,13 @@ public sealed class ContentLibrary : ISceneSource
             return english;
         }
         var errors = new List<ContentError>();
-        TextTable table = TextTable.Load(ContentDirectory, language, errors, english, required: true);
+        if (!TextTable.Languages(ContentDirectory).Contains(language, StringComparer.Ordinal))
+        {
+            errors.Add(new ContentError($"{TextTable.Folder}/{language}.txt", 1, 1, "", "",
+                $"there is no such strings file, so no language '{language}'; the languages are {string.Join(", ", TextTable.Languages(ContentDirectory))}"));
+            throw new ContentException(errors);
+        }
+        TextTable table = TextTable.Load(ContentDirectory, language, errors, english);
         return errors.Count == 0 ? table : throw new ContentException(errors);
     }
 

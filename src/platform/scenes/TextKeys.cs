@@ -48,7 +48,15 @@ internal static class TextKeys
             return;
         }
         TextTable english = scope.Library.EnglishTexts().Table;
-        label.text = label.textKey.Length == 0 || !english.Has(label.textKey) ? "" : english[label.textKey];
+        string key = label.textKey;
+        if (key.Length == 0 || !english.Has(key))
+        {
+            label.text = "";
+            return;
+        }
+        // The label keeps the key with its fillers, as a label the game fills keeps what it said.
+        label.textKey = label.textArgs.Count > 0 ? TextSource.Of(key, [.. label.textArgs]) : key;
+        label.text = english.Render(label.textKey);
     }
 
     private static void Report(string key, YamlNode node, TextTable english, ReadScope scope, string where, string label)

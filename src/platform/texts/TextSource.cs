@@ -19,6 +19,17 @@ public static class TextSource
     /// <summary>True when <paramref name="source"/> carries fillers (it is not a plain key).</summary>
     public static bool IsComposed(string source) => source.Length > 0 && source[0] == Composed;
 
+    /// <summary>The key <paramref name="source"/> says, without its fillers (empty for lines).</summary>
+    public static string KeyOf(string source)
+    {
+        if (!IsComposed(source))
+        {
+            return source;
+        }
+        int end = source.IndexOf(ArgSeparator, StringComparison.Ordinal);
+        return end < 0 ? source[1..] : source[1..end];
+    }
+
     /// <summary><paramref name="key"/>'s text with <paramref name="args"/> in its <c>{0}</c>, <c>{1}</c>, …; an argument
     /// made by <see cref="Key"/> or <see cref="Of"/> (with plain fillers only) is rendered in the language too.</summary>
     public static string Of(string key, params ReadOnlySpan<string> args) => Compose(key, args);

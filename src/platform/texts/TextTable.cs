@@ -13,6 +13,7 @@ public sealed class TextTable
     /// <summary>The folder of the strings files in the content folder, and the language every other falls back to.</summary>
     public const string Folder = "strings";
 
+    /// <summary>The code of English, the language of the world and of every text a translation leaves out.</summary>
     public const string English = "en";
 
     private readonly Dictionary<string, Entry> _entries;
