@@ -156,7 +156,7 @@ internal sealed class GameStarts : IDisposable
     private sealed class Started
     {
         private readonly Process _process;
-        private readonly Task<string> _errors;
+        private readonly Thread _errors;
 
         public Started(string exe, string? cache, string shaders, string[] args)
         {
@@ -171,7 +171,9 @@ internal sealed class GameStarts : IDisposable
                 start.ArgumentList.Add(arg);
             }
             _process = Process.Start(start)!;
-            _errors = _process.StandardError.ReadToEndAsync();
+            // The error stream is drained on a thread of its own so that the game never blocks on a full pipe.
+            _errors = new Thread(() => _process.StandardError.ReadToEnd()) { IsBackground = true };
+            _errors.Start();
         }
 
         /// <summary>True once the program printed <see cref="FirstFrameLine"/>; false if its output ended first.</summary>
@@ -190,7 +192,7 @@ internal sealed class GameStarts : IDisposable
         public int Exit()
         {
             _process.StandardOutput.ReadToEnd();
-            _errors.Wait();
+            _errors.Join();
             _process.WaitForExit();
             int code = _process.ExitCode;
             _process.Dispose();

@@ -31,7 +31,8 @@ public class LevelFrameBench
             hero.pointText = _world.Add(new SceneObject("coins")).AddComponent<TextLabel>();
             hero.healthText = _world.Add(new SceneObject("health")).AddComponent<TextLabel>();
             body.AddComponent<PhysicsBody>();
-            typeof(deployPlayer).GetField(name)!.SetValue(deploy, _world.Add(body));
+            // Set as the scene loader sets it, through the generated field table.
+            ObjectPlans.Of(typeof(deployPlayer)).Fields.First(f => f.Name == name).Set(deploy, _world.Add(body));
         }
         _world.Add(new SceneObject("bar") { Tag = "Health" }).AddComponent<Slider>();
         _world.Add(new SceneObject("HandSpawn"));

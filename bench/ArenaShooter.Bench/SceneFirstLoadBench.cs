@@ -20,7 +20,7 @@ public class SceneFirstLoadBench
     public string Scene { get; set; } = "";
 
     [GlobalSetup(Target = nameof(FirstLoadAfterReadAhead))]
-    public void MenuUpAndReadAhead() => MenuUp().ReadAhead(_world.SceneList).Wait();
+    public Task MenuUpAndReadAhead() => MenuUp().ReadAhead(_world.SceneList);
 
     [GlobalSetup(Target = nameof(FirstLoadOnDemand))]
     public void MenuUpOnly() => MenuUp();

@@ -23,7 +23,9 @@ public sealed class KnownRunsTests
     [MemberData(nameof(Runs))]
     public void The_run_ends_in_the_state_it_is_known_to_end_in(string scene)
     {
-        string actual = Play(scene);
+        (string actual, IReadOnlyList<string> unknownParameters) = Play(scene);
+        // A trigger the code names and the animator lacks would change nothing and say nothing.
+        Assert.Empty(unknownParameters);
 
         string path = Path.Combine(Path.GetDirectoryName(RepoContent.Directory)!, "tests", "ArenaShooter.Autopilot.Tests", File);
         if (Environment.GetEnvironmentVariable("ARENA_KNOWN_RUNS") == "write")
@@ -37,8 +39,8 @@ public sealed class KnownRunsTests
     }
 
     /// <summary>The frames played, how the pilot ended, the state hash at the end and the hashes every ten seconds
-    /// folded into one, as one line of the file.</summary>
-    private static string Play(string scene)
+    /// folded into one, as one line of the file; and the animator parameters the game asked for that did not exist.</summary>
+    private static (string Line, IReadOnlyList<string> UnknownParameters) Play(string scene)
     {
         bool endless = !scene.StartsWith("level ", StringComparison.Ordinal);
         int level = endless ? 1 : int.Parse(scene[6..], CultureInfo.InvariantCulture);
@@ -56,7 +58,8 @@ public sealed class KnownRunsTests
                 along = (along * 1099511628211) ^ StateHash.Of(game.World);
             }
         }
-        return string.Create(CultureInfo.InvariantCulture, $"{frames} frames, {game.Pilot.State}, {StateHash.Of(game.World):x16}, along the way {along:x16}");
+        return (string.Create(CultureInfo.InvariantCulture, $"{frames} frames, {game.Pilot.State}, {StateHash.Of(game.World):x16}, along the way {along:x16}"),
+            game.World.UnknownAnimatorParameters);
     }
 
     private static Dictionary<string, string> Read(string path)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ArenaShooter.Tests;
 
 namespace ArenaShooter.Desktop.Tests;
 
@@ -19,10 +20,10 @@ public sealed class CommandLineTests
             start.ArgumentList.Add(arg);
         }
         using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        var output = new StreamText(process.StandardOutput);
         string error = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        return (process.ExitCode, output.Result, error);
+        return (process.ExitCode, output.All(), error);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using ArenaShooter.Tests;
 
 namespace ArenaShooter.Desktop.Tests;
 
@@ -8,7 +9,7 @@ internal sealed partial class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly List<string> _output = new();
-    private readonly Task<string> _errors;
+    private readonly StreamText _errors;
 
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
     public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
@@ -34,7 +35,7 @@ internal sealed partial class GameProcess : IDisposable
         _process.OutputDataReceived += (_, line) => Printed(line.Data);
         _process.Start();
         _process.BeginOutputReadLine();
-        _errors = _process.StandardError.ReadToEndAsync();
+        _errors = new StreamText(_process.StandardError);
     }
 
     public int Id => _process.Id;
@@ -70,13 +71,14 @@ internal sealed partial class GameProcess : IDisposable
         if (!_process.WaitForExit(limit))
         {
             _process.Kill();
-            Assert.Fail($"the game did not exit within {limit.TotalSeconds} s: {_errors.Result}");
+            _process.WaitForExit();
+            Assert.Fail($"the game did not exit within {limit.TotalSeconds} s: {_errors.All()}");
         }
         // Without a limit, this also waits for the last line of the output to be read.
         _process.WaitForExit();
         lock (_output)
         {
-            return (_process.ExitCode, string.Concat(_output.Select(line => line + "\n")), _errors.Result);
+            return (_process.ExitCode, string.Concat(_output.Select(line => line + "\n")), _errors.All());
         }
     }
 

@@ -13,11 +13,7 @@ public sealed class HeadlessStopTests : IDisposable
         // Endless mode under the autopilot runs for minutes; its first kill, a new best, makes the settings file.
         using var game = new GameProcess(new Dictionary<string, string?>(), "--headless", "--autopilot", "--scene", "Boy endless", "--data-dir", _data);
         string file = Path.Combine(_data, FileSettingsStore.FileName);
-        for (int i = 0; i < 600 && !File.Exists(file); i++)
-        {
-            Thread.Sleep(50);
-        }
-        Assert.True(File.Exists(file), "the run stored nothing within 30 s");
+        Assert.True(FileAppears(file, TimeSpan.FromSeconds(30)), "the run stored nothing within 30 s");
 
         game.Signal(signal);
         (int code, string output, string err) = game.WaitForExit(TimeSpan.FromSeconds(20));
@@ -29,6 +25,19 @@ public sealed class HeadlessStopTests : IDisposable
         Assert.Contains("playerHighScore", stored.LoadAll().Keys);
         Assert.Equal("", problems.ToString());
         Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    /// <summary>Whether <paramref name="path"/> exists within <paramref name="limit"/>, told by the file system as the
+    /// file is made or moved into place.</summary>
+    private static bool FileAppears(string path, TimeSpan limit)
+    {
+        using var appeared = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!, Path.GetFileName(path));
+        watcher.Created += (_, _) => appeared.Set();
+        watcher.Renamed += (_, _) => appeared.Set();
+        watcher.EnableRaisingEvents = true;
+        // Made before the watcher started, or told by it in time.
+        return File.Exists(path) || appeared.Wait(limit) || File.Exists(path);
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

@@ -18,7 +18,7 @@ public sealed class KilledWriterTests
             using var child = new WriterProcess(folder.Path);
             int resumedFrom = child.WaitUntilReady();
             Assert.True(resumedFrom >= flushed, $"the writer resumed from {resumedFrom} after {flushed} were flushed");
-            Thread.Sleep(random.Next(0, 60));
+            child.WaitForFlushes(random.Next(0, 6));
             child.Kill();
 
             Assert.Equal("", child.Errors);

@@ -15,12 +15,18 @@ public sealed class PreferencesFileTests
             progress.Put("playerMoney", StoredValue.OfInt(40));
             preferences.Put("musicVolume", StoredValue.OfFloat(0.3f));
             preferences.Put("keyFire", StoredValue.OfInt(71));
+            preferences.Put("keyUse", StoredValue.OfName("LeftShift"));
         }
 
         using (var preferences = new FileSettingsStore(folder.Path, Preferences, TextWriter.Null))
         {
             Assert.Equal(
-                new Dictionary<string, StoredValue> { ["musicVolume"] = StoredValue.OfFloat(0.3f), ["keyFire"] = StoredValue.OfInt(71) },
+                new Dictionary<string, StoredValue>
+                {
+                    ["musicVolume"] = StoredValue.OfFloat(0.3f),
+                    ["keyFire"] = StoredValue.OfInt(71),
+                    ["keyUse"] = StoredValue.OfName("LeftShift"),
+                },
                 preferences.LoadAll());
         }
         using (var progress = new FileSettingsStore(folder.Path, TextWriter.Null))

@@ -70,16 +70,35 @@ public sealed class RoundTripTests
     }
 
     [Fact]
-    public void Changes_are_written_soon_without_a_flush_and_the_previous_file_becomes_the_backup()
+    public void Changes_are_written_without_a_flush_and_the_previous_file_becomes_the_backup()
     {
         using var folder = new TempFolder();
-        using var store = new FileSettingsStore(folder.Path, TextWriter.Null);
+        using var store = new FileSettingsStore(folder.Path, TextWriter.Null, coalesceDelay: TimeSpan.Zero);
         store.Put("coins", StoredValue.OfInt(1));
-        Assert.Equal(1, WaitForStoredInt(folder.File(FileSettingsStore.FileName), "coins", 1));
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, ReadInt(folder.File(FileSettingsStore.FileName), "coins"));
 
         store.Put("coins", StoredValue.OfInt(2));
-        Assert.Equal(2, WaitForStoredInt(folder.File(FileSettingsStore.FileName), "coins", 2));
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Assert.Equal(2, ReadInt(folder.File(FileSettingsStore.FileName), "coins"));
         Assert.Equal(1, ReadInt(folder.File(FileSettingsStore.FileName + ".bak"), "coins"));
+    }
+
+    [Fact]
+    public void Changes_within_the_delay_wait_for_it_and_go_to_disk_in_one_write()
+    {
+        using var folder = new TempFolder();
+        using var store = new FileSettingsStore(folder.Path, TextWriter.Null, coalesceDelay: TimeSpan.FromHours(1));
+        store.Put("coins", StoredValue.OfInt(1));
+        store.Put("kills", StoredValue.OfInt(7));
+        Assert.False(store.WaitUntilWritten(TimeSpan.FromMilliseconds(50)));
+        Assert.False(File.Exists(folder.File(FileSettingsStore.FileName)));
+
+        store.Flush();
+        Assert.Equal((1, 7), (ReadInt(folder.File(FileSettingsStore.FileName), "coins"), ReadInt(folder.File(FileSettingsStore.FileName), "kills")));
+        // One write: no file, backup included, ever held the coins without the kills.
+        string backup = folder.File(FileSettingsStore.FileName + ".bak");
+        Assert.True(!File.Exists(backup) || ReadInt(backup, "kills") == 7);
     }
 
     [Fact]
@@ -95,16 +114,4 @@ public sealed class RoundTripTests
         File.Exists(path) && SettingsFile.TryRead(File.ReadAllBytes(path), out _) is { } values && values.TryGetValue(key, out StoredValue v)
             ? v.Int
             : null;
-
-    /// <summary>The stored value once it is <paramref name="expected"/>, or what is there after two seconds.</summary>
-    private static int? WaitForStoredInt(string path, string key, int expected)
-    {
-        int? stored = ReadInt(path, key);
-        for (int i = 0; i < 100 && stored != expected; i++)
-        {
-            Thread.Sleep(20);
-            stored = ReadInt(path, key);
-        }
-        return stored;
-    }
 }

@@ -105,7 +105,7 @@ public sealed class RunArchiveTests
         {
             using var child = new WriterProcess(folder.Path, runs: true);
             child.WaitUntilReady();
-            Thread.Sleep(random.Next(20, 200));
+            child.WaitForFlushes(random.Next(1, 4));
             child.Kill();
             Assert.Equal("", child.Errors);
             flushed = Math.Max(flushed, child.LastFlushed);

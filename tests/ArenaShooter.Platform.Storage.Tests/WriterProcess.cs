@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ArenaShooter.Tests;
 
 namespace ArenaShooter.Platform.Storage.Tests;
 
@@ -6,8 +7,8 @@ namespace ArenaShooter.Platform.Storage.Tests;
 internal sealed class WriterProcess : IDisposable
 {
     private readonly Process _process;
-    private readonly Task<string> _errors;
-    private Task<string>? _output;
+    private readonly StreamText _errors;
+    private readonly StreamText _output;
 
     /// <summary>Starts the writer on <paramref name="folder"/>; with <paramref name="runs"/> it records runs into a run archive there.</summary>
     public WriterProcess(string folder, bool runs = false)
@@ -31,11 +32,12 @@ internal sealed class WriterProcess : IDisposable
         }
         start.ArgumentList.Add(folder);
         _process = Process.Start(start)!;
-        _errors = _process.StandardError.ReadToEndAsync();
+        _output = new StreamText(_process.StandardOutput);
+        _errors = new StreamText(_process.StandardError);
     }
 
     /// <summary>What the writer printed on its error stream, once it has exited.</summary>
-    public string Errors => _errors.Result;
+    public string Errors => _errors.All();
 
     /// <summary>The highest N of the complete "flushed N" lines, once it has been killed.</summary>
     public int LastFlushed { get; private set; }
@@ -43,22 +45,28 @@ internal sealed class WriterProcess : IDisposable
     /// <summary>Waits for the writer's "ready N" line and returns the count it resumed from.</summary>
     public int WaitUntilReady()
     {
-        Task<string?> line = _process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { } ready || !ready.StartsWith("ready ", StringComparison.Ordinal))
+        string text = _output.WaitUntil(t => t.Contains('\n', StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        string ready = text.Split('\n')[0];
+        if (!text.Contains('\n', StringComparison.Ordinal) || !ready.StartsWith("ready ", StringComparison.Ordinal))
         {
             _process.Kill();
-            throw new InvalidOperationException($"the writer did not start: {_errors.Result}");
+            _process.WaitForExit();
+            throw new InvalidOperationException($"the writer did not start: {_errors.All()}");
         }
-        _output = _process.StandardOutput.ReadToEndAsync();
         return int.Parse(ready.AsSpan(6));
     }
+
+    /// <summary>Waits until the writer has said "flushed" <paramref name="count"/> times since it was ready (or has
+    /// stopped): a moment in the middle of its writing, chosen by what it has done rather than by a guessed time.</summary>
+    public void WaitForFlushes(int count) =>
+        _output.WaitUntil(t => t.Split('\n').Count(l => l.StartsWith("flushed ", StringComparison.Ordinal)) >= count, TimeSpan.FromSeconds(20));
 
     /// <summary>Kills the writer with SIGKILL and reads what it printed before it died.</summary>
     public void Kill()
     {
         _process.Kill();
         _process.WaitForExit();
-        string[] lines = (_output?.Result ?? "").Split('\n');
+        string[] lines = _output.All().Split('\n');
         // The last piece is unfinished when the kill came mid-line; it proves nothing.
         foreach (string line in lines[..^1])
         {

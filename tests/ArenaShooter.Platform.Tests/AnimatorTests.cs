@@ -103,6 +103,20 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_misspelt_parameter_changes_nothing_and_the_world_notes_it_once()
+    {
+        (World world, _, Animator animator) = Fighting();
+        animator.SetTrigger("atack");
+        animator.SetTrigger("atack");
+        animator.SetBool("isRuning", true);
+        Assert.False(animator.GetBool("dye"));
+        animator.SetTrigger("attack");
+        world.RunFrame(Frame);
+        Assert.Equal("attack", animator.CurrentState);
+        Assert.Equal(["fighter: atack", "fighter: isRuning", "fighter: dye"], world.UnknownAnimatorParameters);
+    }
+
+    [Fact]
     public void A_state_runs_its_hooks_and_events_in_order_and_leaves_at_its_exit_time()
     {
         (World world, Journal journal, Animator animator) = Fighting();

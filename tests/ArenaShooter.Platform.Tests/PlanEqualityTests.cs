@@ -283,6 +283,8 @@ public sealed class PlanEqualityTests
         Assert.Equal(expected.GetType(), actual!.GetType());
     }
 
+    // Every field, found by reflection rather than through the plans: the plans are what this test checks.
+#pragma warning disable RS0030
     private static IEnumerable<FieldInfo> InstanceFields(Type type)
     {
         for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
@@ -293,6 +295,7 @@ public sealed class PlanEqualityTests
             }
         }
     }
+#pragma warning restore RS0030
 
     private static Dictionary<object, object> Invert(Dictionary<object, object> map)
     {

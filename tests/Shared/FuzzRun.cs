@@ -12,10 +12,29 @@ internal static class FuzzRun
     /// <summary>Runs <paramref name="body"/> on a thread of its own; fails when it throws or outlasts <see cref="CaseLimit"/>.</summary>
     public static void WithinLimit(string what, Action body)
     {
-        Task run = Task.Factory.StartNew(body, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        if (!run.Wait(CaseLimit))
+        Exception? failure = null;
+        var run = new Thread(() =>
+        {
+            try
+            {
+                body();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        })
+        {
+            IsBackground = true,
+        };
+        run.Start();
+        if (!run.Join(CaseLimit))
         {
             throw new TimeoutException($"{what} took more than {CaseLimit.TotalSeconds} s");
+        }
+        if (failure is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
         }
     }
 }

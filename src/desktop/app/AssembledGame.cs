@@ -50,7 +50,9 @@ internal sealed class AssembledGame : IDisposable
         ((IAsyncResult)assembling).AsyncWaitHandle.WaitOne();
         if (assembling.IsCompletedSuccessfully)
         {
+#pragma warning disable RS0030 // The task has completed: its value is there, and reading it waits for nothing.
             assembling.Result.Dispose();
+#pragma warning restore RS0030
         }
     }
 

@@ -469,7 +469,9 @@ internal sealed class DesktopGame : IDisposable
             _notices.Post(ready.File.Exception?.InnerException?.Message ?? "The replay could not be read.");
             return;
         }
+#pragma warning disable RS0030 // Completed (checked above): reading the value waits for nothing.
         ReplayFile file = ready.File.Result;
+#pragma warning restore RS0030
         var input = new ReplayInput(file);
         // The replay's stored values and a copy of the viewer's preferences, in memory: watching changes nothing stored.
         var preferences = new MemorySettingsStore(World.Preferences.All);

@@ -1,3 +1,4 @@
+using ArenaShooter.Desktop.Input;
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Storage;
@@ -50,7 +51,8 @@ internal sealed class GameStores : IDisposable
         {
             return new GameStores([
                 new MemorySettingsStore(replay.Header.Settings),
-                .. ((string[])[PreferencesFile, StatisticsFile, AchievementsFile, DailyFile])
+                new MemorySettingsStore(KeyNamesInFile.Numbered(FileSettingsStore.ReadOnly(dataFolder, PreferencesFile))),
+                .. ((string[])[StatisticsFile, AchievementsFile, DailyFile])
                     .Select(file => new MemorySettingsStore(FileSettingsStore.ReadOnly(dataFolder, file))),
             ]);
         }
@@ -58,7 +60,8 @@ internal sealed class GameStores : IDisposable
         try
         {
             opened.Add(new FileSettingsStore(FileSettingsStore.FileName, errors, folderLock));
-            foreach (string file in (string[])[PreferencesFile, StatisticsFile, AchievementsFile, DailyFile])
+            opened.Add(new KeyNamesInFile(new FileSettingsStore(PreferencesFile, errors, folderLock)));
+            foreach (string file in (string[])[StatisticsFile, AchievementsFile, DailyFile])
             {
                 opened.Add(new FileSettingsStore(file, errors, folderLock));
             }

@@ -92,8 +92,11 @@ public abstract class LungingEnemy : Enemy
 
         private void Begin(LungingEnemy enemy)
         {
-            // The enemy's look shows the lunge; an animator without the trigger ignores it.
-            enemy.GetComponent<Animator>()?.SetTrigger("attack");
+            // The enemy's look shows the lunge where its animation has one (the imp's has not).
+            if (enemy.GetComponent<Animator>() is { } look && look.HasParameter("attack"))
+            {
+                look.SetTrigger("attack");
+            }
             enemy.player!.GetComponent<Player>()?.TakeDamage(enemy.damage);
             _start = enemy.Transform.Position.Planar();
             _target = new Vector2(enemy.player.Position.X + 1f, enemy.player.Position.Y);

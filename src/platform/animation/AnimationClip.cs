@@ -7,17 +7,22 @@ namespace ArenaShooter.Platform.Animation;
 [SharedData]
 public sealed class AnimationClip
 {
+    /// <summary>The name content refers to it by ("sheet#clip"), and that errors report.</summary>
     public required string Name { get; init; }
 
     /// <summary>Sprite frames, shown in turn.</summary>
     public IReadOnlyList<Sprite> Frames { get; init; } = [];
 
+    /// <summary>Frames a second: the clip's pace, independent of the game's frame rate.</summary>
     public float FrameRate { get; init; } = 8f;
 
+    /// <summary>False for a one-shot (a hit, a death) that holds its last frame until a transition leaves it.</summary>
     public bool Loop { get; init; } = true;
 
+    /// <summary>Property tracks played along with the frames (sway, squash, fade), keyed in clip seconds.</summary>
     public IReadOnlyList<PropertyTrack> Tracks { get; init; } = [];
 
+    /// <summary>Calls into the object's behaviours at set clip times, so a strike lands on the frame that shows it.</summary>
     public IReadOnlyList<AnimationEvent> Events { get; init; } = [];
 
     private float? _length;
@@ -56,5 +61,6 @@ public sealed class AnimationClip
         return Frames[index];
     }
 
+    /// <summary>Names the clip in content errors and test failures.</summary>
     public override string ToString() => $"clip '{Name}'";
 }

@@ -21,22 +21,41 @@ public sealed class Animator : Component
     /// <summary>Name of the current state, or null before the first update.</summary>
     public string? CurrentState => _state >= 0 && controller is not null ? controller.States[_state].Name : null;
 
-    /// <summary>Sets a boolean parameter; an unknown name is ignored, as the game's optional parameters need.</summary>
+    /// <summary>Sets a boolean parameter. An unknown name changes nothing; the world notes it in
+    /// <see cref="World.UnknownAnimatorParameters"/>.</summary>
     public void SetBool(string name, bool value)
     {
-        int i = Bind()?.ParameterIndex(name) ?? -1;
+        int i = IndexOf(name);
         if (i >= 0)
         {
             _values[i] = value;
         }
     }
 
-    /// <summary>Reads a boolean or trigger parameter; false when unknown.</summary>
+    /// <summary>Reads a boolean or trigger parameter; false when unknown (which the world notes).</summary>
     public bool GetBool(string name)
     {
-        int i = Bind()?.ParameterIndex(name) ?? -1;
+        int i = IndexOf(name);
         return i >= 0 && _values[i];
     }
+
+    private int IndexOf(string name)
+    {
+        if (Bind() is not { } bound)
+        {
+            return -1;
+        }
+        int i = bound.ParameterIndex(name);
+        if (i < 0)
+        {
+            World?.NoteUnknownParameter(bound, name);
+        }
+        return i;
+    }
+
+    /// <summary>Whether the controller has the parameter: for code shared by objects whose animations differ, which
+    /// asks before it sets one that only some of them have.</summary>
+    public bool HasParameter(string name) => Bind()?.ParameterIndex(name) >= 0;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => SetBool(name, true);

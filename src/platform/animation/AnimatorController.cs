@@ -9,10 +9,13 @@ public sealed class AnimatorController
     private Dictionary<string, int>? _parameterIndex;
     private Dictionary<string, int>? _stateIndex;
 
+    /// <summary>The animations file it came from, to name it in errors and in the world's unknown-parameter notes.</summary>
     public required string Name { get; init; }
 
+    /// <summary>The only names code may set or test: any other name is noted as unknown rather than obeyed.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters { get; init; } = [];
 
+    /// <summary>Every state, in file order; an animator starts in the default state, or the first.</summary>
     public required IReadOnlyList<AnimatorState> States { get; init; }
 
     /// <summary>The state entered first; the first state when null.</summary>
@@ -74,5 +77,6 @@ public sealed class AnimatorController
         }
     }
 
+    /// <summary>Names the controller in content errors and test failures.</summary>
     public override string ToString() => $"controller '{Name}'";
 }

@@ -3,8 +3,10 @@ namespace ArenaShooter.Platform.Animation;
 /// <summary>Keys for one property, in time order.</summary>
 public sealed class PropertyTrack(AnimatedProperty property, IReadOnlyList<Keyframe> keys)
 {
+    /// <summary>What the track moves on the object's pose.</summary>
     public AnimatedProperty Property { get; } = property;
 
+    /// <summary>Keyframes in clip seconds, in time order; values between them are interpolated.</summary>
     public IReadOnlyList<Keyframe> Keys { get; } = keys;
 
     /// <summary>The value at <paramref name="time"/>: held before the first and after the last key.</summary>

@@ -12,5 +12,6 @@ public sealed class SoundClip(string name, SoundRecipe recipe)
     /// <summary>The synthesis recipe (read by the desktop's sound generator).</summary>
     public SoundRecipe Recipe { get; } = recipe;
 
+    /// <summary>Names the sound in content errors and test failures.</summary>
     public override string ToString() => $"sound '{Name}'";
 }

@@ -7,6 +7,7 @@ namespace ArenaShooter.Platform.Audio;
 /// set, the layer plays that tune instead, one envelope per note.</summary>
 public sealed class SoundLayer
 {
+    /// <summary>The layer's tone colour; noise serves hits and bursts, the pitched ones tunes and beeps.</summary>
     public Waveform wave = Waveform.Square;
 
     /// <summary>Starting pitch in hertz. For noise: how often a new random level is drawn.</summary>
@@ -26,9 +27,11 @@ public sealed class SoundLayer
     [ValueRange(0, 60)]
     public float duration = 0.2f;
 
+    /// <summary>Seconds to full loudness; a few milliseconds avoid the click of an instant start.</summary>
     [ValueRange(0, 60)]
-
     public float attack = 0.005f;
+
+    /// <summary>Seconds from full loudness down to the sustain level.</summary>
     [ValueRange(0, 60)]
     public float decay = 0.05f;
 
@@ -36,8 +39,8 @@ public sealed class SoundLayer
     [ValueRange(0, 1)]
     public float sustain = 0.6f;
 
+    /// <summary>Seconds to silence after the layer's duration, so a note ends without a click.</summary>
     [ValueRange(0, 60)]
-
     public float release = 0.05f;
 
     /// <summary>Peak level 0…1.</summary>
@@ -48,8 +51,8 @@ public sealed class SoundLayer
     [ValueRange(0, 20000)]
     public float vibratoDepth;
 
+    /// <summary>Wobbles per second of the vibrato; it does nothing while vibratoDepth is zero.</summary>
     [ValueRange(0, 1000)]
-
     public float vibratoRate = 6f;
 
     /// <summary>Square-wave duty cycle 0…1.</summary>

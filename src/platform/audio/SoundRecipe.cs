@@ -8,6 +8,7 @@ namespace ArenaShooter.Platform.Audio;
 [BoundFromData]
 public sealed class SoundRecipe
 {
+    /// <summary>Layers mixed together, so one sound can be a tone with a noise burst on top.</summary>
     public List<SoundLayer> layers = new();
 
     /// <summary>Overall gain applied after mixing, 0…1.</summary>

@@ -6,8 +6,11 @@ namespace ArenaShooter.Platform.Audio;
 /// <summary>Plays a clip at its object. The platform records the requests; the desktop plays them.</summary>
 public sealed class SoundSource : Component
 {
+    /// <summary>The sound it plays; none leaves the source silent (an optional effect left unset).</summary>
     public SoundClip? clip;
+    /// <summary>Plays on until stopped (music, an engine hum) instead of once.</summary>
     public bool loop;
+    /// <summary>Its share of the effects or music volume the player set, so the mix stays the player's.</summary>
     public float volume = 1f;
 
     /// <summary>Play as soon as the object enters the world (the game's sound effects are clones that do).</summary>

@@ -11,15 +11,22 @@ namespace ArenaShooter.Platform.Drawing;
 /// from another place, so that an effect made on every frame of an action is one object, not one clone a frame.</summary>
 public sealed class ParticleBurst : Component
 {
+    /// <summary>Particles in one burst: more reads as a bigger hit, at the cost of drawing them.</summary>
     [ValueRange(0, 1000)]
     public int count = 12;
+    /// <summary>Units a second each particle leaves at, in a random direction.</summary>
     public float speed = 3f;
+    /// <summary>Seconds a particle lives; it fades from color to endColor meanwhile.</summary>
     [ValueRange(0, 60)]
     public float lifetime = 0.5f;
+    /// <summary>A particle's side in world units.</summary>
     [ValueRange(0, 100)]
     public float size = 0.12f;
+    /// <summary>A particle's colour when it leaves.</summary>
     public Rgba color = Rgba.White;
+    /// <summary>Its colour as it dies; transparent makes the burst fade out.</summary>
     public Rgba endColor = Rgba.Transparent;
+    /// <summary>The sorting layer it is drawn in, so a burst sits over or under the sprites around it as the effect needs.</summary>
     public int sortingLayer = 5;
 
     /// <summary>Game time at which the burst started.</summary>

@@ -3,8 +3,11 @@ namespace ArenaShooter.Platform.Drawing;
 /// <summary>A colour with alpha, 8 bits a channel.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>The untinted colour: a sprite drawn with it shows its own pixels.</summary>
     public static readonly Rgba White = new(255, 255, 255);
+    /// <summary>Opaque black, for outlines and backings.</summary>
     public static readonly Rgba Black = new(0, 0, 0);
+    /// <summary>Nothing drawn; as an end colour, a fade to nothing.</summary>
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 
     /// <summary>Parses "#rrggbb" or "#rrggbbaa".</summary>
@@ -21,5 +24,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return true;
     }
 
+    /// <summary>The colour as content files write it ("#rrggbbaa"), so errors show what to type.</summary>
     public override string ToString() => $"#{R:x2}{G:x2}{B:x2}{A:x2}";
 }

@@ -25,8 +25,10 @@ public sealed class Sprite
     /// <summary>The sprite's name, as data files refer to it ("hero/idle#0").</summary>
     public string Name { get; }
 
+    /// <summary>Pixels across; with the sheet's pixels per unit this sets its size in the world.</summary>
     public int Width { get; }
 
+    /// <summary>Pixels down; with the sheet's pixels per unit this sets its size in the world.</summary>
     public int Height { get; }
 
     /// <summary>Pixels, top row first.</summary>
@@ -38,5 +40,6 @@ public sealed class Sprite
     /// <summary>Point of the picture placed at the object's position, 0…1 from the bottom left.</summary>
     public Vector2 Pivot { get; }
 
+    /// <summary>Names the sprite in content errors and test failures.</summary>
     public override string ToString() => $"sprite '{Name}'";
 }

@@ -111,6 +111,22 @@ public sealed partial class World
 
     internal List<Animator> Animators { get; } = new();
 
+    private readonly List<string> _unknownParameters = new();
+
+    /// <summary>Each parameter name the game asked an animator for that its controller lacks, once, as
+    /// "controller: name", in the order met. Setting one changes nothing, so a name misspelt in code would otherwise
+    /// pass unseen; the tests that play every level expect none.</summary>
+    public IReadOnlyList<string> UnknownAnimatorParameters => _unknownParameters;
+
+    internal void NoteUnknownParameter(AnimatorController controller, string name)
+    {
+        string entry = $"{controller.Name}: {name}";
+        if (!_unknownParameters.Contains(entry))
+        {
+            _unknownParameters.Add(entry);
+        }
+    }
+
     internal ObjectIndex Index { get; } = new();
 
     /// <summary>Every object in the world, in creation order.</summary>

@@ -49,6 +49,7 @@ public sealed class InputRecorder(IInputSource inner) : IInputSource
     /// <summary>Ends the recording with the world's final state.</summary>
     public void End(World world) => (_writer ?? throw new InvalidOperationException("The recorder has not been started.")).End(StateHash.Of(world));
 
+    /// <inheritdoc/>
     public float GetAxisRaw(string axis)
     {
         float value = inner.GetAxisRaw(axis);
@@ -56,6 +57,7 @@ public sealed class InputRecorder(IInputSource inner) : IInputSource
         return value;
     }
 
+    /// <inheritdoc/>
     public bool GetKeyDown(string key)
     {
         bool down = inner.GetKeyDown(key);
@@ -70,16 +72,22 @@ public sealed class InputRecorder(IInputSource inner) : IInputSource
     /// game, so a recording leaves them out and the run shows none, as its replay will.</summary>
     public int KeyPressedCode => 0;
 
+    /// <inheritdoc/>
     public string KeyLabel(int code) => inner.KeyLabel(code);
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition => _frame.Pointer;
 
+    /// <inheritdoc/>
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;
 
+    /// <inheritdoc/>
     public bool PrimaryButtonPressed => _frame.PrimaryPressed;
 
+    /// <inheritdoc/>
     public Vector2 ScreenSize => _frame.ScreenSize;
 
+    /// <inheritdoc/>
     public Vector2 GetStick(int index) => _frame.Stick(index);
 
     /// <summary>Reads the devices once and keeps what they said for the whole frame, so the file holds what the game saw.</summary>

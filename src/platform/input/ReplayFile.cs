@@ -63,6 +63,7 @@ public sealed class ReplayFile
     /// <summary>The file's path (or the name it was read under).</summary>
     public string Name { get; }
 
+    /// <summary>What the run needs to start as it was recorded (seed, scene, day, stored values).</summary>
     public ReplayHeader Header { get; }
 
     /// <summary>Frames the file holds.</summary>

@@ -17,6 +17,7 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
     private InputFrame _frame = new();
     private int _next;
 
+    /// <summary>The run being played back, for the theatre to show its header.</summary>
     public ReplayFile File => file;
 
     /// <summary>Frames played so far.</summary>
@@ -66,23 +67,31 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
         }
     }
 
+    /// <inheritdoc/>
     public float GetAxisRaw(string axis) => _frame.Axis(axis);
 
+    /// <inheritdoc/>
     public bool GetKeyDown(string key) => _frame.Keys.Contains(key);
 
     /// <summary>Recordings hold no key numbers (<see cref="InputRecorder.KeyPressedCode"/>).</summary>
     public int KeyPressedCode => 0;
 
+    /// <summary>A replay records presses, not the keyboard they came from, so it has no key names to give.</summary>
     public string KeyLabel(int code) => "-";
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition => _frame.Pointer;
 
+    /// <inheritdoc/>
     public bool PrimaryButtonHeld => _frame.PrimaryHeld;
 
+    /// <inheritdoc/>
     public bool PrimaryButtonPressed => _frame.PrimaryPressed;
 
+    /// <inheritdoc/>
     public Vector2 ScreenSize => _frame.ScreenSize;
 
+    /// <inheritdoc/>
     public Vector2 GetStick(int index) => _frame.Stick(index);
 
     /// <summary>The frame's input was set by <see cref="RunFrame"/> before the world began it.</summary>

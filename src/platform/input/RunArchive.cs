@@ -24,8 +24,10 @@ public sealed class RunArchive : IDisposable
     /// <summary>A run's replay stops growing here (over two hours of play); it still plays as far as it goes.</summary>
     public const int MostChars = 8 << 20;
 
+    /// <summary>The archive's list of runs, kept beside them so the Replays screen opens without reading every replay.</summary>
     public const string IndexFileName = "index.txt";
 
+    /// <summary>The ending of a replay file, how the archive tells its runs from anything else in the folder.</summary>
     public const string Extension = ".replay";
 
     /// <summary>The name of a run while it is being recorded.</summary>
@@ -62,6 +64,7 @@ public sealed class RunArchive : IDisposable
         _writer.Start();
     }
 
+    /// <summary>The folder holding the runs and their index.</summary>
     public string Folder { get; }
 
     /// <summary>The runs, newest first.</summary>

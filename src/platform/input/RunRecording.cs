@@ -24,8 +24,10 @@ public sealed class RunRecording
     /// <summary>The replay's file name in the archive's folder.</summary>
     public string File { get; }
 
+    /// <summary>The scene the run started in, which the index lists it under.</summary>
     public string Scene { get; }
 
+    /// <summary>When it started, in UTC so that runs sort the same on every machine and time zone.</summary>
     public DateTime StartedUtc { get; }
 
     /// <summary>Where the replay text goes.</summary>

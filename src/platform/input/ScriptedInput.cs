@@ -40,12 +40,16 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Sets a gamepad stick value held until changed.</summary>
     public void SetStick(int index, Vector2 value) => _sticks[index] = value;
 
+    /// <inheritdoc/>
     public float GetAxisRaw(string axis) => _axes.TryGetValue(axis, out float v) ? v : 0f;
 
+    /// <inheritdoc/>
     public bool GetKeyDown(string key) => _downThisFrame.Contains(key);
 
+    /// <summary>The code of the key pressed this frame (0 for none), as a test sets it for key-capture rows.</summary>
     public int KeyPressedCode { get; private set; }
 
+    /// <inheritdoc/>
     public string KeyLabel(int code) => _labels.TryGetValue(code, out string? label) ? label : "-";
 
     /// <summary>The key numbers named so far (by <see cref="PressCode"/> or <see cref="NameCode"/>), found by their label.</summary>
@@ -64,16 +68,22 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Names a key number without pressing it.</summary>
     public void NameCode(int code, string label) => _labels[code] = label;
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition { get; set; }
 
+    /// <inheritdoc/>
     public bool PrimaryButtonHeld { get; set; }
 
+    /// <inheritdoc/>
     public bool PrimaryButtonPressed { get; private set; }
 
+    /// <inheritdoc/>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <inheritdoc/>
     public Vector2 GetStick(int index) => (uint)index < (uint)_sticks.Length ? _sticks[index] : Vector2.Zero;
 
+    /// <summary>Moves the script on by a frame: presses set since the last frame become this frame's.</summary>
     public void BeginFrame()
     {
         PrimaryButtonPressed = _tapNext || (PrimaryButtonHeld && !_wasHeld);

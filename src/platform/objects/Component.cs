@@ -58,5 +58,6 @@ public abstract class Component
     /// its <see cref="ObjectPlan"/> visits).</summary>
     internal virtual void VisitReferences(ClonePool pool) { }
 
+    /// <summary>Names the component by its object's path, so a failure says which one.</summary>
     public override string ToString() => _owner is null ? GetType().Name : $"{_owner.Path}:{GetType().Name}";
 }

@@ -91,5 +91,6 @@ public abstract class ObjectPlan
     /// <summary>The fields this plan covers that data may set.</summary>
     protected abstract PlanField[] OwnFields();
 
+    /// <summary>Names the plan's type in failures.</summary>
     public override string ToString() => $"plan of {Type.Name}";
 }

@@ -36,5 +36,6 @@ public sealed class PlanField(string name, Type fieldType, Func<object, object?>
     /// <summary>The field's metadata.</summary>
     public FieldInfo Info => _info ??= info();
 
+    /// <summary>The field's name as data files use it, for error messages.</summary>
     public override string ToString() => Name;
 }

@@ -308,5 +308,6 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's path, so failures and errors say which one.</summary>
     public override string ToString() => Path;
 }

@@ -20,5 +20,6 @@ public sealed class Template
     /// <summary>The detached root of the tree.</summary>
     public SceneObject Root { get; }
 
+    /// <summary>Names the template in content errors and test failures.</summary>
     public override string ToString() => $"template '{Name}'";
 }

@@ -15,10 +15,12 @@ public sealed class CodeSceneSource : ISceneSource
         return this;
     }
 
+    /// <inheritdoc/>
     public IEnumerable<string> SceneNames => _builders.Keys;
 
     /// <summary>The English texts its scenes' labels, and a window showing them, say; none unless given.</summary>
     public TextTable? Texts { get; init; }
 
+    /// <summary>Builds the scene anew at each call, as a file's scene is copied anew at each load.</summary>
     public ScenePrototype? Find(string name) => _builders.TryGetValue(name, out var build) ? new ScenePrototype(name, build()) : null;
 }

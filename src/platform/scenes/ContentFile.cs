@@ -11,6 +11,8 @@ internal sealed class ContentFile
 {
     private readonly List<ContentError> _errors = new();
     private readonly HashSet<ContentError> _seen = new();
+    // Each error that others follow from, as first recorded, and its place in _errors.
+    private readonly Dictionary<ContentError, int> _causeAt = new();
 
     private ContentFile(string relativePath, string[] lines, YamlNode? root)
     {
@@ -113,6 +115,30 @@ internal sealed class ContentFile
 
     public void ErrorAt(int line, int column, string where, string field, string message) =>
         Add(new ContentError(RelativePath, line, column, where, field, message));
+
+    /// <summary>Counts an error that follows from <paramref name="cause"/> (a path through an object that could not be
+    /// made) against it, instead of listing it: one wrong template path would otherwise bury itself under the
+    /// references into the objects it should have brought.</summary>
+    public void ErrorThrough(ContentError cause, YamlNode? node, string where, string field, string message)
+    {
+        Mark start = node?.Start ?? Mark.Empty;
+        var error = new ContentError(RelativePath, Math.Max(1, (int)start.Line), Math.Max(1, (int)start.Column), where, field, message);
+        if (!_seen.Add(error))
+        {
+            return;
+        }
+        if (!_causeAt.TryGetValue(cause, out int at))
+        {
+            at = _errors.IndexOf(cause);
+            if (at < 0)
+            {
+                _errors.Add(error);
+                return;
+            }
+            _causeAt.Add(cause, at);
+        }
+        _errors[at] = _errors[at] with { Through = _errors[at].Through + 1 };
+    }
 
     /// <summary>Takes over the errors of a file this one depends on, so that its failure explains itself.</summary>
     public void AddErrorsOf(ContentFile other)

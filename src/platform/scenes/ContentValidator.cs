@@ -30,9 +30,11 @@ public static class ContentValidator
         ContentIndex index = library.Index;
         string counts = $"{index.Scenes.Count} scenes, {index.Templates.Count} templates, {index.Sprites.Count} sprite sheets, "
             + $"{index.Animations.Count} animations files, {index.Sounds.Count} sounds";
+        int through = errors.Sum(e => e.Through);
+        string following = through == 0 ? "" : $" (+{through} reference{(through == 1 ? "" : "s")} through {(errors.Count == 1 ? "it" : "them")})";
         output.WriteLine(errors.Count == 0
             ? $"Content OK: {counts}."
-            : $"{errors.Count} error{(errors.Count == 1 ? "" : "s")} in {errors.Select(e => e.File).Distinct().Count()} file(s); checked {counts}.");
+            : $"{errors.Count} error{(errors.Count == 1 ? "" : "s")}{following} in {errors.Select(e => e.File).Distinct().Count()} file(s); checked {counts}.");
         return errors.Count == 0 ? 0 : 1;
     }
 }

@@ -3,13 +3,18 @@ using ArenaShooter.Platform.Objects;
 namespace ArenaShooter.Platform.Scenes;
 
 /// <summary>Finds objects of one file by path: "/Root/Child" from the file's roots, "Child", "./Child" or
-/// "../Sibling" from the object holding the reference. A path must name exactly one object.</summary>
-internal sealed class ObjectPaths(IReadOnlyList<SceneObject> roots)
+/// "../Sibling" from the object holding the reference. A path must name exactly one object.
+/// <paramref name="unbuilt"/> lists the objects that could not be made (a wrong template path, say), each under its
+/// parent (null at the root) and by its name when the file gave one: a path that breaks off where one of them would
+/// be follows from that error, and is reported as its consequence rather than as an error of its own.</summary>
+internal sealed class ObjectPaths(IReadOnlyList<SceneObject> roots, IReadOnlyList<UnbuiltObject> unbuilt)
 {
-    /// <summary>The object at <paramref name="path"/>, or null with the reason.</summary>
-    public SceneObject? Resolve(SceneObject from, string path, out string problem)
+    /// <summary>The object at <paramref name="path"/>, or null with the reason and, when the path runs through an
+    /// object that could not be made, the error that kept it out.</summary>
+    public SceneObject? Resolve(SceneObject from, string path, out string problem, out ContentError? cause)
     {
         problem = "";
+        cause = null;
         if (path.Length == 0)
         {
             problem = "an empty path names no object";
@@ -48,6 +53,7 @@ internal sealed class ObjectPaths(IReadOnlyList<SceneObject> roots)
             if (count == 0)
             {
                 problem = $"no object at '{path}' ({(at is null ? "no root object" : $"'/{at.Path}' has no child")} named '{step}')";
+                cause = UnbuiltAt(at, step);
                 return null;
             }
             if (count > 1)
@@ -63,4 +69,21 @@ internal sealed class ObjectPaths(IReadOnlyList<SceneObject> roots)
         }
         return at;
     }
+
+    // An object without a name in the file (a template instance named after its template) may be the one any name
+    // under its parent meant.
+    private ContentError? UnbuiltAt(SceneObject? parent, string name)
+    {
+        foreach (UnbuiltObject u in unbuilt)
+        {
+            if (u.Parent == parent && (u.Name is null || u.Name == name))
+            {
+                return u.Cause;
+            }
+        }
+        return null;
+    }
 }
+
+/// <summary>An object of a file that could not be made, where it would have been, and the error that says why.</summary>
+internal sealed record UnbuiltObject(SceneObject? Parent, string? Name, ContentError Cause);

@@ -16,6 +16,7 @@ internal sealed class ObjectTreeReader
     private readonly ContentLibrary _library;
     private readonly List<SceneObject> _roots = new();
     private readonly List<(Component Component, YamlMappingNode Node, SceneObject Owner)> _fieldsToSet = new();
+    private readonly List<UnbuiltObject> _unbuilt = new();
 
     public ObjectTreeReader(ContentFile file, ContentLibrary library)
     {
@@ -37,7 +38,7 @@ internal sealed class ObjectTreeReader
     /// <summary>Sets every component's fields, then checks buttons and animators; call once all roots are added.</summary>
     public void Finish()
     {
-        var scope = new ReadScope(_file, _library, new ObjectPaths(_roots));
+        var scope = new ReadScope(_file, _library, new ObjectPaths(_roots, _unbuilt));
         foreach ((Component component, YamlMappingNode node, SceneObject owner) in _fieldsToSet)
         {
             ValueReader.BindFields(component, node, scope, owner, "/" + owner.Path, skipKey: "type");
@@ -64,9 +65,15 @@ internal sealed class ObjectTreeReader
         bool fromTemplate = true;
         if (YamlNodes.Get(map, "template") is { } templateNode)
         {
+            int errorsBefore = _file.Errors.Count;
             if (YamlNodes.Text(_file, templateNode, where, "template", "a template path") is not { } path
                 || _library.ResolveTemplate(path, _file, templateNode, where, "template", placed: true) is not { } template)
             {
+                // The first error is the one at this object's template; what the paths into it miss follows from it.
+                if (_file.Errors.Count > errorsBefore)
+                {
+                    _unbuilt.Add(new UnbuiltObject(parent, name ?? defaultName, _file.Errors[errorsBefore]));
+                }
                 return null;
             }
             obj = ObjectCopier.CopyTrees([template.Root])[0];

@@ -9,7 +9,9 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
     /// enough that no product of a few of them leaves the float range.</summary>
     public const double DefaultLimit = 1_000_000;
 
+    /// <summary>The smallest value a data file may give, inclusive.</summary>
     public double Min { get; } = min;
 
+    /// <summary>The largest value a data file may give, inclusive.</summary>
     public double Max { get; } = max;
 }

@@ -265,8 +265,13 @@ internal static class ValueReader
             file.Error(node, where, field, $"a {type.Name} here can only point into a template ({{ template: path }})");
             return false;
         }
-        if (scope.Paths.Resolve(holder, text, out string problem) is not { } target)
+        if (scope.Paths.Resolve(holder, text, out string problem, out ContentError? cause) is not { } target)
         {
+            if (cause is not null)
+            {
+                file.ErrorThrough(cause, node, where, field, problem);
+                return false;
+            }
             file.Error(node, where, field, $"{problem} (expected a path to an object of this file)");
             return false;
         }

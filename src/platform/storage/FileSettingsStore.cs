@@ -18,7 +18,9 @@ public sealed class FileSettingsStore : ISettingsStore
 
     // Long enough to gather the writes of one game event (a death stores several keys), short enough that a
     // crash soon after a change loses nothing.
-    private static readonly TimeSpan CoalesceDelay = TimeSpan.FromMilliseconds(150);
+    internal static readonly TimeSpan DefaultCoalesceDelay = TimeSpan.FromMilliseconds(150);
+
+    private readonly TimeSpan _coalesceDelay;
 
     private readonly object _gate = new();
     private readonly DurableFile _file;
@@ -81,8 +83,16 @@ public sealed class FileSettingsStore : ISettingsStore
     {
     }
 
-    private FileSettingsStore(string folder, string fileName, TextWriter errors, DataFolderLock? folderLock)
+    /// <summary>Opens the store in <paramref name="folder"/> with its own wait between a change and its write (zero
+    /// writes at once; a long one writes only on <see cref="Flush()"/>), for tests that must not wait on real time.</summary>
+    internal FileSettingsStore(string folder, TextWriter errors, TimeSpan coalesceDelay)
+        : this(folder, FileName, errors, folderLock: null, coalesceDelay)
     {
+    }
+
+    private FileSettingsStore(string folder, string fileName, TextWriter errors, DataFolderLock? folderLock, TimeSpan? coalesceDelay = null)
+    {
+        _coalesceDelay = coalesceDelay ?? DefaultCoalesceDelay;
         Directory.CreateDirectory(folder);
         _file = new DurableFile(folder, fileName);
         _errors = errors;
@@ -155,6 +165,27 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Returns once every value put before the call is on disk, or once a write of them was tried and
     /// failed (that failure is reported on the error stream; blocking a game that cannot save would help nobody).</summary>
     public void Flush() => Flush(Timeout.InfiniteTimeSpan);
+
+    /// <summary>Waits at most <paramref name="limit"/> for the writer to write, in its own time, every value put so
+    /// far, without hurrying it as <see cref="Flush()"/> does; true once they are on disk.</summary>
+    internal bool WaitUntilWritten(TimeSpan limit)
+    {
+        long deadline = Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
+        lock (_gate)
+        {
+            long target = Interlocked.Read(ref _putCount);
+            while (_writtenPutCount < target && !_writerStopped)
+            {
+                long left = deadline - Stopwatch.GetTimestamp();
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(_gate, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
+            }
+            return _writtenPutCount >= target;
+        }
+    }
 
     /// <summary>As <see cref="Flush()"/>, waiting at most <paramref name="limit"/> (infinite: as long as it takes); true
     /// when every value put before the call is on disk by then.</summary>
@@ -282,7 +313,7 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             while (_changed && !_flushWanted && !_stopping)
             {
-                TimeSpan left = CoalesceDelay - Stopwatch.GetElapsedTime(_firstChangeTimestamp);
+                TimeSpan left = _coalesceDelay - Stopwatch.GetElapsedTime(_firstChangeTimestamp);
                 if (left <= TimeSpan.Zero)
                 {
                     break;

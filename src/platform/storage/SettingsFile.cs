@@ -10,6 +10,7 @@ namespace ArenaShooter.Platform.Storage;
 /// ArenaShooter stored settings 1
 /// int 120 playerMoney
 /// float 12.5 fastestTime
+/// name Space keyFire
 /// end 2 9f86d08…
 /// </code>
 /// An entry is its type, its value and its escaped key (the rest of the line, spaces included). Floats are
@@ -31,10 +32,10 @@ internal static class SettingsFile
         foreach (string key in values.Keys.Order(StringComparer.Ordinal))
         {
             StoredValue value = values[key];
-            text.Append(value.IsFloat ? "float " : "int ")
+            text.Append(value.IsFloat ? "float " : value.Name is null ? "int " : "name ")
                 .Append(value.IsFloat
                     ? value.Float.ToString("R", CultureInfo.InvariantCulture)
-                    : value.Int.ToString(CultureInfo.InvariantCulture))
+                    : value.Name ?? value.Int.ToString(CultureInfo.InvariantCulture))
                 .Append(' ')
                 .Append(SettingsKeyText.Escape(key))
                 .Append('\n');
@@ -149,6 +150,9 @@ internal static class SettingsFile
                 return true;
             case "float" when float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
                 value = StoredValue.OfFloat(f);
+                return true;
+            case "name" when StoredValue.IsName(number):
+                value = StoredValue.OfName(number.ToString());
                 return true;
             default:
                 return false;

@@ -17,7 +17,9 @@ public sealed class Button : Widget
     /// <summary>The public parameterless operation called.</summary>
     public string operation = "";
 
+    /// <summary>The button's fill when it has no sprite; a sprite is drawn untinted instead.</summary>
     public Rgba color = new(60, 60, 80, 230);
+    /// <summary>A picture for the button instead of the plain fill.</summary>
     public Sprite? sprite;
 
     /// <summary>False for controls of the playing screen (fire, pick up, pause), which the menu keys pass over: there

@@ -12,8 +12,10 @@ public sealed class Canvas : Component
     private const float DefaultWidth = 1280f;
     private const float DefaultHeight = 720f;
 
+    /// <summary>The width the layout was made for; the canvas scales to the window from it.</summary>
     [ValueRange(1, 16384)]
     public float referenceWidth = DefaultWidth;
+    /// <summary>The height the layout was made for; the canvas scales to the window from it.</summary>
     [ValueRange(1, 16384)]
     public float referenceHeight = DefaultHeight;
 

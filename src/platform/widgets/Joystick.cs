@@ -12,8 +12,10 @@ public sealed class Joystick : Widget
     [NonSerialized] internal Vector2 Value;
     [NonSerialized] internal bool Dragging;
 
+    /// <summary>The stick's sideways deflection, -1 to 1, as movement reads it.</summary>
     public float Horizontal => Value.X;
 
+    /// <summary>The stick's up-down deflection, -1 to 1, as movement reads it.</summary>
     public float Vertical => Value.Y;
 
     /// <summary>Where the knob is drawn, −1…1 on each axis.</summary>

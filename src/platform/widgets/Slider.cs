@@ -7,10 +7,15 @@ namespace ArenaShooter.Platform.Widgets;
 /// left and right keys move the value by <see cref="step"/>.</summary>
 public sealed class Slider : Widget
 {
+    /// <summary>The value at the empty end.</summary>
     public float minValue;
+    /// <summary>The value at the full end.</summary>
     public float maxValue = 1f;
+    /// <summary>The current value; the bar shows where it lies between the two ends.</summary>
     public float value = 1f;
+    /// <summary>The filled part's colour (a health bar's red).</summary>
     public Rgba fillColor = new(200, 40, 40);
+    /// <summary>The empty part's colour, which shows how much is missing.</summary>
     public Rgba backColor = new(40, 40, 40, 200);
 
     /// <summary>True for a slider the player sets (a volume); false for one that only shows a value (a health bar).</summary>

@@ -51,8 +51,10 @@ public sealed class TextLabel : Widget
     [ValueRange(1, 1000)]
     public float fontSize = 24f;
 
+    /// <summary>The text's colour.</summary>
     public Rgba color = Rgba.White;
 
+    /// <summary>Where the text sits in the label's box.</summary>
     public TextAlignment alignment = TextAlignment.Center;
 
     /// <summary>Makes the buffer for texts written in place as the label enters the world (with the scene's load),

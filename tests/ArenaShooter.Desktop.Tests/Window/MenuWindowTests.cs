@@ -305,6 +305,7 @@ public sealed class MenuWindowTests(XvfbDisplay display)
             Assert.Skip(display.Reason);
         }
         string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        // A file as earlier versions wrote it: the fire key by raylib's number for it.
         using (var earlier = new FileSettingsStore(data, "preferences.txt", TextWriter.Null))
         {
             earlier.Put("musicVolume", StoredValue.OfFloat(0.3f));
@@ -318,7 +319,8 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         using (var progress = new FileSettingsStore(data, TextWriter.Null))
         {
             IReadOnlyDictionary<string, StoredValue> kept = preferences.LoadAll();
-            Assert.Equal((0.3f, (int)KeyboardKey.G, (int)KeyboardKey.E), (kept["musicVolume"].Float, kept["keyFire"].Int, kept["keyPickUp"].Int));
+            // The keys are kept by name from then on, the earlier binding with them.
+            Assert.Equal((0.3f, StoredValue.OfName("G"), StoredValue.OfName("E")), (kept["musicVolume"].Float, kept["keyFire"], kept["keyPickUp"]));
             Assert.DoesNotContain(progress.LoadAll().Keys, key => kept.ContainsKey(key));
         }
         Directory.Delete(data, recursive: true);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using ArenaShooter.Tests;
 
 namespace ArenaShooter.Desktop.Tests;
 
@@ -30,8 +31,8 @@ public sealed partial class XvfbDisplay : IDisposable
         })!;
         _xvfb.ErrorDataReceived += static (_, _) => { };
         _xvfb.BeginErrorReadLine();
-        Task<string?> line = _xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int number))
+        string printed = new StreamText(_xvfb.StandardOutput).WaitUntil(t => t.Contains('\n', StringComparison.Ordinal), TimeSpan.FromSeconds(15));
+        if (!printed.Contains('\n', StringComparison.Ordinal) || !int.TryParse(printed.Split('\n')[0], out int number))
         {
             Reason = "Xvfb did not start.";
             Dispose();

@@ -51,7 +51,10 @@ public sealed unsafe class RaylibAudioOutputTests
         for (int frame = 0; frame < 30; frame++)
         {
             loop.Update();
+            // The device plays in real time: the loop is given real time, at a game's frame pace, to wrap.
+#pragma warning disable RS0030
             Thread.Sleep(16);
+#pragma warning restore RS0030
         }
         Assert.True(loop.IsPlaying);
         loop.Stop();

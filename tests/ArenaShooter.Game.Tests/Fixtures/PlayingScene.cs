@@ -62,7 +62,7 @@ internal sealed class PlayingScene
         body.AddComponent<PhysicsBody>();
         foreach (string screen in new[] { "winScreen", "endScreen", "pickupButton", "pauseButton" })
         {
-            typeof(Player).GetField(screen)!.SetValue(player, Game.Add($"{name}.{screen}"));
+            player.Set(screen, Game.Add($"{name}.{screen}"));
         }
         player.hitSound = GameWorld.TemplateOf("hit");
         player.deathSound = GameWorld.TemplateOf("death");
@@ -80,9 +80,9 @@ internal sealed class PlayingScene
 
         SceneObject shoot = Game.Add(name + "Shoot");
         SceneObject pickup = Game.Add(name + "Pickup");
-        typeof(deployPlayer).GetField(name)!.SetValue(Deploy, body);
-        typeof(deployPlayer).GetField(name + "Shoot")!.SetValue(Deploy, shoot);
-        typeof(deployPlayer).GetField(name + "Pickup")!.SetValue(Deploy, pickup);
+        Deploy.Set(name, body);
+        Deploy.Set(name + "Shoot", shoot);
+        Deploy.Set(name + "Pickup", pickup);
         return new Character(body, player, shoot, pickup);
     }
 

@@ -34,9 +34,9 @@ public sealed class MenuRefreshTests
         return (game, ui);
     }
 
-    private static void Set(UI ui, string field, SceneObject obj) => typeof(UI).GetField(field)!.SetValue(ui, obj);
+    private static void Set(UI ui, string field, SceneObject obj) => ui.Set(field, obj);
 
-    private static SceneObject Get(UI ui, string field) => (SceneObject)typeof(UI).GetField(field)!.GetValue(ui)!;
+    private static SceneObject Get(UI ui, string field) => (SceneObject)ui.Get(field)!;
 
     [Fact]
     public void A_new_installation_changes_nothing_but_the_pause_menu()

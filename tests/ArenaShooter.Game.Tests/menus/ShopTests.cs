@@ -20,13 +20,13 @@ public sealed class ShopTests
         var ui = game.Add("camera").AddComponent<UI>();
         foreach (string name in EquipButtons.Concat(["buyCowBoyButton", "buyRobotBoyButton"]))
         {
-            typeof(UI).GetField(name)!.SetValue(ui, game.Add(name));
+            ui.Set(name, game.Add(name));
         }
         game.Run();
         return (game, ui);
     }
 
-    private static SceneObject Get(UI ui, string field) => (SceneObject)typeof(UI).GetField(field)!.GetValue(ui)!;
+    private static SceneObject Get(UI ui, string field) => (SceneObject)ui.Get(field)!;
 
     // Stored balance, operation → balance after, purchase key stored as 1 (null: nothing changes).
     [Theory]

@@ -29,7 +29,7 @@ public sealed class SaveSystemTests
     {
         var game = new GameWorld();
         var ui = game.Add("camera").AddComponent<UI>();
-        typeof(UI).GetField(uiField)!.SetValue(ui, 1);
+        ui.Set(uiField, 1);
 
         saveSystem.SkinsSave(game.Settings, ui);
 

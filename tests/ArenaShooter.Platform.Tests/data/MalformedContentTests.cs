@@ -60,6 +60,27 @@ public sealed class MalformedContentTests
             ]
         },
         {
+            "paths into objects a wrong template path left out count against that error", """
+            objects:
+              - name: Camera
+                children:
+                  - template: ui/nope
+              - name: Named
+                template: units/gone
+              - name: S
+                components:
+                  - type: FixtureSpawner
+                    target: /Camera/Bar/Fill
+                    leader: /Named
+                    spawnPoints: [/Named/Child, /Typo, /Camera/Lens]
+            """,
+            [
+                "scenes/Bad.yaml:4:19: /Camera/… template: unknown template 'ui/nope' (no templates/ui/nope.yaml) (+2 references through it)",
+                "scenes/Bad.yaml:6:15: object template: unknown template 'units/gone' (no templates/units/gone.yaml) (+2 references through it)",
+                "scenes/Bad.yaml:12:37: /S FixtureSpawner.spawnPoints[1]: no object at '/Typo' (no root object named 'Typo') (expected a path to an object of this file)",
+            ]
+        },
+        {
             "unknown component type, and the transform as a component", """
             objects:
               - name: S
