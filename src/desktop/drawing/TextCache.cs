@@ -38,7 +38,7 @@ internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
             || entry.Source != label.textKey)
         {
             entry.Source = label.textKey;
-            entry.Encode(text, screenTexts.Translate(text, label.textKey), bindings);
+            entry.Encode(text, screenTexts.Translate(text, label.textKey), bindings, screenTexts);
         }
         return entry.Utf8;
     }
@@ -71,7 +71,7 @@ internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
 
         /// <summary>Keeps <paramref name="source"/> (the label's English) to compare with, and encodes <paramref name="drawn"/>
         /// (what the screen reads in the player's language) with the keys as bound.</summary>
-        public void Encode(ReadOnlySpan<char> source, ReadOnlySpan<char> drawn, KeyBindings bindings)
+        public void Encode(ReadOnlySpan<char> source, ReadOnlySpan<char> drawn, KeyBindings bindings, ScreenTexts texts)
         {
             if (Text.Length < source.Length)
             {
@@ -81,7 +81,7 @@ internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
             Length = source.Length;
             NamesKeys = KeyPlaceholders.Has(drawn);
             Bindings = bindings.Version;
-            ReadOnlySpan<char> text = NamesKeys ? KeyPlaceholders.Expand(drawn, bindings) : drawn;
+            ReadOnlySpan<char> text = NamesKeys ? KeyPlaceholders.Expand(drawn, bindings, texts) : drawn;
             int length = Encoding.UTF8.GetByteCount(text);
             if (Utf8.Length < length + 1)
             {
