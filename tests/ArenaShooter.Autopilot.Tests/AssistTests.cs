@@ -123,6 +123,41 @@ public sealed class AssistTests
         Assert.True(game.World.Settings.GetFloat(AssistedRecords.EndlessBestTime) >= 14);
     }
 
+    /// <summary>The run's replay carries its assists: it plays to its end state for a viewer without them, which the
+    /// viewer's own preferences would not.</summary>
+    [Fact]
+    public void An_assisted_run_ends_marked_assisted_and_replays_with_its_own_assists()
+    {
+        var game = new PilotedGame("Boy endless", preferences: Prefs((Assists.DamageKey, 50)));
+        for (int i = 0; i < 20 && game.Pilot.DamageTaken == 0; i++)
+        {
+            game.PlayFor(5);
+        }
+        Assert.True(game.Pilot.DamageTaken > 0, "the assist should have had a hit to halve");
+        Assert.True(new RunWatch().Outcome(game.World).Assisted);
+        game.Recorder.End(game.World);
+        ReplayFile file = ReplayFile.Parse(game.ReplayText, "assisted.replay");
+        Assert.Equal(StoredValue.OfInt(50), file.Header.Preferences[Assists.DamageKey]);
+
+        var replay = new ReplayInput(file);
+        World watched = replay.CreateWorld();
+        PilotedGame.Open(watched, "Boy endless");
+        while (replay.RunFrame(watched))
+        {
+        }
+        Assert.Equal(file.EndHash, StateHash.Of(watched));
+
+        var viewers = new ReplayInput(file);
+        World own = new(new MemorySettingsStore(file.Header.Settings), input: viewers, seed: file.Header.Seed);
+        PilotedGame.Open(own, "Boy endless");
+        Assert.Throws<ReplayException>(() =>
+        {
+            while (viewers.RunFrame(own))
+            {
+            }
+        });
+    }
+
     [Theory]
     [InlineData(100, false, 15, 15)]
     [InlineData(50, false, 15, 8)]

@@ -27,7 +27,7 @@ internal sealed class PilotedGame
         Preferences = new MemorySettingsStore(preferences ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal));
         World = new World(Store, input: Recorder, seed: seed, preferences: Preferences);
         Open(World, scene);
-        Recorder.Start(new ReplayWriter(_replay, new ReplayHeader(seed, Frame, scene, stored)));
+        Recorder.Start(new ReplayWriter(_replay, new ReplayHeader(seed, Frame, scene, stored, Preferences: Game.RecordedPreferences.Of(World.Preferences))));
     }
 
     /// <summary>Gives <paramref name="world"/> the repository's scenes and loads <paramref name="scene"/>.</summary>

@@ -13,6 +13,10 @@ public sealed class ReplayScreenTests
 
         public RunRecord? BestOf(string scene) => runs.Where(r => r.Scene == scene && r.Result == RunResult.Won).MinBy(r => r.Seconds);
 
+        public HashSet<string> Bests { get; } = new();
+
+        public bool IsBest(RunRecord run) => Bests.Contains(run.File);
+
         public bool Keep(RunRecord run, bool keep)
         {
             runs[runs.IndexOf(run)] = run with { Kept = keep };
@@ -61,6 +65,33 @@ public sealed class ReplayScreenTests
         Assert.Equal("Page 2 of 2", game.Find("Canvas", "Page").GetComponent<TextLabel>()!.Shown.ToString());
         Assert.True(game.Find("Canvas", "Row 2").ActiveSelf);
         Assert.False(game.Find("Canvas", "Row 3").ActiveSelf);
+    }
+
+    /// <summary>Best runs are marked, assisted ones as such (an assisted run is at most the assisted best), and so are
+    /// the day's challenges; a run cut short by a killed game tells its length and no kills it cannot know.</summary>
+    [Fact]
+    public void The_list_marks_best_assisted_and_daily_runs_and_a_cut_short_run_tells_its_length()
+    {
+        var runs = new Library([
+            new("best.replay", ReplayHeader.FormatVersion, Start, "level 1", RunResult.Won, 40, 9, false),
+            new("ab.replay", ReplayHeader.FormatVersion, Start.AddMinutes(-1), "level 1", RunResult.Won, 20, 9, false, Assisted: true),
+            new("a.replay", ReplayHeader.FormatVersion, Start.AddMinutes(-2), "level 1", RunResult.Won, 30, 9, false, Assisted: true),
+            new("d.replay", ReplayHeader.FormatVersion, Start.AddMinutes(-3), "Boy endless", RunResult.Died, 50, 4, false, Challenge: "daily"),
+            new("dp.replay", ReplayHeader.FormatVersion, Start.AddMinutes(-4), "Boy endless", RunResult.Died, 50, 4, false, Challenge: "daily-practice"),
+            new("cut.replay", ReplayHeader.FormatVersion, Start.AddMinutes(-5), "level 2", RunResult.Unknown, 83.5, 0, false),
+            new("plain.replay", ReplayHeader.FormatVersion, Start.AddMinutes(-6), "level 2", RunResult.Died, 5, 1, false),
+        ]);
+        runs.Bests.UnionWith(["best.replay", "ab.replay"]);
+        var game = new ContentWorld();
+        game.World.Runs = runs;
+        game.Click(game.Find("Canvas", "Replays"));
+        game.Run(2);
+        string[] marks = ["  -  won  -  best", "  -  won  -  assisted best", "  -  won  -  assisted", "  -  died  -  daily", "  -  died  -  daily practice",
+            "  -  1:23  -  cut short", "  -  1 kill  -  died"];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            Assert.EndsWith(marks[i], Row(game, i + 1));
+        }
     }
 
     [Fact]

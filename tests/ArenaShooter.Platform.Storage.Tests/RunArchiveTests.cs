@@ -9,8 +9,8 @@ public sealed class RunArchiveTests
 
     private static RunArchive Open(TempFolder folder, TextWriter? errors = null) => new(folder.Path, scene => scene == Endless, errors ?? TextWriter.Null);
 
-    private static RunRecord Record(RunArchive archive, int minute, string scene, RunResult result, double seconds) =>
-        ArchivedRuns.Record(archive, scene, new RunOutcome(result, seconds, minute), Start.AddMinutes(minute))!;
+    private static RunRecord Record(RunArchive archive, int minute, string scene, RunResult result, double seconds, bool assisted = false, string? challenge = null) =>
+        ArchivedRuns.Record(archive, scene, new RunOutcome(result, seconds, minute, assisted), Start.AddMinutes(minute), challenge: challenge)!;
 
     private static string[] ReplayFiles(TempFolder folder) =>
         Directory.GetFiles(folder.Path, "*" + RunArchive.Extension).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
@@ -56,6 +56,61 @@ public sealed class RunArchiveTests
         }
     }
 
+    /// <summary>Assisted runs and runs of a challenge never push a scene's best run out: the assisted ones have a best of
+    /// their own, kept through the churn of recent runs and a reopen.</summary>
+    [Fact]
+    public void Assisted_runs_and_challenge_runs_are_kept_apart_from_the_best_runs()
+    {
+        using var folder = new TempFolder();
+        RunRecord best, assistedBest, daily;
+        using (RunArchive archive = Open(folder))
+        {
+            best = Record(archive, 0, "level 1", RunResult.Won, 30);
+            assistedBest = Record(archive, 1, "level 1", RunResult.Won, 10, assisted: true);
+            Record(archive, 2, "level 1", RunResult.Won, 20, assisted: true);
+            daily = Record(archive, 3, Endless, RunResult.Died, 900, challenge: "daily");
+            Record(archive, 4, Endless, RunResult.Died, 60);
+            Assert.Equal(best.File, archive.BestOf("level 1")!.File);
+            Assert.Equal(assistedBest.File, archive.AssistedBestOf("level 1")!.File);
+            Assert.True(archive.IsBest(archive.Runs.Single(r => r.File == assistedBest.File)));
+            Assert.False(archive.IsBest(archive.Runs.Single(r => r.File == daily.File)));
+            Assert.Equal(60, archive.BestOf(Endless)!.Seconds);
+            for (int minute = 10; minute < 30; minute++)
+            {
+                Record(archive, minute, "level 2", RunResult.Died, minute);
+            }
+        }
+        using (RunArchive again = Open(folder))
+        {
+            Assert.Equal([best.File, assistedBest.File, "endless"],
+                [again.BestOf("level 1")!.File, again.AssistedBestOf("level 1")!.File, again.BestOf(Endless)!.Scene]);
+            RunRecord kept = again.Runs.Single(r => r.File == assistedBest.File);
+            Assert.True(kept.Assisted);
+            Assert.Equal(23, again.Runs.Count);
+            Assert.DoesNotContain(again.Runs, r => r.File == daily.File);
+        }
+    }
+
+    [Fact]
+    public void A_list_written_before_runs_were_marked_reads_as_unassisted_runs_without_a_challenge()
+    {
+        using var folder = new TempFolder();
+        using (RunArchive archive = Open(folder))
+        {
+            Record(archive, 0, "level 1", RunResult.Won, 30);
+        }
+        string index = folder.File(RunArchive.IndexFileName);
+        string[] lines = File.ReadAllLines(index);
+        lines[1] = string.Join('\t', lines[1].Split('\t')[..8]);
+        File.WriteAllLines(index, lines);
+        var errors = new StringWriter();
+        using RunArchive old = Open(folder, errors);
+        Assert.Equal("", errors.ToString());
+        RunRecord run = Assert.Single(old.Runs);
+        Assert.Equal((RunResult.Won, 30.0, false, (string?)null), (run.Result, run.Seconds, run.Assisted, run.Challenge));
+        Assert.Same(run, old.BestOf("level 1"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -85,6 +140,11 @@ public sealed class RunArchiveTests
             RunRecord old = archive.Runs.Single(r => r.Scene == "level 3");
             Assert.False(old.Playable);
             Assert.True(archive.Runs.Where(r => r != old).All(r => r.Playable));
+            // A run listed again from its file alone (the backup is a list older than the last run) lasted as long as
+            // its frames: 90 of 0.02 s.
+            RunRecord[] refound = archive.Runs.Where(r => r.Playable && r.Result == RunResult.Unknown).ToArray();
+            Assert.Equal(backupDamagedToo ? 2 : 1, refound.Length);
+            Assert.All(refound, r => Assert.Equal(1.8, r.Seconds, 9));
         }
         // The list was written again whole: the next start has nothing to say.
         var quiet = new StringWriter();

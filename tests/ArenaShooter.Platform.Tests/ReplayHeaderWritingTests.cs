@@ -23,6 +23,31 @@ public sealed class ReplayHeaderWritingTests
         Assert.Equal(StoredValue.OfInt(3), file.Header.Settings["playerMoney"]);
     }
 
+    /// <summary>The preferences a run carries and the challenge it took along come back, and its replay's world plays
+    /// with those preferences; a file without those lines (as every earlier one) reads as none.</summary>
+    [Fact]
+    public void The_carried_preferences_and_challenge_read_back_and_a_header_without_them_reads_as_none()
+    {
+        var preferences = new Dictionary<string, StoredValue> { ["assistSpeedPercent"] = StoredValue.OfInt(70), ["uiScalePercent"] = StoredValue.OfInt(125) };
+        var text = new StringWriter { NewLine = "\n" };
+        using (var writer = new ReplayWriter(text, With("best", StoredValue.OfFloat(2f)) with { Challenge = "daily", Preferences = preferences }))
+        {
+            writer.End(0);
+        }
+        Assert.Contains("\nsetting playerMoney int 3\npreference assistSpeedPercent int 70\npreference uiScalePercent int 125\nchallenge daily\nframes\n", text.ToString());
+
+        var input = new ReplayInput(ReplayFile.Parse(text.ToString(), "f"));
+        Assert.Equal(("daily", 2), (input.File.Header.Challenge, input.File.Header.Settings.Count));
+        Assert.Equal(preferences, input.File.Header.Preferences);
+        Assert.Equal(70, input.CreateWorld().Preferences.GetInt("assistSpeedPercent"));
+
+        string plain = text.ToString().Replace("preference assistSpeedPercent int 70\npreference uiScalePercent int 125\nchallenge daily\n", "", StringComparison.Ordinal);
+        ReplayHeader none = ReplayFile.Parse(plain, "f").Header;
+        Assert.Equal((null, 0), (none.Challenge, none.Preferences.Count));
+        ReplayException e = Assert.Throws<ReplayException>(() => ReplayFile.Parse(text.ToString().Replace("challenge daily", "challenge daily 2", StringComparison.Ordinal), "f"));
+        Assert.StartsWith("f:11:11: the challenge is one word", e.Message);
+    }
+
     public static TheoryData<string, float, string> Unholdable => new()
     {
         { "", 1f, "''" },

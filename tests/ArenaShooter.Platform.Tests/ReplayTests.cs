@@ -182,6 +182,45 @@ public sealed class ReplayTests
         Assert.StartsWith("run.replay: line 69, frame 60: the game went another way", e.Message);
     }
 
+    /// <summary>Jumps the way a viewer makes them: forward from where it stands, back to an earlier moment, to the
+    /// start and past the end; each lands on the state a straight playback has at that frame.</summary>
+    [Fact]
+    public void A_jump_to_a_moment_lands_on_the_state_a_straight_playback_has_there()
+    {
+        (string text, List<ulong> hashes) = Record(240);
+        var playing = new ReplayInput(ReplayFile.Parse(text, "run.replay"));
+        World shown = Build(playing.CreateWorld());
+        World Open(ReplayInput input) => Build(input.CreateWorld());
+        ulong start = StateHash.Of(Open(new ReplayInput(playing.File)));
+
+        foreach ((int to, int lands, bool restarts) in new[] { (150, 150, false), (40, 40, true), (41, 41, false), (0, 0, true), (999, 240, false) })
+        {
+            var seek = new ReplaySeek(playing, shown, to, Open);
+            Assert.Equal(restarts, seek.Restarted);
+            Assert.Equal(restarts, !ReferenceEquals(shown, seek.World));
+            // A slice at a time, as a window plays it between frames.
+            int slices = 0;
+            while (!seek.Advance(TimeSpan.MaxValue, mostFrames: 16))
+            {
+                slices++;
+                Assert.InRange(seek.Progress, 0, 1);
+            }
+            Assert.Null(seek.Problem);
+            Assert.Equal(1, seek.Progress);
+            Assert.Equal(lands, seek.Input.FramesPlayed);
+            Assert.Equal(lands == 0 ? start : hashes[lands - 1], StateHash.Of(seek.World));
+            Assert.True(slices >= (lands - playing.FramesPlayed) / 16 - 1, $"{to}: the jump played in slices");
+            (playing, shown) = (seek.Input, seek.World);
+        }
+        // Played on from the moment, the run passes through its recorded states to its end.
+        var back = new ReplaySeek(playing, shown, 100, Open);
+        back.Advance(TimeSpan.MaxValue);
+        for (int i = 100; back.Input.RunFrame(back.World); i++)
+        {
+            Assert.Equal(hashes[i], StateHash.Of(back.World));
+        }
+    }
+
     [Fact]
     public void Loading_a_missing_file_names_it()
     {

@@ -7,9 +7,9 @@ namespace ArenaShooter.StoreWriter;
 public static class ArchivedRuns
 {
     /// <summary>Records a run of <paramref name="frames"/> frames of <paramref name="scene"/> that ended as <paramref name="outcome"/> says.</summary>
-    public static RunRecord? Record(RunArchive archive, string scene, RunOutcome outcome, DateTime startedUtc, int frames = 90)
+    public static RunRecord? Record(RunArchive archive, string scene, RunOutcome outcome, DateTime startedUtc, int frames = 90, string? challenge = null)
     {
-        var header = new ReplayHeader(7, 0.02, scene, new Dictionary<string, StoredValue> { ["coins"] = StoredValue.OfInt(3) });
+        var header = new ReplayHeader(7, 0.02, scene, new Dictionary<string, StoredValue> { ["coins"] = StoredValue.OfInt(3) }, Challenge: challenge);
         RunRecording recording = archive.Begin(header, startedUtc);
         var writer = new ReplayWriter(recording.Output, header);
         var frame = new InputFrame { Seconds = 0.02, Axes = new Dictionary<string, float>(StringComparer.Ordinal) };

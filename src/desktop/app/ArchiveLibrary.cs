@@ -13,6 +13,8 @@ internal sealed class ArchiveLibrary(RunArchive archive) : IRunLibrary
 
     public RunRecord? BestOf(string scene) => archive.BestOf(scene);
 
+    public bool IsBest(RunRecord run) => archive.IsBest(run);
+
     public bool Keep(RunRecord run, bool keep) => archive.Keep(run, keep);
 
     public void Delete(RunRecord run) => archive.Delete(run);

@@ -74,6 +74,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
+    private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
     /// <paramref name="input"/> replaces the devices read through raylib (tests pass their own); <paramref name="preferences"/>
@@ -90,8 +91,14 @@ internal sealed class DesktopGame : IDisposable
         _bestRun = new BestRunOffer(ScreenTexts);
         _replayEnd = new ReplayEndBanner(ScreenTexts);
         _store = store;
-        // Each run plays in a world of its own: they all share the one store of preferences.
+        // Each run plays in a world of its own: they all share the one store of preferences. A replay plays with the
+        // preferences its run had (in memory, so the player's own stay as they are).
         _preferences = preferences ?? new MemorySettingsStore();
+        if (replay is not null)
+        {
+            _preferences = new MemorySettingsStore(RecordedPreferences.ForReplay(_preferences.LoadAll(), replay.Header.Preferences));
+            _replayChallenge = replay.Header.Challenge;
+        }
         _notices = notices ?? new Notices();
         _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"]);
         _openSound = openSound;
@@ -207,6 +214,7 @@ internal sealed class DesktopGame : IDisposable
         (IReadOnlyList<string> list, string first) = ReadFirstScene(_catalog, _options.Scene);
         World.SetSceneList(list);
         KeyBindings.StoreDefaults(World.Preferences);
+        DailyRun.Replay(World, _replayChallenge);
         World.LoadSceneNow(first);
         _prepared = true;
     }
@@ -451,6 +459,8 @@ internal sealed class DesktopGame : IDisposable
         World fresh = MakeWorld(new World(_store, _adverts, _driver.Input, seed, _preferences) { Today = World.Today });
         fresh.SetSceneList(World.SceneList);
         fresh.Widgets.CarryFocusMemory(World.Widgets, World.CurrentScene, scene);
+        // The day's challenge the menu set up goes along; its replay gets it again at the same point.
+        DailyRun.Carry(World, fresh);
         fresh.LoadSceneNow(scene);
         World = fresh;
         _taping.BeginIfRun(fresh, seed);
@@ -470,19 +480,28 @@ internal sealed class DesktopGame : IDisposable
             return;
         }
 #pragma warning disable RS0030 // Completed (checked above): reading the value waits for nothing.
-        ReplayFile file = ready.File.Result;
+        World world = OpenReplay(new ReplayInput(ready.File.Result));
 #pragma warning restore RS0030
-        var input = new ReplayInput(file);
-        // The replay's stored values and a copy of the viewer's preferences, in memory: watching changes nothing stored.
-        var preferences = new MemorySettingsStore(World.Preferences.All);
-        var world = new World(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), input, file.Header.Seed, preferences) { Today = file.Header.Day };
-        world.AddSceneSource(_catalog.Source);
-        world.SetSceneList(World.SceneList);
-        world.LoadSceneNow(file.Header.Scene);
         _watchedFrom = World;
         World = world;
         Follow(world);
-        _viewer = new ReplayViewer(ready.Run, _library, world, ScreenTexts);
+        _viewer = new ReplayViewer(ready.Run, _library, world, OpenReplay, ScreenTexts);
+    }
+
+    /// <summary>A world for <paramref name="input"/>'s run at its start: the replay's stored values and a copy of the
+    /// viewer's preferences, in memory, so watching changes nothing stored.</summary>
+    private World OpenReplay(ReplayInput input)
+    {
+        ReplayHeader header = input.File.Header;
+        World viewer = _watchedFrom ?? World;
+        // The run's assists and interface scale replace the viewer's, so it plays and shows as it did.
+        var preferences = new MemorySettingsStore(RecordedPreferences.ForReplay(viewer.Preferences.All, header.Preferences));
+        var world = new World(new MemorySettingsStore(header.Settings), new NoAdverts(), input, header.Seed, preferences) { Today = header.Day };
+        world.AddSceneSource(_catalog.Source);
+        world.SetSceneList(viewer.SceneList);
+        DailyRun.Replay(world, header.Challenge);
+        world.LoadSceneNow(header.Scene);
+        return world;
     }
 
     /// <summary>One window frame of the replay being watched; back to the game's world when the viewer asks.</summary>
@@ -492,6 +511,12 @@ internal sealed class DesktopGame : IDisposable
         if (_viewer!.Update(_controls, screen))
         {
             Console.WriteLine($"Watched replay ended after {_viewer.FramesPlayed} frames; state hash {StateHash.Of(_viewer.World):x16}");
+        }
+        if (!ReferenceEquals(_viewer.World, World))
+        {
+            // A jump back has played the run again to its moment, in a world of its own.
+            World = _viewer.World;
+            Follow(World);
         }
         if (_viewer.Problem is { } problem && !_problemTold)
         {

@@ -24,8 +24,10 @@ internal static class HeadlessGame
             ? FrameDriver.Replaying(new ReplayInput(replay))
             : FrameDriver.Playing(new ScriptedInput(), options.Autopilot, playOn: false, options.RecordPath, taped: runs is not null);
         RunTaping? taping = runs is not null && replay is null ? new RunTaping(runs, driver.Recorder!, options.FixedStep ?? DefaultStep) : null;
-        var world = new World(store, new NoAdverts(), driver.Input, options.Seed);
+        var world = new World(store, new NoAdverts(), driver.Input, options.Seed, replay is null ? null : new MemorySettingsStore(replay.Header.Preferences));
         world.Today = options.Today;
+        // A run that took the day's challenge along gets it again before its scene loads, as it did.
+        Game.DailyRun.Replay(world, replay?.Header.Challenge);
         world.AddSceneSource(catalog.Source);
         world.Settings.Milestones = Game.StoredKeys.IsMilestone;
         IReadOnlyList<string> list = catalog.ReadSceneList();
@@ -36,8 +38,14 @@ internal static class HeadlessGame
         // Headless play never goes from scene to scene (the autopilot stops at the end of its scene): one run at most.
         taping?.BeginIfRun(world, options.Seed);
         long frames = 0;
-        while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver) && driver.RunFrame(world, step))
+        while (!stop.IsCancellationRequested && (options.Frames is not { } most || frames < most) && !Over(driver))
         {
+            // The interface scale a recorded click was aimed at, as the window sets it before each frame.
+            Game.RecordedPreferences.BeforeFrame(world);
+            if (!driver.RunFrame(world, step))
+            {
+                break;
+            }
             // A killed run keeps its finished levels too; without a frame rate to keep, it may wait for them.
             world.Settings.FlushMilestones(Timeout.InfiniteTimeSpan);
             taping?.AfterFrame(world);

@@ -25,7 +25,7 @@ internal sealed class RunTaping(RunArchive archive, InputRecorder recorder, doub
             return;
         }
         var header = new ReplayHeader(seed, frameStep, world.CurrentScene!, new Dictionary<string, ArenaShooter.Platform.Storage.StoredValue>(world.Settings.All, StringComparer.Ordinal),
-            world.Today);
+            world.Today, DailyRun.ChallengeOf(world), RecordedPreferences.Of(world.Preferences));
         // Stored values a replay cannot hold (edited by hand) would replay another run: such a run is not recorded.
         if (ReplayWriter.Problem(header) is not null)
         {
@@ -46,9 +46,7 @@ internal sealed class RunTaping(RunArchive archive, InputRecorder recorder, doub
         }
         End(world);
         // Every load of a run sets the normal speed (a replay starts at it); one that would not stays unrecorded.
-        // The day's challenge is an object the menu made and the run inherits: a fresh world would lose it, so the
-        // day's runs play on in the world that has it, unrecorded here.
-        return RunWatch.IsRun(next) && world.Clock.TimeScale == 1f && !RunWatch.InheritsDailyRun(world);
+        return RunWatch.IsRun(next) && world.Clock.TimeScale == 1f;
     }
 
     /// <summary>How the run being recorded ended so far: <see cref="RunResult.Unknown"/> while it goes on or none is recorded.</summary>

@@ -13,10 +13,6 @@ public sealed class RunWatch
     /// <summary>Whether a load of <paramref name="scene"/> begins a run: a story level or endless mode.</summary>
     public static bool IsRun(string? scene) => scene == SceneNames.Endless || (scene?.StartsWith("level ", StringComparison.Ordinal) ?? false);
 
-    /// <summary>Whether a run loaded from <paramref name="world"/> would take the day's challenge along (its marker is
-    /// kept across loads).</summary>
-    public static bool InheritsDailyRun(World world) => world.FindByName(DailyRun.ObjectName) is not null;
-
     /// <summary>Endless mode's best run is the longest one; a level's is its fastest win.</summary>
     public static bool LongestIsBest(string scene) => scene == SceneNames.Endless;
 
@@ -51,8 +47,9 @@ public sealed class RunWatch
         }
     }
 
-    /// <summary>The run as it stands: a run that neither was won nor lost was left, at the time it stands at now.</summary>
+    /// <summary>The run as it stands: a run that neither was won nor lost was left, at the time it stands at now. It
+    /// is assisted once any assist was on while the hero played.</summary>
     public RunOutcome Outcome(World world) => _result == RunResult.Unknown
-        ? new RunOutcome(RunResult.Left, world.Clock.TimeExact, _kills)
-        : new RunOutcome(_result, _seconds, _kills);
+        ? new RunOutcome(RunResult.Left, world.Clock.TimeExact, _kills, AssistedRun.Of(world))
+        : new RunOutcome(_result, _seconds, _kills, AssistedRun.Of(world));
 }

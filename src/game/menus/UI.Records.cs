@@ -13,10 +13,7 @@ public sealed partial class UI
     /// run the day's (see <see cref="DailyRun"/>).</summary>
     public void LoadDailyChallenge()
     {
-        var marker = new SceneObject(DailyRun.ObjectName);
-        marker.AddComponent<DailyRun>().day = World!.Today.DayNumber;
-        World.Add(marker);
-        World.KeepAcrossLoads(marker);
+        DailyRun.Begin(World!, World!.Today);
         LoadAtNormalSpeed(SceneNames.Endless);
     }
 }

@@ -34,7 +34,7 @@ public sealed class replayTheatre : Behaviour
             if (changed || !ReferenceEquals(run, shown[i]))
             {
                 shown[i] = run;
-                rows[i].Show(run, Describe(run));
+                rows[i].Show(run, Describe(run, run is not null && World.Runs!.IsBest(run)));
             }
         }
         if (changed)
@@ -66,9 +66,10 @@ public sealed class replayTheatre : Behaviour
         return i >= 0 && i < shown.Length ? shown[i] : null;
     }
 
-    /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won", as a source of the strings file (the scene goes by
-    /// its own name); empty for no run.</summary>
-    internal static string Describe(RunRecord? run)
+    /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won", and what sets the run apart: its scene's best run
+    /// (<paramref name="best"/>), played with assists (then it can only be the assisted best), or the day's challenge;
+    /// as a source of the strings file (the scene goes by its own name), empty for no run.</summary>
+    internal static string Describe(RunRecord? run, bool best = false)
     {
         if (run is null)
         {
@@ -88,7 +89,22 @@ public sealed class replayTheatre : Behaviour
             RunResult.Left => "replays.left",
             _ => "replays.cut-short",
         };
+        string? mark = run.Assisted ? best ? "replays.assisted-best" : "replays.assisted"
+            : best ? "replays.best"
+            : run.Challenge switch
+            {
+                DailyRun.Challenge => "replays.daily",
+                DailyRun.PracticeChallenge => "replays.daily-practice",
+                _ => null,
+            };
+        // A run cut short by a killed game was listed again from its file alone, which does not tell the kills.
+        if (run.Result == RunResult.Unknown)
+        {
+            return mark is null ? TextSource.Of("replays.row-no-kills", run.Scene, date, played, TextSource.Key(result))
+                : TextSource.Of("replays.row-no-kills-marked", run.Scene, date, played, TextSource.Key(result), TextSource.Key(mark));
+        }
         string kills = run.Kills == 1 ? TextSource.Key("replays.one-kill") : TextSource.Of("replays.kills", run.Kills.ToString(CultureInfo.InvariantCulture));
-        return TextSource.Of("replays.row", run.Scene, date, played, kills, TextSource.Key(result));
+        return mark is null ? TextSource.Of("replays.row", run.Scene, date, played, kills, TextSource.Key(result))
+            : TextSource.Of("replays.row-marked", run.Scene, date, played, kills, TextSource.Key(result), TextSource.Key(mark));
     }
 }

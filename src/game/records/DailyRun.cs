@@ -13,14 +13,60 @@ public sealed class DailyRun : Behaviour
     public const string ObjectName = "Daily Run";
     public const string BannerName = "Daily Banner";
 
+    /// <summary>How a run's replay names the day's challenge it took along (<see cref="ReplayHeader.Challenge"/>).</summary>
+    public const string Challenge = "daily";
+
+    /// <summary>A practice run's: its banner says so, so its replay must too.</summary>
+    public const string PracticeChallenge = "daily-practice";
+
     /// <summary>The challenge's day, as <see cref="DateOnly.DayNumber"/>.</summary>
     public int day;
+
+    /// <summary>Set when the run is known to be practice before it starts (a run in a world of its own, or its replay);
+    /// otherwise the daily board tells it when the run starts.</summary>
+    public bool practice;
 
     /// <summary>The spawner of the run this marker last turned into the day's run; a restart brings a new one.</summary>
     private endlessSpawner? started;
 
     /// <summary>Set once the endless scene has run with this marker: made in the menu, it waits for the load.</summary>
     private bool reachedRun;
+
+    /// <summary>Makes the endless run that <paramref name="world"/> loads next the challenge of <paramref name="date"/>.</summary>
+    public static void Begin(World world, DateOnly date, bool practice = false)
+    {
+        var marker = new SceneObject(ObjectName);
+        DailyRun run = marker.AddComponent<DailyRun>();
+        run.day = date.DayNumber;
+        run.practice = practice;
+        world.Add(marker);
+        world.KeepAcrossLoads(marker);
+    }
+
+    /// <summary>The challenge <paramref name="from"/> would take along into the run it loads, begun in
+    /// <paramref name="fresh"/> instead (before the run's scene loads there): a run played in a world of its own, as
+    /// its replay is, stays the day's.</summary>
+    public static void Carry(World from, World fresh)
+    {
+        if (from.FindByName(ObjectName)?.GetComponent<DailyRun>() is { } run)
+        {
+            DateOnly date = DateOnly.FromDayNumber(run.day);
+            Begin(fresh, date, run.practice || (from.Services.Get<DailyBoard>()?.Attempted(date) ?? false));
+        }
+    }
+
+    /// <summary>How <paramref name="world"/>'s run names its challenge in its replay: null when it is no day's.</summary>
+    public static string? ChallengeOf(World world) =>
+        world.FindByName(ObjectName)?.GetComponent<DailyRun>() is { } run ? run.practice ? PracticeChallenge : Challenge : null;
+
+    /// <summary>Gives a replay's <paramref name="world"/>, before its scene loads, the challenge its run took along.</summary>
+    public static void Replay(World world, string? challenge)
+    {
+        if (challenge is Challenge or PracticeChallenge)
+        {
+            Begin(world, world.Today, challenge == PracticeChallenge);
+        }
+    }
 
     protected override void OnFrame()
     {
@@ -81,7 +127,7 @@ public sealed class DailyRun : Behaviour
         {
             return;
         }
-        bool practice = World.Services.Get<DailyBoard>()?.Attempted(date) ?? false;
+        bool practice = this.practice || (World.Services.Get<DailyBoard>()?.Attempted(date) ?? false);
         var banner = new SceneObject(BannerName);
         TextLabel label = banner.AddComponent<TextLabel>();
         label.anchor = new Vector2(0.5f, 0f);

@@ -9,6 +9,9 @@ public interface IRunLibrary
     /// <summary>The best run of <paramref name="scene"/> (a level's fastest win, endless mode's longest run), or null.</summary>
     RunRecord? BestOf(string scene);
 
+    /// <summary>Whether <paramref name="run"/> is its scene's best run, or (played with assists) its assisted best.</summary>
+    bool IsBest(RunRecord run);
+
     /// <summary>Keeps <paramref name="run"/> for good or lets it go; false when it cannot be kept (too many are).</summary>
     bool Keep(RunRecord run, bool keep);
 

@@ -171,12 +171,23 @@ public sealed class ReplayFile
             {
                 throw Error(_index, 5, $"expected the day the run was played on as YYYY-MM-DD, not '{dayText}'");
             }
-            Dictionary<string, StoredValue> settings = ReadSettings(out string next);
+            Dictionary<string, StoredValue> settings = ReadSettings("setting", Next(), out string next);
+            Dictionary<string, StoredValue> preferences = ReadSettings("preference", next, out next);
+            string? challenge = null;
+            if (next.StartsWith("challenge ", StringComparison.Ordinal))
+            {
+                challenge = next["challenge ".Length..];
+                if (challenge.Length == 0 || challenge.AsSpan().IndexOfAny(" \t,=") >= 0)
+                {
+                    throw Error(_index, 11, "the challenge is one word");
+                }
+                next = Next();
+            }
             if (next != "frames")
             {
                 throw Error(_index, 1, "expected the line 'frames'");
             }
-            return (new ReplayHeader(seed, frameStep, scene, settings, day), new Position(_offset, _index));
+            return (new ReplayHeader(seed, frameStep, scene, settings, day, challenge, preferences), new Position(_offset, _index));
         }
 
         /// <summary>The next frame; null after the last (at the end line or the end of the file).</summary>
@@ -232,20 +243,21 @@ public sealed class ReplayFile
                 : throw Error(_index, 12, $"the frame step must be above 0 and at most {MaxFrameSeconds.ToString(CultureInfo.InvariantCulture)} s, not {value}");
         }
 
-        private Dictionary<string, StoredValue> ReadSettings(out string next)
+        /// <summary>The <paramref name="label"/> lines from <paramref name="line"/> on; <paramref name="next"/> is the
+        /// first line after them.</summary>
+        private Dictionary<string, StoredValue> ReadSettings(string label, string line, out string next)
         {
             var settings = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            while (true)
+            for (next = line; ; next = Next())
             {
-                next = Next();
-                if (!next.StartsWith("setting ", StringComparison.Ordinal))
+                if (!next.StartsWith(label + " ", StringComparison.Ordinal))
                 {
                     return settings;
                 }
                 string[] words = next.Split(' ');
                 if (words.Length != 4 || words[1].Length == 0)
                 {
-                    throw Error(_index, 1, "expected 'setting KEY int N' or 'setting KEY float F'");
+                    throw Error(_index, 1, $"expected '{label} KEY int N' or '{label} KEY float F'");
                 }
                 if (settings.Count == MaxSettings && !settings.ContainsKey(words[1]))
                 {

@@ -26,9 +26,10 @@ public sealed class ReplayInput(ReplayFile file) : IInputSource
     /// <summary>True once every frame of the file has been played.</summary>
     public bool Finished => _next >= file.FrameCount;
 
-    /// <summary>Builds the world the recording started in: the recorded seed, the recorded stored settings in
-    /// memory (a replay never changes the player's own progress) and no adverts.</summary>
-    public World CreateWorld() => new(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), this, file.Header.Seed) { Today = file.Header.Day };
+    /// <summary>Builds the world the recording started in: the recorded seed, the recorded stored settings and
+    /// preferences in memory (a replay never changes the player's own) and no adverts.</summary>
+    public World CreateWorld() =>
+        new(new MemorySettingsStore(file.Header.Settings), new NoAdverts(), this, file.Header.Seed, new MemorySettingsStore(file.Header.Preferences)) { Today = file.Header.Day };
 
     /// <summary>Runs the next recorded frame of <paramref name="world"/>; false when the file has no more.</summary>
     public bool RunFrame(World world)

@@ -16,6 +16,8 @@ namespace ArenaShooter.Platform.Input;
 /// scene level 2
 /// day 2026-12-31
 /// setting level1Finished int 1
+/// preference uiScalePercent int 125   (optional: preferences the run was played with that change play or the HUD)
+/// challenge daily            (optional: what the run took along from before its scene)
 /// frames
 /// 1 p=640,360 s=1280,720 axis.Horizontal=1
 /// 2 keys=f,e b=1 c=1         (b: the primary button held from now on; c=1: it went down in this frame)
@@ -46,7 +48,11 @@ public sealed class ReplayWriter : IDisposable
     /// values (and another state hash), so such a header is refused whole.</summary>
     public static string? Problem(ReplayHeader header)
     {
-        foreach ((string key, StoredValue value) in header.Settings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        if (header.Challenge is { } challenge && !IsWord(challenge))
+        {
+            return $"the challenge '{SettingsKeyText.Escape(challenge)}' cannot be held in a replay: it is one word";
+        }
+        foreach ((string key, StoredValue value) in header.Settings.Concat(header.Preferences).OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             if (!IsWord(key))
             {
@@ -115,9 +121,21 @@ public sealed class ReplayWriter : IDisposable
         _out.Write(header.Scene);
         _out.Write("\nday ");
         _out.Write(header.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        foreach ((string key, StoredValue value) in header.Settings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        WriteValues("\nsetting ", header.Settings);
+        WriteValues("\npreference ", header.Preferences);
+        if (header.Challenge is { } challenge)
         {
-            _out.Write("\nsetting ");
+            _out.Write("\nchallenge ");
+            _out.Write(challenge);
+        }
+        _out.Write("\nframes\n");
+    }
+
+    private void WriteValues(string label, IReadOnlyDictionary<string, StoredValue> values)
+    {
+        foreach ((string key, StoredValue value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            _out.Write(label);
             _out.Write(key);
             if (value.IsFloat)
             {
@@ -130,7 +148,6 @@ public sealed class ReplayWriter : IDisposable
                 WriteInt(value.Int);
             }
         }
-        _out.Write("\nframes\n");
     }
 
     /// <summary>Frames written so far.</summary>

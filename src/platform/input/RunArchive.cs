@@ -73,13 +73,24 @@ public sealed class RunArchive : IDisposable
     /// <summary>The full path of <paramref name="run"/>'s replay.</summary>
     public string PathOf(RunRecord run) => Path.Combine(Folder, run.File);
 
-    /// <summary>The best run of <paramref name="scene"/>, or null when none is.</summary>
-    public RunRecord? BestOf(string scene)
+    /// <summary>The best run of <paramref name="scene"/> played as it is (without assists and without a challenge taken
+    /// along), or null when none is.</summary>
+    public RunRecord? BestOf(string scene) => Best(scene, assisted: false);
+
+    /// <summary>The best run of <paramref name="scene"/> among those played with assists, kept apart from
+    /// <see cref="BestOf"/>; null when none is.</summary>
+    public RunRecord? AssistedBestOf(string scene) => Best(scene, assisted: true);
+
+    /// <summary>Whether <paramref name="run"/> is its scene's best run or its assisted best.</summary>
+    public bool IsBest(RunRecord run) => ReferenceEquals(run, Best(run.Scene, run.Assisted));
+
+    private RunRecord? Best(string scene, bool assisted)
     {
         RunRecord? best = null;
         foreach (RunRecord run in _runs)
         {
-            if (run.Scene == scene && Counts(run) && (best is null || Better(run, best)))
+            // A challenge changes the scene's rules, so its runs are no scene's best.
+            if (run.Scene == scene && run.Assisted == assisted && run.Challenge is null && Counts(run) && (best is null || Better(run, best)))
             {
                 best = run;
             }
@@ -92,7 +103,7 @@ public sealed class RunArchive : IDisposable
     public RunRecording Begin(ReplayHeader header, DateTime startedUtc)
     {
         string name = string.Create(CultureInfo.InvariantCulture, $"run-{startedUtc:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..6]}{Extension}");
-        var recording = new RunRecording(this, name, header.Scene, startedUtc);
+        var recording = new RunRecording(this, name, header, startedUtc);
         Enqueue(recording, () => recording.Open(Path.Combine(Folder, name + Partial)));
         return recording;
     }
@@ -107,7 +118,8 @@ public sealed class RunArchive : IDisposable
             Discard(recording);
             return null;
         }
-        var run = new RunRecord(recording.File, ReplayHeader.FormatVersion, recording.StartedUtc, recording.Scene, outcome.Result, outcome.Seconds, outcome.Kills, false);
+        var run = new RunRecord(recording.File, ReplayHeader.FormatVersion, recording.StartedUtc, recording.Scene, outcome.Result, outcome.Seconds,
+            outcome.Kills, false, outcome.Assisted, recording.Challenge, recording.Day);
         _runs.Insert(0, run);
         List<RunRecord> dropped = Prune();
         byte[] index = Snapshot();
@@ -280,6 +292,10 @@ public sealed class RunArchive : IDisposable
             {
                 stays.Add(best);
             }
+            if (AssistedBestOf(scene) is { } assisted)
+            {
+                stays.Add(assisted);
+            }
         }
         List<RunRecord> dropped = _runs.Where(r => !stays.Contains(r)).ToList();
         _runs.RemoveAll(r => !stays.Contains(r));
@@ -383,8 +399,29 @@ public sealed class RunArchive : IDisposable
         }
     }
 
-    /// <summary>A run listed again from its file: its scene and version from the header, its time from the file's.</summary>
+    /// <summary>A run listed again from its file: its scene, version, day and challenge from the header, its start from
+    /// the file's time and its length from the time its frames took (how it ended and its kills only playing it again
+    /// could tell). A file this game cannot read whole is listed from its first lines.</summary>
     private static RunRecord? FromFile(string path)
+    {
+        try
+        {
+            ReplayFile replay = ReplayFile.Load(path);
+            double seconds = 0;
+            foreach (InputFrame frame in replay.ReadFrames())
+            {
+                seconds += frame.Seconds;
+            }
+            return new RunRecord(Path.GetFileName(path), ReplayHeader.FormatVersion, File.GetLastWriteTimeUtc(path), replay.Header.Scene, RunResult.Unknown,
+                seconds, 0, false, Challenge: replay.Header.Challenge, Day: replay.Header.Day);
+        }
+        catch (ReplayException)
+        {
+            return FirstLines(path);
+        }
+    }
+
+    private static RunRecord? FirstLines(string path)
     {
         try
         {

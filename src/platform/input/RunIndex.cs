@@ -4,11 +4,14 @@ using System.Text;
 namespace ArenaShooter.Platform.Input;
 
 /// <summary>The text of the run archive's index: a first line naming the format, one tab-separated line per run
-/// (file, format version, start, scene, result, seconds, kills, kept), and an end line with the count, so a file cut
-/// short reads as damaged rather than as a shorter list.</summary>
+/// (file, format version, start, scene, result, seconds, kills, kept, assisted, challenge or '-', day), and an end line
+/// with the count, so a file cut short reads as damaged rather than as a shorter list. A line of the first eight fields
+/// alone (as lists were written before runs were marked assisted) reads as an unassisted run without a challenge.</summary>
 internal static class RunIndex
 {
     public const string Magic = "arenashooter-runs 1";
+
+    private const string NoChallenge = "-";
 
     public static byte[] Write(IEnumerable<RunRecord> runs)
     {
@@ -18,7 +21,8 @@ internal static class RunIndex
         {
             count++;
             text.Append(CultureInfo.InvariantCulture,
-                $"{run.File}\t{run.Version}\t{run.StartedUtc:yyyy-MM-dd'T'HH:mm:ss'Z'}\t{run.Scene}\t{run.Result}\t{run.Seconds:R}\t{run.Kills}\t{(run.Kept ? 1 : 0)}\n");
+                $"{run.File}\t{run.Version}\t{run.StartedUtc:yyyy-MM-dd'T'HH:mm:ss'Z'}\t{run.Scene}\t{run.Result}\t{run.Seconds:R}\t{run.Kills}\t{(run.Kept ? 1 : 0)}");
+            text.Append(CultureInfo.InvariantCulture, $"\t{(run.Assisted ? 1 : 0)}\t{run.Challenge ?? NoChallenge}\t{run.Day:yyyy-MM-dd}\n");
         }
         text.Append(CultureInfo.InvariantCulture, $"end {count}\n");
         return Encoding.UTF8.GetBytes(text.ToString());
@@ -68,7 +72,14 @@ internal static class RunIndex
     private static RunRecord? Parse(string line)
     {
         string[] f = line.Split('\t');
-        return f.Length == 8
+        bool marked = f.Length == 11;
+        DateOnly day = default;
+        if (marked && (f[8] is not ("0" or "1") || f[9].Length == 0
+            || !DateOnly.TryParseExact(f[10], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day)))
+        {
+            return null;
+        }
+        return (f.Length == 8 || marked)
             && IsFileName(f[0])
             && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int version)
             && DateTime.TryParseExact(f[2], "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture,
@@ -78,7 +89,8 @@ internal static class RunIndex
             && double.TryParse(f[5], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && double.IsFinite(seconds) && seconds >= 0
             && int.TryParse(f[6], NumberStyles.None, CultureInfo.InvariantCulture, out int kills)
             && f[7] is "0" or "1"
-            ? new RunRecord(f[0], version, started, f[3], result, seconds, kills, f[7] == "1")
+            ? new RunRecord(f[0], version, started, f[3], result, seconds, kills, f[7] == "1",
+                marked && f[8] == "1", marked && f[9] != NoChallenge ? f[9] : null, day)
             : null;
     }
 

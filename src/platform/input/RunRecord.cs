@@ -11,7 +11,11 @@ namespace ArenaShooter.Platform.Input;
 /// <param name="Seconds">Game seconds from the scene's start to the run's end (to the win or the death when there was one).</param>
 /// <param name="Kills">Enemies the hero killed.</param>
 /// <param name="Kept">The player asked to keep it: it is never dropped to make room.</param>
-public sealed record RunRecord(string File, int Version, DateTime StartedUtc, string Scene, RunResult Result, double Seconds, int Kills, bool Kept)
+/// <param name="Assisted">It was played with assists on: it never is its scene's best run, only its assisted best.</param>
+/// <param name="Challenge">What the run took along from before its scene (<see cref="ReplayHeader.Challenge"/>), or null.</param>
+/// <param name="Day">The day the run was played on (<see cref="ReplayHeader.Day"/>).</param>
+public sealed record RunRecord(string File, int Version, DateTime StartedUtc, string Scene, RunResult Result, double Seconds, int Kills, bool Kept,
+    bool Assisted = false, string? Challenge = null, DateOnly Day = default)
 {
     /// <summary>Whether this game can play the run: it was recorded in the format this game reads.</summary>
     public bool Playable => Version == ReplayHeader.FormatVersion;

@@ -12,11 +12,13 @@ public sealed class RunRecording
     private volatile bool _lost;
     private long _chars;
 
-    internal RunRecording(RunArchive archive, string file, string scene, DateTime startedUtc)
+    internal RunRecording(RunArchive archive, string file, ReplayHeader header, DateTime startedUtc)
     {
         _archive = archive;
         File = file;
-        Scene = scene;
+        Scene = header.Scene;
+        Challenge = header.Challenge;
+        Day = header.Day;
         StartedUtc = startedUtc;
         Output = new Gathered(this);
     }
@@ -26,6 +28,12 @@ public sealed class RunRecording
 
     /// <summary>The scene the run started in, which the index lists it under.</summary>
     public string Scene { get; }
+
+    /// <summary>What the run took along from before its scene, from its header.</summary>
+    public string? Challenge { get; }
+
+    /// <summary>The day the run is played on, from its header.</summary>
+    public DateOnly Day { get; }
 
     /// <summary>When it started, in UTC so that runs sort the same on every machine and time zone.</summary>
     public DateTime StartedUtc { get; }
