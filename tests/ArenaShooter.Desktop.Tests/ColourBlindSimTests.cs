@@ -47,7 +47,8 @@ public sealed class ColourBlindSimTests
             .ToArray();
     }
 
-    private static bool Tool(string file, string arguments)
+    /// <summary>Runs a command to its end; false when it failed or is not installed.</summary>
+    internal static bool Tool(string file, string arguments)
     {
         try
         {

@@ -158,4 +158,24 @@ public sealed class WidgetTests
         label.Write("Kills: 100000");
         Assert.Equal("Kills: 100000", label.text);
     }
+
+    [Fact]
+    public void A_row_of_local_preferences_stays_out_of_the_state_hash_and_a_plain_widget_does_not()
+    {
+        var world = new World();
+        world.RunFrame(0.02);
+        ulong before = StateHash.Of(world);
+        SceneObject row = world.Add(new SceneObject("Captions"));
+        row.AddComponent<LocalPreferencesRow>();
+        var value = new SceneObject("Value");
+        value.SetParent(row);
+        value.AddComponent<TextLabel>().text = "On";
+        world.RunFrame(0.0);
+
+        Assert.Equal(before, StateHash.Of(world));
+        row.SetActive(false);
+        Assert.Equal(before, StateHash.Of(world));
+        world.Add(new SceneObject("Plain")).AddComponent<TextLabel>().text = "On";
+        Assert.NotEqual(before, StateHash.Of(world));
+    }
 }

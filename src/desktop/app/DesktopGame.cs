@@ -40,6 +40,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly WorldDrawer _worldDrawer;
     private readonly WidgetDrawer _widgetDrawer;
     private readonly EffectWatch _watch = new();
+    private readonly CaptionWatch _captionWatch = new();
+    private readonly CaptionDrawer _captionDrawer;
+    private bool _captions;
     private readonly WinSummary _winSummary;
     private readonly EffectDrawer _effects;
     private readonly BannerFade _banners = new();
@@ -88,6 +91,7 @@ internal sealed class DesktopGame : IDisposable
     {
         ScreenTexts = ScreenTexts.For(catalog, options.Language);
         _winSummary = new WinSummary(ScreenTexts);
+        _captionDrawer = new CaptionDrawer(ScreenTexts);
         _bestRun = new BestRunOffer(ScreenTexts);
         _replayEnd = new ReplayEndBanner(ScreenTexts);
         _store = store;
@@ -139,7 +143,8 @@ internal sealed class DesktopGame : IDisposable
         _bannerAlpha = _banners.AlphaOf;
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
-        _texts = new TextCache(_devices?.Bindings ?? new KeyBindings(), ScreenTexts);
+        TextBindings = _devices?.Bindings ?? new KeyBindings();
+        _texts = new TextCache(TextBindings, ScreenTexts);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
     }
 
@@ -367,6 +372,7 @@ internal sealed class DesktopGame : IDisposable
         {
             _watch.Observe(World, (float)seconds);
         }
+        WatchCaptions((float)seconds);
         _winSummary.Observe(World, (float)seconds);
         // Loops stay fed while a replay's end is held; nothing new starts, as the world runs no frame.
         _sound!.Play(World, Raylib.IsWindowFocused(), (float)seconds);
@@ -403,6 +409,26 @@ internal sealed class DesktopGame : IDisposable
         return !last;
     }
 
+    /// <summary>Captions read the world after its frame, as the effects do; while they are off nothing is watched, and
+    /// turned on they start afresh (what holds then, low health say, is captioned at once).</summary>
+    private void WatchCaptions(float seconds)
+    {
+        bool on = AccessPreferences.Captions(World.Preferences);
+        if (on && !_captions)
+        {
+            _captionWatch.Forget();
+        }
+        _captions = on;
+        if (on)
+        {
+            _captionWatch.Observe(World, seconds);
+        }
+    }
+
+    /// <summary>The bindings the texts name keys by; with the window's own devices, theirs (which follow the device used
+    /// last), else ones a test's scripted devices set.</summary>
+    internal KeyBindings TextBindings { get; }
+
     /// <summary>Called with each frame drawn and not yet shown, when the screen can be read (a window test measures
     /// the frames' flashes there).</summary>
     internal Action? FrameDrawn { get; set; }
@@ -423,6 +449,10 @@ internal sealed class DesktopGame : IDisposable
         if (World.MainCamera is not null)
         {
             _effects.DrawScreen(World, _watch, _worldDrawer.LastView, screen, _worldDrawer.LastViewport, _options.Touch ? null : World.Input.PointerPosition);
+            if (_captions)
+            {
+                _captionDrawer.Draw(_captionWatch, World.Widgets.All, _worldDrawer.LastView, screen, _worldDrawer.LastViewport);
+            }
         }
         _winSummary.Draw(screen);
         if (World.CurrentScene == SceneNames.MainMenu)
@@ -589,6 +619,7 @@ internal sealed class DesktopGame : IDisposable
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
+        _worldDrawer.StillBackground = AccessPreferences.ReduceMotion(preferences);
         World.Widgets.UiScale = AccessPreferences.UiScalePercent(preferences) / 100f;
         _worldDrawer.Flashes.On = AccessPreferences.ReduceFlashing(preferences);
         _effects.ReduceFlashing = _worldDrawer.Flashes.On;
@@ -596,11 +627,13 @@ internal sealed class DesktopGame : IDisposable
         _effects.Hits = PreferenceKeys.HitEffectsOn(preferences);
         _effects.Markers = PreferenceKeys.ThreatMarkersOn(preferences);
         _effects.DamageNumbers = PreferenceKeys.DamageNumbersOn(preferences);
+        _captionDrawer.UiScale = World.Widgets.UiScale;
         _devices?.Bindings.Read(preferences);
         if (_devices is not null)
         {
             _devices.Fire.HoldToFire = PreferenceKeys.HoldToFireOn(preferences);
             _devices.Fire.ToggleFire = AccessPreferences.ToggleFire(preferences);
+            (_devices.DeadZone, _devices.Sensitivity) = StickMath.Chosen(preferences);
         }
         // A change on the settings screen; until then --fullscreen or --windowed keep the window as they asked.
         bool fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;

@@ -32,6 +32,19 @@ internal readonly record struct VisualPose(Vector2 Position, float Rotation, Vec
         return new VisualPose(position, rotation, scale, alpha);
     }
 
+    /// <summary>The picture without the animated moves, turns and growth of the object and its ancestors, their fades
+    /// kept: how background motion stands still.</summary>
+    public static VisualPose Still(SceneObject obj)
+    {
+        Transform t = obj.Transform;
+        float alpha = 1f;
+        for (SceneObject? a = obj; a is not null; a = a.Parent)
+        {
+            alpha *= a.Pose.Alpha;
+        }
+        return new VisualPose(t.Position.Planar(), t.Rotation, t.LossyScale, alpha);
+    }
+
     private static bool IsIdentity(in Pose pose) =>
         pose.Offset == Vector2.Zero && pose.Scale == Vector2.One && pose.Rotation == 0f && pose.Alpha == 1f;
 }

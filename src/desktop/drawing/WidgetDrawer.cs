@@ -20,6 +20,8 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
     private static readonly Color ContrastPanel = new(0, 0, 0, 240);
     private static readonly Color ContrastEdge = new(255, 255, 255, 255);
     private static readonly Color TextShadow = new(0, 0, 0, 255);
+    private static readonly Rgba GaugeLight = new(255, 244, 214);
+    private static readonly Rgba GaugeTick = new(255, 244, 214, 120);
 
     /// <summary>High-contrast panels: the flat panels behind the heads-up display and the hints are drawn near-opaque
     /// black with a white edge, and every text gets a black shadow, whatever lies behind it. Backdrops that fill the
@@ -117,6 +119,7 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
         Raylib.DrawRectangleRec(rect with { Width = rect.Width * slider.Fraction }, Colors.Faded(slider.fillColor, fade));
         if (!slider.interactable)
         {
+            DrawGauge(slider, rect, fade);
             return;
         }
         // A knob at the value shows that the bar can be set.
@@ -126,6 +129,30 @@ internal sealed class WidgetDrawer(SpriteAtlas textures, TextCache texts, bool s
         {
             DrawFocusRing(rect);
         }
+    }
+
+    /// <summary>A bar that only shows a value (the hero's health, a boss's) reads by more than its fill's colour, which
+    /// loses its contrast to a red-green blind eye: a light frame around the whole bar, and a light edge where the fill
+    /// ends with ticks every tenth along the empty part, so how much is left shows in light and dark alone.</summary>
+    private static void DrawGauge(Slider slider, Rectangle rect, float fade)
+    {
+        float line = MathF.Max(1f, MathF.Round(rect.Height * 0.1f));
+        Color light = Colors.Faded(GaugeLight, fade);
+        float end = rect.X + (rect.Width * slider.Fraction);
+        for (int i = 1; i < 10; i++)
+        {
+            float x = rect.X + (rect.Width * i / 10f);
+            if (x > end + line)
+            {
+                Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), rect.Y + (rect.Height * 0.6f), line, rect.Height * 0.4f), Colors.Faded(GaugeTick, fade));
+            }
+        }
+        if (slider.Fraction is > 0f and < 1f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(end - line), rect.Y, 2f * line, rect.Height), light);
+        }
+        var frame = new Rectangle(rect.X - line, rect.Y - line, rect.Width + (2f * line), rect.Height + (2f * line));
+        Raylib.DrawRectangleLinesEx(frame, line, light);
     }
 
     /// <summary>A bright frame around the control the menu keys act on, thick enough to see at a glance.</summary>

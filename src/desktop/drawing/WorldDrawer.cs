@@ -1,8 +1,10 @@
 using System.Numerics;
 using ArenaShooter.Desktop.Effects;
+using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Maths;
+using ArenaShooter.Platform.Objects;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Drawing;
@@ -17,6 +19,13 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 
     /// <summary>False when the player turned screen shake off.</summary>
     public bool Shake { get; set; } = true;
+
+    /// <summary>"Still background": scenery that sways and pickups that bob are drawn at rest. Only those: the poses of
+    /// the hero, the enemies and the shots carry their moves and stay as they are.</summary>
+    public bool StillBackground { get; set; }
+
+    /// <summary>The animation that bobs a pickup lying on the ground.</summary>
+    private const string PickupBob = "pickups";
 
     /// <summary>The hit flashes as drawn: softened and spaced out with "reduce flashing" on.</summary>
     public FlashLimiter Flashes { get; } = new();
@@ -79,7 +88,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
     private void DrawSprite(SpriteRenderer renderer, in ScreenMapping view, double now)
     {
         Sprite sprite = renderer.sprite!;
-        VisualPose pose = VisualPose.Of(renderer.SceneObject);
+        VisualPose pose = PoseOf(renderer.SceneObject, StillBackground);
         if (Watch is not null && Effects is { Hits: true })
         {
             // A hit enemy's picture recoils and settles; its body stays where the game put it.
@@ -104,6 +113,22 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
             Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
             Raylib.EndBlendMode();
         }
+    }
+
+    /// <summary>Where the picture of <paramref name="obj"/> is drawn, its background motion stilled or not.</summary>
+    internal static VisualPose PoseOf(SceneObject obj, bool stillBackground) =>
+        stillBackground && IsBackgroundMotion(obj) ? VisualPose.Still(obj) : VisualPose.Of(obj);
+
+    private static bool IsBackgroundMotion(SceneObject obj)
+    {
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Game.tree>() is not null || o.GetComponent<Animator>()?.controller?.Name == PickupBob)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)

@@ -22,6 +22,7 @@ internal sealed class EffectDrawer(SpriteAtlas textures)
     private static readonly Color HeroGlow = new(255, 170, 40, 110);
     private static readonly Color EnemyShot = new(255, 90, 150, 255);
     private static readonly Color EnemyGlow = new(255, 40, 90, 100);
+    private static readonly Color ShotRim = new(58, 10, 42, 255);
     private static readonly Color Warning = new(255, 60, 40, 255);
     private static readonly Color Gold = new(255, 210, 60, 255);
     private readonly OffscreenMarker[] _markers = new OffscreenMarker[OffscreenMarkers.Most];
@@ -167,8 +168,19 @@ internal sealed class EffectDrawer(SpriteAtlas textures)
                 Raylib.DrawLineEx(view.WorldToScreen(shot[i - 1]), view.WorldToScreen(shot[i]), unit * 0.16f * fade + 1f, Fade(core, fade * 0.7f));
             }
             Raylib.DrawCircleV(head, unit * 0.3f, glow);
-            Raylib.DrawCircleV(head, unit * 0.13f, core);
-            Raylib.DrawCircleV(head, unit * 0.06f, Color.White);
+            if (shot.Hostile)
+            {
+                // An enemy's shot is a diamond with a dark rim, the hero's a round spark: told apart by shape and by
+                // outline, not only by their colours (which a red-green blind player may barely tell apart).
+                Raylib.DrawPoly(head, 4, unit * 0.22f, 0f, ShotRim);
+                Raylib.DrawPoly(head, 4, unit * 0.15f, 0f, core);
+                Raylib.DrawPoly(head, 4, unit * 0.06f, 0f, Color.White);
+            }
+            else
+            {
+                Raylib.DrawCircleV(head, unit * 0.13f, core);
+                Raylib.DrawCircleV(head, unit * 0.06f, Color.White);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Input;
 using Raylib_cs;
 
@@ -14,8 +15,12 @@ namespace ArenaShooter.Desktop.Input;
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    /// <summary>Stick deflection below this reads as zero (worn sticks rest slightly off centre).</summary>
-    public const float DeadZone = 0.2f;
+    /// <summary>Stick deflection below this reads as zero (worn sticks rest slightly off centre); the player's
+    /// preference, which the desktop sets every frame.</summary>
+    public float DeadZone { get; set; } = AccessPreferences.UsualDeadZone / 100f;
+
+    /// <summary>The push past the dead zone is multiplied by this (1 as the stick reports it), never past full tilt.</summary>
+    public float Sensitivity { get; set; } = 1f;
 
     private const int Pad = 0;
     private readonly bool _touch;
@@ -146,7 +151,7 @@ internal sealed class RaylibInput : IInputSource
         }
         (GamepadAxis x, GamepadAxis y) = index == 0 ? (GamepadAxis.LeftX, GamepadAxis.LeftY) : (GamepadAxis.RightX, GamepadAxis.RightY);
         // Gamepads report y down; the game's y is up.
-        return StickMath.ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y)), DeadZone);
+        return StickMath.Shape(new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y)), DeadZone, Sensitivity);
     }
 
     /// <summary>Any button went down or a stick or trigger is pushed: the player is playing with the pad.</summary>

@@ -15,6 +15,19 @@ public sealed class AccessMenu : Behaviour
     public TextLabel? flashingText;
     public TextLabel? toggleFireText;
 
+    /// <summary>The later rows, which show only this machine's preferences and stay out of a run's state
+    /// (<see cref="LocalPreferencesRow"/>): their labels take their texts from <see cref="AccessTexts"/>.</summary>
+    public TextLabel? captionsText;
+    public TextLabel? motionText;
+    public TextLabel? deadZoneText;
+    public TextLabel? sensitivityText;
+    public TextLabel? captionsLabel;
+    public TextLabel? motionLabel;
+    public TextLabel? deadZoneLabel;
+    public TextLabel? sensitivityLabel;
+    public TextLabel? controlsHeader;
+    public TextLabel? motionHeader;
+
     /// <summary>Says whether the run now playing is an assisted one; empty outside a run.</summary>
     public TextLabel? runText;
 
@@ -26,14 +39,17 @@ public sealed class AccessMenu : Behaviour
     [TextKey] public string assistsOnText = "access.assists-on";
 
     [NonSerialized] private int _shown = -1;
+    [NonSerialized] private int _shownLocal = -1;
 
     private StoredSettings Preferences => World!.Preferences;
 
     public void Open()
     {
         _shown = -1;
+        _shownLocal = -1;
         SceneObject.SetActive(true);
         ShowValues();
+        ShowLocalValues();
     }
 
     public void Close() => SceneObject.SetActive(false);
@@ -58,7 +74,25 @@ public sealed class AccessMenu : Behaviour
     public void ToggleToggleFire() =>
         Preferences.SetInt(AccessPreferences.ToggleFireKey, AccessPreferences.ToggleFire(Preferences) ? 0 : 1);
 
-    protected override void OnFrame() => ShowValues();
+    public void ToggleCaptions() =>
+        Preferences.SetInt(AccessPreferences.CaptionsKey, AccessPreferences.Captions(Preferences) ? 0 : 1);
+
+    public void ToggleMotion() =>
+        Preferences.SetInt(AccessPreferences.ReduceMotionKey, AccessPreferences.ReduceMotion(Preferences) ? 0 : 1);
+
+    public void StepDeadZone() => Preferences.SetInt(AccessPreferences.StickDeadZoneKey, AccessPreferences.NextStep(
+        AccessPreferences.StickDeadZonePercent(Preferences), AccessPreferences.SmallestDeadZone, AccessPreferences.LargestDeadZone,
+        AccessPreferences.DeadZoneStep));
+
+    public void StepSensitivity() => Preferences.SetInt(AccessPreferences.StickSensitivityKey, AccessPreferences.NextStep(
+        AccessPreferences.StickSensitivityPercent(Preferences), AccessPreferences.LeastSensitivity, AccessPreferences.MostSensitivity,
+        AccessPreferences.SensitivityStep));
+
+    protected override void OnFrame()
+    {
+        ShowValues();
+        ShowLocalValues();
+    }
 
     /// <summary>The texts are rebuilt only when a value changed, so the open page does not allocate every frame.</summary>
     private void ShowValues()
@@ -91,6 +125,29 @@ public sealed class AccessMenu : Behaviour
         {
             runText.SetText("");
         }
+    }
+
+    private void ShowLocalValues()
+    {
+        int deadZone = AccessPreferences.StickDeadZonePercent(Preferences);
+        int sensitivity = AccessPreferences.StickSensitivityPercent(Preferences);
+        int flags = (AccessPreferences.Captions(Preferences) ? 1 : 0) | (AccessPreferences.ReduceMotion(Preferences) ? 2 : 0);
+        int shown = deadZone | (sensitivity << 8) | (flags << 24);
+        if (shown == _shownLocal)
+        {
+            return;
+        }
+        _shownLocal = shown;
+        captionsLabel.Say(AccessTexts.CaptionsRow);
+        motionLabel.Say(AccessTexts.ReduceMotionRow);
+        deadZoneLabel.Say(AccessTexts.DeadZoneRow);
+        sensitivityLabel.Say(AccessTexts.SensitivityRow);
+        controlsHeader.Say(AccessTexts.ControlsHeader);
+        motionHeader.Say(AccessTexts.MotionHeader);
+        captionsText.Say(OnOff(AccessPreferences.Captions(Preferences)));
+        motionText.Say(OnOff(AccessPreferences.ReduceMotion(Preferences)));
+        deadZoneText.Say(Percent(deadZone));
+        sensitivityText.Say(Percent(sensitivity));
     }
 
     private string Percent(int value) => TextSource.Of(percentFormat, value.ToString(CultureInfo.InvariantCulture));

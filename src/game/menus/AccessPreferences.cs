@@ -8,11 +8,28 @@ public static class AccessPreferences
     public const string HighContrastKey = "highContrastHud";
     public const string ReduceFlashingKey = "reduceFlashing";
     public const string ToggleFireKey = "toggleFire";
+    public const string CaptionsKey = "captions";
+    public const string ReduceMotionKey = "reduceMotion";
+    public const string StickDeadZoneKey = "stickDeadZonePercent";
+    public const string StickSensitivityKey = "stickSensitivityPercent";
 
     public const int SmallestScale = 75;
     public const int UsualScale = 100;
     public const int LargestScale = 200;
     public const int ScaleStep = 25;
+
+    /// <summary>The pad sticks' dead zone in percent of full tilt: the usual 20, and 5…40 in steps of 5.</summary>
+    public const int UsualDeadZone = 20;
+    public const int SmallestDeadZone = 5;
+    public const int LargestDeadZone = 40;
+    public const int DeadZoneStep = 5;
+
+    /// <summary>How much of full tilt a stick's push past its dead zone gives, in percent: 100 as it comes, up to 200
+    /// (full speed at half tilt) and down to 50 (a gentler stick).</summary>
+    public const int UsualSensitivity = 100;
+    public const int LeastSensitivity = 50;
+    public const int MostSensitivity = 200;
+    public const int SensitivityStep = 25;
 
     /// <summary>The UI scale in percent, 75…200; 100 while never set.</summary>
     public static int UiScalePercent(StoredSettings preferences) =>
@@ -27,4 +44,21 @@ public static class AccessPreferences
 
     /// <summary>A press of a fire control starts firing and the next stops it, in place of holding it down.</summary>
     public static bool ToggleFire(StoredSettings preferences) => preferences.GetInt(ToggleFireKey) == 1;
+
+    /// <summary>Captions of the cues a player would otherwise only hear (a boss enraging, a summon, low health…).</summary>
+    public static bool Captions(StoredSettings preferences) => preferences.GetInt(CaptionsKey) == 1;
+
+    /// <summary>Scenery and pickups stand still instead of swaying and bobbing.</summary>
+    public static bool ReduceMotion(StoredSettings preferences) => preferences.GetInt(ReduceMotionKey) == 1;
+
+    public static int StickDeadZonePercent(StoredSettings preferences) => preferences.HasKey(StickDeadZoneKey)
+        ? Math.Clamp(preferences.GetInt(StickDeadZoneKey), SmallestDeadZone, LargestDeadZone)
+        : UsualDeadZone;
+
+    public static int StickSensitivityPercent(StoredSettings preferences) => preferences.HasKey(StickSensitivityKey)
+        ? Math.Clamp(preferences.GetInt(StickSensitivityKey), LeastSensitivity, MostSensitivity)
+        : UsualSensitivity;
+
+    /// <summary>One step along a row of values, and from the last back to the first.</summary>
+    public static int NextStep(int value, int least, int most, int step) => value + step > most ? least : value + step;
 }

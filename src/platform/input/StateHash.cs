@@ -6,7 +6,8 @@ using ArenaShooter.Platform.Widgets;
 namespace ArenaShooter.Platform.Input;
 
 /// <summary>A 64-bit fingerprint of a world between frames: every live object's name, active flag, local position
-/// and rotation, the texts and values its widgets show (but for those showing this machine's own settings), the stored
+/// and rotation, the texts and values its widgets show (but for those showing this machine's own settings, and for the
+/// rows of preferences marked <see cref="LocalPreferencesRow"/>, left out whole), the stored
 /// settings and the game time. Two runs that hash
 /// alike at the same frame are, for all a player can see, in the same state. Stable across processes and
 /// machines (FNV-1a over the values' bits), so a replay file can carry it.</summary>
@@ -23,7 +24,7 @@ public static class StateHash
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (!obj.Exists)
+            if (!obj.Exists || LocalPreferencesRow.Marks(obj))
             {
                 continue;
             }

@@ -1,6 +1,4 @@
-using ArenaShooter.Autopilot;
 using ArenaShooter.Desktop.Effects;
-using ArenaShooter.Game;
 
 namespace ArenaShooter.Desktop.Tests.Effects;
 
@@ -9,8 +7,6 @@ namespace ArenaShooter.Desktop.Tests.Effects;
 /// or it proves nothing.</summary>
 public sealed class EffectsChangeNothingTests
 {
-    private const double Frame = 1.0 / 60;
-
     public static TheoryData<string, int, double> Runs()
     {
         var runs = new TheoryData<string, int, double>();
@@ -38,28 +34,12 @@ public sealed class EffectsChangeNothingTests
 
     private static (ulong Hash, Seen Seen) Play(string scene, int finishedBefore, double seconds, EffectWatch? watch)
     {
-        var stored = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        for (int n = 1; n < finishedBefore; n++)
-        {
-            stored[$"level{n}Finished"] = StoredValue.OfInt(1);
-        }
-        var pilot = new Autopilot.Autopilot(new ScriptedInput());
-        var world = new World(new MemorySettingsStore(stored), input: pilot.Input, seed: 3);
-        var library = new ContentLibrary(Path.Combine(RepositoryFolder.Root, "content"), [typeof(Player).Assembly]);
-        world.AddSceneSource(library);
-        world.SetSceneList(library.SceneList);
-        world.LoadSceneNow(scene);
         var seen = new Seen();
-        for (int i = 0; i < seconds / Frame && pilot.State is not (PilotState.Won or PilotState.Lost); i++)
+        (ulong hash, _) = PilotedRun.Play(scene, finishedBefore, seconds, watch is null ? null : world =>
         {
-            pilot.Plan(world);
-            world.RunFrame(Frame);
-            if (watch is not null)
-            {
-                watch.Observe(world, (float)Frame);
-                seen = new Seen(seen.Deaths + watch.Deaths.Count, seen.Shots + watch.Shots.Count, seen.Flashes + watch.Flashes.Count);
-            }
-        }
-        return (StateHash.Of(world), seen);
+            watch.Observe(world, (float)PilotedRun.Frame);
+            seen = new Seen(seen.Deaths + watch.Deaths.Count, seen.Shots + watch.Shots.Count, seen.Flashes + watch.Flashes.Count);
+        });
+        return (hash, seen);
     }
 }
