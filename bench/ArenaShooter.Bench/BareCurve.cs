@@ -5,9 +5,12 @@ namespace ArenaShooter.Bench;
 /// <summary>The crowd curve's work on plain arrays: enemies walk at the hero in the middle until within reach,
 /// bullets fly straight and run out, the bullets go into a uniform grid and each enemy is tested against the bullets
 /// in the cells around it (the only meetings anyone acts on), and a bullet that meets an enemy takes one health off
-/// it and is spent (replaced at the next frame); an enemy at 0 drops two coins where it stood and is replaced at a
-/// random place. Coins stay until the hero (in the middle) touches one: each is tested against the hero, the only one
-/// who takes them, every frame.</summary>
+/// it and is spent (replaced at the next frame); an enemy at 0 drops four coins where it stood (about what the endless
+/// scene's kinds drop) and one time in five a pickup (about their pickup chance), and is replaced at a random place.
+/// As in the game, a coin dropped while 128 lie about joins the nearest one's stack. Coins and pickups stay until the
+/// hero (in the middle) touches one: each is tested against the hero, the only one who takes them, every frame. The
+/// hero's target sensor, a circle around it, is tested against every enemy and keeps the last one it meets as its
+/// target, as the game's sensor hears each enemy in its area every step.</summary>
 internal sealed class BareCurve : IBareLoop
 {
     private const float EnemyRadius = 0.45f;
@@ -26,10 +29,20 @@ internal sealed class BareCurve : IBareLoop
     private readonly Random _random = new(5);
     private const float CoinRadius = 0.3f;
     private const float HeroRadius = 0.4f;
+    private const float SensorRadius = 7f;
+    private const float PickupRadius = 0.4f;
+    private const int CoinsPerKill = 4;
+    private const int PickupPercent = 20;
+    private const int StackBeyond = 128;
 
     private int _hits;
-    private float[] _coinX = new float[256], _coinY = new float[256];
+    private int _target = -1;
+    private readonly float[] _coinX = new float[StackBeyond], _coinY = new float[StackBeyond];
+    private readonly int[] _coinWorth = new int[StackBeyond];
     private int _coins;
+    private int _taken;
+    private float[] _pickupX = new float[256], _pickupY = new float[256];
+    private int _pickups;
 
     public BareCurve(int enemies, int bullets)
     {
@@ -63,13 +76,19 @@ internal sealed class BareCurve : IBareLoop
     public int Frame(float dt)
     {
         int n = _x.Length;
+        const float Sensed = (SensorRadius + EnemyRadius) * (SensorRadius + EnemyRadius);
         for (int i = 0; i < _enemies; i++)
         {
             float x = _x[i], y = _y[i], d = MathF.Sqrt((x * x) + (y * y));
             if (d > Reach)
             {
                 float step = MathF.Min(Speed * dt, d) / d;
-                (_x[i], _y[i]) = (x - (x * step), y - (y * step));
+                (x, y) = (x - (x * step), y - (y * step));
+                (_x[i], _y[i]) = (x, y);
+            }
+            if ((x * x) + (y * y) < Sensed)
+            {
+                _target = i;
             }
         }
         for (int i = _enemies; i < n; i++)
@@ -98,21 +117,42 @@ internal sealed class BareCurve : IBareLoop
                 pairs += Test(i, _cellStart[cell + row - 1], _cellStart[cell + row + 2]);
             }
         }
-        return pairs + _hits + TakeCoins();
+        return pairs + _hits + _target + TakeCoins();
     }
 
     private void Drop(float x, float y)
     {
-        if (_coins == _coinX.Length)
+        if (_coins < StackBeyond)
         {
-            Array.Resize(ref _coinX, _coins * 2);
-            Array.Resize(ref _coinY, _coins * 2);
+            (_coinX[_coins], _coinY[_coins], _coinWorth[_coins]) = (x, y, 1);
+            _coins++;
+            return;
         }
-        (_coinX[_coins], _coinY[_coins]) = (x, y);
-        _coins++;
+        int nearest = 0;
+        float best = float.MaxValue;
+        for (int c = 0; c < _coins; c++)
+        {
+            float dx = _coinX[c] - x, dy = _coinY[c] - y, d = MathF.Sqrt((dx * dx) + (dy * dy));
+            if (d < best)
+            {
+                (nearest, best) = (c, d);
+            }
+        }
+        _coinWorth[nearest]++;
     }
 
-    /// <summary>The coins the hero touches go; the count left.</summary>
+    private void DropPickup(float x, float y)
+    {
+        if (_pickups == _pickupX.Length)
+        {
+            Array.Resize(ref _pickupX, _pickups * 2);
+            Array.Resize(ref _pickupY, _pickups * 2);
+        }
+        (_pickupX[_pickups], _pickupY[_pickups]) = (x, y);
+        _pickups++;
+    }
+
+    /// <summary>The coins and pickups the hero touches go; the count left.</summary>
     private int TakeCoins()
     {
         const float Reach = (CoinRadius + HeroRadius) * (CoinRadius + HeroRadius);
@@ -120,11 +160,21 @@ internal sealed class BareCurve : IBareLoop
         {
             if ((_coinX[c] * _coinX[c]) + (_coinY[c] * _coinY[c]) < Reach)
             {
+                _taken += _coinWorth[c];
                 _coins--;
-                (_coinX[c], _coinY[c]) = (_coinX[_coins], _coinY[_coins]);
+                (_coinX[c], _coinY[c], _coinWorth[c]) = (_coinX[_coins], _coinY[_coins], _coinWorth[_coins]);
             }
         }
-        return _coins;
+        const float PickupReach = (PickupRadius + HeroRadius) * (PickupRadius + HeroRadius);
+        for (int p = _pickups - 1; p >= 0; p--)
+        {
+            if ((_pickupX[p] * _pickupX[p]) + (_pickupY[p] * _pickupY[p]) < PickupReach)
+            {
+                _pickups--;
+                (_pickupX[p], _pickupY[p]) = (_pickupX[_pickups], _pickupY[_pickups]);
+            }
+        }
+        return _coins + _pickups + _taken;
     }
 
     private int Test(int enemy, int from, int to)
@@ -141,8 +191,14 @@ internal sealed class BareCurve : IBareLoop
                 _life[bullet] = 0;
                 if (--_health[enemy] == 0)
                 {
-                    Drop(_x[enemy] - 0.3f, _y[enemy] + 0.2f);
-                    Drop(_x[enemy] + 0.3f, _y[enemy] - 0.2f);
+                    for (int c = 0; c < CoinsPerKill; c++)
+                    {
+                        Drop(_x[enemy] + (0.3f * (c - 1.5f)), _y[enemy] + (0.2f * (c & 1)));
+                    }
+                    if (_random.Next(100) < PickupPercent)
+                    {
+                        DropPickup(_x[enemy], _y[enemy]);
+                    }
                     Place(enemy);
                     return pairs;
                 }

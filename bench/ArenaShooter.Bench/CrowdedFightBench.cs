@@ -6,15 +6,19 @@ namespace ArenaShooter.Bench;
 
 /// <summary>A fight of 3,600 frames (72 s of game time) in "level 10" with about 100 real enemies of mixed kinds
 /// alive throughout (<see cref="CrowdedLevelFight"/>), the hero alive to the end. It prints (see the log) the first
-/// fight of a fresh process (cold: clone pools empty, code not yet compiled) and then warm fights, each after a
-/// restart of the level (untimed, its allocations printed apart), timed in interleaved pairs against
-/// <see cref="BareCurve"/> with 100 enemies and 20 bullets. Drawing is left out (headless); the bare loop leaves out
-/// everything but moves and overlaps, so the ratio says what the game's rules, effects and clones cost on top.</summary>
+/// fight of a fresh process (cold: clone pools empty, code not yet compiled), then five warm-up fights, then warm
+/// fights, each after the hero's death (the crowd let at it) and a restart of the level (untimed, counted in the
+/// allocation total), timed in interleaved pairs against <see cref="BareCurve"/> with 100 enemies and 20 bullets.
+/// Each fight goes on from the last one's random state, so no two are alike and the pools never fit one exactly.
+/// Drawing is left out (headless); the bare loop leaves out everything but moves and overlaps, so the ratio says what
+/// the game's rules, effects and clones cost on top.</summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 0, iterationCount: 1)]
 public class CrowdedFightBench
 {
     private const int Frames = 3600;
+    private const int WarmFights = 5;
+    private const int Pairs = 5;
 
     [Benchmark]
     public double FightAgainstBareLoop()
@@ -31,23 +35,35 @@ public class CrowdedFightBench
             $"hero alive: {fight.World.FindWithTag("Player") is not null}, {fight.World.FindAllWithTag("Enemy").Count} enemies"));
 
         var bare = new BareCurve(CrowdedLevelFight.Crowd, 20);
+        // Warm-up: a few more fights, each ended by the hero's death and a restart, so that the clone pools and the
+        // scene's second copy are there before the measured fights.
+        for (int i = 0; i < WarmFights; i++)
+        {
+            fight.DieAndRestart();
+            fight.Run(Frames);
+        }
         long restartBytes = 0;
-        int restarts = 0;
-        InterleavedPairs.Figures f = InterleavedPairs.Run("crowded fight, warm, after a restart", fight.Run, frames =>
+        int restarts = 0, restartCollections = 0;
+        InterleavedPairs.Figures f = InterleavedPairs.Run("crowded fight, warm, after a death and a restart", fight.Run, frames =>
         {
             for (int i = 0; i < frames; i++)
             {
                 bare.Frame((float)ScriptedPlay.Frame);
             }
-        }, pairs: 5, Frames, between: () =>
+        }, Pairs, Frames, between: () =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            fight.Restart();
+            int gen0 = GC.CollectionCount(0);
+            fight.DieAndRestart();
             restartBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            restartCollections += GC.CollectionCount(0) - gen0;
             restarts++;
         });
-        Console.WriteLine($"// crowded fight: a restart allocated {restartBytes / restarts / 1024} KB on average; " +
-            $"{fight.World.Objects.Count} objects, {fight.World.Physics.ContactCount} contacts at the end, hero alive: {fight.World.FindWithTag("Player") is not null}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"// crowded fight, warm: the {Pairs} fights and the deaths and restarts before them allocated " +
+            $"{(f.BytesPerFrame * Pairs * Frames) + restartBytes} B in all ({restartBytes} B of it in the deaths and restarts, " +
+            $"{restartBytes / restarts} B each), {f.Collections + restartCollections} gen-0 collections; " +
+            $"{fight.World.Objects.Count} objects, {fight.World.Physics.ContactCount} contacts at the end, hero alive: {fight.World.FindWithTag("Player") is not null}"));
         return f.Ratio;
     }
 }

@@ -37,4 +37,20 @@ public sealed class CrowdedLevelFight : ScriptedPlay
     }
 
     protected override Vector2 Steer(Vector2 at) => ScriptedFight.AwayFromEnemies(World, at);
+
+    /// <summary>Lets the crowd hurt the hero until it falls (at most <paramref name="frames"/> frames), then starts
+    /// the level again, as a player's "Try again" after a death does.</summary>
+    public void DieAndRestart(int frames = 3000)
+    {
+        if (World.FindWithTag("Player") is { } hero)
+        {
+            hero.GetComponent<Unbreakable>()!.Enabled = false;
+            hero.GetComponent<Player>()!.health = 1;
+        }
+        for (int i = 0; i < frames && World.FindWithTag("Player") is not null; i++)
+        {
+            Run(1);
+        }
+        Restart();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ArenaShooter.Game;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -23,6 +24,9 @@ public class EndlessThirtyMinutesBench
         ScriptedPlay[] players = [new EndlessLeaver(), new EndlessRun(fastGun: false)];
         string[] names = ["leaves coins", "takes coins"];
         var medians = new double[2, 6];
+        // Minutes 5 to 30: what each player's last five blocks allocated and collected.
+        var laterBytes = new long[2];
+        var laterCollections = new int[2];
         var times = new double[FiveMinutes];
         for (int block = 0; block < 6; block++)
         {
@@ -43,9 +47,15 @@ public class EndlessThirtyMinutesBench
                 (gen0, gen2) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
                 Array.Sort(times);
                 medians[who, block] = times[FiveMinutes / 2];
+                if (block > 0)
+                {
+                    laterBytes[who] += allocated;
+                    laterCollections[who] += gen0;
+                }
                 long heap = GC.GetTotalMemory(forceFullCollection: true);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"// endless, {names[who]}, minute {(block + 1) * 5}: {play.World.Objects.Count} objects, " +
+                    $"// endless, {names[who]}, minute {(block + 1) * 5}: {play.World.Objects.Count} objects " +
+                    $"({play.World.FindAllWithTag("Enemy").Count} enemies, {play.World.FindAllWithTag(GameTags.Coin).Count} coins), " +
                     $"{play.World.Physics.ContactCount} contacts, heap {heap / 1024} KB, frame median {times[FiveMinutes / 2]:0.000} ms, " +
                     $"p99 {times[FiveMinutes * 99 / 100]:0.000} ms, max {times[^1]:0.000} ms, allocated {allocated / 1024} KB, " +
                     $"{gen0} gen-0 / {gen2} gen-2 collections"));
@@ -54,7 +64,8 @@ public class EndlessThirtyMinutesBench
         for (int who = 0; who < 2; who++)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"// endless, {names[who]}: minute-30 median / minute-5 median = {medians[who, 5] / medians[who, 0]:0.00}"));
+                $"// endless, {names[who]}: minute-30 median / minute-5 median = {medians[who, 5] / medians[who, 0]:0.00}; " +
+                $"minutes 5-30 allocated {laterBytes[who]} B, {laterCollections[who]} gen-0 collections"));
         }
         return players[0].World.Objects.Count;
     }

@@ -34,7 +34,14 @@ internal sealed class GameStarts : IDisposable
         _gameTimes.Clear();
     }
 
-    public static GameStarts Built() => new(
+    public static GameStarts Built()
+    {
+        (string game, string bare) = BuiltExecutables();
+        return new GameStarts(game, bare);
+    }
+
+    /// <summary>The game's and the bare program's executables of a Release build.</summary>
+    public static (string Game, string Bare) BuiltExecutables() => (
         RequirePrecompiled(Build("src/desktop/ArenaShooter.Desktop.csproj", "src/desktop/bin/Release/net10.0/ArenaShooter")),
         RequirePrecompiled(Build("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", "bench/ArenaShooter.BareWindow/bin/Release/net10.0/ArenaShooter.BareWindow")));
 
@@ -55,19 +62,28 @@ internal sealed class GameStarts : IDisposable
 
     public static GameStarts Published()
     {
-        string output = Directory.CreateTempSubdirectory("arena-published-").FullName;
-        return new GameStarts(
-            Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter"),
-            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow"));
+        (string game, string bare) = PublishedExecutables();
+        return new GameStarts(game, bare);
     }
 
     /// <summary>Both programs published with Native AOT for this machine.</summary>
     public static GameStarts PublishedAot()
     {
-        string output = Directory.CreateTempSubdirectory("arena-aot-").FullName;
-        return new GameStarts(
-            Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter", "-p:PublishAot=true"),
-            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow", "-p:PublishAot=true"));
+        (string game, string bare) = PublishedAotExecutables();
+        return new GameStarts(game, bare);
+    }
+
+    /// <summary>Both programs published (self-contained, ReadyToRun) into a new temporary folder.</summary>
+    public static (string Game, string Bare) PublishedExecutables() => PublishBoth("arena-published-");
+
+    /// <summary>Both programs published with Native AOT into a new temporary folder.</summary>
+    public static (string Game, string Bare) PublishedAotExecutables() => PublishBoth("arena-aot-", "-p:PublishAot=true");
+
+    private static (string Game, string Bare) PublishBoth(string folder, params string[] options)
+    {
+        string output = Directory.CreateTempSubdirectory(folder).FullName;
+        return (Publish("src/desktop/ArenaShooter.Desktop.csproj", Path.Combine(output, "game"), "ArenaShooter", options),
+            Publish("bench/ArenaShooter.BareWindow/ArenaShooter.BareWindow.csproj", Path.Combine(output, "bare"), "ArenaShooter.BareWindow", options));
     }
 
     public const string FirstFrameLine = "first frame presented";
@@ -75,6 +91,8 @@ internal sealed class GameStarts : IDisposable
     private Started? _running;
     private readonly List<double> _gameTimes = new();
     private readonly List<double> _bareTimes = new();
+    // The bare starts made right before a start of the game, one for each of _gameTimes.
+    private readonly List<double> _alongside = new();
 
     public int Bare() => RunToFirstFrame(_bare, null);
 
@@ -119,25 +137,23 @@ internal sealed class GameStarts : IDisposable
     public void StartBareAlongside()
     {
         Bare();
+        _alongside.Add(_bareTimes[^1]);
         WaitForExit();
     }
 
-    /// <summary>The medians of the game's starts and of the bare starts made alongside them, and their ratio.</summary>
+    /// <summary>The medians of the game's starts and of the bare starts made right before them, and the median of the
+    /// pairs' ratios.</summary>
     public string? PairedSummary()
     {
-        if (_gameTimes.Count == 0 || _bareTimes.Count == 0)
+        int pairs = Math.Min(_gameTimes.Count, _alongside.Count);
+        if (pairs == 0)
         {
             return null;
         }
-        double game = Median(_gameTimes), bare = Median(_bareTimes);
+        double[] ratios = [.. Enumerable.Range(0, pairs).Select(i => _gameTimes[i] / _alongside[i])];
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"// paired starts ({_gameTimes.Count}): game median {game:0.0} ms, bare median {bare:0.0} ms, ratio {game / bare:0.00}");
-
-        static double Median(List<double> times)
-        {
-            double[] sorted = [.. times.Order()];
-            return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
-        }
+            $"// paired starts ({pairs}): game median {InterleavedPairs.Median([.. _gameTimes]):0.0} ms, bare median " +
+            $"{InterleavedPairs.Median([.. _alongside]):0.0} ms, median of the paired ratios {InterleavedPairs.Median(ratios):0.00}");
     }
 
     /// <summary>Waits for the last start to exit, outside the measurement; a failed exit throws.</summary>

@@ -14,7 +14,13 @@ internal static class InterleavedPairs
     /// <paramref name="label"/>: median milliseconds per frame of each side, the median ratio, and what the game
     /// allocated per frame and how many gen-0 collections ran during its batches. <paramref name="between"/>, when
     /// given, runs untimed before each pair (a restart).</summary>
-    public static Figures Run(string label, Action<int> game, Action<int> bare, int pairs, int frames, Action? between = null)
+    public static Figures Run(string label, Action<int> game, Action<int> bare, int pairs, int frames, Action? between = null) =>
+        Run(label, n => Time(game, n), n => Time(bare, n), pairs, frames, between);
+
+    /// <summary>As <see cref="Run(string, Action{int}, Action{int}, int, int, Action?)"/>, each side timing itself: a
+    /// side returns the milliseconds of the part of its <paramref name="frames"/> frames that counts (the drawing
+    /// benchmarks leave the present out).</summary>
+    public static Figures Run(string label, Func<int, double> game, Func<int, double> bare, int pairs, int frames, Action? between = null)
     {
         var gameMs = new double[pairs];
         var bareMs = new double[pairs];
@@ -27,16 +33,16 @@ internal static class InterleavedPairs
             double b = 0, g;
             if ((p & 1) == 1)
             {
-                b = Time(bare, frames);
+                b = bare(frames);
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
             int gen0 = GC.CollectionCount(0);
-            g = Time(game, frames);
+            g = game(frames);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             collections += GC.CollectionCount(0) - gen0;
             if ((p & 1) == 0)
             {
-                b = Time(bare, frames);
+                b = bare(frames);
             }
             (gameMs[p], bareMs[p], ratios[p]) = (g / frames, b / frames, g / b);
         }

@@ -6,5 +6,15 @@ internal static class Program
 {
     // Run with: dotnet run -c Release --project bench/ArenaShooter.Bench -- --filter '*'
     // The window benchmarks (start-up, sprite and widget drawing) need a display: prefix the command with `xvfb-run -a`.
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // The start-up race of every game start paired with a bare window start, by the bench's own harness:
+    //   xvfb-run -a dotnet run -c Release --project bench/ArenaShooter.Bench -- startup-race [built|published|aot] [--pairs N]
+    private static void Main(string[] args)
+    {
+        if (args is ["startup-race", .. var race])
+        {
+            StartRace.Run(race);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -8,9 +8,11 @@ namespace ArenaShooter.Bench;
 /// program that opens the same window and presents one frame. Each then closes its window and exits, which is waited
 /// for between measurements. Each case runs in a process of its own, one after the other, and a machine that gets
 /// busier or quieter in between moves the ratio; so every start of the game also follows a start of the bare program,
-/// and the log prints the medians and the ratio of those pairs ("paired starts"). Needs a display (run under xvfb-run).
+/// and the log prints the medians and the median of those pairs' ratios ("paired starts"). Needs a display (run under
+/// xvfb-run). The bench's own race (`startup-race`, <see cref="StartRace"/>) pairs every case in every round and also
+/// gives the CPU ratios.
 /// </summary>
-[SimpleJob(warmupCount: 2, iterationCount: 15)]
+[SimpleJob(warmupCount: 2, iterationCount: 21)]
 public abstract class StartupRace
 {
     private GameStarts _starts = null!;

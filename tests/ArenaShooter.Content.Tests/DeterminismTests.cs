@@ -29,24 +29,29 @@ public sealed class DeterminismTests
     }
 
     [Fact]
-    public void A_restart_from_the_copy_made_ahead_plays_as_one_copied_at_the_restart()
+    public void Restarts_from_the_copies_made_ahead_or_rebuilt_play_as_ones_copied_at_the_restart()
     {
-        (ulong ahead, int kills) = PlayAndRestart(copyAhead: true);
-        (ulong atRestart, _) = PlayAndRestart(copyAhead: false);
+        (ulong ahead, int kills, bool rebuilt) = PlayAndRestart(copyAhead: true);
+        (ulong atRestart, _, _) = PlayAndRestart(copyAhead: false);
 
-        Assert.True(kills > 0, "the second run should have fought");
+        Assert.True(kills > 0, "the last run should have fought");
+        Assert.True(rebuilt, "the second restart should have played the rebuilt first copy");
         Assert.Equal(atRestart, ahead);
     }
 
-    /// <summary>Fights, restarts and fights again; the final state's hash and the second fight's kills.</summary>
-    private static (ulong Hash, int Kills) PlayAndRestart(bool copyAhead)
+    /// <summary>Fights and restarts twice (the second restart, when copying ahead, takes the rebuilt first copy) and
+    /// fights again; the final state's hash, the last fight's kills and whether the last fight's spawner was the first's.</summary>
+    private static (ulong Hash, int Kills, bool Rebuilt) PlayAndRestart(bool copyAhead)
     {
         var game = new ContentWorld("level 2", seed: 7);
         game.World.CopyScenesAhead = copyAhead;
+        SceneObject? spawner = game.World.FindWithTag("waveSpawner");
+        Fight(game);
+        game.World.ReloadScene();
         Fight(game);
         game.World.ReloadScene();
         int kills = Fight(game);
-        return (Hash(game.World), kills);
+        return (Hash(game.World), kills, ReferenceEquals(spawner, game.World.FindWithTag("waveSpawner")));
     }
 
     private static (ulong Hash, int Kills, long Reused) Play(int seed, bool reuseClones = true)

@@ -46,4 +46,35 @@ public sealed class DrawListTests
         list.Collect(world);
         Assert.Equal(0, list.Count);
     }
+
+    /// <summary>A frame showing the same pictures keeps its order; a changed order, a new picture, a hidden one or layers
+    /// too far apart to count into buckets are sorted again.</summary>
+    [Fact]
+    public void A_frame_is_sorted_again_whenever_what_it_shows_or_its_order_changes()
+    {
+        var root = new SceneObject("root");
+        var world = new World();
+        world.Add(root);
+        SpriteRenderer a = Add(root, "a", 1, 0);
+        SpriteRenderer b = Add(root, "b", 1, 0);
+        SpriteRenderer c = Add(root, "c", 0, 0);
+        var list = new DrawList();
+        string Names()
+        {
+            list.Collect(world);
+            return string.Join(" ", Enumerable.Range(0, list.Count).Select(i => list[i].SceneObject.Name));
+        }
+
+        Assert.Equal("c a b", Names());
+        Assert.Equal("c a b", Names());
+        a.order = 1;
+        Assert.Equal("c b a", Names());
+        SpriteRenderer d = Add(root, "d", 1, 0);
+        Assert.Equal("c b d a", Names());
+        b.SceneObject.SetActive(false);
+        Assert.Equal("c d a", Names());
+        c.sortingLayer = 1000;
+        d.sortingLayer = -1000;
+        Assert.Equal("d a c", Names());
+    }
 }

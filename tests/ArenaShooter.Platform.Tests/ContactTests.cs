@@ -184,7 +184,8 @@ public sealed class ContactTests
                 obj.Transform.LocalScale = new Vector2(Next(0.5f, 2f), Next(0.5f, 2f));
             }
             // Pairs are made only where one side listens for the other: some hear everyone, some only a tag, some no one.
-            obj.Tag = (i % 3) switch { 0 => "a", 1 => "b", _ => "Untagged" };
+            // Some tags are equal strings made apart, which must meet as the same tag.
+            obj.Tag = (i % 3) switch { 0 => i % 2 == 0 ? "a" : new string('a', 1), 1 => "b", _ => "Untagged" };
             _ = (i % 4) switch
             {
                 1 => obj.AddComponent<HearsAll>(),

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArenaShooter.Platform.Tests;
 
 public sealed class SceneTests
@@ -189,5 +191,128 @@ public sealed class SceneTests
         world.LoadSceneNow("arena");
         Assert.True(world.FindByName("arena")!.GetComponent<Lives>()!.born > beforeBack);
         Assert.Single(world.Objects, o => o.Name == "arena");
+    }
+    internal sealed class Holder : Behaviour
+    {
+        public SceneObject? held;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_played_again_is_rebuilt_from_the_copy_that_played_before_unless_something_still_points_into_it(bool pointedInto)
+    {
+        var arena = new SceneObject("arena");
+        arena.AddComponent<Lives>().lives = 3;
+        new SceneObject("gate").SetParent(arena, keepWorldPosition: false);
+        var door = new SceneObject("door");
+        door.SetParent(arena, keepWorldPosition: false);
+        new SceneObject("knob").SetParent(door, keepWorldPosition: false);
+        var world = new World();
+        world.AddSceneSource(new KeptScenes(new ScenePrototype("arena", [arena])));
+        world.LoadSceneNow("arena");
+        world.RunFrame(0.02);
+        SceneObject first = world.FindByName("arena")!;
+        // Play changes values, adds a component, takes a child out and destroys it, moves another to the end and
+        // puts an object of its own under the scene.
+        first.GetComponent<Lives>()!.lives = 0;
+        first.AddComponent<Music>();
+        SceneObject gate = first.FindChild("gate")!;
+        gate.SetParent(null);
+        world.Destroy(gate);
+        first.FindChild("door")!.SetParent(null);
+        world.FindByName("door")!.SetParent(first);
+        SceneObject visitor = world.Add(new SceneObject("visitor"));
+        visitor.SetParent(first);
+        SceneObject? keeper = null;
+        if (pointedInto)
+        {
+            keeper = world.Add(new SceneObject("keeper"));
+            keeper.AddComponent<Holder>().held = first.FindChild("door");
+            world.KeepAcrossLoads(keeper);
+        }
+
+        // The first restart takes the copy made ahead; a few frames later the copy that played before is rebuilt
+        // for the second restart.
+        for (int restart = 0; restart < 2; restart++)
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                world.RunFrame(0.02);
+            }
+            world.ReloadScene();
+            world.RunFrame(0.02);
+        }
+
+        SceneObject again = world.FindByName("arena")!;
+        Assert.Single(world.Objects, o => o.Name == "arena");
+        Assert.Equal(3, again.GetComponent<Lives>()!.lives);
+        Assert.Null(again.GetComponent<Music>());
+        Assert.Equal(["gate", "door"], again.Children.Select(c => c.Name));
+        Assert.All(again.Children, c => Assert.True(c.Exists && c.ActiveInHierarchy && c.Parent == again));
+        Assert.True(again.FindChild("door")!.FindChild("knob")!.Exists);
+        Assert.Null(world.FindByName("visitor"));
+        if (pointedInto)
+        {
+            // The kept reference goes on seeing the object it held as gone, never as a part of the new scene.
+            Assert.NotSame(first, again);
+            Assert.False(keeper!.GetComponent<Holder>()!.held!.Exists);
+        }
+        else
+        {
+            Assert.Same(first, again);
+            Assert.Null(visitor.Parent);
+        }
+    }
+    internal sealed class Touches : Behaviour
+    {
+        public int begins;
+        public int ends;
+
+        protected override void OnContactBegin(Collider other) => begins++;
+
+        protected override void OnContactEnd(Collider other) => ends++;
+    }
+
+    [Fact]
+    public void A_copy_that_left_while_the_game_was_paused_is_not_rebuilt_before_a_physics_step_has_ended_its_contacts()
+    {
+        var roots = new List<SceneObject>();
+        foreach (string name in new[] { "left", "right" })
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.Position = new Vector3(name == "left" ? 0f : 0.5f, 0, 0);
+            obj.AddComponent<Touches>();
+            obj.AddComponent<CircleCollider>().isTrigger = true;
+            roots.Add(obj);
+        }
+        var world = new World();
+        world.AddSceneSource(new KeptScenes(new ScenePrototype("pair", roots)));
+        world.LoadSceneNow("pair");
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        SceneObject first = world.FindByName("left")!;
+
+        // Two restarts while paused: the first copy's contacts have not ended by the second.
+        world.Clock.TimeScale = 0;
+        for (int restart = 0; restart < 2; restart++)
+        {
+            world.ReloadScene();
+            for (int i = 0; i < 5; i++)
+            {
+                world.RunFrame(0.02);
+            }
+        }
+        world.Clock.TimeScale = 1;
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+
+        SceneObject left = world.FindByName("left")!;
+        Assert.Equal((1, 0), (left.GetComponent<Touches>()!.begins, left.GetComponent<Touches>()!.ends));
+        Assert.NotSame(first, left);
     }
 }

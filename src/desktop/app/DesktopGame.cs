@@ -77,6 +77,7 @@ internal sealed class DesktopGame : IDisposable
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
+    private readonly FrameTimes? _frameTimes;
     private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
@@ -146,6 +147,7 @@ internal sealed class DesktopGame : IDisposable
         TextBindings = _devices?.Bindings ?? new KeyBindings();
         _texts = new TextCache(TextBindings, ScreenTexts);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
+        _frameTimes = options.FrameTimesPath is { } times ? new FrameTimes(times) : null;
     }
 
     /// <summary>Throws <see cref="KeyNotFoundException"/>, with the scenes there are, when <paramref name="asked"/> is
@@ -274,10 +276,6 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyPreferences();
-        if (_catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
-        {
-            IconFiles.ApplyToWindow(hero);
-        }
         _clock = new FrameClock(_options.FixedStep);
         _driver.Start(World, _options.Seed, _options.FixedStep);
         _taping?.BeginIfRun(World, _options.Seed);
@@ -296,6 +294,11 @@ internal sealed class DesktopGame : IDisposable
     /// Not before the first frame is presented, which is not held back.</summary>
     private void PaceAtRefreshRate()
     {
+        if (_frameTimes is not null)
+        {
+            // Each frame's own time is what is measured: a paced frame would be the display's.
+            return;
+        }
         int monitor = Raylib.GetCurrentMonitor();
         if (monitor == _pacedMonitor)
         {
@@ -318,6 +321,7 @@ internal sealed class DesktopGame : IDisposable
         }
         _driver.Finish(World);
         _taping?.End(_watchedFrom ?? World);
+        _frameTimes?.Save();
     }
 
     /// <summary>One frame: desktop keys, the world's frame, sound, drawing. False once the asked-for frames have run.
@@ -325,6 +329,7 @@ internal sealed class DesktopGame : IDisposable
     /// gamepad button (or the window's close); the world runs no further frame meanwhile.</summary>
     public bool Step()
     {
+        _frameTimes?.Begin();
         double seconds = _clock!.NextFrame();
         _keys.Read();
         HandleDesktopKeys();
@@ -394,10 +399,17 @@ internal sealed class DesktopGame : IDisposable
             ScreenCapture.Save(path);
         }
         RaylibCaptureKeys.HoldBeforePoll();
+        _frameTimes?.BeforePresent();
         Raylib.EndDrawing();
+        _frameTimes?.End(Frames, _worldDrawer.DrawnCount, World.CurrentScene);
         if (Frames == 1 && _options.ReportFirstFrame)
         {
             Console.WriteLine(FirstFrameLine);
+        }
+        if (Frames == 1 && _catalog.FindSprite?.Invoke(GameIcon.FaceSprite) is { } hero)
+        {
+            // Drawn from the hero at five sizes: once the first frame is up, so that the player waits for none of it.
+            IconFiles.ApplyToWindow(hero);
         }
         if (Frames == ReadAheadFrame)
         {

@@ -7,13 +7,17 @@ namespace ArenaShooter.Desktop.App;
 /// it while the window opens). It describes this installation of the game, not a player's progress, so it lives in the
 /// user's cache folder, one file per installation: a new data folder starts as fast as one used before, and builds in
 /// different folders do not undo each other's record. It is only a cache: without a writable folder the game starts
-/// without it.
+/// without it. Only a build records and uses it (the switch <see cref="Switch"/>, set by the project file): a published
+/// game is precompiled whole, and there the record costs more than it saves.
 /// </summary>
 internal static class StartupProfile
 {
+    /// <summary>The runtime option that turns the profile on.</summary>
+    public const string Switch = "ArenaShooter.StartupProfile";
+
     public static void Start()
     {
-        if (CacheFolder() is not { } folder)
+        if (!AppContext.TryGetSwitch(Switch, out bool on) || !on || CacheFolder() is not { } folder)
         {
             return;
         }

@@ -24,9 +24,23 @@ internal sealed class FlashLimiter
         {
             return flash;
         }
-        _states.TryGetValue(key, out State state);
-        bool starts = flash > 0f && state.Last <= 0f;
-        if (starts)
+        // Only pictures that flash now or did within the gap are remembered, so a crowd that is not hit costs nothing
+        // and a crowd larger than the memory does not wipe it every frame.
+        bool known = _states.TryGetValue(key, out State state);
+        if (flash <= 0f)
+        {
+            if (known && now - state.Start >= LeastGap)
+            {
+                _states.Remove(key);
+            }
+            else if (known)
+            {
+                state.Last = 0f;
+                _states[key] = state;
+            }
+            return 0f;
+        }
+        if (state.Last <= 0f)
         {
             state.Drawn = !state.Started || now - state.Start >= LeastGap;
             if (state.Drawn)
@@ -36,12 +50,12 @@ internal sealed class FlashLimiter
             }
         }
         state.Last = flash;
-        if (_states.Count >= MostRemembered && !_states.ContainsKey(key))
+        if (!known && _states.Count >= MostRemembered)
         {
             _states.Clear();
         }
         _states[key] = state;
-        return flash > 0f && state.Drawn ? flash * Softened : 0f;
+        return state.Drawn ? flash * Softened : 0f;
     }
 
     private struct State

@@ -17,10 +17,13 @@ internal sealed class SpriteAtlas : IDisposable
     private const int PageSize = 512;
     private const int Border = 1;
 
+    /// <summary>Sprites numbered beyond this (a process that has loaded its content very many times) are looked up
+    /// by reference instead of in the table.</summary>
+    private const int MostNumbered = 1 << 16;
+
     private readonly Dictionary<Sprite, AtlasRegion> _regions = new(ReferenceEqualityComparer.Instance);
+    private AtlasRegion[] _byNumber = new AtlasRegion[256];
     private readonly List<Texture2D> _pages = new();
-    private Sprite? _lastSprite;
-    private AtlasRegion _lastRegion;
     private int _shelfX;
     private int _shelfY;
     private int _shelfHeight;
@@ -32,18 +35,25 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Where <paramref name="sprite"/> is drawn from, packed now if it is new.</summary>
     public AtlasRegion Get(Sprite sprite)
     {
-        // Runs of the same picture (floor tiles, a swarm of one enemy) skip the lookup.
-        if (ReferenceEquals(sprite, _lastSprite))
+        // A table by the sprite's number: no hashing on the draw path, where every sprite asks every frame.
+        int number = sprite.Number;
+        if (number < _byNumber.Length && _byNumber[number].Texture.Id != 0)
         {
-            return _lastRegion;
+            return _byNumber[number];
         }
         if (!_regions.TryGetValue(sprite, out AtlasRegion region))
         {
             region = Pack(sprite.Width, sprite.Height, sprite.Pixels);
             _regions.Add(sprite, region);
         }
-        _lastSprite = sprite;
-        _lastRegion = region;
+        if (number < MostNumbered)
+        {
+            if (number >= _byNumber.Length)
+            {
+                Array.Resize(ref _byNumber, Math.Min(MostNumbered, Math.Max(number + 1, _byNumber.Length * 2)));
+            }
+            _byNumber[number] = region;
+        }
         return region;
     }
 
@@ -128,7 +138,7 @@ internal sealed class SpriteAtlas : IDisposable
         }
         _pages.Clear();
         _regions.Clear();
-        _lastSprite = null;
+        Array.Clear(_byNumber);
         (_shelfX, _shelfY, _shelfHeight) = (0, 0, 0);
     }
 

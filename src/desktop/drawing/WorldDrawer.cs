@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaShooter.Desktop.Effects;
+using ArenaShooter.Game;
 using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Frame;
@@ -16,6 +17,11 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
 {
     private static readonly Color Bars = Color.Black;
     private readonly DrawList _list = new();
+    private readonly FlashPass _flashes = new();
+
+    /// <summary>The hit flashes of a frame, drawn in as few passes as the picture allows.</summary>
+    internal FlashPass FlashPass => _flashes;
+    private bool _recoils;
 
     /// <summary>False when the player turned screen shake off.</summary>
     public bool Shake { get; set; } = true;
@@ -66,18 +72,22 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         LastView = view;
         LastViewport = new Rectangle(x, y, w, h);
         float now = world.Clock.Time;
+        double exact = world.Clock.TimeExact;
+        _recoils = Watch is { AnyRecoiling: true } && Effects is { Hits: true };
+        _flashes.Begin(screen);
         for (int i = 0; i < _list.Count; i++)
         {
             switch (_list[i])
             {
                 case SpriteRenderer r:
-                    DrawSprite(r, view, world.Clock.TimeExact);
+                    DrawSprite(r, view, exact);
                     break;
                 case ParticleBurst b:
                     DrawBurst(b, now, view);
                     break;
             }
         }
+        _flashes.Flush();
         if (Watch is not null && Effects is not null)
         {
             Effects.DrawWorld(world, Watch, view);
@@ -88,11 +98,12 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
     private void DrawSprite(SpriteRenderer renderer, in ScreenMapping view, double now)
     {
         Sprite sprite = renderer.sprite!;
-        VisualPose pose = PoseOf(renderer.SceneObject, StillBackground);
-        if (Watch is not null && Effects is { Hits: true })
+        SceneObject obj = renderer.SceneObject;
+        VisualPose pose = PoseOf(obj, StillBackground);
+        if (_recoils && obj.Tag == GameTags.Enemy)
         {
             // A hit enemy's picture recoils and settles; its body stays where the game put it.
-            pose = pose with { Position = pose.Position + Watch.RecoilOf(renderer.SceneObject) };
+            pose = pose with { Position = pose.Position + Watch!.RecoilOf(obj) };
         }
         if (pose.Alpha <= 0f)
         {
@@ -102,16 +113,12 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         AtlasRegion region = textures.Get(sprite);
         // The placement's source is within the sprite (a negative size mirrors); the atlas moves it to the sprite's place.
         var source = new Rectangle(region.Source.X + p.Source.X, region.Source.Y + p.Source.Y, p.Source.Width, p.Source.Height);
+        _flashes.BeforeDrawing(p.Destination, p.Origin, p.Rotation);
         Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(renderer.color, pose.Alpha));
         float flash = Flashes.Shown(renderer, renderer.flash, now);
         if (flash > 0f)
         {
-            // Added over itself the picture's colours run toward white, its outline and shape kept: a hit flash.
-            Color white = Colors.Faded(Rgba.White, flash * pose.Alpha);
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
-            Raylib.DrawTexturePro(region.Texture, source, p.Destination, p.Origin, p.Rotation, white);
-            Raylib.EndBlendMode();
+            _flashes.Add(region.Texture, source, p.Destination, p.Origin, p.Rotation, Colors.Faded(Rgba.White, flash * pose.Alpha));
         }
     }
 
@@ -131,7 +138,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         return false;
     }
 
-    private static void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)
+    private void DrawBurst(ParticleBurst burst, float now, in ScreenMapping view)
     {
         DrawThrow(burst, burst.Transform.Position.Planar(), burst.startTime, burst.seed, now, view);
         IReadOnlyList<ParticleBurst.Repeated> repeats = burst.Repeats;
@@ -142,7 +149,7 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         }
     }
 
-    private static void DrawThrow(ParticleBurst burst, Vector2 origin, float startTime, int seed, float now, in ScreenMapping view)
+    private void DrawThrow(ParticleBurst burst, Vector2 origin, float startTime, int seed, float now, in ScreenMapping view)
     {
         float age = now - startTime;
         if (age < 0f || age > burst.lifetime || burst.lifetime <= 0f)
@@ -151,6 +158,13 @@ internal sealed class WorldDrawer(SpriteAtlas textures)
         }
         Color color = Colors.Lerp(burst.color, burst.endColor, age / burst.lifetime);
         float size = MathF.Max(1f, burst.size * view.PixelsPerUnit);
+        if (_flashes.Waiting > 0)
+        {
+            // No particle flies faster than the burst's speed: all of them are within this reach of the origin.
+            Vector2 at = view.WorldToScreen(origin);
+            float reach = (MathF.Abs(burst.speed) * age * view.PixelsPerUnit) + size;
+            _flashes.BeforeDrawing(at.X - reach, at.Y - reach, at.X + reach, at.Y + reach);
+        }
         for (int i = 0; i < burst.count; i++)
         {
             Vector2 at = view.WorldToScreen(origin + ParticleMath.Offset(burst, seed, i, age));

@@ -39,6 +39,7 @@ internal sealed class EffectWatch
     private Picture _heroLook;
     private SceneObject? _heroPanel;
     private float _heroDiedAt = float.NegativeInfinity;
+    private float _lastHitAt = float.NegativeInfinity;
 
     /// <summary>Seconds of real time watched so far: the clock of every effect.</summary>
     public float Now { get; private set; }
@@ -74,6 +75,10 @@ internal sealed class EffectWatch
         DropOver(_deaths, Now);
         DropOver(_flashes, Now);
     }
+
+    /// <summary>Whether any enemy's picture is still recoiling from a hit: false most frames, when the drawer need not
+    /// ask after each picture.</summary>
+    public bool AnyRecoiling => Now - _lastHitAt < RecoilLength;
 
     /// <summary>Where a hit enemy's picture is drawn from its body's place: thrown back from the hero, then settling.</summary>
     public Vector2 RecoilOf(SceneObject obj)
@@ -162,6 +167,7 @@ internal sealed class EffectWatch
             if (now < track.Health)
             {
                 track.HitAt = Now;
+                _lastHitAt = Now;
                 Vector2 away = track.Look.Position - hero;
                 track.HitFrom = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : Vector2.UnitY;
                 AddFlash(new Flash(FlashKind.Damage, track.Look.Position, 0f, track.Health - now, new Fading(Now, 0.8f)));

@@ -81,4 +81,8 @@ internal sealed record DesktopOptions
     /// <summary>Print <see cref="App.DesktopGame.FirstFrameLine"/> on the output as soon as the first frame is on
     /// screen, so that a start-up can be timed from outside.</summary>
     public bool ReportFirstFrame { get; init; }
+
+    /// <summary>Full path of a file that gets a line per frame: its time from start to presented, the part before the
+    /// present, the pictures drawn and the scene. Frames are not paced to the display meanwhile.</summary>
+    public string? FrameTimesPath { get; init; }
 }

@@ -36,6 +36,7 @@ internal static class OptionsParser
                               (the player's own progress is left alone)
           --headless          no window: with --replay, play the file (or its first --frames N frames) and print
                               the final state hash; with --autopilot, play the scene until it is won or lost
+          --frame-times FILE  write each frame's own time (not paced to the display) and pictures drawn into FILE
           --help, -h          show this text
           --version           show the game's version
 
@@ -78,6 +79,7 @@ internal static class OptionsParser
                 "--version" => options with { Version = true },
                 "--autopilot" => options with { Autopilot = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--frame-times" => options with { FrameTimesPath = Path.GetFullPath(Value(args, ref i)) },
                 "--record" => options with { RecordPath = Path.GetFullPath(Value(args, ref i)) },
                 "--replay" => options with { ReplayPath = Path.GetFullPath(Value(args, ref i)) },
                 "--headless" => options with { Headless = true },

@@ -60,12 +60,9 @@ public sealed class coin : Behaviour
         float best = float.MaxValue;
         for (int i = 0; i < lying.Count; i++)
         {
-            if (lying[i].IsDestroyPending || lying[i].GetComponent<coin>() is not { } c)
-            {
-                continue;
-            }
+            // The distance first: only a coin nearer than the best so far needs its component looked up.
             float d = VectorMath.PlanarDistance(lying[i].Transform.Position, at);
-            if (d < best)
+            if (d < best && !lying[i].IsDestroyPending && lying[i].GetComponent<coin>() is { } c)
             {
                 (nearest, best) = (c, d);
             }

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace ArenaShooter.Game;
 
 /// <summary>A prefix and a count, written into labels in place: a count that climbs for a whole run (kills, coins,
-/// the record) makes no string at all.</summary>
+/// the record) makes no string at all. It never changes, so a reused hero keeps the one it has.</summary>
+[SharedData]
 internal sealed class CountText(string prefix)
 {
     // Room for the prefix and any int, on the stack.

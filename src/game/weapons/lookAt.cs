@@ -1,7 +1,9 @@
 namespace ArenaShooter.Game;
 
 /// <summary>The target sensor: follows the hero, and the enemy its area reported last is the current target.
-/// There is no nearest-enemy search; a target that leaves the area or dies stays the target until the next report.</summary>
+/// There is no nearest-enemy search; a target that leaves the area or dies stays the target until the next report.
+/// It hears enemies alone, so the coins, pickups and shots in its wide area make no contacts with it.</summary>
+[HearsContactsWith(GameTags.Enemy)]
 public sealed class lookAt : Behaviour
 {
     private Player? player;

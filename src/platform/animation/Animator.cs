@@ -15,6 +15,8 @@ public sealed class Animator : Component
     [NonSerialized, ResetByOwner] private bool[] _values = [];
     [NonSerialized, ResetByOwner, VisitedByOwner] private StateBehaviour[]?[] _behaviours = [];
     [NonSerialized] private int _state = -1;
+    // Its place in the world's animator list while in a world, else -1; the list keeps it.
+    [NonSerialized, ResetByOwner] internal int ListSlot = -1;
     [NonSerialized] private float _stateTime;
     [NonSerialized, ResetByOwner] private AnimatorController? _boundTo;
 
@@ -125,7 +127,7 @@ public sealed class Animator : Component
     /// <summary>Binds ahead, instead of as the tree enters the world.</summary>
     internal override void PrepareForReuse() => Bind();
 
-    internal override void VisitReferences(ClonePool pool)
+    internal override void VisitReferences(ReferenceVisitor visitor)
     {
         foreach (StateBehaviour[]? made in _behaviours)
         {
@@ -135,7 +137,7 @@ public sealed class Animator : Component
             }
             foreach (StateBehaviour behaviour in made)
             {
-                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, pool);
+                ObjectPlans.Of(behaviour.GetType()).Visit(behaviour, visitor);
             }
         }
     }

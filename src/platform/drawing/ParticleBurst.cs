@@ -52,8 +52,14 @@ public sealed class ParticleBurst : Component
         (_repeats ??= new List<Repeated>()).Add(new Repeated(new Vector2(at.X, at.Y), world.Clock.Time, world.Random.Range(0, int.MaxValue)));
     }
 
+    /// <summary>Where the burst is in its world's <see cref="PictureList"/>; -1 outside a world.</summary>
+    [NonSerialized] internal int Slot = -1;
+
+    internal override void OnLeaveWorld(World world) => world.Pictures.Remove(ref Slot);
+
     internal override void OnEnterWorld(World world)
     {
+        world.Pictures.Add(this, ref Slot);
         startTime = world.Clock.Time;
         seed = world.Random.Range(0, int.MaxValue);
         _repeats?.Clear();

@@ -7,6 +7,8 @@ namespace ArenaShooter.Platform.Drawing;
 [SharedData]
 public sealed class Sprite
 {
+    private static int s_made;
+
     /// <summary>Creates a sprite from <paramref name="pixels"/> (width × height, top row first).</summary>
     public Sprite(string name, int width, int height, Rgba[] pixels, float pixelsPerUnit = 16f, Vector2? pivot = null)
     {
@@ -20,7 +22,12 @@ public sealed class Sprite
         Pixels = pixels;
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        Number = Interlocked.Increment(ref s_made);
     }
+
+    /// <summary>A number of the sprite's own, counting up from 1 in the order sprites are made (on any thread), so
+    /// that a table of something per sprite can be an array.</summary>
+    public int Number { get; }
 
     /// <summary>The sprite's name, as data files refer to it ("hero/idle#0").</summary>
     public string Name { get; }

@@ -1,3 +1,4 @@
+using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Objects;
 
 namespace ArenaShooter.Platform.Drawing;
@@ -23,4 +24,11 @@ public sealed class SpriteRenderer : Component
     /// <summary>White laid over the picture, 0 (none) … 1: how a hit that landed shows. Set by game code, never by the
     /// animator, and not part of the scene data.</summary>
     [NonSerialized] public float flash;
+
+    /// <summary>Where the renderer is in its world's <see cref="PictureList"/>; -1 outside a world.</summary>
+    [NonSerialized] internal int Slot = -1;
+
+    internal override void OnEnterWorld(World world) => world.Pictures.Add(this, ref Slot);
+
+    internal override void OnLeaveWorld(World world) => world.Pictures.Remove(ref Slot);
 }

@@ -10,6 +10,8 @@ internal sealed class DestructionQueue
     // Life: the object's life when asked; a reused object's later life is never destroyed by what its earlier one asked.
     private readonly PriorityQueue<(SceneObject Obj, int Life), (double Due, long Order)> _delayed = new();
     private long _order;
+    // Reused by every unload, so a restart allocates nothing for it.
+    private readonly List<((SceneObject, int), (double, long))> _kept = new();
 
     /// <summary>Destroys <paramref name="obj"/> at the end of this frame; asking twice changes nothing.</summary>
     public void AtFrameEnd(SceneObject obj)
@@ -58,14 +60,17 @@ internal sealed class DestructionQueue
         {
             return;
         }
-        var kept = new List<((SceneObject, int), (double, long))>(_delayed.Count);
         while (_delayed.TryDequeue(out (SceneObject Obj, int Life) asked, out (double Due, long Order) key))
         {
             if (!asked.Obj.IsDestroyed && asked.Obj.Life == asked.Life)
             {
-                kept.Add((asked, key));
+                _kept.Add((asked, key));
             }
         }
-        _delayed.EnqueueRange(kept);
+        for (int i = 0; i < _kept.Count; i++)
+        {
+            _delayed.Enqueue(_kept[i].Item1, _kept[i].Item2);
+        }
+        _kept.Clear();
     }
 }

@@ -6,6 +6,10 @@ internal sealed class TickList
 {
     private readonly List<Behaviour> _behaviours = new();
 
+    // The behaviours that left since the last purge, and scratch room for their places.
+    private readonly List<Behaviour> _leaving = new();
+    private readonly List<int> _placesGone = new();
+
     /// <summary>Lower run order numbers first; within one number, the behaviour created first.</summary>
     public static readonly Comparison<Behaviour> RunOrder = static (a, b) =>
     {
@@ -26,6 +30,31 @@ internal sealed class TickList
             list.Add(behaviour);
             return;
         }
+        list.Insert(LowerBound(behaviour), behaviour);
+    }
+
+    /// <summary>Notes that <paramref name="behaviour"/>, which may be in the list, is leaving the world.</summary>
+    public void Leaving(Behaviour behaviour) => _leaving.Add(behaviour);
+
+    /// <summary>Forgets the behaviours that left: each is found by its run order, and the rest move up in blocks.</summary>
+    public void DropGone()
+    {
+        foreach (Behaviour gone in _leaving)
+        {
+            int at = LowerBound(gone);
+            if (at < _behaviours.Count && ReferenceEquals(_behaviours[at], gone))
+            {
+                _placesGone.Add(at);
+            }
+        }
+        _leaving.Clear();
+        OrderedRemoval.RemoveAt(_behaviours, _placesGone);
+    }
+
+    /// <summary>The first place whose behaviour does not run before <paramref name="behaviour"/>.</summary>
+    private int LowerBound(Behaviour behaviour)
+    {
+        List<Behaviour> list = _behaviours;
         int lo = 0;
         int hi = list.Count;
         while (lo < hi)
@@ -40,9 +69,6 @@ internal sealed class TickList
                 hi = mid;
             }
         }
-        list.Insert(lo, behaviour);
+        return lo;
     }
-
-    /// <summary>Forgets the behaviours whose objects are gone.</summary>
-    public void DropGone() => _behaviours.RemoveAll(static b => !b.Exists);
 }

@@ -56,7 +56,7 @@ public sealed partial class World
         UpdateAnimators();
         DestroyPending();
         Audio.EndFrame();
-        _spare.EndFrame(CopyScenesAhead);
+        _spare.EndFrame(CopyScenesAhead, _objects, Physics.StepCount);
     }
 
     private void RunPhysicsTicks()
@@ -88,11 +88,11 @@ public sealed partial class World
     private void UpdateAnimators()
     {
         float dt = Clock.DeltaTime;
-        List<Animator> animators = Animators;
+        AnimatorList animators = Animators;
         for (int i = 0; i < animators.Count; i++)
         {
-            Animator a = animators[i];
-            if (a.Exists && a.SceneObject.ActiveInHierarchy)
+            Animator? a = animators[i];
+            if (a is not null && a.Exists && a.SceneObject.ActiveInHierarchy)
             {
                 a.Update(dt);
             }

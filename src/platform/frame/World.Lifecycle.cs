@@ -11,6 +11,9 @@ public sealed partial class World
     private readonly DestructionQueue _destruction = new();
     private readonly ClonePool _clonePool = new();
     private bool _anyDestroyed;
+    // The objects destroyed since the last purge, and scratch room for their places in the object list.
+    private readonly List<SceneObject> _destroyedSincePurge = new();
+    private readonly List<int> _placesGone = new();
 
     /// <summary>Adds a detached object tree (built in code) to the running scene and runs its wake calls.</summary>
     public SceneObject Add(SceneObject root)
@@ -18,6 +21,9 @@ public sealed partial class World
         EnterWorld(root);
         return root;
     }
+
+    /// <summary>Behaviours listed for frame ticks, the gone ones dropped at each frame's end.</summary>
+    internal int FrameTickCount => _frameTicks.Count;
 
     /// <summary>Destroyed clones waiting or ready for reuse.</summary>
     public int ReusableClones => _clonePool.Count;
@@ -163,22 +169,22 @@ public sealed partial class World
         WakeTree(root);
     }
 
-    private void EnterWorld(IReadOnlyList<SceneObject> roots)
+    private void EnterWorld(List<SceneObject> roots)
     {
-        foreach (SceneObject root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (root.World is not null)
+            if (roots[i].World is not null)
             {
-                throw new InvalidOperationException($"'{root.Path}' is already part of a world.");
+                throw new InvalidOperationException($"'{roots[i].Path}' is already part of a world.");
             }
         }
-        foreach (SceneObject root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            Register(root);
+            Register(roots[i]);
         }
-        foreach (SceneObject root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            WakeTree(root);
+            WakeTree(roots[i]);
         }
     }
 
@@ -230,10 +236,47 @@ public sealed partial class World
             return;
         }
         _anyDestroyed = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        DropDestroyedObjects();
+        Animators.CloseUp();
         _frameTicks.DropGone();
         _physicsTicks.DropGone();
         _starts.DropGone();
+    }
+
+    /// <summary>Takes the objects destroyed since the last purge out of <see cref="_objects"/>, which is in creation
+    /// order: each is found by its creation number, and the rest move up in blocks.</summary>
+    private void DropDestroyedObjects()
+    {
+        List<SceneObject> all = _objects;
+        foreach (SceneObject gone in _destroyedSincePurge)
+        {
+            int lo = 0;
+            int hi = all.Count - 1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                long s = all[mid].Sequence;
+                if (s == gone.Sequence)
+                {
+                    lo = mid;
+                    break;
+                }
+                if (s < gone.Sequence)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+            if (lo < all.Count && ReferenceEquals(all[lo], gone))
+            {
+                _placesGone.Add(lo);
+            }
+        }
+        _destroyedSincePurge.Clear();
+        OrderedRemoval.RemoveAt(all, _placesGone);
     }
 
     /// <summary>At a frame's end: destroyed clones whose wait is over become reusable.</summary>
@@ -244,11 +287,25 @@ public sealed partial class World
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         _anyDestroyed = true;
+        _destroyedSincePurge.Add(obj);
         Index.Remove(obj);
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            components[i].OnLeaveWorld(this);
+            Component component = components[i];
+            component.OnLeaveWorld(this);
+            if (component is Behaviour { Started: true } behaviour)
+            {
+                HookSet hooks = behaviour.Facts.Hooks;
+                if ((hooks & HookSet.Frame) != 0)
+                {
+                    _frameTicks.Leaving(behaviour);
+                }
+                if ((hooks & HookSet.PhysicsTick) != 0)
+                {
+                    _physicsTicks.Leaving(behaviour);
+                }
+            }
         }
         IReadOnlyList<SceneObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)

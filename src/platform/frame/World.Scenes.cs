@@ -98,7 +98,7 @@ public sealed partial class World
         _pendingScene = null;
         // A restart takes the copy made ahead: after a long fight the prototype is far out of the caches, and copying
         // it then was most of the restart's cost.
-        List<SceneObject> copies = _spare.Take(scene) ?? ObjectCopier.CopyTrees(scene.Roots);
+        SceneCopy copy = _spare.Take(scene) ?? SceneCopy.Of(scene);
         Widgets.LeavingScene(CurrentScene);
         for (int i = 0; i < _objects.Count; i++)
         {
@@ -112,8 +112,8 @@ public sealed partial class World
         PurgeDestroyed();
         CurrentScene = scene.Name;
         Widgets.ForgetFocus(scene.Name);
-        EnterWorld(copies);
-        _spare.Running(scene);
+        EnterWorld(copy.Roots);
+        _spare.Running(copy, Physics.StepCount);
         // Between scenes, where a load allocates anyway: no tree has to be made in the middle of the next fight.
         _clonePool.TopUp(MakeRoom);
     }

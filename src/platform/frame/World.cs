@@ -97,6 +97,9 @@ public sealed partial class World
     /// <summary>Widgets and their pointer input.</summary>
     public WidgetSystem Widgets { get; } = new();
 
+    /// <summary>The sprites and particle bursts in the world, for the drawer.</summary>
+    public PictureList Pictures { get; } = new();
+
     /// <summary>Sound requests of the last frame, for the desktop to play.</summary>
     public AudioRequests Audio { get; } = new();
 
@@ -109,7 +112,7 @@ public sealed partial class World
     /// scene at each load.</summary>
     public bool CopyScenesAhead { get; set; } = true;
 
-    internal List<Animator> Animators { get; } = new();
+    internal AnimatorList Animators { get; } = new();
 
     private readonly List<string> _unknownParameters = new();
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using ArenaShooter.Platform.Storage;
@@ -38,7 +37,7 @@ public sealed class RunArchive : IDisposable
 
     private const int MaxIndexBytes = 1 << 20;
 
-    private readonly BlockingCollection<Action> _queue = new(QueueLength);
+    private readonly WriteQueue<Action> _queue = new(QueueLength);
     private readonly Thread _writer;
     private readonly DurableFile _index;
     private readonly TextWriter _errors;
@@ -219,12 +218,11 @@ public sealed class RunArchive : IDisposable
     /// <summary>Finishes every write asked for and stops the writer.</summary>
     public void Dispose()
     {
-        if (!_queue.IsAddingCompleted)
+        if (!_queue.IsClosed)
         {
-            _queue.CompleteAdding();
+            _queue.Close();
             _writer.Join();
         }
-        _queue.Dispose();
     }
 
     /// <summary>Queues a piece of <paramref name="recording"/>; a full queue gives the recording up rather than hold the game back.</summary>
@@ -237,27 +235,11 @@ public sealed class RunArchive : IDisposable
         }
     }
 
-    private bool TryEnqueue(Action write, bool wait = true)
-    {
-        try
-        {
-            return wait ? Add(write) : _queue.TryAdd(write);
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private bool Add(Action write)
-    {
-        _queue.Add(write);
-        return true;
-    }
+    private bool TryEnqueue(Action write, bool wait = true) => _queue.TryAdd(write, wait);
 
     private void WriteAll()
     {
-        foreach (Action write in _queue.GetConsumingEnumerable())
+        while (_queue.TryTake(out Action write))
         {
             try
             {

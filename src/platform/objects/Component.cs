@@ -54,9 +54,9 @@ public abstract class Component
     /// never allocates in play.</summary>
     internal virtual void PrepareForReuse() { }
 
-    /// <summary>Passes to <paramref name="pool"/> the objects this component knows beyond its own fields (which
+    /// <summary>Passes to <paramref name="visitor"/> the objects this component knows beyond its own fields (which
     /// its <see cref="ObjectPlan"/> visits).</summary>
-    internal virtual void VisitReferences(ClonePool pool) { }
+    internal virtual void VisitReferences(ReferenceVisitor visitor) { }
 
     /// <summary>Names the component by its object's path, so a failure says which one.</summary>
     public override string ToString() => _owner is null ? GetType().Name : $"{_owner.Path}:{GetType().Name}";

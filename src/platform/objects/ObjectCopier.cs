@@ -8,17 +8,24 @@ internal static class ObjectCopier
     /// component of the source to its copy.</summary>
     public static SceneObject CopyTree(SceneObject root, out Dictionary<object, object> map)
     {
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
+        // Sized for the tree at once: a clone's map is kept for its resets, and growing it would leave its smaller
+        // arrays behind for every tree a pool makes.
+        (int objects, int components) = Count(root);
+        map = new Dictionary<object, object>(objects + components, ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>(components);
         SceneObject copy = CopyStructure(root, null, map, pairs);
         CopyFields(pairs, map);
         return copy;
     }
 
     /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order.</summary>
-    public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots)
+    public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots) => CopyTrees(roots, out _);
+
+    /// <summary>Copies <paramref name="roots"/> as detached trees and returns the copies in the same order;
+    /// <paramref name="map"/> maps every object, component and plain data object of the sources to its copy.</summary>
+    public static List<SceneObject> CopyTrees(IReadOnlyList<SceneObject> roots, out Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<SceneObject>(roots.Count);
         var pairs = new List<(Component From, Component To)>();
         foreach (SceneObject root in roots)
@@ -27,6 +34,18 @@ internal static class ObjectCopier
         }
         CopyFields(pairs, map);
         return copies;
+    }
+
+    private static (int Objects, int Components) Count(SceneObject root)
+    {
+        (int objects, int components) = (1, root.Components.Count);
+        IReadOnlyList<SceneObject> children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            (int o, int c) = Count(children[i]);
+            (objects, components) = (objects + o, components + c);
+        }
+        return (objects, components);
     }
 
     private static SceneObject CopyStructure(SceneObject source, SceneObject? parent, Dictionary<object, object> map,

@@ -4,20 +4,23 @@ namespace ArenaShooter.Platform.Objects;
 /// lookups cost the same however large the scene is.</summary>
 internal sealed class ObjectIndex
 {
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-    private readonly HashSet<SceneObject> _indexed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, IndexRun> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IndexRun> _byName = new(StringComparer.Ordinal);
+    // Objects listed are marked on themselves (an object is in one world at a time), so no set of them is hashed.
+    private int _count;
 
     // Scratch counts of a tree's tags and names, kept for the next tree.
     private readonly Dictionary<string, int> _tagsAhead = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _namesAhead = new(StringComparer.Ordinal);
 
-    public int Count => _indexed.Count;
+    public int Count => _count;
 
     public void Add(SceneObject obj)
     {
-        if (_indexed.Add(obj))
+        if (!obj.Indexed)
         {
+            obj.Indexed = true;
+            _count++;
             Insert(_byTag, obj.Tag, obj);
             Insert(_byName, obj.Name, obj);
         }
@@ -25,8 +28,10 @@ internal sealed class ObjectIndex
 
     public void Remove(SceneObject obj)
     {
-        if (_indexed.Remove(obj))
+        if (obj.Indexed)
         {
+            obj.Indexed = false;
+            _count--;
             Delete(_byTag, obj.Tag, obj);
             Delete(_byName, obj.Name, obj);
         }
@@ -34,7 +39,7 @@ internal sealed class ObjectIndex
 
     public void Retag(SceneObject obj, string oldTag, string newTag)
     {
-        if (_indexed.Contains(obj))
+        if (obj.Indexed)
         {
             Delete(_byTag, oldTag, obj);
             Insert(_byTag, newTag, obj);
@@ -43,7 +48,7 @@ internal sealed class ObjectIndex
 
     public void Rename(SceneObject obj, string oldName, string newName)
     {
-        if (_indexed.Contains(obj))
+        if (obj.Indexed)
         {
             Delete(_byName, oldName, obj);
             Insert(_byName, newName, obj);
@@ -60,7 +65,6 @@ internal sealed class ObjectIndex
         // A clone's root goes by its clone name, not the template's.
         Tally(_namesAhead, tree.Name, -1);
         Tally(_namesAhead, rootName, 1);
-        _indexed.EnsureCapacity(_indexed.Count + (objects * trees));
         Room(_byTag, _tagsAhead, trees);
         Room(_byName, _namesAhead, trees);
         return objects;
@@ -82,79 +86,38 @@ internal sealed class ObjectIndex
     private static void Tally(Dictionary<string, int> counts, string key, int by) =>
         counts[key] = counts.GetValueOrDefault(key) + by;
 
-    private static void Room(Dictionary<string, List<SceneObject>> map, Dictionary<string, int> counts, int trees)
+    private static void Room(Dictionary<string, IndexRun> map, Dictionary<string, int> counts, int trees)
     {
         foreach ((string key, int perTree) in counts)
         {
-            if (!map.TryGetValue(key, out List<SceneObject>? list))
-            {
-                list = new List<SceneObject>(4);
-                map.Add(key, list);
-            }
-            list.EnsureCapacity(list.Count + (perTree * trees));
+            RunOf(map, key).MakeRoom(perTree * trees);
         }
     }
 
-    public SceneObject? FirstWithTag(string tag) => First(_byTag, tag);
+    private static IndexRun RunOf(Dictionary<string, IndexRun> map, string key)
+    {
+        if (!map.TryGetValue(key, out IndexRun? run))
+        {
+            run = new IndexRun();
+            map.Add(key, run);
+        }
+        return run;
+    }
 
-    public SceneObject? FirstWithName(string name) => First(_byName, name);
+    public SceneObject? FirstWithTag(string tag) => _byTag.TryGetValue(tag, out IndexRun? run) ? run.First : null;
+
+    public SceneObject? FirstWithName(string name) => _byName.TryGetValue(name, out IndexRun? run) ? run.First : null;
 
     public IReadOnlyList<SceneObject> AllWithTag(string tag) =>
-        _byTag.TryGetValue(tag, out List<SceneObject>? list) ? list : Array.Empty<SceneObject>();
+        _byTag.TryGetValue(tag, out IndexRun? run) ? run.All : Array.Empty<SceneObject>();
 
-    private static SceneObject? First(Dictionary<string, List<SceneObject>> map, string key) =>
-        map.TryGetValue(key, out List<SceneObject>? list) && list.Count > 0 ? list[0] : null;
+    private static void Insert(Dictionary<string, IndexRun> map, string key, SceneObject obj) => RunOf(map, key).Insert(obj);
 
-    private static void Insert(Dictionary<string, List<SceneObject>> map, string key, SceneObject obj)
+    private static void Delete(Dictionary<string, IndexRun> map, string key, SceneObject obj)
     {
-        if (!map.TryGetValue(key, out List<SceneObject>? list))
+        if (map.TryGetValue(key, out IndexRun? run))
         {
-            list = new List<SceneObject>(4);
-            map.Add(key, list);
+            run.Delete(obj);
         }
-        // Objects mostly arrive in creation order, so the common case is an append.
-        if (list.Count == 0 || list[^1].Sequence < obj.Sequence)
-        {
-            list.Add(obj);
-            return;
-        }
-        int at = FindSlot(list, obj.Sequence);
-        list.Insert(at < 0 ? ~at : at, obj);
-    }
-
-    private static void Delete(Dictionary<string, List<SceneObject>> map, string key, SceneObject obj)
-    {
-        if (map.TryGetValue(key, out List<SceneObject>? list))
-        {
-            int at = FindSlot(list, obj.Sequence);
-            if (at >= 0)
-            {
-                list.RemoveAt(at);
-            }
-        }
-    }
-
-    private static int FindSlot(List<SceneObject> list, long sequence)
-    {
-        int lo = 0;
-        int hi = list.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            long s = list[mid].Sequence;
-            if (s == sequence)
-            {
-                return mid;
-            }
-            if (s < sequence)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-        return ~lo;
     }
 }

@@ -99,8 +99,14 @@ public sealed class SceneObject
     /// <summary>Destroyed, and waiting in the clone pool until its quarantine is over.</summary>
     internal bool Waiting { get; set; }
 
+    /// <summary>Listed in its world's lookups by tag and name.</summary>
+    internal bool Indexed { get; set; }
+
     /// <summary>Found referenced by live code in the pool's last scan: it waits longer.</summary>
     internal bool Pinned { get; set; }
+
+    /// <summary>Part of a scene copy that has left the world and may be rebuilt for the next load of its scene.</summary>
+    internal bool Retired { get; set; }
 
     /// <summary>Counts the lives of a reused object, so that what was asked for an earlier life (a delayed destruction,
     /// a scheduled call, a stepped routine) never reaches a later one.</summary>
@@ -294,6 +300,43 @@ public sealed class SceneObject
 
     /// <summary>Takes a destroyed object out of its parent's children. Nothing is told: the tree has left the world.</summary>
     internal void RemoveFromParent() => MoveUnder(null);
+
+    /// <summary>On a destroyed object being rebuilt: lets go of every child (those of another tree are left as
+    /// roots), so that its own children can be put back in their first order.</summary>
+    internal void LetGoOfChildren()
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].Parent = null;
+        }
+        _children.Clear();
+    }
+
+    /// <summary>On a destroyed object being rebuilt: puts it under <paramref name="parent"/>, last of its children;
+    /// nothing is told.</summary>
+    internal void PutUnder(SceneObject parent) => MoveUnder(parent);
+
+    /// <summary>On a destroyed object being rebuilt: drops the components added after the first
+    /// <paramref name="count"/> and puts the <paramref name="replacements"/> in place, then hears contacts through those
+    /// that remain.</summary>
+    internal void RebuildComponents(int count, IReadOnlyList<(int Index, Component Component)> replacements)
+    {
+        _components.RemoveRange(count, _components.Count - count);
+        for (int i = 0; i < replacements.Count; i++)
+        {
+            (int index, Component component) = replacements[i];
+            component.Attach(this);
+            _components[index] = component;
+        }
+        ContactListeners = null;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
+            {
+                (ContactListeners ??= new ContactListeners()).Add(behaviour);
+            }
+        }
+    }
 
     /// <summary>This object and all its descendants, depth first, parents before children.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()

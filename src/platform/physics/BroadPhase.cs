@@ -41,6 +41,19 @@ internal sealed class BroadPhase
     // The bounding box of each sorted entry (min x, min y, max x, max y), in bucket order: the pair tests of a bucket
     // read them in a row instead of jumping about the shapes.
     private Vector4[] _sortedBox = new Vector4[256];
+    // Each sorted entry's tag as a number, and the number of the one tag its object's listeners hear (HearsAll when
+    // they hear every tag, HearsNone without listeners): the pair tests of a bucket rule out pairs that neither side
+    // hears (two pickups lying in one heap) from these, read in a row, before anything else.
+    private int[] _sortedTag = new int[256];
+    private int[] _sortedHeard = new int[256];
+    private int[] _tagId = new int[64];
+    private int[] _heardId = new int[64];
+    private const int HearsAll = -1;
+    private const int HearsNone = -2;
+    // Tag numbers: the tags met so far by reference, checked first, and by value.
+    private readonly List<string> _tagsSeen = new();
+    private readonly List<int> _tagsSeenId = new();
+    private readonly Dictionary<string, int> _tagNumbers = new(StringComparer.Ordinal);
     private int[] _bucketEnd = new int[DenseCellsFloor + 1];
     // Where each bucket's colliders with listeners end and those without begin.
     private int[] _listenersEnd = new int[DenseCellsFloor + 1];
@@ -115,6 +128,8 @@ internal sealed class BroadPhase
             Array.Resize(ref _trigger, n * 2);
             Array.Resize(ref _listeners, n * 2);
             Array.Resize(ref _tag, n * 2);
+            Array.Resize(ref _tagId, n * 2);
+            Array.Resize(ref _heardId, n * 2);
             Array.Resize(ref _byLeft, n * 2);
             Array.Resize(ref _left, n * 2);
             Array.Resize(ref _sortKeys, n * 2);
@@ -133,8 +148,11 @@ internal sealed class BroadPhase
             _owner[i] = collider.SceneObject.Sequence;
             _layer[i] = collider.layer;
             _trigger[i] = collider.isTrigger;
-            _listeners[i] = collider.SceneObject.ContactListeners;
+            ContactListeners? listeners = collider.SceneObject.ContactListeners;
+            _listeners[i] = listeners;
             _tag[i] = collider.SceneObject.Tag;
+            _tagId[i] = TagNumber(_tag[i]);
+            _heardId[i] = listeners is null ? HearsNone : listeners.Tag is { } heard ? TagNumber(heard) : HearsAll;
             int x0 = Cell(shape.Min.X, inv), x1 = Cell(shape.Max.X, inv);
             int y0 = Cell(shape.Min.Y, inv), y1 = Cell(shape.Max.Y, inv);
             long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
@@ -170,6 +188,8 @@ internal sealed class BroadPhase
             Array.Resize(ref _entryBucket, entries * 2);
             Array.Resize(ref _sorted, entries * 2);
             Array.Resize(ref _sortedBox, entries * 2);
+            Array.Resize(ref _sortedTag, entries * 2);
+            Array.Resize(ref _sortedHeard, entries * 2);
         }
         if (_bucketEnd.Length < _buckets + 1)
         {
@@ -273,6 +293,8 @@ internal sealed class BroadPhase
             _sorted[at] = collider;
             ref readonly ShapeAt shape = ref _shapes[collider];
             _sortedBox[at] = new Vector4(shape.Min.X, shape.Min.Y, shape.Max.X, shape.Max.Y);
+            _sortedTag[at] = _tagId[collider];
+            _sortedHeard[at] = _heardId[collider];
         }
     }
 
@@ -332,12 +354,19 @@ internal sealed class BroadPhase
     private void TestRun(List<Collider> colliders, int e, Vector4 box, int from, int to, int cx, int cy, float inv, PhysicsWorld physics,
         List<ColliderPair> pairs)
     {
+        int heard = _sortedHeard[e];
+        int tag = _sortedTag[e];
         for (int f = from; f < to; f++)
         {
             Vector4 other = _sortedBox[f];
             if (other.X >= box.Z)
             {
                 break;
+            }
+            // Neither hears the other (as Touch would find): no pair.
+            if (heard != HearsAll && heard != _sortedTag[f] && _sortedHeard[f] != HearsAll && _sortedHeard[f] != tag)
+            {
+                continue;
             }
             // Both boxes start left of the other's end in x; test y.
             if (other.Z > box.X && box.Y < other.W && other.Y < box.W)
@@ -348,6 +377,32 @@ internal sealed class BroadPhase
     }
 
     private static int Cell(float value, float inverseSize) => (int)MathF.Floor(value * inverseSize);
+
+    /// <summary>The number of <paramref name="tag"/>: equal tags, equal numbers. Tags are mostly the same few strings,
+    /// so they are looked for by reference before by value.</summary>
+    private int TagNumber(string tag)
+    {
+        List<string> seen = _tagsSeen;
+        for (int i = 0; i < seen.Count; i++)
+        {
+            if (ReferenceEquals(seen[i], tag))
+            {
+                return _tagsSeenId[i];
+            }
+        }
+        if (!_tagNumbers.TryGetValue(tag, out int number))
+        {
+            number = _tagNumbers.Count;
+            _tagNumbers.Add(tag, number);
+        }
+        // A scene's tags are few; strings made at run time beyond them are only looked up by value.
+        if (seen.Count < 32)
+        {
+            seen.Add(tag);
+            _tagsSeenId.Add(number);
+        }
+        return number;
+    }
 
     /// <summary>The hash slot of cell (x, y), claimed for it when free.</summary>
     private int Slot(int x, int y)

@@ -15,7 +15,13 @@ public static class BoundedFile
         problem = null;
         try
         {
-            using SafeFileHandle handle = Open(path);
+            // A missing file is an answer, not a failure: a new player's folder has none, and a thrown and caught
+            // exception for each would cost every first start.
+            if (Open(path) is not { } opened)
+            {
+                return null;
+            }
+            using SafeFileHandle handle = opened;
             using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
             // A FIFO or socket cannot seek; a regular file always can.
             if (!stream.CanSeek)
@@ -66,11 +72,16 @@ public static class BoundedFile
         _ => $"{bytes} bytes",
     };
 
-    private static SafeFileHandle Open(string path)
+    /// <summary>The open file; null when there is no such file.</summary>
+    private static SafeFileHandle? Open(string path)
     {
         if (OperatingSystem.IsWindows())
         {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // Asked first so that the usual missing file throws nothing; one removed in between still throws, and is
+            // caught as missing.
+            return File.Exists(path) || Directory.Exists(path)
+                ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+                : null;
         }
         // .NET's own open waits for a FIFO's writer for ever; a non-blocking open returns at once.
         int fd = LibC.open(Encoding.UTF8.GetBytes(path + "\0"), LibC.ReadOnly | LibC.NonBlockingFlags);
@@ -78,9 +89,7 @@ public static class BoundedFile
         {
             int error = Marshal.GetLastPInvokeError();
             const int NoEntry = 2, NotFolder = 20;
-            throw error is NoEntry or NotFolder
-                ? new FileNotFoundException($"{path} does not exist", path)
-                : new IOException($"{Marshal.GetPInvokeErrorMessage(error)} (errno {error})");
+            return error is NoEntry or NotFolder ? null : throw new IOException($"{Marshal.GetPInvokeErrorMessage(error)} (errno {error})");
         }
         return new SafeFileHandle(fd, ownsHandle: true);
     }

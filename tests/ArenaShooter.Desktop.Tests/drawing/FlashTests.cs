@@ -26,11 +26,15 @@ public sealed class FlashTests
         Assert.Equal(0, FlashCount.MostPerSecond(bright, 60));
     }
 
-    [Fact]
-    public void With_reduce_flashing_a_sprite_hit_ten_times_a_second_flashes_three_times_softly()
+    /// <summary>Also among a crowd of pictures drawn every frame unhit, more of them than the limiter remembers.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2000)]
+    public void With_reduce_flashing_a_sprite_hit_ten_times_a_second_flashes_three_times_softly(int crowd)
     {
         var limiter = new FlashLimiter { On = true };
         var sprite = new object();
+        object[] others = Enumerable.Range(0, crowd).Select(_ => new object()).ToArray();
         int starts = 0;
         float brightest = 0f;
         bool wasShown = false;
@@ -38,6 +42,10 @@ public sealed class FlashTests
         {
             // A hit every 6 frames, each flash lasting 3.
             float flash = frame % 6 < 3 ? 1f : 0f;
+            foreach (object other in others)
+            {
+                Assert.Equal(0f, limiter.Shown(other, 0f, frame / 60.0));
+            }
             float shown = limiter.Shown(sprite, flash, frame / 60.0);
             starts += shown > 0f && !wasShown ? 1 : 0;
             wasShown = shown > 0f;

@@ -58,6 +58,23 @@ public sealed class AimingTests
         Assert.Null(sensor.enemy);
     }
 
+    // The sensor acts on enemies alone, so what else lies in its wide area (coins, pickups, shots) makes no contact.
+    [Theory]
+    [InlineData("Enemy", 1)]
+    [InlineData("Coin", 0)]
+    [InlineData("Pickup", 0)]
+    [InlineData("Projectile", 0)]
+    public void The_sensor_pairs_with_enemies_only(string tag, int contacts)
+    {
+        var game = new GameWorld();
+        SceneObject sensorObject = game.Add("sensor", "LookAt");
+        Arsenal.Trigger(sensorObject, radius: 7f);
+        sensorObject.AddComponent<lookAt>();
+        Arsenal.Trigger(game.Add("other", tag));
+        game.Run(2);
+        Assert.Equal(contacts, game.World.Physics.ContactCount);
+    }
+
     // The strip at the left is the movement joystick's: it is kept off only while an on-screen joystick is shown.
     [Theory]
     [InlineData(303f, "shown", false)]
