@@ -52,7 +52,7 @@ public sealed class DailyAndRecordsTests
         Assert.Equal(StateHash.Of(first.World), StateHash.Of(second.World));
         Assert.NotEqual(StateHash.Of(first.World), StateHash.Of(tomorrow.World));
         string banner = first.Find("Main Camera", "Canvas/Daily Banner").GetComponent<TextLabel>()!.text;
-        Assert.Equal($"Daily 2026-12-31: {DailyChallenge.ModifierFor(Day).Name}", banner);
+        Assert.Equal($"Daily 2026-12-31: {first.World.Texts[DailyChallenge.ModifierFor(Day).Name]}", banner);
     }
 
     /// <summary>Every modifier, by a day that brings it, changes the spawner it found with the scene's values; the endless

@@ -57,7 +57,8 @@ public sealed class DailyReplayTests
             Frame();
         }
         Assert.Equal(SceneNames.Endless, world.CurrentScene);
-        Assert.Equal(DailyChallenge.ModifierFor(Day).Name, world.FindByName(DailyRun.BannerName)!.GetComponent<TextLabel>()!.text[^DailyChallenge.ModifierFor(Day).Name.Length..]);
+        string modifier = world.Texts[DailyChallenge.ModifierFor(Day).Name];
+        Assert.Equal(modifier, world.FindByName(DailyRun.BannerName)!.GetComponent<TextLabel>()!.text[^modifier.Length..]);
         recorder.End(world);
         writer.Dispose();
 

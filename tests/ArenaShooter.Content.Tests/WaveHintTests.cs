@@ -26,8 +26,8 @@ public sealed class WaveHintTests
 
         Assert.Equal(spawner.GetComponent<WaveSpawner>()!.waves.Count, hint.hints.Count);
         // The line is 600 pixels wide at 22 points: about 62 characters.
-        Assert.All(hint.hints, line => Assert.InRange(line.Length, 1, 62));
-        Assert.Equal(hint.hints[0], Hint(game));
+        Assert.All(hint.hints, line => Assert.InRange(game.World.Texts[line].Length, 1, 62));
+        Assert.Equal(game.World.Texts[hint.hints[0]], Hint(game));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class WaveHintTests
             game.Run(1);
         }
         game.Run(1);
-        Assert.Equal((1, hints[1], true), (spawner.CurrentWaveIndex, Hint(game), backing.ActiveSelf));
+        Assert.Equal((1, game.World.Texts[hints[1]], true), (spawner.CurrentWaveIndex, Hint(game), backing.ActiveSelf));
         Assert.Contains("Spikers", Hint(game));
     }
 }

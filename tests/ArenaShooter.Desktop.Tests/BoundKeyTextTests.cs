@@ -38,7 +38,8 @@ public sealed class BoundKeyTextTests
         var bindings = new KeyBindings();
         bindings.Read(world.Preferences);
         bindings.NamesPad = devices.LastUsed == Device.Pad;
-        var cache = new TextCache(bindings);
+        var texts = new ScreenTexts(library.Texts, library.Texts);
+        var cache = new TextCache(bindings, texts);
         var drawn = new StringBuilder();
         foreach (SceneObject obj in world.Objects)
         {
@@ -49,7 +50,7 @@ public sealed class BoundKeyTextTests
             }
             foreach (WaveHint hint in obj.Components.OfType<WaveHint>())
             {
-                hint.hints.ForEach(text => drawn.AppendLine(KeyPlaceholders.Expand(text, bindings)));
+                hint.hints.ForEach(key => drawn.AppendLine(KeyPlaceholders.Expand(world.Texts[key], bindings, texts)));
             }
         }
         return drawn.ToString();

@@ -8,7 +8,7 @@ public sealed class OptionsParserTests
         DesktopOptions o = OptionsParser.Parse([
             "--scene", "level 1", "--frames", "30", "--screenshot", "shot.png", "--fixed-step", "0.02", "--seed", "-7",
             "--data-dir", "data", "--touch", "--mute", "--volume", "0.25", "--no-adverts", "--width", "800", "--height", "600",
-            "--fullscreen",
+            "--fullscreen", "--language", "pt-BR",
         ]);
 
         Assert.Equal("level 1", o.Scene);
@@ -21,6 +21,7 @@ public sealed class OptionsParserTests
         Assert.Equal(0.25f, o.Volume);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Fullscreen);
+        Assert.Equal(("pt-BR", "en"), (o.Language, OptionsParser.Parse([]).Language));
         Assert.False(o.Help);
         // The last of --fullscreen and --windowed wins; neither leaves the choice to the preferences.
         Assert.False(OptionsParser.Parse(["--fullscreen", "--windowed"]).Fullscreen);
@@ -61,6 +62,7 @@ public sealed class OptionsParserTests
     [InlineData("needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("needs a volume from 0 to 1, not '2'", "--volume", "2")]
     [InlineData("Option '--record' needs a value", "--record")]
+    [InlineData("needs a language code such as en (letters, digits, - and _), not '../en'", "--language", "../en")]
     [InlineData("plays the file's own scene, seed, frame times and input; leave out '--seed'", "--replay", "a.replay", "--seed", "3")]
     [InlineData("leave out '--autopilot'", "--autopilot", "--replay", "a.replay")]
     [InlineData("Option '--headless' needs '--replay FILE' or '--autopilot'", "--headless")]

@@ -50,4 +50,47 @@ public sealed class TextCacheTests
         bindings.Read(world.Preferences);
         Assert.Equal("Left Shift takes it, {not a key}", Shown());
     }
+
+    [Fact]
+    public void A_label_said_from_the_strings_file_reads_in_the_players_language_while_the_world_keeps_the_English()
+    {
+        var errors = new List<ContentError>();
+        TextTable english = TextTable.Parse("en", "strings/en.txt", """
+            menu.play = Play
+            menu.quit = Quit
+            clock = Time: {0}
+            best = Best {0} of {1}
+            """, errors);
+        TextTable other = TextTable.Parse("xx", "strings/xx.txt", "menu.play = Spielen\nclock = Zeit {0}!\nbest = {1}: Bestzeit {0}", errors, english);
+        Assert.Empty(errors);
+        var world = new World { Texts = english };
+        TextLabel Label(string name)
+        {
+            var obj = new SceneObject(name);
+            TextLabel label = obj.AddComponent<TextLabel>();
+            world.Add(obj);
+            return label;
+        }
+        TextLabel play = Label("play"), quit = Label("quit"), clock = Label("clock"), best = Label("best"), plain = Label("plain");
+        play.Say("menu.play");
+        quit.Say("menu.quit");
+        clock.Say(TextSource.Of("clock", "0:00"));
+        best.Say(TextSource.Of("best", "1:05", "{pickup}"));
+        plain.text = "Play";
+        var cache = new TextCache(new KeyBindings(), new ScreenTexts(english, other));
+        string Drawn(TextLabel label)
+        {
+            byte[] utf8 = cache.Get(label);
+            return Encoding.UTF8.GetString(utf8, 0, Array.IndexOf(utf8, (byte)0));
+        }
+
+        Assert.Equal(("Play", "Time: 0:00"), (play.text, clock.text));
+        Assert.Equal(("Spielen", "Quit", "Zeit 0:00!", "E: Bestzeit 1:05", "Play"), (Drawn(play), Drawn(quit), Drawn(clock), Drawn(best), Drawn(plain)));
+        // A count the game writes in place still reads in the language; a text written over the key stands as written.
+        clock.Write("Time: 1:05");
+        play.text = "Play again";
+        Assert.Equal(("Zeit 1:05!", "Play again"), (Drawn(clock), Drawn(play)));
+        play.Say("menu.play");
+        Assert.Equal("Spielen", Drawn(play));
+    }
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Desktop.Input;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Adverts;
 
 /// <summary>Draws the local advert card over the game and closes it on a click or Enter.</summary>
-internal sealed class AdvertCard(LocalAdverts adverts, KeyPresses keys)
+internal sealed class AdvertCard(LocalAdverts adverts, KeyPresses keys, ScreenTexts texts)
 {
-    private static readonly byte[] Title = "Advert\0"u8.ToArray();
-    private static readonly byte[] Hint = "Click to close\0"u8.ToArray();
+    private readonly byte[] _heading = texts.Utf8("window.advert");
+    private readonly byte[] _hint = texts.Utf8("window.advert-hint");
 
     /// <summary>True while the card is up; the game then gets no pointer.</summary>
     public bool IsUp => adverts.Showing is not null;
@@ -34,8 +35,8 @@ internal sealed class AdvertCard(LocalAdverts adverts, KeyPresses keys)
         Raylib.DrawRectangleRec(card, new Color(240, 200, 60, 255));
         Raylib.DrawRectangleLinesEx(card, 4f, Color.White);
         int size = (int)MathF.Max(12f, h / 6f);
-        fixed (byte* title = Title)
-        fixed (byte* hint = Hint)
+        fixed (byte* title = _heading)
+        fixed (byte* hint = _hint)
         {
             Centered((sbyte*)title, card, card.Y + (h * 0.25f), size);
             Centered((sbyte*)hint, card, card.Y + (h * 0.65f), size / 2);

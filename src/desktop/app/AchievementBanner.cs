@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Drawing;
@@ -9,12 +8,12 @@ namespace ArenaShooter.Desktop.App;
 
 /// <summary>A card at the top of the window for a few seconds when an achievement is earned: its icon, "Achievement"
 /// and its title. Earned ones queue and come one after another. It draws over the game and takes no input.</summary>
-internal sealed class AchievementBanner(AchievementBook book, Func<string, Sprite?>? findSprite)
+internal sealed class AchievementBanner(AchievementBook book, Func<string, Sprite?>? findSprite, ScreenTexts texts)
 {
     /// <summary>Seconds of real time a card stays up.</summary>
     private const double ShownSeconds = 3.5;
 
-    private static readonly byte[] Heading = "Achievement unlocked\0"u8.ToArray();
+    private readonly byte[] _heading = texts.Utf8("window.achievement-unlocked");
 
     private byte[]? _title;
     private Sprite? _icon;
@@ -35,7 +34,7 @@ internal sealed class AchievementBanner(AchievementBook book, Func<string, Sprit
         {
             return;
         }
-        _title = Encoding.UTF8.GetBytes(earned.Title + "\0");
+        _title = texts.Utf8(earned.Title);
         _icon = findSprite?.Invoke(earned.Icon);
         _shownUntil = now + ShownSeconds;
     }
@@ -59,7 +58,7 @@ internal sealed class AchievementBanner(AchievementBook book, Func<string, Sprit
             Raylib.DrawTexturePro(region.Texture, region.Source, iconRect, Vector2.Zero, 0f, Color.White);
         }
         int x = (int)(iconRect.X + icon + (16f * scale));
-        fixed (byte* heading = Heading)
+        fixed (byte* heading = _heading)
         fixed (byte* title = _title)
         {
             Raylib.DrawText((sbyte*)heading, x, (int)(card.Y + (14f * scale)), (int)(20f * scale), new Color(255, 210, 58, 255));

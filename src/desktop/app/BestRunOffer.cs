@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
@@ -9,9 +10,9 @@ namespace ArenaShooter.Desktop.App;
 /// <summary>"Watch best run" on endless mode's GAME OVER panel: a button of the window's own in its bottom right
 /// corner, not an object of the scene, so the run's state and its replay stay as they are. A click on it, R or the
 /// pad's X watch endless mode's longest run; the window comes back to the panel after.</summary>
-internal sealed class BestRunOffer
+internal sealed class BestRunOffer(ScreenTexts texts)
 {
-    private static readonly byte[] Label = "Watch best run (R)\0"u8.ToArray();
+    private readonly byte[] _label = texts.Utf8("window.watch-best-run");
 
     /// <summary>Whether the button shows this frame.</summary>
     public bool Shown { get; private set; }
@@ -49,7 +50,7 @@ internal sealed class BestRunOffer
         Raylib.DrawRectangleRec(r, new Color(106, 74, 160, 255));
         Raylib.DrawRectangleLinesEx(r, 2f, Color.White);
         int size = (int)(r.Height * 0.45f);
-        fixed (byte* text = Label)
+        fixed (byte* text = _label)
         {
             int width = Raylib.MeasureText((sbyte*)text, size);
             Raylib.DrawText((sbyte*)text, (int)(r.X + ((r.Width - width) / 2)), (int)(r.Y + ((r.Height - size) / 2)), size, Color.White);

@@ -41,9 +41,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly WidgetDrawer _widgetDrawer;
     private readonly EffectWatch _watch = new();
     private readonly CaptionWatch _captionWatch = new();
-    private readonly CaptionDrawer _captionDrawer = new();
+    private readonly CaptionDrawer _captionDrawer;
     private bool _captions;
-    private readonly WinSummary _winSummary = new();
+    private readonly WinSummary _winSummary;
     private readonly EffectDrawer _effects;
     private readonly BannerFade _banners = new();
     private bool _watching;
@@ -72,7 +72,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly RunTaping? _taping;
     private readonly ArchiveLibrary? _library;
     private ReplayViewer? _viewer;
-    private readonly BestRunOffer _bestRun = new();
+    private readonly BestRunOffer _bestRun;
+    private readonly ReplayEndBanner _replayEnd;
     private bool _problemTold;
     private readonly IInputSource _controls;
     private World? _watchedFrom;
@@ -89,6 +90,11 @@ internal sealed class DesktopGame : IDisposable
     public DesktopGame(DesktopOptions options, SceneCatalog catalog, ISettingsStore store, Func<SoundBank> openSound, IInputSource? input = null,
         ISettingsStore? preferences = null, ReplayFile? replay = null, Notices? notices = null, RunRecords? records = null, RunArchive? runs = null)
     {
+        ScreenTexts = ScreenTexts.For(catalog, options.Language);
+        _winSummary = new WinSummary(ScreenTexts);
+        _captionDrawer = new CaptionDrawer(ScreenTexts);
+        _bestRun = new BestRunOffer(ScreenTexts);
+        _replayEnd = new ReplayEndBanner(ScreenTexts);
         _store = store;
         // Each run plays in a world of its own: they all share the one store of preferences. A replay plays with the
         // preferences its run had (in memory, so the player's own stay as they are).
@@ -99,7 +105,7 @@ internal sealed class DesktopGame : IDisposable
             _replayChallenge = replay.Header.Challenge;
         }
         _notices = notices ?? new Notices();
-        _noticePanel = new NoticePanel(_notices, _keys);
+        _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"]);
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
@@ -111,7 +117,7 @@ internal sealed class DesktopGame : IDisposable
         else
         {
             var local = new LocalAdverts();
-            _card = new AdvertCard(local, _keys);
+            _card = new AdvertCard(local, _keys, ScreenTexts);
             adverts = local;
         }
         _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
@@ -126,7 +132,7 @@ internal sealed class DesktopGame : IDisposable
         if (records is not null)
         {
             _records = records;
-            _banner = new AchievementBanner(records.Achievements, catalog.FindSprite);
+            _banner = new AchievementBanner(records.Achievements, catalog.FindSprite, ScreenTexts);
         }
         if (runs is not null && replay is null)
         {
@@ -139,7 +145,7 @@ internal sealed class DesktopGame : IDisposable
         _worldDrawer = new WorldDrawer(_textures) { Watch = _watch, Effects = _effects };
         // Texts name the keys as the player bound them; without devices of its own (a test's input) the usual ones.
         TextBindings = _devices?.Bindings ?? new KeyBindings();
-        _texts = new TextCache(TextBindings);
+        _texts = new TextCache(TextBindings, ScreenTexts);
         _widgetDrawer = new WidgetDrawer(_textures, _texts, options.Touch);
         _frameTimes = options.FrameTimesPath is { } times ? new FrameTimes(times) : null;
     }
@@ -153,6 +159,9 @@ internal sealed class DesktopGame : IDisposable
             throw World.UnknownScene(asked, catalog.Source.SceneNames);
         }
     }
+
+    /// <summary>The texts the window shows, in the player's language.</summary>
+    internal ScreenTexts ScreenTexts { get; }
 
     /// <summary>The world on screen: the game's, a fresh one for each recorded run, or a replay's while one is watched.</summary>
     public World World { get; private set; }
@@ -467,7 +476,7 @@ internal sealed class DesktopGame : IDisposable
         _card?.Draw(screen);
         if (ReplayEnded)
         {
-            ReplayEndBanner.Draw(screen);
+            _replayEnd.Draw(screen);
         }
         _viewer?.Draw(screen);
         if (_viewer is null)
@@ -518,7 +527,7 @@ internal sealed class DesktopGame : IDisposable
         _watchedFrom = World;
         World = world;
         Follow(world);
-        _viewer = new ReplayViewer(ready.Run, _library, world, OpenReplay);
+        _viewer = new ReplayViewer(ready.Run, _library, world, OpenReplay, ScreenTexts);
     }
 
     /// <summary>A world for <paramref name="input"/>'s run at its start: the replay's stored values and a copy of the

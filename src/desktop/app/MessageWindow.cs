@@ -29,7 +29,8 @@ internal static class MessageWindow
         var notices = new Notices();
         notices.Post(message);
         var keys = new KeyPresses();
-        var panel = new NoticePanel(notices, keys);
+        // A start that failed may not have read the strings file (or found the content): this window speaks English.
+        var panel = new NoticePanel(notices, keys, "Enter or click here: OK");
         for (long frame = 0; (frames is not { } most || frame < most) && !Raylib.WindowShouldClose() && notices.IsUp; frame++)
         {
             keys.Read();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Desktop.Input;
 using Raylib_cs;
 
@@ -8,9 +9,9 @@ namespace ArenaShooter.Desktop.App;
 /// <summary>Draws the notice up now (see <see cref="Notices"/>) over whatever scene runs, in a panel at the top of the
 /// window, and takes it down on Enter, Escape or a click on it. The game plays on under it (a save failing in a fight
 /// must not freeze the hero); only the key or click that closes it is held back from the game.</summary>
-internal sealed class NoticePanel(Notices notices, KeyPresses keys)
+internal sealed class NoticePanel(Notices notices, KeyPresses keys, string hint)
 {
-    private static readonly byte[] Hint = "Enter or click here: OK\0"u8.ToArray();
+    private readonly byte[] _hint = ScreenTexts.Utf8Of(hint);
     private static readonly Color Backdrop = new(18, 22, 34, 250);
     private static readonly Color Border = new(240, 200, 60, 255);
     private static readonly Color Text = new(236, 236, 236, 255);
@@ -75,7 +76,7 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys)
             }
             y += size * 1.35f;
         }
-        fixed (byte* hint = Hint)
+        fixed (byte* hint = _hint)
         {
             int hintWidth = Raylib.MeasureText((sbyte*)hint, size);
             Raylib.DrawText((sbyte*)hint, (int)(panel.X + panel.Width - size - hintWidth), (int)y, size, HintColor);

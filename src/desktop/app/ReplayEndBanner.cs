@@ -1,16 +1,17 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Drawing;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.App;
 
 /// <summary>The strip over the held last frame of a replay that has played out: along the window's bottom edge, so
 /// the win or death panel it ended on stays whole and readable, in the colours of the game's own cards.</summary>
-internal static class ReplayEndBanner
+internal sealed class ReplayEndBanner(ScreenTexts texts)
 {
-    private static readonly byte[] Title = "Replay ended\0"u8.ToArray();
-    private static readonly byte[] Hint = "press any key to close\0"u8.ToArray();
+    private readonly byte[] _heading = texts.Utf8("window.replay-ended");
+    private readonly byte[] _hint = texts.Utf8("window.replay-ended-hint");
 
-    public static unsafe void Draw(Vector2 screen)
+    public unsafe void Draw(Vector2 screen)
     {
         float h = MathF.Round(screen.Y * 0.075f);
         var strip = new Rectangle(0f, screen.Y - h, screen.X, h);
@@ -18,8 +19,8 @@ internal static class ReplayEndBanner
         Raylib.DrawRectangle(0, (int)strip.Y, (int)screen.X, 3, Color.White);
         int size = (int)MathF.Max(12f, h * 0.5f);
         int hintSize = (int)(size * 0.6f);
-        fixed (byte* title = Title)
-        fixed (byte* hint = Hint)
+        fixed (byte* title = _heading)
+        fixed (byte* hint = _hint)
         {
             const int Gap = 24;
             int titleWidth = Raylib.MeasureText((sbyte*)title, size);

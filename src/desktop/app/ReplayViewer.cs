@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Input;
@@ -35,22 +36,24 @@ internal sealed class ReplayViewer
 
     private static readonly (string Label, Action<ReplayViewer> Act)[] Buttons =
     [
-        ("Back", v => v.Back = true),
-        ("Pause", v => v.Paused = !v.Paused),
-        ("Step", v => v.Step()),
-        ("Slower", v => v.ChangeSpeed(-1)),
-        ("Faster", v => v.ChangeSpeed(1)),
-        (TheatreTexts.JumpBack, v => v.Jump(-JumpSeconds)),
-        (TheatreTexts.JumpOn, v => v.Jump(JumpSeconds)),
-        ("Keep", v => v.ToggleKeep()),
-        ("Delete", v => v.Delete()),
+        ("viewer.back", v => v.Back = true),
+        ("viewer.pause", v => v.Paused = !v.Paused),
+        ("viewer.step", v => v.Step()),
+        ("viewer.slower", v => v.ChangeSpeed(-1)),
+        ("viewer.faster", v => v.ChangeSpeed(1)),
+        ("viewer.jump-back", v => v.Jump(-JumpSeconds)),
+        ("viewer.jump-on", v => v.Jump(JumpSeconds)),
+        ("viewer.keep", v => v.ToggleKeep()),
+        ("viewer.delete", v => v.Delete()),
     ];
 
-    private static readonly byte[][] ButtonTexts = Buttons.Select(b => Encoding.UTF8.GetBytes(b.Label + "\0")).ToArray();
-    private static readonly byte[] PlayText = "Play\0"u8.ToArray();
-    private static readonly byte[] KeptText = "Kept\0"u8.ToArray();
-    private static readonly byte[] CancelHint = Encoding.UTF8.GetBytes(TheatreTexts.CancelHint + "\0");
-    private static readonly byte[] CancelText = Encoding.UTF8.GetBytes(TheatreTexts.Cancel + "\0");
+    // The buttons' and the jump card's texts, in the player's language.
+    private readonly ScreenTexts _texts;
+    private readonly byte[][] _buttonTexts;
+    private readonly byte[] _playText;
+    private readonly byte[] _keptText;
+    private readonly byte[] _cancelHint;
+    private readonly byte[] _cancelText;
 
     private const int BackButton = 0;
     private const int PauseButton = 1;
@@ -69,8 +72,14 @@ internal sealed class ReplayViewer
 
     /// <summary>Plays <paramref name="run"/> in <paramref name="world"/>, which reads a <see cref="ReplayInput"/> of it;
     /// <paramref name="open"/> makes a new world of the run (its scene loaded, no frame run) for a jump back.</summary>
-    public ReplayViewer(RunRecord run, IRunLibrary library, World world, Func<ReplayInput, World> open)
+    public ReplayViewer(RunRecord run, IRunLibrary library, World world, Func<ReplayInput, World> open, ScreenTexts texts)
     {
+        _texts = texts;
+        _buttonTexts = Buttons.Select(b => texts.Utf8(b.Label)).ToArray();
+        _playText = texts.Utf8("viewer.play");
+        _keptText = texts.Utf8("viewer.kept");
+        _cancelHint = texts.Utf8("viewer.cancel-hint");
+        _cancelText = texts.Utf8("viewer.cancel");
         _input = (ReplayInput)world.Input;
         _run = run;
         _library = library;
@@ -304,8 +313,8 @@ internal sealed class ReplayViewer
             Rectangle r = ButtonRect(i, screen);
             bool lit = (i == PauseButton && Paused) || (i == KeepButton && _run.Kept);
             Raylib.DrawRectangleRec(r, lit ? new Color(240, 200, 60, 255) : new Color(70, 90, 140, 255));
-            byte[] text = i == PauseButton && Paused ? PlayText : i == KeepButton && _run.Kept ? KeptText
-                : i == BackButton && _seek is not null ? CancelText : ButtonTexts[i];
+            byte[] text = i == PauseButton && Paused ? _playText : i == KeepButton && _run.Kept ? _keptText
+                : i == BackButton && _seek is not null ? _cancelText : _buttonTexts[i];
             fixed (byte* t = text)
             {
                 int width = Raylib.MeasureText((sbyte*)t, size);
@@ -349,7 +358,7 @@ internal sealed class ReplayViewer
         var card = new Rectangle((screen.X - w) / 2, (screen.Y / 2) - 60, w, 120);
         Raylib.DrawRectangleRec(card, new Color(20, 20, 30, 235));
         Raylib.DrawRectangleLinesEx(card, 2f, Color.White);
-        string text = string.Create(CultureInfo.InvariantCulture, $"{TheatreTexts.Jumping} {seek.Target} of {_input.File.FrameCount}");
+        string text = _texts["viewer.jumping", seek.Target.ToString(CultureInfo.InvariantCulture), _input.File.FrameCount.ToString(CultureInfo.InvariantCulture)];
         if (text != _seekShown)
         {
             _seekShown = text;
@@ -362,7 +371,7 @@ internal sealed class ReplayViewer
         var bar = new Rectangle(card.X + 20, card.Y + 52, card.Width - 40, 18);
         Raylib.DrawRectangleRec(bar, new Color(70, 70, 90, 255));
         Raylib.DrawRectangleRec(bar with { Width = bar.Width * (float)seek.Progress }, new Color(240, 200, 60, 255));
-        fixed (byte* c = CancelHint)
+        fixed (byte* c = _cancelHint)
         {
             Raylib.DrawText((sbyte*)c, (int)card.X + 20, (int)card.Y + 84, 18, Color.LightGray);
         }
@@ -371,9 +380,9 @@ internal sealed class ReplayViewer
     private string Status()
     {
         string speed = Speed.ToString("0.##", CultureInfo.InvariantCulture);
-        string state = Problem is not null ? "stopped: it went another way than recorded"
-            : _seek is not null ? TheatreTexts.JumpingState : Finished ? "ended" : Paused ? "paused" : "playing";
-        return string.Create(CultureInfo.InvariantCulture,
-            $"Replay: {_run.Scene}  frame {FramesPlayed} of {_input.File.FrameCount}  {speed}x  {state}");
+        string state = _texts[Problem is not null ? "viewer.stopped" : _seek is not null ? "viewer.jumping-state"
+            : Finished ? "viewer.ended" : Paused ? "viewer.paused" : "viewer.playing"];
+        return _texts["viewer.status", _run.Scene, FramesPlayed.ToString(CultureInfo.InvariantCulture),
+            _input.File.FrameCount.ToString(CultureInfo.InvariantCulture), speed, state];
     }
 }

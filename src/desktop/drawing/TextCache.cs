@@ -6,11 +6,17 @@ namespace ArenaShooter.Desktop.Drawing;
 
 /// <summary>Null-terminated UTF-8 of each label's text for raylib's text calls, re-encoded only when the characters
 /// the label shows change (the string overloads encode, and allocate, on every call). A text that names keys by
-/// placeholder (<see cref="KeyPlaceholders"/>) shows the keys as bound, and is encoded again when a binding changes.</summary>
-internal sealed class TextCache(KeyBindings bindings)
+/// placeholder (<see cref="KeyPlaceholders"/>) shows the keys as bound, and is encoded again when a binding changes. A
+/// label said from the strings file reads in the player's language (<see cref="ScreenTexts"/>).</summary>
+internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
 {
     public TextCache()
         : this(new KeyBindings())
+    {
+    }
+
+    public TextCache(KeyBindings bindings)
+        : this(bindings, new ScreenTexts())
     {
     }
 
@@ -28,9 +34,11 @@ internal sealed class TextCache(KeyBindings bindings)
             _entries.Add(label, entry);
         }
         ReadOnlySpan<char> text = label.Shown;
-        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)) || (entry.NamesKeys && entry.Bindings != bindings.Version))
+        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)) || (entry.NamesKeys && entry.Bindings != bindings.Version)
+            || entry.Source != label.textKey)
         {
-            entry.Encode(text, bindings);
+            entry.Source = label.textKey;
+            entry.Encode(text, screenTexts.Translate(text, label.textKey), bindings, screenTexts);
         }
         return entry.Utf8;
     }
@@ -59,8 +67,11 @@ internal sealed class TextCache(KeyBindings bindings)
         public byte[] Utf8 = [0];
         public bool NamesKeys;
         public int Bindings;
+        public string Source = "";
 
-        public void Encode(ReadOnlySpan<char> source, KeyBindings bindings)
+        /// <summary>Keeps <paramref name="source"/> (the label's English) to compare with, and encodes <paramref name="drawn"/>
+        /// (what the screen reads in the player's language) with the keys as bound.</summary>
+        public void Encode(ReadOnlySpan<char> source, ReadOnlySpan<char> drawn, KeyBindings bindings, ScreenTexts texts)
         {
             if (Text.Length < source.Length)
             {
@@ -68,9 +79,9 @@ internal sealed class TextCache(KeyBindings bindings)
             }
             source.CopyTo(Text);
             Length = source.Length;
-            NamesKeys = KeyPlaceholders.Has(source);
+            NamesKeys = KeyPlaceholders.Has(drawn);
             Bindings = bindings.Version;
-            ReadOnlySpan<char> text = NamesKeys ? KeyPlaceholders.Expand(source, bindings) : source;
+            ReadOnlySpan<char> text = NamesKeys ? KeyPlaceholders.Expand(drawn, bindings, texts) : drawn;
             int length = Encoding.UTF8.GetByteCount(text);
             if (Utf8.Length < length + 1)
             {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Widgets;
@@ -10,7 +9,7 @@ namespace ArenaShooter.Desktop.Effects;
 /// <summary>Draws the captions <see cref="CaptionWatch"/> has up, over the widgets, each on a dark plate with a light
 /// border at the edge of the play field (<see cref="CaptionPlace"/>), fading out over its last half second. A caption
 /// that would cover a widget (the heads-up display, a hint) or another caption moves toward the field's middle.</summary>
-internal sealed class CaptionDrawer
+internal sealed class CaptionDrawer(ScreenTexts texts)
 {
     private const float TextSize = 24f;
     private const float FadeLength = 0.5f;
@@ -45,7 +44,7 @@ internal sealed class CaptionDrawer
             }
             float left = caption.Time.Start + caption.Time.Length - watch.Now;
             float alpha = Math.Clamp(left / FadeLength, 0f, 1f);
-            byte[] text = _texts[(int)cue] ??= Encoding.UTF8.GetBytes(AccessTexts.Caption(cue) + "\0");
+            byte[] text = _texts[(int)cue] ??= texts.Utf8(AccessTexts.Caption(cue));
             fixed (byte* t = text)
             {
                 Vector2 measured = Raylib.MeasureTextEx(font, (sbyte*)t, size, spacing);

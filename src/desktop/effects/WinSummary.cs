@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Unicode;
 using ArenaShooter.Game;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Objects;
 using ArenaShooter.Platform.Widgets;
@@ -27,9 +28,11 @@ internal sealed class WinSummary
     private static readonly Color Caption = new(200, 200, 208, 255);
     private static readonly Color Figure = new(255, 255, 255, 255);
     private static readonly Color Best = new(255, 225, 74, 255);
-    private static readonly string[] Captions = ["Kills", "Coins taken", "Damage taken", "Level best"];
+    private static readonly string[] Captions = ["win.kills", "win.coins-taken", "win.damage-taken", "win.level-best"];
 
-    private readonly byte[][] _captions = Captions.Select(c => System.Text.Encoding.UTF8.GetBytes(c + "\0")).ToArray();
+    private readonly byte[][] _captions;
+
+    public WinSummary(ScreenTexts texts) => _captions = Captions.Select(texts.Utf8).ToArray();
     private readonly byte[] _figure = new byte[32];
     private SceneObject? _hero;
     private int _lastHealth;

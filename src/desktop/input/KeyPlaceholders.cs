@@ -1,4 +1,5 @@
 using System.Text;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Game;
 
 namespace ArenaShooter.Desktop.Input;
@@ -18,14 +19,15 @@ internal static class KeyPlaceholders
     /// <summary>True when <paramref name="text"/> may hold a placeholder.</summary>
     public static bool Has(ReadOnlySpan<char> text) => text.Contains('{');
 
-    /// <summary><paramref name="text"/> with each placeholder replaced by its control's name; other braces stay.</summary>
-    public static string Expand(ReadOnlySpan<char> text, KeyBindings bindings)
+    /// <summary><paramref name="text"/> with each placeholder replaced by its control's name, the moves said in the
+    /// player's language (<paramref name="texts"/>); other braces stay.</summary>
+    public static string Expand(ReadOnlySpan<char> text, KeyBindings bindings, ScreenTexts texts)
     {
         var expanded = new StringBuilder(text.Length + 16);
         int i = 0;
         while (i < text.Length)
         {
-            int length = text[i] == '{' ? Placeholder(text[i..], bindings, expanded) : 0;
+            int length = text[i] == '{' ? Placeholder(text[i..], bindings, texts, expanded) : 0;
             if (length == 0)
             {
                 expanded.Append(text[i]);
@@ -38,19 +40,13 @@ internal static class KeyPlaceholders
     }
 
     /// <summary>Appends what the placeholder at the start of <paramref name="text"/> names; its length, 0 if none.</summary>
-    private static int Placeholder(ReadOnlySpan<char> text, KeyBindings bindings, StringBuilder into)
+    private static int Placeholder(ReadOnlySpan<char> text, KeyBindings bindings, ScreenTexts texts, StringBuilder into)
     {
         if (text.StartsWith(Move, StringComparison.Ordinal))
         {
-            if (bindings.NamesPad)
-            {
-                into.Append("the left stick");
-            }
-            else
-            {
-                into.Append(bindings.KeyLabel(0)).Append(' ').Append(bindings.KeyLabel(2)).Append(' ')
-                    .Append(bindings.KeyLabel(1)).Append(' ').Append(bindings.KeyLabel(3)).Append(" or the arrow keys");
-            }
+            into.Append(bindings.NamesPad
+                ? texts["keys.moves-pad"]
+                : texts["keys.moves", bindings.KeyLabel(0), bindings.KeyLabel(2), bindings.KeyLabel(1), bindings.KeyLabel(3)]);
             return Move.Length;
         }
         foreach ((string prefix, bool? pad) in Forms)

@@ -35,6 +35,9 @@ internal sealed record DesktopOptions
     /// <summary>Folder of scenes, templates, sprites and sounds; found next to the executable or above it when null.</summary>
     public string? ContentDir { get; init; }
 
+    /// <summary>The language of the screens' texts, by its strings file's name ("en" for strings/en.txt).</summary>
+    public string Language { get; init; } = "en";
+
     public bool Touch { get; init; }
 
     public bool Mute { get; init; }

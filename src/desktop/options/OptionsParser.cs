@@ -20,6 +20,7 @@ internal static class OptionsParser
           --date YYYY-MM-DD   play that day as today: its daily challenge (default: today, UTC)
           --data-dir DIR      folder of stored progress and screenshots (default: the user data folder)
           --content DIR       folder of the game's scenes, templates, sprites and sounds
+          --language CODE     the language of the texts: the content's strings/CODE.txt (default: en, English)
           --touch             show the on-screen joysticks and drive them with the mouse or touch
           --mute              no sound
           --volume V          master volume from 0 to 1 (default 1)
@@ -64,6 +65,7 @@ internal static class OptionsParser
                 "--date" => options with { Date = Date(args, ref i) },
                 "--data-dir" => options with { DataDir = Path.GetFullPath(Value(args, ref i)) },
                 "--content" => options with { ContentDir = Path.GetFullPath(Value(args, ref i)) },
+                "--language" => options with { Language = Language(args, ref i) },
                 "--touch" => options with { Touch = true },
                 "--mute" => options with { Mute = true },
                 "--volume" => options with { Volume = Volume(args, ref i) },
@@ -133,6 +135,16 @@ internal static class OptionsParser
         return DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day)
             ? day
             : throw new OptionsException($"Option '{option}' needs a date as YYYY-MM-DD, not '{text}'.");
+    }
+
+    private static string Language(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        // The code names a file of the content folder: no path may come in through it.
+        return text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
+            ? text
+            : throw new OptionsException($"Option '{option}' needs a language code such as en (letters, digits, - and _), not '{text}'.");
     }
 
     private static int PositiveInt(IReadOnlyList<string> args, ref int i)

@@ -12,7 +12,8 @@ internal static class ContentFolder
     public static SceneCatalog Catalog(string folder)
     {
         var library = new ContentLibrary(folder, Types);
-        return new SceneCatalog(library, () => library.SceneList, library.Reload, library.ReadAhead, library.FindSprite, library.FindSound);
+        return new SceneCatalog(library, () => library.SceneList, library.Reload, library.ReadAhead, library.FindSprite, library.FindSound,
+            library.TextsIn);
     }
 
     /// <summary>The game's content folder: <paramref name="option"/> when given, otherwise the nearest "content" folder

@@ -21,7 +21,8 @@ public class Boss : Enemy
     private SceneObject? healthBarObject;
 
     /// <summary>The name the boss health bar shows while this boss holds it.</summary>
-    public string title = "";
+    /// <summary>The key of its name in the strings file, shown over the health bar.</summary>
+    [TextKey] public string title = "";
     private bool enraged;
 
     /// <summary>Health at or below which the boss is enraged: half the starting health, rounded toward zero.</summary>

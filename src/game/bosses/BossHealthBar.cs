@@ -12,8 +12,14 @@ public sealed class BossHealthBar : Behaviour
     private float shownValue = float.NaN;
     private float shownMax = float.NaN;
 
-    /// <summary>The boss that took the bar writes its name on it.</summary>
-    public void Name(string bossName) => title.SetText(bossName);
+    /// <summary>The boss that took the bar names itself on it, by the key of its name (none keeps the bar's own title).</summary>
+    public void Name(string bossName)
+    {
+        if (bossName.Length > 0)
+        {
+            title.Say(bossName);
+        }
+    }
 
     protected override void OnFrame()
     {

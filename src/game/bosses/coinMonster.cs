@@ -33,7 +33,8 @@ public class coinMonster : Enemy
     private bool canHit = true;
 
     /// <summary>The name the boss health bar shows while this monster holds it.</summary>
-    public string title = "";
+    /// <summary>The key of its name in the strings file, shown over the health bar.</summary>
+    [TextKey] public string title = "";
 
     /// <summary>Whether shots wear the shield down; false while a bad coin waits for the hero.</summary>
     public bool CanHit => canHit;

@@ -10,15 +10,26 @@ public sealed class SurvivalRecord : Behaviour
     public TextLabel? bestText;
     public TextLabel? timeTextEnd;
     public TextLabel? bestTextEnd;
-    public string timePrefix = "Time: ";
-    public string bestPrefix = "Best: ";
+    /// <summary>Keys of the strings file whose {0} the time fills; the heads-up labels say them from data, so that the
+    /// screen reads the times in the player's language.</summary>
+    [TextKey] public string timeFormat = "endless.time";
+    [TextKey] public string bestFormat = "endless.best";
 
     private deployPlayer? deploy;
     [NonSerialized] private double _start = double.NaN;
     [NonSerialized] private double _survived;
     [NonSerialized] private bool _over;
 
-    protected override void OnFirstFrame() => deploy = Deployment.Find(World!);
+    // What comes before the time, in English: the times are written after it in place, every frame, making nothing.
+    [NonSerialized] private string _timePrefix = "";
+    [NonSerialized] private string _bestPrefix = "";
+
+    protected override void OnFirstFrame()
+    {
+        deploy = Deployment.Find(World!);
+        _timePrefix = World!.Texts[timeFormat].Split("{0}")[0];
+        _bestPrefix = World.Texts[bestFormat].Split("{0}")[0];
+    }
 
     protected override void OnFrame()
     {
@@ -56,9 +67,9 @@ public sealed class SurvivalRecord : Behaviour
         MinutesSeconds time = MinutesSeconds.OfSeconds(_survived);
         // The best climbs with a run that passes it, as the kill count's record does.
         MinutesSeconds best = MinutesSeconds.OfSeconds(Math.Max(stored, _survived));
-        time.Show(timeText, timePrefix);
+        time.Show(timeText, _timePrefix);
         time.Show(timeTextEnd, "");
-        best.Show(bestText, bestPrefix);
+        best.Show(bestText, _bestPrefix);
         best.Show(bestTextEnd, "");
     }
 }

@@ -11,8 +11,9 @@ public sealed class WaveHint : Behaviour
     /// <summary>The dark strip under the line, shown while the line has something to say.</summary>
     public SceneObject? backing;
 
-    /// <summary>One line per wave, in the spawner's order; a wave past the last line keeps the last line.</summary>
-    public List<string> hints = new();
+    /// <summary>One line per wave, in the spawner's order, by its key in the strings file; a wave past the last line
+    /// keeps the last line.</summary>
+    [TextKey] public List<string> hints = new();
 
     [NonSerialized] private int _shown = -1;
 
@@ -26,7 +27,7 @@ public sealed class WaveHint : Behaviour
         if (wave != _shown)
         {
             _shown = wave;
-            label.SetText(hints[wave]);
+            label.Say(hints[wave]);
         }
         backing.SetShown(label is { text.Length: > 0 });
     }

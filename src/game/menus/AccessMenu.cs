@@ -31,11 +31,12 @@ public sealed class AccessMenu : Behaviour
     /// <summary>Says whether the run now playing is an assisted one; empty outside a run.</summary>
     public TextLabel? runText;
 
-    public string onText = "On";
-    public string offText = "Off";
-    public string percentFormat = "{0} %";
-    public string assistedRunText = "This run is assisted: its results go to the assisted records";
-    public string assistsOnText = "A run played with an assist on keeps records of its own";
+    // The texts below are keys of the strings file.
+    [TextKey] public string onText = "common.on";
+    [TextKey] public string offText = "common.off";
+    [TextKey] public string percentFormat = "common.percent";
+    [TextKey] public string assistedRunText = "access.assisted-run";
+    [TextKey] public string assistsOnText = "access.assists-on";
 
     [NonSerialized] private int _shown = -1;
     [NonSerialized] private int _shownLocal = -1;
@@ -109,14 +110,21 @@ public sealed class AccessMenu : Behaviour
             return;
         }
         _shown = shown;
-        damageText.SetText(Percent(damage));
-        speedText.SetText(Percent(speed));
-        invulnerableText.SetText(OnOff(Assists.Invulnerable(Preferences)));
-        scaleText.SetText(Percent(scale));
-        contrastText.SetText(OnOff(AccessPreferences.HighContrast(Preferences)));
-        flashingText.SetText(OnOff(AccessPreferences.ReduceFlashing(Preferences)));
-        toggleFireText.SetText(OnOff(AccessPreferences.ToggleFire(Preferences)));
-        runText.SetText(assisted ? assistedRunText : Assists.AnyOn(Preferences) ? assistsOnText : "");
+        damageText.Say(Percent(damage));
+        speedText.Say(Percent(speed));
+        invulnerableText.Say(OnOff(Assists.Invulnerable(Preferences)));
+        scaleText.Say(Percent(scale));
+        contrastText.Say(OnOff(AccessPreferences.HighContrast(Preferences)));
+        flashingText.Say(OnOff(AccessPreferences.ReduceFlashing(Preferences)));
+        toggleFireText.Say(OnOff(AccessPreferences.ToggleFire(Preferences)));
+        if (assisted || Assists.AnyOn(Preferences))
+        {
+            runText.Say(assisted ? assistedRunText : assistsOnText);
+        }
+        else
+        {
+            runText.SetText("");
+        }
     }
 
     private void ShowLocalValues()
@@ -130,19 +138,19 @@ public sealed class AccessMenu : Behaviour
             return;
         }
         _shownLocal = shown;
-        captionsLabel.SetText(AccessTexts.CaptionsRow);
-        motionLabel.SetText(AccessTexts.ReduceMotionRow);
-        deadZoneLabel.SetText(AccessTexts.DeadZoneRow);
-        sensitivityLabel.SetText(AccessTexts.SensitivityRow);
-        controlsHeader.SetText(AccessTexts.ControlsHeader);
-        motionHeader.SetText(AccessTexts.MotionHeader);
-        captionsText.SetText(OnOff(AccessPreferences.Captions(Preferences)));
-        motionText.SetText(OnOff(AccessPreferences.ReduceMotion(Preferences)));
-        deadZoneText.SetText(Percent(deadZone));
-        sensitivityText.SetText(Percent(sensitivity));
+        captionsLabel.Say(AccessTexts.CaptionsRow);
+        motionLabel.Say(AccessTexts.ReduceMotionRow);
+        deadZoneLabel.Say(AccessTexts.DeadZoneRow);
+        sensitivityLabel.Say(AccessTexts.SensitivityRow);
+        controlsHeader.Say(AccessTexts.ControlsHeader);
+        motionHeader.Say(AccessTexts.MotionHeader);
+        captionsText.Say(OnOff(AccessPreferences.Captions(Preferences)));
+        motionText.Say(OnOff(AccessPreferences.ReduceMotion(Preferences)));
+        deadZoneText.Say(Percent(deadZone));
+        sensitivityText.Say(Percent(sensitivity));
     }
 
-    private string Percent(int value) => string.Format(CultureInfo.InvariantCulture, percentFormat, value);
+    private string Percent(int value) => TextSource.Of(percentFormat, value.ToString(CultureInfo.InvariantCulture));
 
     private string OnOff(bool on) => on ? onText : offText;
 }

@@ -1,29 +1,23 @@
 namespace ArenaShooter.Game;
 
-/// <summary>The player-facing texts of the captions and of the accessibility page's later rows, kept together so they
-/// move to the game's strings file as one.</summary>
+/// <summary>The keys, in the strings file, of the captions and of the accessibility page's later rows (whose labels
+/// the page fills, as rows that show this machine's preferences only).</summary>
 public static class AccessTexts
 {
-    public const string ControlsHeader = "Controls";
-    public const string MotionHeader = "Motion and sound";
-    public const string CaptionsRow = "Captions";
-    public const string ReduceMotionRow = "Still background";
-    public const string DeadZoneRow = "Stick dead zone";
-    public const string SensitivityRow = "Stick sensitivity";
+    public const string ControlsHeader = "access.controls";
+    public const string MotionHeader = "access.motion-and-sound";
+    public const string CaptionsRow = "access.captions";
+    public const string ReduceMotionRow = "access.still-background";
+    public const string DeadZoneRow = "access.dead-zone";
+    public const string SensitivityRow = "access.sensitivity";
 
-    /// <summary>What each caption says, one per <see cref="CaptionCue"/>.</summary>
-    public const string BossEnraged = "[Boss roars: enraged]";
-    public const string DoorReady = "[Door can be opened]";
-    public const string Summoned = "[Summon]";
-    public const string ShieldBroken = "[Shield breaks]";
-    public const string LowHealth = "[Low health]";
-
+    /// <summary>The key of what each caption says, one per <see cref="CaptionCue"/>.</summary>
     public static string Caption(CaptionCue cue) => cue switch
     {
-        CaptionCue.BossEnraged => BossEnraged,
-        CaptionCue.DoorReady => DoorReady,
-        CaptionCue.Summoned => Summoned,
-        CaptionCue.ShieldBroken => ShieldBroken,
-        _ => LowHealth,
+        CaptionCue.BossEnraged => "caption.boss-enraged",
+        CaptionCue.DoorReady => "caption.door-ready",
+        CaptionCue.Summoned => "caption.summoned",
+        CaptionCue.ShieldBroken => "caption.shield-broken",
+        _ => "caption.low-health",
     };
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace ArenaShooter.Game;
@@ -42,18 +43,18 @@ public sealed class AchievementsScreen : Behaviour
             }
             if (copy.FindChild("Title")?.GetComponent<TextLabel>() is { } title)
             {
-                title.SetText(achievement.Title);
+                title.Say(achievement.Title);
                 if (on is null)
                 {
                     title.color = lockedTitleColor;
                 }
             }
-            copy.FindChild("Text")?.GetComponent<TextLabel>().SetText(on is { } day
-                ? $"{achievement.Description}\nEarned {DailyChallenge.Name(day)}"
+            copy.FindChild("Text")?.GetComponent<TextLabel>().Say(on is { } day
+                ? TextSource.Of("achievements.earned-on", TextSource.Key(achievement.Description), DailyChallenge.Name(day))
                 : achievement.Description);
             copy.Show();
         }
-        summary.SetText($"{earned} of {all.Count} earned");
+        summary.Say(TextSource.Of("achievements.summary", earned.ToString(CultureInfo.InvariantCulture), all.Count.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Widgets place themselves on the canvas, not under their parents: each one of the card moves.</summary>

@@ -12,8 +12,8 @@ public sealed class AutoPause : Behaviour
     public Button? pauseButton;
     public SceneObject? pauseMenu;
     public TextLabel? reasonText;
-    public string focusLostText = "Paused: the game window lost the focus";
-    public string padLostText = "Paused: the gamepad was disconnected";
+    [TextKey] public string focusLostText = "pause.focus-lost";
+    [TextKey] public string padLostText = "pause.pad-lost";
 
     protected override void OnFrame()
     {
@@ -28,6 +28,6 @@ public sealed class AutoPause : Behaviour
             return;
         }
         pauseButton.Click();
-        reasonText.SetText(reason);
+        reasonText.Say(reason);
     }
 }

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 
 namespace ArenaShooter.Game;
 
@@ -17,15 +17,20 @@ public sealed class DailyScreen : Behaviour
     {
         DateOnly day = World!.Today;
         DailyModifier twist = DailyChallenge.ModifierFor(day);
-        today.SetText($"Today, {DailyChallenge.Name(day)}");
-        modifier.SetText($"{twist.Name}: {twist.Description}");
+        today.Say(TextSource.Of("daily.today", DailyChallenge.Name(day)));
+        modifier.Say(TextSource.Of("daily.modifier", TextSource.Key(twist.Name), TextSource.Key(twist.Description)));
         DailyBoard? records = World.Services.Get<DailyBoard>();
         bool played = records?.Attempted(day) ?? false;
-        attempt.SetText(played
-            ? "Today's run is played: more runs are practice and leave the board as it is"
-            : "Your first run today counts on the board; the next ones are practice");
+        attempt.Say(played ? "daily.played" : "daily.to-play");
         IReadOnlyList<DailyResult> results = records?.Results() ?? [];
-        board.SetText(results.Count == 0 ? "No day played yet" : "");
+        if (results.Count == 0)
+        {
+            board.Say("daily.none");
+        }
+        else
+        {
+            board.SetText("");
+        }
         for (int i = 0; i < rows.Count; i++)
         {
             DailyResult? result = i < results.Count ? results[i] : null;
@@ -51,15 +56,9 @@ public sealed class DailyScreen : Behaviour
         return found;
     }
 
-    private static string RowText(DailyResult result)
-    {
-        var text = new StringBuilder();
-        text.Append(DailyChallenge.Name(result.Day)).Append("   ").Append(DailyChallenge.ModifierFor(result.Day).Name)
-            .Append("   ").Append(RecordTexts.Count(result.Kills)).Append(" kills in ").Append(RecordTexts.Time(result.Seconds));
-        if (result.PracticeRuns > 0)
-        {
-            text.Append("   (+").Append(result.PracticeRuns).Append(" practice)");
-        }
-        return text.ToString();
-    }
+    /// <summary>The day's line, as a source of the strings file.</summary>
+    private static string RowText(DailyResult result) =>
+        TextSource.Of(result.PracticeRuns > 0 ? "daily.line-practice" : "daily.line", DailyChallenge.Name(result.Day),
+            TextSource.Key(DailyChallenge.ModifierFor(result.Day).Name), RecordTexts.Count(result.Kills), RecordTexts.Time(result.Seconds),
+            result.PracticeRuns.ToString(CultureInfo.InvariantCulture));
 }

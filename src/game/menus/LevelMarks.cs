@@ -10,14 +10,25 @@ public sealed class LevelMarks : Behaviour
 
     /// <summary>The best-time labels of levels 1 to 10, in order; each is shown once its level has a time.</summary>
     public List<TextLabel> bestTimes = new();
-    public string bestPrefix = "Best ";
+    /// <summary>Keys of the strings file whose {0} the time fills; the labels say them from data, so that the screen
+    /// reads the times in the player's language.</summary>
+    [TextKey] public string bestFormat = "levels.best";
     public TextLabel? fastestText;
-    public string fastestPrefix = "Fastest of any level: ";
+    [TextKey] public string fastestFormat = "levels.fastest";
 
     [NonSerialized] private readonly float[] _shownBest = new float[StoredKeys.StoryLevels];
     [NonSerialized] private float _shownFastest = float.NaN;
 
-    protected override void OnFirstFrame() => Array.Fill(_shownBest, float.NaN);
+    // What comes before the times, in English.
+    [NonSerialized] private string _bestPrefix = "";
+    [NonSerialized] private string _fastestPrefix = "";
+
+    protected override void OnFirstFrame()
+    {
+        Array.Fill(_shownBest, float.NaN);
+        _bestPrefix = World!.Texts[bestFormat].Split("{0}")[0];
+        _fastestPrefix = World.Texts[fastestFormat].Split("{0}")[0];
+    }
 
     protected override void OnFrame()
     {
@@ -32,14 +43,14 @@ public sealed class LevelMarks : Behaviour
             if (best != _shownBest[i])
             {
                 _shownBest[i] = best;
-                Show(bestTimes[i], bestPrefix, best);
+                Show(bestTimes[i], _bestPrefix, best);
             }
         }
         float fastest = settings.GetFloat(StoredKeys.FastestTime);
         if (fastestText is not null && fastest != _shownFastest)
         {
             _shownFastest = fastest;
-            Show(fastestText, fastestPrefix, fastest);
+            Show(fastestText, _fastestPrefix, fastest);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace ArenaShooter.Game;
 
@@ -16,13 +15,13 @@ public sealed class ShopOffer : Behaviour
     public Slider? speedBar;
     public Slider? healthBar;
 
-    /// <summary>{0} the hero's speed, {1} its health.</summary>
-    public string statsText = "Speed {0}   Health {1}";
+    /// <summary>A key of the strings file: {0} the hero's speed, {1} its health.</summary>
+    [TextKey] public string statsText = "shop.stats";
 
     /// <summary>None for the hero that is always owned.</summary>
     public Button? buyButton;
     public TextLabel? price;
-    public string boughtText = "Bought";
+    [TextKey] public string boughtText = "shop.bought";
     public Rgba dimColor = new(120, 120, 128);
 
     [NonSerialized] private int _price;
@@ -34,7 +33,7 @@ public sealed class ShopOffer : Behaviour
     {
         if (hero is not null)
         {
-            stats.SetText(string.Format(CultureInfo.InvariantCulture, statsText, hero.speed, hero.health));
+            stats.Say(TextSource.Of(statsText, FormattableString.Invariant($"{hero.speed}"), FormattableString.Invariant($"{hero.health}")));
             if (speedBar is not null)
             {
                 speedBar.value = hero.speed;
@@ -64,7 +63,7 @@ public sealed class ShopOffer : Behaviour
         if (!buyButton.Exists)
         {
             _bought = true;
-            price.SetText(boughtText);
+            price.Say(boughtText);
             price.color = _priceColor;
             return;
         }

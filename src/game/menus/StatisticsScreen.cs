@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -27,23 +28,27 @@ public sealed class StatisticsScreen : Behaviour
             return;
         }
         RunStatistics stats = records.Statistics;
-        totalsNames?.SetText("Time played\nRuns\nDeaths\nEnemies defeated\nBosses beaten\nCoins earned\nCoins spent\nLongest endless run");
-        totalsValues?.SetText(string.Join('\n',
+        totalsNames.Say("stats.totals");
+        totalsValues.Say(TextSource.Lines(
             RecordTexts.Time(stats.TimePlayed), RecordTexts.Count(stats.Runs), RecordTexts.Count(stats.Deaths),
             RecordTexts.Count(stats.TotalKills), RecordTexts.Count(stats.BossesBeaten), RecordTexts.Count(stats.CoinsEarned),
-            RecordTexts.Count(stats.CoinsSpent), $"{RecordTexts.Time(stats.LongestEndless)} ({RecordTexts.Count(stats.MostEndlessKills)} kills)"));
-        kinds?.SetText(KindsText(stats));
-        bestTimes?.SetText(BestTimesText(stats));
+            RecordTexts.Count(stats.CoinsSpent), TextSource.Of("stats.longest", RecordTexts.Time(stats.LongestEndless), RecordTexts.Count(stats.MostEndlessKills))));
+        if (stats.KillsByKind().Count == 0)
+        {
+            kinds.Say("stats.no-kills");
+        }
+        else
+        {
+            kinds.SetText(KindsText(stats));
+        }
+        bestTimes.Say(BestTimesText(stats));
         DrawChart(stats.Recent());
     }
 
     private static string KindsText(RunStatistics stats)
     {
+        // The kinds go by the names the content gives them.
         IReadOnlyList<(string Kind, int Kills)> kinds = stats.KillsByKind();
-        if (kinds.Count == 0)
-        {
-            return "No enemy defeated yet";
-        }
         var text = new StringBuilder();
         foreach ((string kind, int kills) in kinds.Take(9))
         {
@@ -54,13 +59,13 @@ public sealed class StatisticsScreen : Behaviour
 
     private static string BestTimesText(RunStatistics stats)
     {
-        var text = new StringBuilder();
+        var lines = new string[10];
         for (int level = 1; level <= 10; level++)
         {
             float best = stats.BestTime(SceneNames.Level(level));
-            text.Append("Level ").Append(level).Append(": ").Append(best > 0f ? RecordTexts.Time(best) : "-").Append('\n');
+            lines[level - 1] = TextSource.Of("stats.level-best", level.ToString(CultureInfo.InvariantCulture), best > 0f ? RecordTexts.Time(best) : "-");
         }
-        return text.ToString().TrimEnd('\n');
+        return TextSource.Lines(lines);
     }
 
     private void DrawChart(IReadOnlyList<RunSummary> runs)
@@ -71,7 +76,7 @@ public sealed class StatisticsScreen : Behaviour
         }
         if (runs.Count == 0)
         {
-            chartCaption?.SetText("Your last runs will show here");
+            chartCaption.Say("stats.no-runs");
             return;
         }
         int most = Math.Max(1, runs.Max(r => r.Kills));
@@ -90,6 +95,6 @@ public sealed class StatisticsScreen : Behaviour
             }
             copy.Show();
         }
-        chartCaption?.SetText($"Kills in your last {runs.Count} runs (best {most}); green: a level won");
+        chartCaption.Say(TextSource.Of("stats.chart", runs.Count.ToString(CultureInfo.InvariantCulture), most.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -9,6 +9,7 @@ public sealed class TodayTile : Behaviour
     {
         DateOnly day = World!.Today;
         bool played = World.Services.Get<DailyBoard>()?.Attempted(day) ?? false;
-        line.SetText($"{DailyChallenge.ModifierFor(day).Name}{(played ? ", played" : "")}");
+        string name = DailyChallenge.ModifierFor(day).Name;
+        line.Say(played ? TextSource.Of("main.today-played", TextSource.Key(name)) : name);
     }
 }

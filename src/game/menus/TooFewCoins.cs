@@ -11,7 +11,8 @@ public sealed class TooFewCoins : Behaviour
 
     /// <summary>The sign's text: {0} is the number of coins still missing.</summary>
     public TextLabel? signText;
-    public string needText = "Not enough coins: {0} more to go";
+    /// <summary>A key of the strings file; {0} the coins missing.</summary>
+    [TextKey] public string needText = "shop.too-few";
 
     /// <summary>The price that shakes.</summary>
     public TextLabel? price;
@@ -38,7 +39,7 @@ public sealed class TooFewCoins : Behaviour
         {
             _restX = price.position.X;
         }
-        signText.SetText(string.Format(CultureInfo.InvariantCulture, needText, missing));
+        signText.Say(TextSource.Of(needText, missing.ToString(CultureInfo.InvariantCulture)));
         sign.Show();
         sound?.Play();
         _shown = 0f;

@@ -8,11 +8,20 @@ public sealed class dailyRow : Behaviour
 
     [NonSerialized] private RunRecord? replay;
 
+    /// <summary>Shows the day's line (a source of the strings file; none hides the row) and, with
+    /// <paramref name="run"/>, the Watch button that plays it.</summary>
     internal void Show(string? text, RunRecord? run)
     {
         replay = run;
         SceneObject.SetActive(text is not null);
-        label?.SetText(text ?? "");
+        if (text is null)
+        {
+            label.SetText("");
+        }
+        else
+        {
+            label.Say(text);
+        }
         watchButton?.SetActive(run is not null);
     }
 

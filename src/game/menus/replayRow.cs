@@ -13,13 +13,22 @@ public sealed class replayRow : Behaviour
 
     [NonSerialized] private bool confirming;
 
+    /// <summary>Shows <paramref name="run"/> (none hides the row), described by <paramref name="text"/>, a source of the
+    /// strings file.</summary>
     internal void Show(RunRecord? run, string text)
     {
         confirming = false;
         SceneObject.SetActive(run is not null);
-        label?.SetText(text);
-        keepText?.SetText(run is { Kept: true } ? "Kept" : "Keep");
-        deleteText?.SetText("Delete");
+        if (text.Length == 0)
+        {
+            label.SetText("");
+        }
+        else
+        {
+            label.Say(text);
+        }
+        keepText.Say(run is { Kept: true } ? "replays.kept" : "replays.keep");
+        deleteText.Say("replays.delete");
     }
 
     public void Watch()
@@ -48,7 +57,7 @@ public sealed class replayRow : Behaviour
         if (!confirming)
         {
             confirming = true;
-            deleteText?.SetText("Sure?");
+            deleteText.Say("replays.sure");
             return;
         }
         runs.Delete(run);

@@ -41,9 +41,16 @@ public sealed class replayTheatre : Behaviour
         {
             shownPage = page;
             shownCount = runs.Count;
-            pageText?.SetText(runs.Count == 0 ? "" : $"Page {page + 1} of {pages}");
+            if (runs.Count == 0)
+            {
+                pageText.SetText("");
+            }
+            else
+            {
+                pageText.Say(TextSource.Of("replays.page", (page + 1).ToString(CultureInfo.InvariantCulture), pages.ToString(CultureInfo.InvariantCulture)));
+            }
             emptyText?.SceneObject.SetActive(runs.Count == 0);
-            emptyText?.SetText(World.Runs is null ? "Runs are not recorded in this game." : "No runs yet: every level and endless run you play is kept here.");
+            emptyText.Say(World.Runs is null ? "replays.not-recorded" : "replays.none");
             previousPage?.SetActive(page > 0);
             nextPage?.SetActive(page < pages - 1);
         }
@@ -60,7 +67,8 @@ public sealed class replayTheatre : Behaviour
     }
 
     /// <summary>"level 3 - 31 Dec 20:52 - 1:05 - 12 kills - won", and what sets the run apart: its scene's best run
-    /// (<paramref name="best"/>), played with assists (then it can only be the assisted best), or the day's challenge.</summary>
+    /// (<paramref name="best"/>), played with assists (then it can only be the assisted best), or the day's challenge;
+    /// as a source of the strings file (the scene goes by its own name), empty for no run.</summary>
     internal static string Describe(RunRecord? run, bool best = false)
     {
         if (run is null)
@@ -68,30 +76,35 @@ public sealed class replayTheatre : Behaviour
             return "";
         }
         string date = run.StartedUtc.ToLocalTime().ToString("d MMM HH:mm", CultureInfo.InvariantCulture);
-        string head = $"{run.Scene}  -  {date}";
         if (!run.Playable)
         {
-            return $"{head}  -  made by an older version";
+            return TextSource.Of("replays.row-older", run.Scene, date);
         }
         var time = TimeSpan.FromSeconds(Math.Floor(run.Seconds));
         string played = time.TotalHours >= 1 ? time.ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture) : time.ToString(@"m\:ss", CultureInfo.InvariantCulture);
         string result = run.Result switch
         {
-            RunResult.Won => "won",
-            RunResult.Died => "died",
-            RunResult.Left => "left",
-            _ => "cut short",
+            RunResult.Won => "replays.won",
+            RunResult.Died => "replays.died",
+            RunResult.Left => "replays.left",
+            _ => "replays.cut-short",
         };
-        // A run cut short by a killed game was listed again from its file alone, which does not tell the kills.
-        string kills = run.Result == RunResult.Unknown ? "" : run.Kills == 1 ? "  -  1 kill" : $"  -  {run.Kills} kills";
-        string? mark = run.Assisted ? best ? TheatreTexts.AssistedBest : TheatreTexts.Assisted
-            : best ? TheatreTexts.Best
+        string? mark = run.Assisted ? best ? "replays.assisted-best" : "replays.assisted"
+            : best ? "replays.best"
             : run.Challenge switch
             {
-                DailyRun.Challenge => TheatreTexts.Daily,
-                DailyRun.PracticeChallenge => TheatreTexts.DailyPractice,
+                DailyRun.Challenge => "replays.daily",
+                DailyRun.PracticeChallenge => "replays.daily-practice",
                 _ => null,
             };
-        return mark is null ? $"{head}  -  {played}{kills}  -  {result}" : $"{head}  -  {played}{kills}  -  {result}  -  {mark}";
+        // A run cut short by a killed game was listed again from its file alone, which does not tell the kills.
+        if (run.Result == RunResult.Unknown)
+        {
+            return mark is null ? TextSource.Of("replays.row-no-kills", run.Scene, date, played, TextSource.Key(result))
+                : TextSource.Of("replays.row-no-kills-marked", run.Scene, date, played, TextSource.Key(result), TextSource.Key(mark));
+        }
+        string kills = run.Kills == 1 ? TextSource.Key("replays.one-kill") : TextSource.Of("replays.kills", run.Kills.ToString(CultureInfo.InvariantCulture));
+        return mark is null ? TextSource.Of("replays.row", run.Scene, date, played, kills, TextSource.Key(result))
+            : TextSource.Of("replays.row-marked", run.Scene, date, played, kills, TextSource.Key(result), TextSource.Key(mark));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ArenaShooter.Game;
 
 /// <summary>The settings screen, an overlay reached from the main menu and the pause menu: music and effects volume
@@ -20,30 +18,28 @@ public sealed class settingsMenu : Behaviour
     /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
     public List<TextLabel> keyTexts = new();
 
-    public string onText = "On";
-    public string offText = "Off";
-    public string waitingText = "Press a key or a pad button";
+    // The texts below are keys of the strings file.
+    [TextKey] public string onText = "common.on";
+    [TextKey] public string offText = "common.off";
+    [TextKey] public string waitingText = "settings.waiting";
 
     /// <summary>One label per rebindable action, in the order of <see cref="PreferenceKeys.Keys"/>, naming its gamepad
     /// button; those of the moves (the left stick) stay as the scene wrote them.</summary>
     public List<TextLabel> padTexts = new();
 
-    /// <summary>{0} the pad button's name ("pad A").</summary>
-    public string padFormat = "{0}";
+    /// <summary>Fire's row, {0} the pad button's name ("pad A"): the right trigger fires whatever the button.</summary>
+    [TextKey] public string padFireFormat = "settings.pad-fire";
 
-    /// <summary>Fire's row: the right trigger fires whatever the button.</summary>
-    public string padFireFormat = "{0}, RT";
-
-    public string padMovesText = "The moves stay on the left stick and the D-pad: pick a key";
+    [TextKey] public string padMovesText = "settings.pad-moves";
 
     /// <summary>{0} the pad button pressed.</summary>
-    public string padKeptText = "{0} is kept for the menus: pick another";
+    [TextKey] public string padKeptText = "settings.pad-kept";
 
     /// <summary>Says what a binding did to the other rows, or why it was refused.</summary>
     public TextLabel? messageText;
 
-    /// <summary>The actions' names as the rows show them, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
-    public List<string> actionNames = new();
+    /// <summary>The keys of the actions' names as the rows show them, in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
+    [TextKey] public List<string> actionNames = new();
 
     /// <summary>Keys the game keeps for itself whatever the bindings say (the arrows move and pick menu buttons, Enter
     /// and Space press them, Escape pauses and goes back, the desktop's own F keys), by the input's key names. Each may
@@ -51,13 +47,13 @@ public sealed class settingsMenu : Behaviour
     public List<string> keptKeys = new();
 
     /// <summary>{0} the key pressed, {1} the action that had it, {2} the key that action takes in exchange.</summary>
-    public string swappedText = "{0} was {1}'s key: {1} is now {2}";
+    [TextKey] public string swappedText = "settings.swapped";
 
     /// <summary>{0} the key pressed.</summary>
-    public string keptText = "{0} is kept for the menus and the game's own keys: pick another";
+    [TextKey] public string keptText = "settings.kept";
 
     /// <summary>{0} the key pressed, {1} the action that has it, {2} the key it cannot take in exchange.</summary>
-    public string noSwapText = "{0} is {1}'s key, and {1} cannot take {2}";
+    [TextKey] public string noSwapText = "settings.no-swap";
 
     [NonSerialized] private int _rebinding = -1;
     [NonSerialized] private long _rebindFrame;
@@ -199,7 +195,7 @@ public sealed class settingsMenu : Behaviour
     {
         if (!PadPreferenceKeys.HasButton(action))
         {
-            messageText.SetText(padMovesText);
+            messageText.Say(padMovesText);
             return;
         }
         int old = BoundPad(action);
@@ -255,10 +251,11 @@ public sealed class settingsMenu : Behaviour
         return false;
     }
 
-    private string ActionName(int action) => action < actionNames.Count ? actionNames[action] : PreferenceKeys.Keys[action];
+    /// <summary>The action's name, said in the player's language where the strings file has it.</summary>
+    private string ActionName(int action) => action < actionNames.Count ? TextSource.Key(actionNames[action]) : PreferenceKeys.Keys[action];
 
     private void Say(string format, int key, string action = "", int otherKey = 0) =>
-        messageText.SetText(string.Format(CultureInfo.InvariantCulture, format, Input.KeyLabel(key), action, Input.KeyLabel(otherKey)));
+        messageText.Say(TextSource.Of(format, Input.KeyLabel(key), action, Input.KeyLabel(otherKey)));
 
     private void StopRebinding()
     {
@@ -310,18 +307,18 @@ public sealed class settingsMenu : Behaviour
     private void ShowValues()
     {
         MarkLocal();
-        fullscreenText.SetText(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
-        shakeText.SetText(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
-        holdToFireText.SetText(PreferenceKeys.HoldToFireOn(Preferences) ? onText : offText);
-        hitEffectsText.SetText(PreferenceKeys.HitEffectsOn(Preferences) ? onText : offText);
-        threatMarkersText.SetText(PreferenceKeys.ThreatMarkersOn(Preferences) ? onText : offText);
-        damageNumbersText.SetText(PreferenceKeys.DamageNumbersOn(Preferences) ? onText : offText);
+        fullscreenText.Say(Preferences.GetInt(PreferenceKeys.Fullscreen) == 1 ? onText : offText);
+        shakeText.Say(PreferenceKeys.ShakeOn(Preferences) ? onText : offText);
+        holdToFireText.Say(PreferenceKeys.HoldToFireOn(Preferences) ? onText : offText);
+        hitEffectsText.Say(PreferenceKeys.HitEffectsOn(Preferences) ? onText : offText);
+        threatMarkersText.Say(PreferenceKeys.ThreatMarkersOn(Preferences) ? onText : offText);
+        damageNumbersText.Say(PreferenceKeys.DamageNumbersOn(Preferences) ? onText : offText);
         for (int i = 0; i < keyTexts.Count && i < _shownCodes.Length; i++)
         {
             int code = Preferences.GetInt(PreferenceKeys.Keys[i]);
             if (i == _rebinding)
             {
-                keyTexts[i].SetText(waitingText);
+                keyTexts[i].Say(waitingText);
             }
             else if (code != _shownCodes[i])
             {
@@ -335,8 +332,15 @@ public sealed class settingsMenu : Behaviour
             if (button != 0 && button != _shownPad[i])
             {
                 _shownPad[i] = button;
-                string format = PreferenceKeys.Keys[i] == PreferenceKeys.KeyFire ? padFireFormat : padFormat;
-                padTexts[i].SetText(string.Format(CultureInfo.InvariantCulture, format, Input.KeyLabel(PadButtonCodes.First + button)));
+                string name = Input.KeyLabel(PadButtonCodes.First + button);
+                if (PreferenceKeys.Keys[i] == PreferenceKeys.KeyFire)
+                {
+                    padTexts[i].Say(TextSource.Of(padFireFormat, name));
+                }
+                else
+                {
+                    padTexts[i].SetText(name);
+                }
             }
         }
     }

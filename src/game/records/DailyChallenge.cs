@@ -11,15 +11,15 @@ public static class DailyChallenge
     /// <summary>What the day's name is hashed with, so that the seeds are not those of any other use of the hash.</summary>
     private const string Salt = "arenashooter daily ";
 
-    /// <summary>The modifiers a day can bring, one per day.</summary>
+    /// <summary>The modifiers a day can bring, one per day; their names and lines are keys of the strings file.</summary>
     public static IReadOnlyList<DailyModifier> Modifiers { get; } =
     [
-        new("Swarm", "Enemies come much faster from the start", s => s.timeBetweenSpawns = Math.Max(endlessSpawner.FastestInterval, s.timeBetweenSpawns * 0.6f)),
-        new("Boss rush", "Bosses come twice as often", s => s.timeBetweenBossSpawns *= 0.5f),
-        new("One kind", "Only one kind of enemy comes all day", KeepOneKind),
-        new("Rage day", "Every boss is the rage boss", KeepRageBosses),
-        new("Narrow gaps", "Enemies come through half of the gaps only", KeepEverySecondSpawnPoint),
-        new("Ambush", "No breath at the start: enemies and the first boss come early", s =>
+        new("daily.swarm", "daily.swarm.about", s => s.timeBetweenSpawns = Math.Max(endlessSpawner.FastestInterval, s.timeBetweenSpawns * 0.6f)),
+        new("daily.boss-rush", "daily.boss-rush.about", s => s.timeBetweenBossSpawns *= 0.5f),
+        new("daily.one-kind", "daily.one-kind.about", KeepOneKind),
+        new("daily.rage-day", "daily.rage-day.about", KeepRageBosses),
+        new("daily.narrow-gaps", "daily.narrow-gaps.about", KeepEverySecondSpawnPoint),
+        new("daily.ambush", "daily.ambush.about", s =>
         {
             s.spawnTime = 0f;
             s.timeBetweenBossSpawns *= 0.75f;

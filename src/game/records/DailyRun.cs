@@ -135,8 +135,8 @@ public sealed class DailyRun : Behaviour
         label.size = new Vector2(640f, 36f);
         label.fontSize = 26f;
         label.color = new Rgba(255, 210, 58, 255);
-        label.text = $"Daily {DailyChallenge.Name(date)}: {modifier.Name}{(practice ? " (practice)" : "")}";
         World.Add(banner);
+        label.Say(TextSource.Of(practice ? "daily.banner-practice" : "daily.banner", DailyChallenge.Name(date), TextSource.Key(modifier.Name)));
         banner.SetParent(canvas, keepWorldPosition: false);
     }
 }

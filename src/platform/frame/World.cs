@@ -7,7 +7,9 @@ using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Maths;
 using ArenaShooter.Platform.Objects;
 using ArenaShooter.Platform.Physics;
+using ArenaShooter.Platform.Scenes;
 using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Texts;
 using ArenaShooter.Platform.Widgets;
 
 namespace ArenaShooter.Platform.Frame;
@@ -52,6 +54,29 @@ public sealed partial class World
     /// <summary>The player's preferences (volumes, fullscreen, screen shake, keys): a store of their own, apart from
     /// the progress in <see cref="Settings"/>.</summary>
     public StoredSettings Preferences { get; }
+
+    /// <summary>The English texts the game's labels say (<see cref="LabelSaying.Say"/>): those of the first scene source
+    /// that has any (the content folder's strings file), unless set; none in a world of scenes built in code. The
+    /// world is English whatever the player reads, so a run hashes alike in every language; the screen translates.</summary>
+    public TextTable Texts
+    {
+        get
+        {
+            if (field is not null)
+            {
+                return field;
+            }
+            foreach (ISceneSource source in _sceneSources)
+            {
+                if (source.Texts is { } texts)
+                {
+                    return texts;
+                }
+            }
+            return TextTable.Empty;
+        }
+        set;
+    }
 
     /// <summary>The advert service.</summary>
     public IAdvertService Adverts { get; }

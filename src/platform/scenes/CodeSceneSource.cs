@@ -1,4 +1,5 @@
 using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Texts;
 
 namespace ArenaShooter.Platform.Scenes;
 
@@ -16,6 +17,9 @@ public sealed class CodeSceneSource : ISceneSource
 
     /// <inheritdoc/>
     public IEnumerable<string> SceneNames => _builders.Keys;
+
+    /// <summary>The English texts its scenes' labels, and a window showing them, say; none unless given.</summary>
+    public TextTable? Texts { get; init; }
 
     /// <summary>Builds the scene anew at each call, as a file's scene is copied anew at each load.</summary>
     public ScenePrototype? Find(string name) => _builders.TryGetValue(name, out var build) ? new ScenePrototype(name, build()) : null;

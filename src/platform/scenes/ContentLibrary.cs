@@ -3,6 +3,7 @@ using ArenaShooter.Platform.Animation;
 using ArenaShooter.Platform.Audio;
 using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Objects;
+using ArenaShooter.Platform.Texts;
 using YamlDotNet.RepresentationModel;
 
 namespace ArenaShooter.Platform.Scenes;
@@ -25,6 +26,7 @@ public sealed class ContentLibrary : ISceneSource
     private readonly object _gate = new();
     private int _generation;
     private TypeCatalog? _types;
+    private (TextTable Table, List<ContentError> Errors)? _texts;
 
     /// <summary>A library over <paramref name="contentDirectory"/>; component and state behaviour types are looked
     /// up in <paramref name="typeAssemblies"/> (the platform's own are always included).</summary>
@@ -125,6 +127,57 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
+    /// <summary>The English texts of <c>strings/en.txt</c>: what data's text keys and the game's labels say. A folder
+    /// without the file has no text.</summary>
+    /// <exception cref="ContentException">The file has errors (a line that is no <c>key = text</c>, a key given twice).</exception>
+    public TextTable Texts
+    {
+        get
+        {
+            lock (_gate)
+            {
+                (TextTable table, List<ContentError> errors) = EnglishTexts();
+                return errors.Count == 0 ? table : throw new ContentException(errors);
+            }
+        }
+    }
+
+    TextTable? ISceneSource.Texts => Texts;
+
+    /// <summary>The texts of <paramref name="language"/> (<c>strings/&lt;language&gt;.txt</c>), falling back to English
+    /// per key; English itself for <see cref="TextTable.English"/>.</summary>
+    /// <exception cref="ContentException">Either file has errors, or the folder has no file for the language.</exception>
+    public TextTable TextsIn(string language)
+    {
+        TextTable english = Texts;
+        if (language == TextTable.English)
+        {
+            return english;
+        }
+        var errors = new List<ContentError>();
+        if (!TextTable.Languages(ContentDirectory).Contains(language, StringComparer.Ordinal))
+        {
+            errors.Add(new ContentError($"{TextTable.Folder}/{language}.txt", 1, 1, "", "",
+                $"there is no such strings file, so no language '{language}'; the languages are {string.Join(", ", TextTable.Languages(ContentDirectory))}"));
+            throw new ContentException(errors);
+        }
+        TextTable table = TextTable.Load(ContentDirectory, language, errors, english);
+        return errors.Count == 0 ? table : throw new ContentException(errors);
+    }
+
+    internal (TextTable Table, List<ContentError> Errors) EnglishTexts()
+    {
+        lock (_gate)
+        {
+            if (_texts is null)
+            {
+                var errors = new List<ContentError>();
+                _texts = (TextTable.Load(ContentDirectory, TextTable.English, errors), errors);
+            }
+            return _texts.Value;
+        }
+    }
+
     /// <summary>Forgets every file read, so the next use reads the content folder again (the desktop's F5).</summary>
     public void Reload()
     {
@@ -144,6 +197,7 @@ public sealed class ContentLibrary : ISceneSource
         _sounds.Clear();
         _sceneList = null;
         _index = null;
+        _texts = null;
     }
 
     /// <summary>The sprite <paramref name="reference"/> ("sheet#frame"), or null when the folder has no such frame or
@@ -209,7 +263,33 @@ public sealed class ContentLibrary : ISceneSource
         }
         _sceneList ??= SceneListReader.Read(ContentFile.Read(ContentDirectory, "scene-list.yaml"), Index);
         files.Add(_sceneList.File);
-        return ContentFile.InPlaceOrder(Index.Problems.Concat(files.SelectMany(f => f.Errors)).Distinct());
+        return ContentFile.InPlaceOrder(Index.Problems.Concat(files.SelectMany(f => f.Errors)).Concat(CheckTranslations(out _)).Distinct());
+    }
+
+    /// <summary>What <c>validate</c> says of the strings files beside the scenes' keys: the English file's errors, and each
+    /// translation's errors and keys English does not have; <paramref name="warnings"/> gets each English key a
+    /// translation lacks (its screens show the English text there).</summary>
+    internal IReadOnlyList<ContentError> CheckTranslations(out IReadOnlyList<ContentError> warnings)
+    {
+        (TextTable english, List<ContentError> errors) = EnglishTexts();
+        var found = new List<ContentError>(errors);
+        var lacking = new List<ContentError>();
+        foreach (string language in TextTable.Languages(ContentDirectory).Where(l => l != TextTable.English))
+        {
+            TextTable table = TextTable.Load(ContentDirectory, language, found, english);
+            foreach (string key in table.OwnKeys.Where(k => !english.Has(k)))
+            {
+                found.Add(new ContentError(table.File, table.LineOf(key), 1, "", key, $"{english.File} has no such key"));
+            }
+            IEnumerable<string> missing = english.OwnKeys.Where(k => table.LineOf(k) == 0);
+            foreach (string key in missing)
+            {
+                lacking.Add(new ContentError(table.File, 1, 1, "", key,
+                    $"no text (line {english.LineOf(key)} of {english.File}): the English one is shown"));
+            }
+        }
+        warnings = lacking;
+        return found;
     }
 
     // ---- Loading, once per file ------------------------------------------------------------------

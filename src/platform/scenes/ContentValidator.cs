@@ -22,6 +22,11 @@ public static class ContentValidator
         {
             output.WriteLine(error);
         }
+        library.CheckTranslations(out IReadOnlyList<ContentError> warnings);
+        foreach (ContentError warning in warnings)
+        {
+            output.WriteLine($"warning: {warning}");
+        }
         ContentIndex index = library.Index;
         string counts = $"{index.Scenes.Count} scenes, {index.Templates.Count} templates, {index.Sprites.Count} sprite sheets, "
             + $"{index.Animations.Count} animations files, {index.Sounds.Count} sounds";

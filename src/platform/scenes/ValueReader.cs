@@ -40,7 +40,12 @@ internal static class ValueReader
                 && FieldRanges.Accept(field.Info, value, pair.Value, scope.File, where, label))
             {
                 field.Set(target, value);
+                TextKeys.Check(field.Info, value, pair.Value, scope, where, label);
             }
+        }
+        if (target is Widgets.TextLabel textLabel)
+        {
+            TextKeys.Fill(textLabel, map, scope, where);
         }
         // Checked on the bound result, so an entry that changes a placed template's component may leave out what
         // the template sets; a reference that failed to resolve has its own error already.

@@ -2,6 +2,7 @@ using ArenaShooter.Platform.Drawing;
 using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Objects;
 using ArenaShooter.Platform.Scenes;
+using ArenaShooter.Platform.Texts;
 
 namespace ArenaShooter.Platform.Widgets;
 
@@ -30,6 +31,16 @@ public sealed class TextLabel : Widget
             _writtenIsNewer = false;
         }
     } = "";
+
+    /// <summary>Where <see cref="text"/> comes from: a key of the strings file (data writes it instead of the text,
+    /// which loading fills in English), or a composed <see cref="TextSource"/> that <see cref="LabelSaying.Say"/> wrote. Empty for a
+    /// text written as it stands. The screen draws the source in the player's language while <see cref="Shown"/> is
+    /// the English it gave; once the text is written otherwise, the screen shows that.</summary>
+    [TextKey]
+    public string textKey = "";
+
+    /// <summary>What fills the <c>{0}</c>, <c>{1}</c>, … of a key data writes (a price, a level's number).</summary>
+    public List<string> textArgs = new();
 
     // Kept by a reused clone: the buffer only grows, so a label rewritten every frame stops allocating.
     [NonSerialized, ResetByOwner] private char[] _written = [];
@@ -62,6 +73,24 @@ public sealed class TextLabel : Widget
 
     /// <summary>The characters shown, without making a string.</summary>
     public ReadOnlySpan<char> Shown => _writtenIsNewer ? _written.AsSpan(0, _writtenLength) : text;
+
+    /// <summary>Shows the text <paramref name="source"/> (a key of the strings file or a <see cref="TextSource"/>) reads
+    /// in English, and keeps the source so that the screen can draw it in another language (see
+    /// <see cref="LabelSaying.Say"/>, which callers use).</summary>
+    internal void SayNow(string source)
+    {
+        TextTable texts = World?.Texts ?? throw new InvalidOperationException($"a label outside a world cannot say '{source}'");
+        if (source == textKey && _said is not null && Shown.SequenceEqual(_said))
+        {
+            return;
+        }
+        _said = texts.Render(source);
+        textKey = source;
+        text = _said;
+    }
+
+    // The English last said, so that a menu saying the same every frame makes nothing.
+    [NonSerialized] private string? _said;
 
     /// <summary>Shows <paramref name="chars"/> (copied) as the text, without making a string; nothing changes when
     /// they are the text already.</summary>

@@ -41,7 +41,7 @@ public sealed class PadGlyphWindowTests(XvfbDisplay display)
     /// <summary>Every text of the world's widgets as the window writes it.</summary>
     private static string Drawn(DesktopGame game)
     {
-        var cache = new TextCache(game.TextBindings);
+        var cache = new TextCache(game.TextBindings, game.ScreenTexts);
         var drawn = new System.Text.StringBuilder();
         foreach (Widget widget in game.World.Widgets.All)
         {

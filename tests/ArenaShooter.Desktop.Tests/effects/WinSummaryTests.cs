@@ -22,7 +22,7 @@ public sealed class WinSummaryTests
         world.AddSceneSource(library);
         world.SetSceneList(library.SceneList);
         world.LoadSceneNow("level 1");
-        var summary = new WinSummary();
+        var summary = new WinSummary(new ScreenTexts(library.Texts, library.Texts));
         Player Hero()
         {
             for (int i = 0; i < 10; i++)

@@ -57,7 +57,7 @@ internal sealed class BossFight
         Boss boss = F.Spawn<Boss>(new Vector3(4f, 0f, 0f), health, coinNumber);
         Arsenal.Trigger(boss.SceneObject);
         boss.SceneObject.AddComponent<Animator>().controller = Controller;
-        (boss.damage, boss.spawnOffset, boss.title) = (2, 1.5f, "RAGE BOSS");
+        (boss.damage, boss.spawnOffset, boss.title) = (2, 1.5f, "boss.rage");
         boss.rageSound = GameWorld.TemplateOf("rage");
         boss.rageHitSound = GameWorld.TemplateOf("rageHit");
         boss.enemies = [Minion];

@@ -24,7 +24,7 @@ internal sealed class GameWorld
         {
             Store.Put(key, StoredValue.OfInt(value));
         }
-        World = new World(Store, Adverts, Input, seed: 1);
+        World = new World(Store, Adverts, Input, seed: 1) { Texts = EnglishTexts.Table };
     }
 
     public MemorySettingsStore Store { get; } = new();

@@ -146,7 +146,7 @@ public sealed class BossTests
         (bar.slider, bar.title, bar.amount) = (fight.Bar, Label(fight), Label(fight));
         Boss boss = fight.RageBoss(20);
         fight.F.Game.Run(2);
-        Assert.Equal(("RAGE BOSS", "20 / 20"), (bar.title.text, bar.amount.text));
+        Assert.Equal(("Rage Boss", "20 / 20"), (bar.title.text, bar.amount.text));
 
         boss.BossTakeDamage(5);
         fight.F.Game.Run();

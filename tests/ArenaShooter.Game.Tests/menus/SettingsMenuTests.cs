@@ -167,7 +167,8 @@ public sealed class SettingsMenuTests
     private static void Rebind(GameWorld game, settingsMenu menu, int row, int key)
     {
         menu.messageText ??= menu.SceneObject.AddComponent<TextLabel>();
-        menu.actionNames = ["Move up", "Move down", "Move left", "Move right", "Fire", "Pick up", "Use", "Pause"];
+        menu.actionNames = ["settings.action.move-up", "settings.action.move-down", "settings.action.move-left", "settings.action.move-right",
+            "settings.action.fire", "settings.action.pick-up", "settings.action.use", "settings.action.pause"];
         menu.keptKeys = ["up", "space"];
         game.Input.NameCode(265, "Up");
         game.Input.NameCode(32, "Space");

@@ -14,7 +14,9 @@ internal static class DemoScene
     /// <summary>The colour of the hero's body, filling its middle.</summary>
     public static readonly Rgba Body = new(220, 40, 40);
 
-    public static SceneCatalog Catalog() => new(new CodeSceneSource().Add(Name, Build), static () => [Name]);
+    /// <summary>The scene, with the game's own strings file for what the window says over it.</summary>
+    public static SceneCatalog Catalog() =>
+        new(new CodeSceneSource { Texts = new ContentLibrary(Path.Combine(RepositoryFolder.Root, "content"), []).Texts }.Add(Name, Build), static () => [Name]);
 
     private static readonly Dictionary<char, Rgba> Palette = new()
     {

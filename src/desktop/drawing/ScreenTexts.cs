@@ -1,0 +1,79 @@
+using ArenaShooter.Desktop.Scenes;
+using ArenaShooter.Platform.Texts;
+
+namespace ArenaShooter.Desktop.Drawing;
+
+/// <summary>The texts the window shows, in the player's language: the labels' (whose world says them in English, see
+/// <see cref="TextTable"/>), and the window's own (notices, banners, the replay controls).</summary>
+internal sealed class ScreenTexts(TextTable english, TextTable shown)
+{
+    /// <summary>English on both sides: what a game without a strings file, or a test, draws.</summary>
+    public ScreenTexts()
+        : this(TextTable.Empty, TextTable.Empty)
+    {
+    }
+
+    /// <summary>The catalog's texts in <paramref name="language"/>; a catalog without texts (scenes built in code) draws
+    /// its labels as they stand.</summary>
+    public static ScreenTexts For(SceneCatalog catalog, string language)
+    {
+        TextTable english = catalog.Source.Texts ?? TextTable.Empty;
+        return new ScreenTexts(english, catalog.TextsIn is { } textsIn ? textsIn(language) : english);
+    }
+
+    public TextTable English { get; } = english;
+
+    /// <summary>The player's language (falling back to English per key).</summary>
+    public TextTable Shown { get; } = shown;
+
+    public bool IsEnglish => ReferenceEquals(English, Shown);
+
+    /// <summary>The window's own text <paramref name="key"/>, filled with <paramref name="args"/>. A content folder whose
+    /// strings file lacks the key (validate reports it; the game's own is tested to have every one) shows the key, so
+    /// that the window still says something, and says where the text is missing.</summary>
+    public string this[string key, params ReadOnlySpan<string> args] => Shown.Has(key) ? Shown.Format(key, args) : key;
+
+    /// <summary>The window's own text <paramref name="key"/> as raylib takes it: UTF-8 ending in a zero byte.</summary>
+    public byte[] Utf8(string key) => Utf8Of(this[key]);
+
+    public static byte[] Utf8Of(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
+
+    /// <summary>What a label showing <paramref name="shown"/>, said from <paramref name="source"/>, reads on screen: the
+    /// source in the player's language while the label still shows the English it gave; a count the game writes in
+    /// place into a key of one filler ("Time: {0}" showing "Time: 1:05") with the count in the language's text; else
+    /// the text as it stands.</summary>
+    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source)
+    {
+        if (IsEnglish || source.Length == 0)
+        {
+            return shown;
+        }
+        try
+        {
+            if (shown.SequenceEqual(English.Render(source)))
+            {
+                return Shown.Render(source);
+            }
+            string key = TextSource.KeyOf(source);
+            if (key.Length == 0 || !English.Has(key))
+            {
+                return shown;
+            }
+            string template = English[key];
+            int hole = template.IndexOf("{0}", StringComparison.Ordinal);
+            if (hole < 0 || template.Contains("{1}", StringComparison.Ordinal))
+            {
+                return shown;
+            }
+            ReadOnlySpan<char> before = template.AsSpan(0, hole), after = template.AsSpan(hole + 3);
+            return shown.Length >= before.Length + after.Length && shown.StartsWith(before) && shown.EndsWith(after)
+                ? Shown.Format(key, shown[before.Length..^after.Length].ToString())
+                : shown;
+        }
+        catch (KeyNotFoundException)
+        {
+            // A key the strings file lost since the label said it (F5 after an edit): the label's English stands.
+            return shown;
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text;
+using ArenaShooter.Game;
+
+namespace ArenaShooter.Desktop.Tests;
+
+/// <summary>A translation reaches every text of our own that a screen shows: drawn with a language in which every text
+/// reads «like this», each label a screen shows is in guillemets, but for what stays as written in every language (the
+/// texts the game's rules write, scene names on buttons, the game's name, numbers).</summary>
+public sealed class TranslatedScreensTests
+{
+    private static readonly string[] WrittenByTheRules = ["Kills: ", "Coins: ", "High Score: "];
+    private static readonly string[] AsWritten = ["About Us", "Levels", "ArenaShooter", "press space to switch room"];
+
+    private static bool StaysAsWritten(string text) =>
+        !text.Any(char.IsLetter) || AsWritten.Contains(text) || WrittenByTheRules.Any(p => text.StartsWith(p, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("MainMenu", "settings")]
+    [InlineData("MainMenu", "access")]
+    [InlineData("Levels")]
+    [InlineData("shop")]
+    [InlineData("About Us")]
+    [InlineData("Daily")]
+    [InlineData("Replays")]
+    [InlineData("Achievements")]
+    [InlineData("Statistics")]
+    [InlineData("level 1")]
+    [InlineData("level 5")]
+    [InlineData("Boy endless")]
+    public void Every_text_of_our_own_on_the_screen_reads_in_the_translation(string scene, string? page = null)
+    {
+        var library = new ContentLibrary(Path.Combine(RepositoryFolder.Root, "content"), [typeof(Player).Assembly]);
+        TextTable english = library.Texts;
+        var errors = new List<ContentError>();
+        string marked = string.Join('\n', english.OwnKeys.Select(k => $"{k} = «{english[k].Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal)}»"));
+        TextTable translation = TextTable.Parse("xx", "strings/xx.txt", marked, errors, english);
+        Assert.Empty(errors);
+        // A new player: level 1 shows its tutorial cards.
+        var world = new World(new MemorySettingsStore(), input: new ScriptedInput(), seed: 1);
+        world.AddSceneSource(library);
+        world.SetSceneList(library.SceneList);
+        world.LoadSceneNow(scene);
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        if (page is not null)
+        {
+            // The pages open over the menu; the menu under them is the other case's.
+            SceneObject canvas = world.FindByName("Canvas")!;
+            canvas.SetActive(false);
+            foreach (SceneObject obj in world.Objects.ToList())
+            {
+                obj.GetComponent<settingsMenu>()?.Open();
+                if (page == "access")
+                {
+                    obj.GetComponent<AccessMenu>()?.Open();
+                }
+            }
+            world.RunFrame(0.02);
+        }
+        var cache = new TextCache(new KeyBindings(), new ScreenTexts(english, translation));
+
+        var untranslated = new List<string>();
+        int shown = 0;
+        foreach (SceneObject obj in world.Objects)
+        {
+            foreach (TextLabel label in obj.Components.OfType<TextLabel>())
+            {
+                if (!obj.Exists || !obj.ActiveInHierarchy || label.ShowsLocalSettings)
+                {
+                    continue;
+                }
+                byte[] utf8 = cache.Get(label);
+                string drawn = Encoding.UTF8.GetString(utf8, 0, Array.IndexOf(utf8, (byte)0));
+                shown++;
+                if (!StaysAsWritten(drawn) && !drawn.StartsWith('«'))
+                {
+                    untranslated.Add($"{obj.Path}: {drawn}");
+                }
+            }
+        }
+
+        Assert.Equal([], untranslated);
+        Assert.True(shown > 2, $"{scene} shows {shown} labels");
+    }
+}
