@@ -50,4 +50,44 @@ public sealed class AutoPauseTests
 
         Assert.False(game.Find("Main Camera", "Canvas/Pause Menu").ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(AutoPause.FocusLostKey)]
+    [InlineData(AutoPause.PadLostKey)]
+    public void A_recorded_run_keeps_a_lost_device_and_its_replay_pauses_at_the_same_frame(string key)
+    {
+        // Every level run is recorded, so a lost window must be a key a replay can hold.
+        var scripted = new ScriptedInput();
+        var recorder = new InputRecorder(scripted);
+        var world = new World(new MemorySettingsStore(), input: recorder, seed: 5);
+        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
+        world.AddSceneSource(library);
+        world.SetSceneList(library.SceneList);
+        world.LoadSceneNow("level 1");
+        var text = new StringWriter { NewLine = "\n" };
+        var writer = new ReplayWriter(text, new ReplayHeader(5, 0.02, "level 1", new Dictionary<string, StoredValue>()));
+        recorder.Start(writer);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame == 20)
+            {
+                scripted.Press(key);
+            }
+            recorder.RunFrame(world, 0.02);
+        }
+        Assert.Equal(0f, world.Clock.TimeScale);
+        recorder.End(world);
+        writer.Dispose();
+
+        var replay = new ReplayInput(ReplayFile.Parse(text.ToString(), "lost.replay"));
+        World watched = replay.CreateWorld();
+        watched.AddSceneSource(library);
+        watched.SetSceneList(library.SceneList);
+        watched.LoadSceneNow("level 1");
+        while (replay.RunFrame(watched))
+        {
+        }
+        Assert.Equal(0f, watched.Clock.TimeScale);
+        Assert.Equal(StateHash.Of(world), StateHash.Of(watched));
+    }
 }

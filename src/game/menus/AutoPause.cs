@@ -6,8 +6,9 @@ namespace ArenaShooter.Game;
 /// (not on the death or win screen, nor when already paused), and the pause menu then says why it came up.</summary>
 public sealed class AutoPause : Behaviour
 {
-    public const string FocusLostKey = "focus lost";
-    public const string PadLostKey = "pad lost";
+    // One word each: every run is recorded, and a replay holds key names as words.
+    public const string FocusLostKey = "focus-lost";
+    public const string PadLostKey = "pad-lost";
 
     public Button? pauseButton;
     public SceneObject? pauseMenu;
