@@ -33,7 +33,49 @@ public sealed class KeyNamesTests
     [InlineData(KeyboardKey.LeftShift, "Left Shift")]
     [InlineData(KeyboardKey.PageUp, "Page Up")]
     [InlineData(KeyboardKey.Up, "Up arrow")]
-    public void Keys_are_labelled_as_the_keyboard_reads(KeyboardKey key, string label) => Assert.Equal(label, KeyNames.Label(key));
+    public void Keys_are_labelled_as_the_keyboard_reads(KeyboardKey key, string label) => Assert.Equal(label, KeyNames.Label(key, MarkedLanguage.English));
+
+    /// <summary>In another language the words of key and button names are its own, and what is printed on the key or
+    /// the pad (letters, digits, A, LB) stays; a settings row, which the world writes in English as the input names
+    /// the key, reads in that language too.</summary>
+    [Theory]
+    [InlineData(KeyboardKey.W, "W", "W")]
+    [InlineData(KeyboardKey.F5, "F5", "F5")]
+    [InlineData(KeyboardKey.LeftShift, "«Left Shift»", "«Left Shift»")]
+    [InlineData(KeyboardKey.Kp4, "«Keypad 4»", "«Keypad 4»")]
+    [InlineData(KeyboardKey.Up, "«Up arrow»", "«Up arrow»")]
+    public void Key_names_read_in_the_players_language(KeyboardKey key, string label, string row)
+    {
+        TextTable marked = MarkedLanguage.Of(MarkedLanguage.English);
+        var texts = new ScreenTexts(MarkedLanguage.English, marked);
+
+        Assert.Equal(label, KeyNames.Label(key, marked));
+        Assert.Equal(row, texts.TranslateControl(KeyNames.Label(key, MarkedLanguage.English)));
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, "A", "«pad A»")]
+    [InlineData(GamepadButton.LeftTrigger1, "LB", "«pad LB»")]
+    [InlineData(GamepadButton.LeftFaceUp, "«D-pad up»", "«pad «D-pad up»»")]
+    [InlineData(GamepadButton.MiddleRight, "«Start»", "«pad «Start»»")]
+    public void Pad_button_names_read_in_the_players_language(GamepadButton button, string label, string row)
+    {
+        TextTable marked = MarkedLanguage.Of(MarkedLanguage.English);
+        var texts = new ScreenTexts(MarkedLanguage.English, marked);
+
+        Assert.Equal(label, PadBindings.ButtonLabel(button, marked));
+        Assert.Equal(row, PadBindings.ButtonOfPad(button, marked));
+        Assert.Equal(row, texts.TranslateControl(PadBindings.ButtonOfPad(button, MarkedLanguage.English)));
+    }
+
+    [Fact]
+    public void A_hint_names_the_pads_buttons_in_the_players_language()
+    {
+        var texts = new ScreenTexts(MarkedLanguage.English, MarkedLanguage.Of(MarkedLanguage.English));
+        var bindings = new KeyBindings { NamesPad = true };
+
+        Assert.Equal("«Start» pauses, X picks up, «Left stick» moves", KeyPlaceholders.Expand("{pause} pauses, {pickup} picks up, {pad:up} moves", bindings, texts));
+    }
 
     [Theory]
     [InlineData("")]

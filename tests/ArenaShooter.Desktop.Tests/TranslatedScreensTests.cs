@@ -32,10 +32,7 @@ public sealed class TranslatedScreensTests
     {
         var library = new ContentLibrary(Path.Combine(RepositoryFolder.Root, "content"), [typeof(Player).Assembly]);
         TextTable english = library.Texts;
-        var errors = new List<ContentError>();
-        string marked = string.Join('\n', english.OwnKeys.Select(k => $"{k} = «{english[k].Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal)}»"));
-        TextTable translation = TextTable.Parse("xx", "strings/xx.txt", marked, errors, english);
-        Assert.Empty(errors);
+        TextTable translation = MarkedLanguage.Of(english);
         // A new player: level 1 shows its tutorial cards.
         var world = new World(new MemorySettingsStore(), input: new ScriptedInput(), seed: 1);
         world.AddSceneSource(library);

@@ -120,7 +120,7 @@ internal sealed class DesktopGame : IDisposable
             _card = new AdvertCard(local, _keys, ScreenTexts);
             adverts = local;
         }
-        _devices = input is null ? new RaylibInput(options.Touch, _keys) : null;
+        _devices = input is null ? new RaylibInput(options.Touch, _keys) { English = ScreenTexts.English } : null;
         IInputSource devices = input ?? _devices!;
         // The advert card holds the game's keys and button back while it is up; a notice only the key or click that closes it.
         IInputSource seen = new CardBlockingInput(devices, () => (_card?.IsUp ?? false) || _noticePanel.ClosingNow);

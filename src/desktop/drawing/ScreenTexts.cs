@@ -38,6 +38,48 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
 
     public static byte[] Utf8Of(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
 
+    // The families of the names of keys and pad buttons, and the keys whose {0} is one of them ("pad {0}", "Keypad {0}").
+    private static readonly string[] ControlFamilies = ["keys.", "pad."];
+    private static readonly string[] ControlFrames = ["pad.button", "keys.keypad-digit"];
+    private Dictionary<string, string>? _controlKeys;
+
+    /// <summary>The name of a key or pad button as the input gave it, in English, to a settings row ("Left Shift", "pad
+    /// Start"), in the player's language; any other text as it stands.</summary>
+    public string TranslateControl(string shown)
+    {
+        if (IsEnglish)
+        {
+            return shown;
+        }
+        _controlKeys ??= English.OwnKeys
+            .Where(k => ControlFamilies.Any(f => k.StartsWith(f, StringComparison.Ordinal)) && !English[k].Contains('{', StringComparison.Ordinal))
+            .GroupBy(k => English[k], StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+        if (_controlKeys.TryGetValue(shown, out string? key))
+        {
+            return Shown[key];
+        }
+        foreach (string frame in ControlFrames)
+        {
+            if (!English.Has(frame))
+            {
+                continue;
+            }
+            string template = English[frame];
+            int hole = template.IndexOf("{0}", StringComparison.Ordinal);
+            if (hole < 0)
+            {
+                continue;
+            }
+            string before = template[..hole], after = template[(hole + 3)..];
+            if (shown.Length > before.Length + after.Length && shown.StartsWith(before, StringComparison.Ordinal) && shown.EndsWith(after, StringComparison.Ordinal))
+            {
+                return Shown.Format(frame, TranslateControl(shown[before.Length..^after.Length]));
+            }
+        }
+        return shown;
+    }
+
     /// <summary>What a label showing <paramref name="shown"/>, said from <paramref name="source"/>, reads on screen: the
     /// source in the player's language while the label still shows the English it gave; a count the game writes in
     /// place into a key of one filler ("Time: {0}" showing "Time: 1:05") with the count in the language's text; else

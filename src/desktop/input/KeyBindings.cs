@@ -1,5 +1,6 @@
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Texts;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Input;
@@ -44,10 +45,11 @@ internal sealed class KeyBindings
 
     private bool _namesPad;
 
-    /// <summary>How a text names the control of <paramref name="action"/> on the device used last.</summary>
-    public string Label(int action) => _namesPad ? Pad.Label(action) : KeyLabel(action);
+    /// <summary>How a text names the control of <paramref name="action"/> on the device used last, in the language of
+    /// <paramref name="texts"/>.</summary>
+    public string Label(int action, TextTable texts) => _namesPad ? Pad.Label(action, texts) : KeyLabel(action, texts);
 
-    public string KeyLabel(int action) => KeyNames.Label(_keys[action]);
+    public string KeyLabel(int action, TextTable texts) => KeyNames.Label(_keys[action], texts);
 
     /// <summary>The key of the action at <paramref name="action"/> in the order of <see cref="PreferenceKeys.Keys"/>.</summary>
     public KeyboardKey this[int action] => _keys[action];

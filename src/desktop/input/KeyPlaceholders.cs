@@ -46,7 +46,7 @@ internal static class KeyPlaceholders
         {
             into.Append(bindings.NamesPad
                 ? texts["keys.moves-pad"]
-                : texts["keys.moves", bindings.KeyLabel(0), bindings.KeyLabel(2), bindings.KeyLabel(1), bindings.KeyLabel(3)]);
+                : texts["keys.moves", bindings.KeyLabel(0, texts.Shown), bindings.KeyLabel(2, texts.Shown), bindings.KeyLabel(1, texts.Shown), bindings.KeyLabel(3, texts.Shown)]);
             return Move.Length;
         }
         foreach ((string prefix, bool? pad) in Forms)
@@ -64,9 +64,9 @@ internal static class KeyPlaceholders
                 {
                     into.Append(pad switch
                     {
-                        true => bindings.Pad.Label(action),
-                        false => bindings.KeyLabel(action),
-                        null => bindings.Label(action),
+                        true => bindings.Pad.Label(action, texts.Shown),
+                        false => bindings.KeyLabel(action, texts.Shown),
+                        null => bindings.Label(action, texts.Shown),
                     });
                     return prefix.Length + name.Length;
                 }

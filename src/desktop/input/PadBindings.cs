@@ -1,5 +1,6 @@
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Texts;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Input;
@@ -23,9 +24,14 @@ internal sealed class PadBindings
 
     public GamepadButton this[int action] => _buttons[action];
 
-    public string Label(int action) => action < FirstButtonAction ? MoveLabel : ButtonLabel(_buttons[action]);
+    /// <summary>How a text names the pad's control of <paramref name="action"/>, in the language of <paramref name="texts"/>.</summary>
+    public string Label(int action, TextTable texts) => action < FirstButtonAction ? Name(MoveKey, texts) : ButtonLabel(_buttons[action], texts);
 
-    public const string MoveLabel = "Left stick";
+    /// <summary>The moves' control, the left stick.</summary>
+    internal const string MoveKey = "pad.left-stick";
+
+    /// <summary>How the settings name a pad button beside the keys, {0} the button ("pad A").</summary>
+    internal const string ButtonOfPadKey = "pad.button";
 
     /// <summary>True when a binding changed.</summary>
     public bool Read(StoredSettings preferences)
@@ -44,26 +50,34 @@ internal sealed class PadBindings
         return changed;
     }
 
-    /// <summary>The names printed on the common pad layout (the bottom face button is A).</summary>
-    public static string ButtonLabel(GamepadButton button) => button switch
+    /// <summary>The names printed on the common pad layout (the bottom face button is A), which read alike in every
+    /// language, and the strings file's words for the others ("D-pad up", "Start").</summary>
+    public static string ButtonLabel(GamepadButton button, TextTable texts) => button switch
     {
         GamepadButton.RightFaceDown => "A",
         GamepadButton.RightFaceRight => "B",
         GamepadButton.RightFaceLeft => "X",
         GamepadButton.RightFaceUp => "Y",
-        GamepadButton.LeftFaceUp => "D-pad up",
-        GamepadButton.LeftFaceDown => "D-pad down",
-        GamepadButton.LeftFaceLeft => "D-pad left",
-        GamepadButton.LeftFaceRight => "D-pad right",
         GamepadButton.LeftTrigger1 => "LB",
         GamepadButton.RightTrigger1 => "RB",
         GamepadButton.LeftTrigger2 => "LT",
         GamepadButton.RightTrigger2 => "RT",
-        GamepadButton.MiddleLeft => "Back",
-        GamepadButton.Middle => "Guide",
-        GamepadButton.MiddleRight => "Start",
         GamepadButton.LeftThumb => "L3",
         GamepadButton.RightThumb => "R3",
+        GamepadButton.LeftFaceUp => Name("pad.dpad-up", texts),
+        GamepadButton.LeftFaceDown => Name("pad.dpad-down", texts),
+        GamepadButton.LeftFaceLeft => Name("pad.dpad-left", texts),
+        GamepadButton.LeftFaceRight => Name("pad.dpad-right", texts),
+        GamepadButton.MiddleLeft => Name("pad.back", texts),
+        GamepadButton.Middle => Name("pad.guide", texts),
+        GamepadButton.MiddleRight => Name("pad.start", texts),
         _ => "-",
     };
+
+    /// <summary>A pad button as the settings name it beside the keys ("pad A").</summary>
+    public static string ButtonOfPad(GamepadButton button, TextTable texts) =>
+        texts.Has(ButtonOfPadKey) ? texts.Format(ButtonOfPadKey, ButtonLabel(button, texts)) : ButtonLabel(button, texts);
+
+    // A table without the word (a world built in code) shows the key, which says where the text is missing.
+    private static string Name(string key, TextTable texts) => texts.Has(key) ? texts[key] : key;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaShooter.Game;
 using ArenaShooter.Platform.Input;
+using ArenaShooter.Platform.Texts;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Input;
@@ -133,9 +134,12 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>The key pressed first this frame; else the gamepad button, as <see cref="PadButtonCodes.First"/> plus its number.</summary>
     public int KeyPressedCode => _keys.First != KeyboardKey.Null ? (int)_keys.First : _padPressed;
 
+    /// <summary>The English strings the world's texts name keys with (the screen draws them in the player's language).</summary>
+    public TextTable English { get; set; } = TextTable.Empty;
+
     public string KeyLabel(int code) => PadButtonCodes.IsPad(code)
-        ? "pad " + PadBindings.ButtonLabel((GamepadButton)(code - PadButtonCodes.First))
-        : code > 0 && Enum.IsDefined((KeyboardKey)code) ? KeyNames.Label((KeyboardKey)code) : "-";
+        ? PadBindings.ButtonOfPad((GamepadButton)(code - PadButtonCodes.First), English)
+        : code > 0 && Enum.IsDefined((KeyboardKey)code) ? KeyNames.Label((KeyboardKey)code, English) : "-";
 
     public int KeyCode(string name) => KeyNames.TryGet(name, out KeyboardKey key) ? (int)key : 0;
 

@@ -297,7 +297,7 @@ public sealed class settingsMenu : Behaviour
                 widget.ShowsLocalSettings = true;
             }
         }
-        foreach (TextLabel label in keyTexts)
+        foreach (TextLabel label in keyTexts.Concat(padTexts))
         {
             label.ShowsLocalSettings = true;
         }
