@@ -18,10 +18,20 @@ public sealed partial class StringsFileTests
 
     private static readonly string[] FileEndings = [".txt", ".yaml", ".png", ".replay", ".bak"];
 
-    /// <summary>Keys the code makes rather than writes out.</summary>
+    /// <summary>Keys the code makes rather than writes out; the statistics name each enemy kind by its template's name.</summary>
     private static IEnumerable<string> MadeKeys() =>
         Achievements.All.SelectMany(a => new[] { a.Title, a.Description })
-            .Concat(DailyChallenge.Modifiers.SelectMany(m => new[] { m.Name, m.Description }));
+            .Concat(DailyChallenge.Modifiers.SelectMany(m => new[] { m.Name, m.Description }))
+            .Concat(EnemyKinds().Select(kind => StatisticsScreen.KindNamePrefix + kind));
+
+    // The names of the templates of enemies (their objects are tagged Enemy), as the statistics count their kills.
+    private static IEnumerable<string> EnemyKinds() =>
+        Directory.EnumerateFiles(Path.Combine(RepoContent.Directory, "templates"), "*.yaml", SearchOption.AllDirectories)
+            .Select(File.ReadAllText)
+            .Where(yaml => Regex.IsMatch(yaml, "^tag: Enemy$", RegexOptions.Multiline))
+            .Select(yaml => Regex.Match(yaml, "^name: (.+)$", RegexOptions.Multiline).Groups[1].Value.Trim())
+            .Where(name => name.Length > 0)
+            .Distinct(StringComparer.Ordinal);
 
     private static IEnumerable<(string File, string Key)> CodeKeys()
     {

@@ -14,6 +14,22 @@ public sealed class TranslatedScreensTests
     private static bool StaysAsWritten(string text) =>
         !text.Any(char.IsLetter) || AsWritten.Contains(text) || WrittenByTheRules.Any(p => text.StartsWith(p, StringComparison.Ordinal));
 
+    /// <summary>What <paramref name="text"/> says outside its «translated» parts (lines of values around a translated one).</summary>
+    private static string OutsideTheMarks(string text)
+    {
+        var outside = new StringBuilder();
+        int depth = 0;
+        foreach (char c in text)
+        {
+            depth += c switch { '«' => 1, '»' => -1, _ => 0 };
+            if (depth == 0 && c != '»')
+            {
+                outside.Append(c);
+            }
+        }
+        return outside.ToString();
+    }
+
     [Theory]
     [InlineData("MainMenu")]
     [InlineData("MainMenu", "settings")]
@@ -36,6 +52,11 @@ public sealed class TranslatedScreensTests
         // A new player: level 1 shows its tutorial cards.
         var world = new World(new MemorySettingsStore(), input: new ScriptedInput(), seed: 1);
         world.AddSceneSource(library);
+        // The statistics of a player who has fought: kills by kind, a kind of a folder of one's own among them.
+        var records = new RunRecords(new StoredSettings(new MemorySettingsStore()), new StoredSettings(new MemorySettingsStore()), new StoredSettings(new MemorySettingsStore()));
+        records.Statistics.AddKill("grunt", boss: false);
+        records.Statistics.AddKill("coinBoss", boss: true);
+        records.OfferTo(world);
         world.SetSceneList(library.SceneList);
         world.LoadSceneNow(scene);
         for (int i = 0; i < 5; i++)
@@ -72,7 +93,7 @@ public sealed class TranslatedScreensTests
                 byte[] utf8 = cache.Get(label);
                 string drawn = Encoding.UTF8.GetString(utf8, 0, Array.IndexOf(utf8, (byte)0));
                 shown++;
-                if (!StaysAsWritten(drawn) && !drawn.StartsWith('«'))
+                if (!StaysAsWritten(drawn) && OutsideTheMarks(drawn).Any(char.IsLetter))
                 {
                     untranslated.Add($"{obj.Path}: {drawn}");
                 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 
 namespace ArenaShooter.Game;
 
@@ -39,22 +38,26 @@ public sealed class StatisticsScreen : Behaviour
         }
         else
         {
-            kinds.SetText(KindsText(stats));
+            kinds.Say(KindsText(stats, World.Texts));
         }
         bestTimes.Say(BestTimesText(stats));
         DrawChart(stats.Recent());
     }
 
-    private static string KindsText(RunStatistics stats)
+    /// <summary>The strings file's name of an enemy kind, by the name the content gives its object ("enemies.coinBoss").</summary>
+    public const string KindNamePrefix = "enemies.";
+
+    private static string KindsText(RunStatistics stats, TextTable texts)
     {
-        // The kinds go by the names the content gives them.
         IReadOnlyList<(string Kind, int Kills)> kinds = stats.KillsByKind();
-        var text = new StringBuilder();
+        var lines = new List<string>();
         foreach ((string kind, int kills) in kinds.Take(9))
         {
-            text.Append(kind).Append(": ").Append(RecordTexts.Count(kills)).Append('\n');
+            // A kind the strings file does not name (an enemy of a content folder of one's own) goes by its object's name.
+            string name = texts.Has(KindNamePrefix + kind) ? TextSource.Key(KindNamePrefix + kind) : kind;
+            lines.Add(TextSource.Of("stats.kind-kills", name, RecordTexts.Count(kills)));
         }
-        return text.ToString().TrimEnd('\n');
+        return TextSource.Lines([.. lines]);
     }
 
     private static string BestTimesText(RunStatistics stats)

@@ -38,7 +38,8 @@ public static class TextSource
     /// rendered in the language (a bare key there would be shown as it is written).</summary>
     public static string Key(string key) => Composed + key;
 
-    /// <summary>Lines of one text, each a plain text or a key with plain fillers (<see cref="Of"/>).</summary>
+    /// <summary>Lines of one text, each a plain text or a key with plain fillers, or bare keys (<see cref="Of"/>,
+    /// <see cref="Key"/>).</summary>
     public static string Lines(params ReadOnlySpan<string> lines) => Compose(LinesKey, lines);
 
     private static string Compose(string key, ReadOnlySpan<string> args)

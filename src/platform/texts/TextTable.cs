@@ -85,6 +85,14 @@ public sealed class TextTable
     private string RenderInner(string inner)
     {
         string[] parts = inner[1..].Split(TextSource.InnerSeparator);
+        // A filler of a filler may be a bare key (a name the language gives): no fillers of its own, so one level still.
+        for (int i = 1; i < parts.Length; i++)
+        {
+            if (TextSource.IsComposed(parts[i]))
+            {
+                parts[i] = this[parts[i][1..]];
+            }
+        }
         return Fill(this[parts[0]], parts.AsSpan(1));
     }
 
