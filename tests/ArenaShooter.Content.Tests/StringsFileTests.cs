@@ -66,8 +66,9 @@ public sealed partial class StringsFileTests
         string content = string.Join('\n', Directory.EnumerateFiles(RepoContent.Directory, "*.yaml", SearchOption.AllDirectories).Select(File.ReadAllText));
         HashSet<string> named = CodeKeys().Select(k => k.Key).Concat(MadeKeys()).ToHashSet(StringComparer.Ordinal);
 
-        IEnumerable<string> unused = English.OwnKeys.Where(key => !named.Contains(key)
-            && !Regex.IsMatch(content, $"(?<![\\w.-]){Regex.Escape(key)}(?![\\w.-])"));
+        // A key ending in ".pad" is the pad's variant of the key before it, drawn in its place while the pad is in hand.
+        bool Named(string key) => named.Contains(key) || Regex.IsMatch(content, $"(?<![\\w.-]){Regex.Escape(key)}(?![\\w.-])");
+        IEnumerable<string> unused = English.OwnKeys.Where(key => !Named(key) && !(key.EndsWith(".pad", StringComparison.Ordinal) && Named(key[..^4])));
 
         Assert.Equal([], unused.Select(k => $"strings/en.txt:{English.LineOf(k)}: {k}").ToList());
     }

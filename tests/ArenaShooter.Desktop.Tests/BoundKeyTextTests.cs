@@ -98,12 +98,12 @@ public sealed class BoundKeyTextTests
         devices.Update(focused: true, padAvailable: true, keyboardOrMouseUsed: true, padUsed: false);
         string keyboardAgain = Drawn("level 1", devices);
 
-        foreach (string text in new[] { "Walk with W A S D or the arrow keys", "aims itself: F or", "E takes a weapon", "Escape or this button" })
+        foreach (string text in new[] { "Walk with W A S D or the arrow keys", "aims itself: F or", "E takes a weapon", "Escape or this button", "Got it (Enter)" })
         {
             Assert.Contains(text, keyboard);
             Assert.Contains(text, keyboardAgain);
         }
-        foreach (string text in new[] { "Walk with the left stick", "aims itself: A or", "X takes a weapon", "Start or this button", "press X to take it" })
+        foreach (string text in new[] { "Walk with the left stick", "aims itself: A or", "X takes a weapon", "Start or this button", "press X to take it", "Got it (A)" })
         {
             Assert.Contains(text, pad);
         }

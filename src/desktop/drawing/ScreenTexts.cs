@@ -38,6 +38,19 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
 
     public static byte[] Utf8Of(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
 
+    /// <summary>The ending of the key of a text drawn in place of another while the gamepad is in hand ("Got it (A)"
+    /// for "Got it (Enter)"): the world keeps the keyboard's text, so a run reads alike whatever device played it.</summary>
+    public const string PadVariant = ".pad";
+
+    /// <summary>True when a label said from <paramref name="source"/> reads otherwise while the pad is in hand.</summary>
+    public bool HasPadVariant(string source) =>
+        source.Length > 0 && !TextSource.IsComposed(source) && English.Has(source) && English.Has(source + PadVariant);
+
+    /// <summary>As <see cref="Translate(ReadOnlySpan{char}, string)"/>, with the pad's variant of the text while
+    /// <paramref name="pad"/> (the texts name the pad's controls) and the label still shows its English.</summary>
+    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source, bool pad) =>
+        pad && HasPadVariant(source) && shown.SequenceEqual(English[source]) ? Shown[source + PadVariant] : Translate(shown, source);
+
     // The families of the names of keys and pad buttons, and the keys whose {0} is one of them ("pad {0}", "Keypad {0}").
     private static readonly string[] ControlFamilies = ["keys.", "pad."];
     private static readonly string[] ControlFrames = ["pad.button", "keys.keypad-digit"];

@@ -34,14 +34,15 @@ internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
             _entries.Add(label, entry);
         }
         ReadOnlySpan<char> text = label.Shown;
-        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)) || (entry.NamesKeys && entry.Bindings != bindings.Version)
+        if (!text.SequenceEqual(entry.Text.AsSpan(0, entry.Length)) || ((entry.NamesKeys || entry.FollowsDevice) && entry.Bindings != bindings.Version)
             || entry.Source != label.textKey)
         {
             entry.Source = label.textKey;
+            entry.FollowsDevice = screenTexts.HasPadVariant(label.textKey);
             // A settings row the world wrote as it stands names a key or pad button, as the input names it in English.
             ReadOnlySpan<char> drawn = label.ShowsLocalSettings && label.textKey.Length == 0
                 ? screenTexts.TranslateControl(text.ToString())
-                : screenTexts.Translate(text, label.textKey);
+                : screenTexts.Translate(text, label.textKey, bindings.NamesPad);
             entry.Encode(text, drawn, bindings, screenTexts);
         }
         return entry.Utf8;
@@ -70,6 +71,8 @@ internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
         public int Length;
         public byte[] Utf8 = [0];
         public bool NamesKeys;
+        // Said from a key with a variant for the pad: drawn again when the device in hand changes.
+        public bool FollowsDevice;
         public int Bindings;
         public string Source = "";
 
