@@ -518,7 +518,7 @@ internal sealed class DesktopGame : IDisposable
         }
         if (!ready.File.IsCompletedSuccessfully)
         {
-            _notices.Post(ready.File.Exception?.InnerException?.Message ?? "The replay could not be read.");
+            _notices.Post(ready.File.Exception?.InnerException?.Message ?? ScreenTexts["window.replay-unreadable"]);
             return;
         }
 #pragma warning disable RS0030 // Completed (checked above): reading the value waits for nothing.
