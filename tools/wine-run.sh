@@ -22,11 +22,12 @@ fi
 windows() { printf 'Z:%s' "${1//\//\\}"; }
 
 cd "$out/win-x64"
-xvfb-run -a wine ArenaShooter.exe validate >"$out/validate.log" 2>&1 \
+# A crash under Wine can leave its debugger waiting for ever: each run gets five minutes.
+xvfb-run -a timeout 300 wine ArenaShooter.exe validate >"$out/validate.log" 2>&1 \
   || { echo "validate failed under Wine: $out/validate.log" >&2; exit 1; }
 for scene in "MainMenu" "level 1"; do
   shot="$out/${scene// /_}.png"
-  xvfb-run -a -s "-screen 0 1280x720x24" wine ArenaShooter.exe --scene "$scene" --frames 120 --fixed-step 0.0166667 \
+  xvfb-run -a -s "-screen 0 1280x720x24" timeout 300 wine ArenaShooter.exe --scene "$scene" --frames 120 --fixed-step 0.0166667 \
     --mute --no-adverts --data-dir "$(windows "$out/data")" --screenshot "$(windows "$shot")" >"$out/${scene// /_}.log" 2>&1 \
     || { echo "'$scene' failed under Wine: $out/${scene// /_}.log" >&2; exit 1; }
   [ -s "$shot" ] || { echo "'$scene' left no screenshot" >&2; exit 1; }
