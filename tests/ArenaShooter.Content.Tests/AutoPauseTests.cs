@@ -59,11 +59,7 @@ public sealed class AutoPauseTests
         // Every level run is recorded, so a lost window must be a key a replay can hold.
         var scripted = new ScriptedInput();
         var recorder = new InputRecorder(scripted);
-        var world = new World(new MemorySettingsStore(), input: recorder, seed: 5);
-        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
-        world.AddSceneSource(library);
-        world.SetSceneList(library.SceneList);
-        world.LoadSceneNow("level 1");
+        World world = ContentWorld.Open(new World(new MemorySettingsStore(), input: recorder, seed: 5), "level 1");
         var text = new StringWriter { NewLine = "\n" };
         var writer = new ReplayWriter(text, new ReplayHeader(5, 0.02, "level 1", new Dictionary<string, StoredValue>()));
         recorder.Start(writer);
@@ -80,10 +76,7 @@ public sealed class AutoPauseTests
         writer.Dispose();
 
         var replay = new ReplayInput(ReplayFile.Parse(text.ToString(), "lost.replay"));
-        World watched = replay.CreateWorld();
-        watched.AddSceneSource(library);
-        watched.SetSceneList(library.SceneList);
-        watched.LoadSceneNow("level 1");
+        World watched = ContentWorld.Open(replay.CreateWorld(), "level 1");
         while (replay.RunFrame(watched))
         {
         }

@@ -25,11 +25,18 @@ internal sealed class ContentWorld
         {
             Store.Put(equippedKey, StoredValue.OfInt(1));
         }
+        World = Open(new World(Store, input: Input, seed: seed) { ReuseClones = reuseClones }, scene);
+    }
+
+    /// <summary>Gives <paramref name="world"/> (made with whatever input, stores and seed a test needs) the game's own
+    /// content and loads <paramref name="scene"/> in it, or the scene list's first.</summary>
+    public static World Open(World world, string? scene = null)
+    {
         var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
-        World = new World(Store, input: Input, seed: seed) { ReuseClones = reuseClones };
-        World.AddSceneSource(library);
-        World.SetSceneList(library.SceneList);
-        World.LoadSceneNow(scene ?? World.SceneList[0]);
+        world.AddSceneSource(library);
+        world.SetSceneList(library.SceneList);
+        world.LoadSceneNow(scene ?? world.SceneList[0]);
+        return world;
     }
 
     public void Run(int frames)

@@ -7,14 +7,7 @@ public sealed class DailyReplayTests
 {
     private static readonly DateOnly Day = new(2026, 12, 31);
 
-    private static World Open(World world)
-    {
-        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
-        world.AddSceneSource(library);
-        world.SetSceneList(library.SceneList);
-        world.LoadSceneNow(SceneNames.MainMenu);
-        return world;
-    }
+    private static World Open(World world) => ContentWorld.Open(world, SceneNames.MainMenu);
 
     /// <summary>The player clicks Today, then Play today, and plays: recorded, then watched on another day, the run
     /// is the recorded day's, with its seed and modifier, state for state.</summary>

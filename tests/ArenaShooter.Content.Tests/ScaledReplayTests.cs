@@ -7,14 +7,7 @@ namespace ArenaShooter.Content.Tests;
 /// without a window (as a jump to a moment plays it), lands the same clicks only at the scale it carries.</summary>
 public sealed class ScaledReplayTests
 {
-    private static World Open(World world)
-    {
-        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
-        world.AddSceneSource(library);
-        world.SetSceneList(library.SceneList);
-        world.LoadSceneNow(SceneNames.MainMenu);
-        return world;
-    }
+    private static World Open(World world) => ContentWorld.Open(world, SceneNames.MainMenu);
 
     /// <summary>The main menu's Replays button, as <paramref name="world"/> places it once a frame has run.</summary>
     private static (float X, float Y, float W, float H) ReplaysButton(World world, Vector2 screen)

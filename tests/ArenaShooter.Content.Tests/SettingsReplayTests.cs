@@ -20,11 +20,7 @@ public sealed class SettingsReplayTests
         var preferences = new MemorySettingsStore();
         preferences.Put(PreferenceKeys.MusicVolume, StoredValue.OfFloat(0.3f));
         preferences.Put(PreferenceKeys.Fullscreen, StoredValue.OfInt(1));
-        var library = new ContentLibrary(RepoContent.Directory, [typeof(Player).Assembly]);
-        var world = new World(new MemorySettingsStore(), input: recorder, seed: 3, preferences: preferences);
-        world.AddSceneSource(library);
-        world.SetSceneList(library.SceneList);
-        world.LoadSceneNow("MainMenu");
+        World world = ContentWorld.Open(new World(new MemorySettingsStore(), input: recorder, seed: 3, preferences: preferences), "MainMenu");
         var text = new StringWriter { NewLine = "\n" };
         var writer = new ReplayWriter(text, new ReplayHeader(3, ContentWorld.Frame, "MainMenu", new Dictionary<string, StoredValue>()));
         recorder.Start(writer);
@@ -42,10 +38,7 @@ public sealed class SettingsReplayTests
         writer.Dispose();
 
         var replay = new ReplayInput(ReplayFile.Parse(text.ToString(), "settings.replay"));
-        World again = replay.CreateWorld();
-        again.AddSceneSource(library);
-        again.SetSceneList(library.SceneList);
-        again.LoadSceneNow("MainMenu");
+        World again = ContentWorld.Open(replay.CreateWorld(), "MainMenu");
         while (replay.RunFrame(again))
         {
         }
