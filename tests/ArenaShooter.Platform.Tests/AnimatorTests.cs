@@ -161,4 +161,30 @@ public sealed class AnimatorTests
         world.RunFrame(Frame);
         Assert.DoesNotContain("fighter:strike", journal.Lines);
     }
+
+    [Fact]
+    public void Frames_go_to_the_renderer_the_object_has_now_one_added_after_the_animator_ran_included()
+    {
+        (World world, _) = Journal.NewWorld();
+        Sprite[] frames = [.. Enumerable.Range(0, 2).Select(i => new Sprite($"walk#{i}", 1, 1, [Rgba.White]))];
+        var controller = new AnimatorController
+        {
+            Name = "walker",
+            States = [new AnimatorState { Name = "walk", Clip = new AnimationClip { Name = "walk", Frames = frames, FrameRate = 8f } }],
+        };
+        var obj = new SceneObject("walker");
+        obj.AddComponent<Animator>().controller = controller;
+        world.Add(obj);
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+
+        // No renderer yet, then one: the animator shows its frames on it from the next frame on.
+        SpriteRenderer first = obj.AddComponent<SpriteRenderer>();
+        world.RunFrame(Frame);
+        Sprite? shown = first.sprite;
+        world.RunFrame(Frame);
+        Assert.NotNull(shown);
+        Assert.NotSame(shown, first.sprite);
+        Assert.Contains(first.sprite, frames);
+    }
 }

@@ -19,6 +19,10 @@ public sealed class Animator : Component
     [NonSerialized, ResetByOwner] internal int ListSlot = -1;
     [NonSerialized] private float _stateTime;
     [NonSerialized, ResetByOwner] private AnimatorController? _boundTo;
+    // The object's first sprite renderer, looked up again whenever its components change (a new or reused animator
+    // starts without one); a part of the same object, so nothing to visit.
+    [NonSerialized, VisitedByOwner] private SpriteRenderer? _renderer;
+    [NonSerialized] private int _rendererLookedUpAt = -1;
 
     /// <summary>Name of the current state, or null before the first update.</summary>
     public string? CurrentState => _state >= 0 && controller is not null ? controller.States[_state].Name : null;
@@ -186,29 +190,29 @@ public sealed class Animator : Component
     private int? FindTransition(AnimatorController c)
     {
         AnimatorState state = c.States[_state];
-        IReadOnlyList<AnimatorTransition> anyState = c.AnyStateTransitions;
-        for (int k = 0; k < anyState.Count; k++)
+        ResolvedTransition[] anyState = c.ResolvedAnyState;
+        for (int k = 0; k < anyState.Length; k++)
         {
-            AnimatorTransition t = anyState[k];
+            ResolvedTransition t = anyState[k];
             // An any-state transition into the current state would restart it every frame.
-            if (c.StateIndex(t.To) != _state && Holds(t, c, state))
+            if (t.To != _state && Holds(t, state))
             {
-                return Consume(t, c);
+                return Consume(t);
             }
         }
-        IReadOnlyList<AnimatorTransition> transitions = state.Transitions;
-        for (int k = 0; k < transitions.Count; k++)
+        ResolvedTransition[] transitions = c.ResolvedTransitionsOf(_state);
+        for (int k = 0; k < transitions.Length; k++)
         {
-            AnimatorTransition t = transitions[k];
-            if (Holds(t, c, state))
+            ResolvedTransition t = transitions[k];
+            if (Holds(t, state))
             {
-                return Consume(t, c);
+                return Consume(t);
             }
         }
         return null;
     }
 
-    private bool Holds(AnimatorTransition t, AnimatorController c, AnimatorState state)
+    private bool Holds(ResolvedTransition t, AnimatorState state)
     {
         if (t.ExitTime is { } exit)
         {
@@ -219,13 +223,12 @@ public sealed class Animator : Component
                 return false;
             }
         }
-        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        ResolvedCondition[] conditions = t.Conditions;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            TransitionCondition condition = conditions[k];
-            int i = c.ParameterIndex(condition.Parameter);
-            bool value = i >= 0 && _values[i];
-            if (value != (condition.Kind == ConditionKind.IsTrue))
+            ResolvedCondition condition = conditions[k];
+            bool value = condition.Parameter >= 0 && _values[condition.Parameter];
+            if (value != condition.MustBeTrue)
             {
                 return false;
             }
@@ -233,19 +236,17 @@ public sealed class Animator : Component
         return true;
     }
 
-    private int Consume(AnimatorTransition t, AnimatorController c)
+    private int Consume(ResolvedTransition t)
     {
-        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        ResolvedCondition[] conditions = t.Conditions;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            TransitionCondition condition = conditions[k];
-            int i = c.ParameterIndex(condition.Parameter);
-            if (i >= 0 && c.Parameters[i].Kind == ParameterKind.Trigger)
+            if (conditions[k].UsedUp)
             {
-                _values[i] = false;
+                _values[conditions[k].Parameter] = false;
             }
         }
-        return c.StateIndex(t.To);
+        return t.To;
     }
 
     private void Enter(int state)
@@ -360,11 +361,23 @@ public sealed class Animator : Component
         {
             return;
         }
-        if (clip.FrameAt(_stateTime) is { } frame && SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        if (clip.FrameAt(_stateTime) is { } frame && Renderer() is { } renderer)
         {
             renderer.sprite = frame;
         }
         SceneObject.Pose = PoseOf(clip, clip.Loop && clip.Length > 0 ? _stateTime % clip.Length : _stateTime);
+    }
+
+    private SpriteRenderer? Renderer()
+    {
+        SceneObject obj = SceneObject;
+        if (_rendererLookedUpAt != obj.ComponentsChanged || obj.IsDestroyed)
+        {
+            // A destroyed object shows none (and one being reused keeps the one it had): nothing is kept then.
+            _renderer = obj.GetComponent<SpriteRenderer>();
+            _rendererLookedUpAt = obj.IsDestroyed ? -1 : obj.ComponentsChanged;
+        }
+        return _renderer;
     }
 
     /// <summary>The pose of the state the animator starts in, at its start: the object's look when nothing has moved
