@@ -12,8 +12,13 @@ public sealed class Animator : Component
     /// <summary>The state machine.</summary>
     public AnimatorController? controller;
 
-    [NonSerialized, ResetByOwner] private bool[] _values = [];
+    // The parameters' values: the first 64 as bits of the animator itself, so that testing them each frame reads no
+    // other memory; any further ones in an array.
+    [NonSerialized, ResetByOwner] private ulong _bits;
+    [NonSerialized, ResetByOwner] private bool[] _more = [];
     [NonSerialized, ResetByOwner, VisitedByOwner] private StateBehaviour[]?[] _behaviours = [];
+    // The current state's behaviours, set on entering it (one array fewer to read each frame).
+    [NonSerialized, VisitedByOwner] private StateBehaviour[] _current = [];
     [NonSerialized] private int _state = -1;
     // Its place in the world's animator list while in a world, else -1; the list keeps it.
     [NonSerialized, ResetByOwner] internal int ListSlot = -1;
@@ -34,7 +39,7 @@ public sealed class Animator : Component
         int i = IndexOf(name);
         if (i >= 0)
         {
-            _values[i] = value;
+            SetValue(i, value);
         }
     }
 
@@ -42,7 +47,7 @@ public sealed class Animator : Component
     public bool GetBool(string name)
     {
         int i = IndexOf(name);
-        return i >= 0 && _values[i];
+        return i >= 0 && Value(i);
     }
 
     private int IndexOf(string name)
@@ -69,6 +74,31 @@ public sealed class Animator : Component
     /// <summary>Clears a trigger that no transition consumed.</summary>
     public void ResetTrigger(string name) => SetBool(name, false);
 
+    private const int BitValues = 64;
+
+    private bool Value(int i) => i < BitValues ? (_bits & (1UL << i)) != 0 : _more[i - BitValues];
+
+    private void SetValue(int i, bool value)
+    {
+        if (i >= BitValues)
+        {
+            _more[i - BitValues] = value;
+        }
+        else
+        {
+            _bits = value ? _bits | (1UL << i) : _bits & ~(1UL << i);
+        }
+    }
+
+    private void ResetValues(AnimatorController c)
+    {
+        _bits = 0;
+        for (int i = 0; i < c.Parameters.Count; i++)
+        {
+            SetValue(i, c.Parameters[i].Default);
+        }
+    }
+
     private AnimatorController? Bind()
     {
         if (controller is null)
@@ -78,11 +108,8 @@ public sealed class Animator : Component
         if (!ReferenceEquals(_boundTo, controller))
         {
             _boundTo = controller;
-            _values = controller.Parameters.Count == 0 ? [] : new bool[controller.Parameters.Count];
-            for (int i = 0; i < _values.Length; i++)
-            {
-                _values[i] = controller.Parameters[i].Default;
-            }
+            _more = controller.Parameters.Count <= BitValues ? [] : new bool[controller.Parameters.Count - BitValues];
+            ResetValues(controller);
             // Every state's behaviours are made now, with the animator, rather than at the first entry into each state
             // in the middle of play.
             _behaviours = new StateBehaviour[]?[controller.States.Count];
@@ -104,10 +131,7 @@ public sealed class Animator : Component
             _boundTo = null;
             return;
         }
-        for (int i = 0; i < _values.Length; i++)
-        {
-            _values[i] = controller.Parameters[i].Default;
-        }
+        ResetValues(controller);
         for (int s = 0; s < _behaviours.Length; s++)
         {
             if (_behaviours[s] is not { } made)
@@ -180,9 +204,10 @@ public sealed class Animator : Component
         {
             FireEvents(clip, before, _stateTime);
         }
-        foreach (StateBehaviour behaviour in BehavioursOf(_state))
+        StateBehaviour[] current = _current;
+        for (int i = 0; i < current.Length; i++)
         {
-            behaviour.OnStateFrame(this);
+            current[i].OnStateFrame(this);
         }
         ApplyClip();
     }
@@ -227,7 +252,7 @@ public sealed class Animator : Component
         for (int k = 0; k < conditions.Length; k++)
         {
             ResolvedCondition condition = conditions[k];
-            bool value = condition.Parameter >= 0 && _values[condition.Parameter];
+            bool value = condition.Parameter >= 0 && Value(condition.Parameter);
             if (value != condition.MustBeTrue)
             {
                 return false;
@@ -243,7 +268,7 @@ public sealed class Animator : Component
         {
             if (conditions[k].UsedUp)
             {
-                _values[conditions[k].Parameter] = false;
+                SetValue(conditions[k].Parameter, false);
             }
         }
         return t.To;
@@ -253,8 +278,9 @@ public sealed class Animator : Component
     {
         _state = state;
         _stateTime = 0f;
+        _current = BehavioursOf(state);
         ApplyClip();
-        foreach (StateBehaviour behaviour in BehavioursOf(state))
+        foreach (StateBehaviour behaviour in _current)
         {
             behaviour.OnStateEntered(this);
         }
