@@ -105,7 +105,7 @@ internal sealed class DesktopGame : IDisposable
             _replayChallenge = replay.Header.Challenge;
         }
         _notices = notices ?? new Notices();
-        _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"]);
+        _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"], ScreenTexts);
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
