@@ -630,6 +630,7 @@ internal sealed class DesktopGame : IDisposable
         StoredSettings preferences = World.Preferences;
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
+        _sound.Mono = AccessPreferences.MonoAudio(preferences);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         _worldDrawer.StillBackground = AccessPreferences.ReduceMotion(preferences);
         World.Widgets.UiScale = AccessPreferences.UiScalePercent(preferences) / 100f;
