@@ -17,17 +17,11 @@ public sealed class StoreMessage
     /// <summary>The key of the strings file; empty for a text as it stands.</summary>
     public string Key { get; }
 
-    /// <summary>What fills the text's <c>{0}</c>, <c>{1}</c>, ….</summary>
-    public IReadOnlyList<StoreMessage> Args => _args;
-
     /// <summary><paramref name="key"/>'s text with <paramref name="args"/> in its <c>{0}</c>, <c>{1}</c>, ….</summary>
     public static StoreMessage Of(string key, params StoreMessage[] args) => new(key, null, args);
 
     /// <summary>A text shown as it stands in every language (a path, a number, an exception's message).</summary>
     public static implicit operator StoreMessage(string text) => new("", text, []);
-
-    /// <summary>Every key the message and its fillers name.</summary>
-    public IEnumerable<string> Keys => _asItStands is null ? _args.SelectMany(a => a.Keys).Prepend(Key) : [];
 
     /// <summary>The message in the language of <paramref name="texts"/>. A key the table lacks (a content folder whose
     /// strings file lost it; <c>validate</c> reports it) shows as the key with its fillers, so that the player still
