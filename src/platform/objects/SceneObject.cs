@@ -150,11 +150,16 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsChanged++;
         if (component is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
         {
             (ContactListeners ??= new ContactListeners()).Add(behaviour);
         }
     }
+
+    /// <summary>Counts the changes to <see cref="Components"/>, so that a component keeping a sibling it looked up
+    /// knows when to look again.</summary>
+    internal int ComponentsChanged { get; private set; }
 
     /// <summary>The behaviours that hear this object's contacts; null while none does, and the physics step leaves the
     /// contacts of such objects out.</summary>
@@ -322,6 +327,7 @@ public sealed class SceneObject
     internal void RebuildComponents(int count, IReadOnlyList<(int Index, Component Component)> replacements)
     {
         _components.RemoveRange(count, _components.Count - count);
+        ComponentsChanged++;
         for (int i = 0; i < replacements.Count; i++)
         {
             (int index, Component component) = replacements[i];
