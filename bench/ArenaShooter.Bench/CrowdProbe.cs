@@ -6,8 +6,7 @@ namespace ArenaShooter.Bench;
 /// <summary>A crowd curve frame to hold a profiler on: the crowd bench's enemies (no bullets) around an unhurt hero,
 /// warmed up, then run for a number of frames while printing the time per frame and per enemy. Not a benchmark (no
 /// baseline); run it under a profiler:
-/// <c>dotnet run -c Release --project bench/ArenaShooter.Bench -- crowd-probe 10000 200 [--kinds]</c>
-/// (<c>--kinds</c> also counts the frame ticks by behaviour type).</summary>
+/// <c>dotnet run -c Release --project bench/ArenaShooter.Bench -- crowd-probe 10000 200</c>.</summary>
 internal static class CrowdProbe
 {
     public static void Run(string[] args)
@@ -16,34 +15,10 @@ internal static class CrowdProbe
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
         var crowd = new EndlessCrowd(enemies, 0);
         crowd.Run(100);
-        if (args.Contains("--kinds"))
-        {
-            foreach ((string kind, int count) in FrameTickKinds(crowd.World).OrderByDescending(k => k.Value))
-            {
-                Console.WriteLine($"{kind} {count}");
-            }
-        }
         long start = Stopwatch.GetTimestamp();
         crowd.Run(frames);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"crowd {enemies}: {ms:0.000} ms/frame, {ms * 1000 / enemies:0.00} us/enemy, {crowd.World.Objects.Count} objects, " +
-            $"{crowd.World.FrameTickCount} frame ticks, {crowd.World.Animators.Count} animator places"));
-    }
-
-    private static Dictionary<string, int> FrameTickKinds(World world)
-    {
-        var counts = new Dictionary<string, int>();
-        foreach (SceneObject o in world.Objects)
-        {
-            foreach (Component c in o.Components)
-            {
-                if (c is Behaviour { Started: true } b && (b.Facts.Hooks & HookSet.Frame) != 0)
-                {
-                    counts[c.GetType().Name] = counts.GetValueOrDefault(c.GetType().Name) + 1;
-                }
-            }
-        }
-        return counts;
+            $"crowd {enemies}: {ms:0.000} ms/frame, {ms * 1000 / enemies:0.00} us/enemy, {crowd.World.Objects.Count} objects, {crowd.World.FrameTickCount} frame ticks, {crowd.World.Animators.Count} animator places"));
     }
 }

@@ -9,7 +9,6 @@ internal static class Program
     // The start-up race of every game start paired with a bare window start, by the bench's own harness:
     //   xvfb-run -a dotnet run -c Release --project bench/ArenaShooter.Bench -- startup-race [built|published|aot] [--pairs N]
     // A crowd frame to profile (no baseline): dotnet run -c Release --project bench/ArenaShooter.Bench -- crowd-probe 10000 200
-    // The crowd's animator and frame tick walks alone, cold, with and without read-ahead: ... -- crowd-passes 10000
     private static void Main(string[] args)
     {
         if (args is ["startup-race", .. var race])
@@ -20,11 +19,6 @@ internal static class Program
         if (args is ["crowd-probe", .. var probe])
         {
             CrowdProbe.Run(probe);
-            return;
-        }
-        if (args is ["crowd-passes", .. var passes])
-        {
-            LookAheadProbe.Run(passes);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

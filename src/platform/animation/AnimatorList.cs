@@ -14,28 +14,6 @@ internal sealed class AnimatorList
     /// <summary>The animator at <paramref name="index"/>; null where one has left.</summary>
     public Animator? this[int index] => _animators[index];
 
-    // As TickList.LookAhead: how far ahead the update walk reads, and where those reads go.
-    private const int Ahead = 8;
-    private int _lookedAhead;
-
-    /// <summary>Reads the animator <see cref="Ahead"/> places after <paramref name="index"/> and the object of the one
-    /// half as far, so that their memory is on its way while this one updates; changes nothing.</summary>
-    public void LookAhead(int index)
-    {
-        List<Animator?> list = _animators;
-        if (index + Ahead < list.Count)
-        {
-            if (list[index + Ahead] is { } far)
-            {
-                _lookedAhead ^= far.ListSlot;
-            }
-            if (list[index + (Ahead / 2)]?.Owner is { } near)
-            {
-                _lookedAhead ^= near.ActiveInHierarchy ? 1 : 0;
-            }
-        }
-    }
-
     public void Add(Animator animator)
     {
         animator.ListSlot = _animators.Count;

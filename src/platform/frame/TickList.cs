@@ -21,29 +21,6 @@ internal sealed class TickList
 
     public Behaviour this[int index] => _behaviours[index];
 
-    // How far ahead of the one being called a walk reads the behaviours to come (their objects at half that).
-    private const int Ahead = 8;
-    // Where those reads go, so that they are made.
-    private int _lookedAhead;
-
-    /// <summary>Reads, as the behaviour at <paramref name="index"/> is about to be called, the behaviour
-    /// <see cref="Ahead"/> places on and the object of the one half as far, and changes nothing. In a crowd the
-    /// behaviours and their objects lie all over the heap and the first read of each waits for memory; read ahead, that
-    /// wait overlaps the calls before it instead of each call waiting in turn (a walk of 10,000 enemies' ticks with cold
-    /// caches: about a fifth less time).</summary>
-    public void LookAhead(int index)
-    {
-        List<Behaviour> list = _behaviours;
-        if (index + Ahead < list.Count)
-        {
-            _lookedAhead ^= list[index + Ahead].Enabled ? 1 : 0;
-            if (list[index + (Ahead / 2)].Owner is { } near)
-            {
-                _lookedAhead ^= near.ActiveInHierarchy ? 1 : 0;
-            }
-        }
-    }
-
     /// <summary>Puts <paramref name="behaviour"/> at its place; most joiners are the newest, so they go at the end.</summary>
     public void Insert(Behaviour behaviour)
     {

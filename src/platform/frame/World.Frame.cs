@@ -64,7 +64,6 @@ public sealed partial class World
         TickList ticks = _physicsTicks;
         for (int i = 0; i < ticks.Count; i++)
         {
-            ticks.LookAhead(i);
             Behaviour b = ticks[i];
             if (b.IsRunning)
             {
@@ -78,7 +77,6 @@ public sealed partial class World
         TickList ticks = _frameTicks;
         for (int i = 0; i < ticks.Count; i++)
         {
-            ticks.LookAhead(i);
             Behaviour b = ticks[i];
             if (b.IsRunning)
             {
@@ -93,7 +91,6 @@ public sealed partial class World
         AnimatorList animators = Animators;
         for (int i = 0; i < animators.Count; i++)
         {
-            animators.LookAhead(i);
             Animator? a = animators[i];
             if (a is not null && a.Exists && a.SceneObject.ActiveInHierarchy)
             {
