@@ -215,11 +215,11 @@ public sealed class CloneReuseTests
     }
 
     [Fact]
-    public void After_a_scene_load_twice_the_largest_crowd_before_it_is_cloned_from_trees_already_made()
+    public void After_a_scene_load_one_and_a_half_times_the_largest_crowd_before_it_is_cloned_from_trees_already_made()
     {
         (World world, _, Template template) = Fixture();
         world.AddSceneSource(new CodeSceneSource().Add("arena", () => []));
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
             world.Clone(template, Vector3.Zero, 0f);
         }
@@ -237,6 +237,48 @@ public sealed class CloneReuseTests
         }
 
         Assert.Equal(6, world.FindAllWithTag("Enemy").Count);
+        Assert.Equal(made, world.MadeCloneTrees);
+    }
+
+    [Fact]
+    public void A_crowd_of_short_lived_clones_larger_than_the_least_kept_is_served_again_from_its_own_trees()
+    {
+        (World world, _, Template template) = Fixture();
+        const int Crowd = ClonePool.LeastKeptPerTemplate + 500;
+        for (int i = 0; i < Crowd; i++)
+        {
+            world.Destroy(world.Clone(template, Vector3.Zero, 0f), 0.1f);
+        }
+        Wait(world);
+        (int made, long reused) = (world.MadeCloneTrees, world.ReusedClones);
+
+        for (int i = 0; i < Crowd; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+
+        Assert.Equal((made, reused + Crowd), (world.MadeCloneTrees, world.ReusedClones));
+    }
+
+    [Fact]
+    public void A_load_after_a_crowd_a_little_larger_than_any_before_makes_no_trees()
+    {
+        (World world, _, Template template) = Fixture();
+        world.AddSceneSource(new CodeSceneSource().Add("arena", () => []));
+        for (int i = 0; i < 4; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+        world.LoadSceneNow("arena");
+        Wait(world);
+        for (int i = 0; i < 5; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+        int made = world.MadeCloneTrees;
+
+        world.LoadSceneNow("arena");
+
         Assert.Equal(made, world.MadeCloneTrees);
     }
 }
