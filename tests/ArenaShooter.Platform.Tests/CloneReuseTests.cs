@@ -36,6 +36,23 @@ public sealed class CloneReuseTests
         public void Shout() => Note("shout");
     }
 
+    /// <summary>Plain data a behaviour carries, as a spawner's waves are.</summary>
+    public sealed class Stage
+    {
+        public int count;
+        public List<SceneObject> spawns = new();
+    }
+
+    /// <summary>Carries data objects (one of them in two fields) and a working array of plain values.</summary>
+    internal sealed class Planner : Behaviour
+    {
+        public List<Stage> stages = new();
+        public Stage? current;
+        public Stage[] backups = [];
+        [NonSerialized] public readonly int[] tally = [1, 2, 3];
+        [NonSerialized] public float[] marks = [0.5f, 0.25f];
+    }
+
     /// <summary>Keeps a reference to whatever it is given, as a homing shot keeps its target.</summary>
     internal sealed class Pointer : Behaviour
     {
@@ -280,5 +297,37 @@ public sealed class CloneReuseTests
         world.LoadSceneNow("arena");
 
         Assert.Equal(made, world.MadeCloneTrees);
+    }
+
+    [Fact]
+    public void A_reused_clone_gets_its_data_objects_and_working_arrays_back_in_place()
+    {
+        (World world, _, _) = Fixture();
+        var root = new SceneObject("planner");
+        var spot = new SceneObject("spot");
+        spot.SetParent(root);
+        Planner template = root.AddComponent<Planner>();
+        var stage = new Stage { count = 3, spawns = [spot] };
+        (template.stages, template.current, template.backups) = ([stage, new Stage { count = 5 }], stage, [stage]);
+        SceneObject first = world.Clone(new Template(root), Vector3.Zero, 0f);
+        Planner played = first.GetComponent<Planner>()!;
+        (Stage firstStage, Stage secondStage) = (played.stages[0], played.stages[1]);
+        (firstStage.count, secondStage.count, played.tally[1], played.marks[0]) = (0, 9, 7, 4f);
+        firstStage.spawns.Clear();
+        played.stages.RemoveAt(1);
+        played.current = secondStage;
+        world.Destroy(first);
+        Wait(world);
+
+        Planner reused = world.Clone(new Template(root), Vector3.Zero, 0f).GetComponent<Planner>()!;
+
+        Assert.Same(played, reused);
+        Assert.Equal([firstStage, secondStage], reused.stages);
+        Assert.Same(firstStage, reused.current);
+        Assert.Same(firstStage, Assert.Single(reused.backups));
+        Assert.Equal((3, 5), (firstStage.count, secondStage.count));
+        Assert.Same(reused.SceneObject.FindChild("spot"), Assert.Single(firstStage.spawns));
+        Assert.Equal([1, 2, 3], reused.tally);
+        Assert.Equal([0.5f, 0.25f], reused.marks);
     }
 }
