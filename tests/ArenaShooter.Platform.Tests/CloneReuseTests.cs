@@ -232,11 +232,11 @@ public sealed class CloneReuseTests
     }
 
     [Fact]
-    public void After_a_scene_load_one_and_a_half_times_the_largest_crowd_before_it_is_cloned_from_trees_already_made()
+    public void After_a_scene_load_twice_the_largest_crowd_before_it_is_cloned_from_trees_already_made()
     {
         (World world, _, Template template) = Fixture();
         world.AddSceneSource(new CodeSceneSource().Add("arena", () => []));
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             world.Clone(template, Vector3.Zero, 0f);
         }
@@ -282,13 +282,13 @@ public sealed class CloneReuseTests
     {
         (World world, _, Template template) = Fixture();
         world.AddSceneSource(new CodeSceneSource().Add("arena", () => []));
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 8; i++)
         {
             world.Clone(template, Vector3.Zero, 0f);
         }
         world.LoadSceneNow("arena");
         Wait(world);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 9; i++)
         {
             world.Clone(template, Vector3.Zero, 0f);
         }

@@ -164,20 +164,21 @@ internal sealed class ClonePool : ReferenceVisitor
         return copy;
     }
 
-    /// <summary>Between scenes: a pool whose trees (out, ready and made ahead) fall short of one and a half times the
-    /// most it ever had out at once is topped up to twice that, so that a fight a little larger than any before finds
-    /// its trees made. As with a list's capacity, it grows in steps: a new peak within the margin makes nothing, so
-    /// fights of about the same size, one after another, allocate no trees at all.</summary>
+    /// <summary>Between scenes: a pool with fewer trees (out, ready and made ahead) than twice the most it ever had out
+    /// at once is topped up to three times that. Twice, because the last scene's trees wait out their quarantine while
+    /// the next scene's crowd comes; three times, so that it grows in steps, as a list's capacity does: a fight a
+    /// little larger than any before (up to half as large again) finds its trees made and the load after it makes
+    /// none, so fights of about the same size, one after another, allocate no trees at all.</summary>
     public void TopUp(Action<TemplatePool> madeAhead)
     {
         foreach (TemplatePool pool in _pools.Values)
         {
             int have = pool.Out + pool.Free.Count + pool.Ahead.Count;
-            if (2 * have >= 3 * pool.MostOut)
+            if (have >= 2 * pool.MostOut)
             {
                 continue;
             }
-            if (pool.Reusable && MakeAhead(pool, (2 * pool.MostOut) - have) > 0)
+            if (pool.Reusable && MakeAhead(pool, (3 * pool.MostOut) - have) > 0)
             {
                 madeAhead(pool);
             }
