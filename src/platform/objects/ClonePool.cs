@@ -16,9 +16,9 @@ internal sealed class ClonePool : ReferenceVisitor
     public const double QuarantineSeconds = 1.0;
 
     /// <summary>The fewest destroyed and made-ahead trees a pool may keep, however small its crowds have been. Above
-    /// it a pool keeps what its largest crowd needs (<see cref="TemplatePool.KeepLimit"/>): a crowd of short-lived
-    /// clones (a shot's sound, a burst) larger than this is served from its own trees, while a pool whose crowd has
-    /// shrunk lets its spare trees beyond the limit go to the collector.</summary>
+    /// it a pool keeps what its largest crowd needs (<see cref="TemplatePool.KeepLimit"/>), so a crowd of short-lived
+    /// clones (a shot's sound, a burst) larger than this is served from its own trees; trees beyond the limit go to
+    /// the collector, so a long session's memory stays bounded by its largest crowds.</summary>
     public const int LeastKeptPerTemplate = 1024;
 
     private double _lastScan = double.NegativeInfinity;
