@@ -78,6 +78,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly IInputSource _controls;
     private World? _watchedFrom;
     private readonly FrameTimes? _frameTimes;
+    private Task? _readingAhead;
     private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
@@ -385,6 +386,12 @@ internal sealed class DesktopGame : IDisposable
         {
             _sound.PlayNotice();
         }
+        if (_readingAhead is { IsCompleted: true } && World.CurrentScene != _lastScene)
+        {
+            // A frame that shows a new scene is long anyway: the collection held since start-up runs in it, not in play.
+            _readingAhead = null;
+            StartupHeap.Release();
+        }
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested || dismissed;
         Draw();
@@ -415,7 +422,7 @@ internal sealed class DesktopGame : IDisposable
         {
             // The other scenes are read on another core once the first frames are up; sooner, that would only compete
             // with them (their own code is still being compiled), and a player has not chosen a level by then.
-            _catalog.ReadAhead?.Invoke(World.SceneList);
+            _readingAhead = _catalog.ReadAhead?.Invoke(World.SceneList);
         }
         PaceAtRefreshRate();
         return !last;
