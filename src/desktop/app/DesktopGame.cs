@@ -26,6 +26,10 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
     private const int ReadAheadFrame = 30;
 
+    /// <summary>The frame that draws once with every draw state (<see cref="DrawStatePrimer"/>): right after the first,
+    /// which is not held back by it.</summary>
+    private const int PrimeFrame = 2;
+
     /// <summary>How long a frame waits for a finished level, a purchase or a new best to reach the disk (a durable
     /// write takes a few milliseconds): a window killed right after is then too late to lose it.</summary>
     private static readonly TimeSpan MilestoneWait = TimeSpan.FromMilliseconds(25);
@@ -461,6 +465,10 @@ internal sealed class DesktopGame : IDisposable
         }
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
+        if (Frames == PrimeFrame)
+        {
+            DrawStatePrimer.Prime();
+        }
         _worldDrawer.Draw(World, screen);
         // The game-over panel is in the world at once; it is drawn once the hero's death has played out.
         _banners.Update(World, _worldDrawer.LastView, screen, Raylib.GetFrameTime());
