@@ -330,4 +330,32 @@ public sealed class CloneReuseTests
         Assert.Equal([1, 2, 3], reused.tally);
         Assert.Equal([0.5f, 0.25f], reused.marks);
     }
+
+    [Fact]
+    public void A_burst_that_repeats_takes_the_throw_list_another_burst_left_and_shows_only_its_own_throws()
+    {
+        (World world, _) = Journal.NewWorld();
+        var blood = new Template(new SceneObject("blood"));
+        blood.Root.AddComponent<ParticleBurst>();
+        ParticleBurst first = world.Clone(blood, Vector3.Zero, 0f).GetComponent<ParticleBurst>()!;
+        ParticleBurst second = world.Clone(blood, Vector3.Zero, 0f).GetComponent<ParticleBurst>()!;
+        Run(world, 1);
+        for (int i = 0; i < 40; i++)
+        {
+            first.Repeat(new Vector3(i, 0, 0));
+        }
+        world.Destroy(first.SceneObject);
+        Run(world, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            second.Repeat(new Vector3(0, i, 0));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => new Vector2(0, i)), second.Repeats.Select(r => r.At));
+        Assert.Empty(first.Repeats);
+    }
 }

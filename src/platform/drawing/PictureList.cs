@@ -11,6 +11,10 @@ public sealed class PictureList
     private int _count;
     private bool _holes;
 
+    // The throw lists of bursts that left, for the next burst that repeats: a lunge throws its blood from a clone the
+    // pool hands out, seldom the one that threw last, and each would make and grow a list of its own.
+    private readonly Stack<List<ParticleBurst.Repeated>> _spareRepeats = new();
+
     /// <summary>Every picture in the world, oldest first: each a <see cref="SpriteRenderer"/> or a <see cref="ParticleBurst"/>.</summary>
     public ReadOnlySpan<Component?> All
     {
@@ -41,6 +45,14 @@ public sealed class PictureList
         slot = _count;
         _items[_count++] = picture;
         Version++;
+    }
+
+    internal List<ParticleBurst.Repeated> TakeRepeats() => _spareRepeats.TryPop(out List<ParticleBurst.Repeated>? spare) ? spare : new();
+
+    internal void GiveBackRepeats(List<ParticleBurst.Repeated> repeats)
+    {
+        repeats.Clear();
+        _spareRepeats.Push(repeats);
     }
 
     internal void Remove(ref int slot)
