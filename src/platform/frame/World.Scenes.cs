@@ -118,5 +118,6 @@ public sealed partial class World
         _clonePool.TopUp(_makeRoom ??= MakeRoom);
         _routines.TopUp();
         _spareSteps.TopUp();
+        Pictures.TopUpRepeats();
     }
 }
