@@ -36,8 +36,12 @@ internal sealed class BroadPhase
     // bucket's run is sorted by left edge and its pair tests stop at the first box that starts right of the current one.
     private int[] _byLeft = new int[64];
     private float[] _left = new float[64];
-    private float[] _sortKeys = new float[64];
     private int _orderedVersion = -1;
+    // The radix sort's keys and the arrays it moves them through.
+    private uint[] _leftKeys = new uint[64];
+    private uint[] _spareLeftKeys = new uint[64];
+    private int[] _spareByLeft = new int[64];
+    private readonly int[] _leftCounts = new int[1 << 11];
     private bool[] _isLarge = new bool[64];
     private int[] _cellRange = new int[256];
     private int[] _entryCollider = new int[256];
@@ -139,9 +143,7 @@ internal sealed class BroadPhase
             Array.Resize(ref _trigger, n * 2);
             Array.Resize(ref _group, n * 2);
             Array.Resize(ref _byGroup, n * 2);
-            Array.Resize(ref _byLeft, n * 2);
             Array.Resize(ref _left, n * 2);
-            Array.Resize(ref _sortKeys, n * 2);
             Array.Resize(ref _isLarge, n * 2);
             Array.Resize(ref _cellRange, n * 8);
         }
@@ -330,7 +332,8 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Sorts <see cref="_byLeft"/> by the boxes' left edges: an insertion sort of the last step's order while
-    /// the same colliders are in the same places and little has overtaken, a full sort otherwise.</summary>
+    /// the same colliders are in the same places and little has overtaken, a radix sort otherwise (a crowd whose
+    /// colliders join and leave on every step pays a few passes over them, not a comparison sort).</summary>
     private void OrderByLeft(int n, int version)
     {
         for (int i = 0; i < n; i++)
@@ -340,13 +343,70 @@ internal sealed class BroadPhase
         if (version != _orderedVersion || !InsertionSort(n, MovesPerCollider * n))
         {
             _orderedVersion = version;
+            RadixSortByLeft(n);
+        }
+    }
+
+    private const int LeftDigitBits = 11;
+
+    /// <summary>A least-significant-digit radix sort of the colliders by left edge, on the edges' bits turned so that
+    /// they order as the numbers do.</summary>
+    private void RadixSortByLeft(int n)
+    {
+        // The order arrays trade places below, so each is sized on its own.
+        if (_leftKeys.Length < n)
+        {
+            _leftKeys = new uint[n * 2];
+            _spareLeftKeys = new uint[n * 2];
+        }
+        if (_spareByLeft.Length < n)
+        {
+            _spareByLeft = new int[n * 2];
+        }
+        if (_byLeft.Length < n)
+        {
+            _byLeft = new int[n * 2];
+        }
+        uint[] keys = _leftKeys, spareKeys = _spareLeftKeys;
+        int[] order = _byLeft, spareOrder = _spareByLeft;
+        uint lowest = uint.MaxValue, highest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            uint bits = BitConverter.SingleToUInt32Bits(_left[i]);
+            // Negative numbers order backwards with their sign bit set; positive ones forwards without it.
+            uint key = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+            keys[i] = key;
+            order[i] = i;
+            lowest = Math.Min(lowest, key);
+            highest = Math.Max(highest, key);
+        }
+        // Only the bits where the keys differ need passes: the edges of one arena share their top bits.
+        int bits32 = 32 - BitOperations.LeadingZeroCount(lowest ^ highest);
+        int[] counts = _leftCounts;
+        for (int shift = 0; shift < bits32; shift += LeftDigitBits)
+        {
+            Array.Clear(counts);
             for (int i = 0; i < n; i++)
             {
-                _byLeft[i] = i;
-                _sortKeys[i] = _left[i];
+                counts[(int)(keys[i] >> shift) & ((1 << LeftDigitBits) - 1)]++;
             }
-            Array.Sort(_sortKeys, _byLeft, 0, n);
+            int sum = 0;
+            for (int d = 0; d < counts.Length; d++)
+            {
+                (counts[d], sum) = (sum, sum + counts[d]);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                uint key = keys[i];
+                int at = counts[(int)(key >> shift) & ((1 << LeftDigitBits) - 1)]++;
+                spareKeys[at] = key;
+                spareOrder[at] = order[i];
+            }
+            (keys, spareKeys) = (spareKeys, keys);
+            (order, spareOrder) = (spareOrder, order);
         }
+        (_leftKeys, _spareLeftKeys) = (keys, spareKeys);
+        (_byLeft, _spareByLeft) = (order, spareOrder);
     }
 
     // An insertion sort that would move entries more than this often per collider gives way to the full sort.
