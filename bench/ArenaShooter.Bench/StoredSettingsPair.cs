@@ -17,7 +17,7 @@ public abstract class StoredSettingsPair
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("arenashooter-bench-").FullName;
-        _fileStore = new FileSettingsStore(_folder);
+        _fileStore = new FileSettingsStore(_folder, StoreReports.Silent);
         OnFile = new StoredSettings(_fileStore);
         InMemory = new StoredSettings(new MemorySettingsStore());
     }

@@ -3,6 +3,8 @@ using ArenaShooter.Desktop.Options;
 using ArenaShooter.Desktop.Scenes;
 using ArenaShooter.Platform.Input;
 using ArenaShooter.Platform.Scenes;
+using ArenaShooter.Platform.Storage;
+using ArenaShooter.Platform.Texts;
 
 namespace ArenaShooter.Desktop;
 
@@ -112,7 +114,8 @@ internal static class Program
     private static int RunHeadless(DesktopOptions asked)
     {
         using CheckedStart start = CheckedStart.Make(asked);
-        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay, Console.Error, start.Options.ArchivesRuns);
+        using GameStores stores = GameStores.Open(start.FolderLock, start.Replay, StoreReports.Lines(Console.Error, start.Catalog.Source.Texts ?? TextTable.Empty),
+            start.Options.ArchivesRuns);
         // A headless run plays on the player's own data folder too: SIGTERM or SIGINT ends it after its frame, and
         // the stores are flushed on the way out, as in a window.
         using var stop = new CancellationTokenSource();

@@ -38,4 +38,28 @@ public sealed class AccessPageTests
         game.Hero.TakeDamage(10);
         Assert.Equal(health - 8, game.Hero.health);
     }
+
+    [Fact]
+    public void Mono_audio_is_off_until_its_row_is_pressed_and_its_row_is_a_preference_of_this_machine_only()
+    {
+        var game = new ContentWorld("MainMenu");
+        game.Run(2);
+        SceneObject settings = game.World.Objects.First(o => o.GetComponent<settingsMenu>() is not null);
+        game.World.FindByName("Canvas")!.SetActive(false);
+        settings.GetComponent<settingsMenu>()!.Open();
+        game.Run(1);
+        game.Click(settings.FindChild("Access Button")!);
+        SceneObject row = settings.FindChild("Access")!.FindChild("Mono audio")!;
+        TextLabel value = row.FindChild("Value")!.GetComponent<TextLabel>()!;
+
+        Assert.True(LocalPreferencesRow.Marks(row));
+        Assert.Equal("Mono audio", row.FindChild("Label")!.GetComponent<TextLabel>()!.text);
+        Assert.False(AccessPreferences.MonoAudio(game.World.Preferences));
+        Assert.Equal("Off", value.text);
+        game.Click(row);
+        Assert.True(AccessPreferences.MonoAudio(game.World.Preferences));
+        Assert.Equal("On", value.text);
+        game.Click(row);
+        Assert.Equal(0, game.World.Preferences.GetInt(AccessPreferences.MonoAudioKey));
+    }
 }

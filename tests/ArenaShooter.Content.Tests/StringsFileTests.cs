@@ -72,4 +72,19 @@ public sealed partial class StringsFileTests
 
         Assert.Equal([], unused.Select(k => $"strings/en.txt:{English.LineOf(k)}: {k}").ToList());
     }
+
+    /// <summary>What the stores tell the player (a file set aside, a save that failed, the data folder lost, runs not
+    /// recorded) is said by key too, so the window can draw it in the player's language: each file that reports names
+    /// keys of the file, which the tests above hold to it.</summary>
+    [Theory]
+    [InlineData("platform/storage/SettingsRecovery.cs")]
+    [InlineData("platform/storage/SettingsFile.cs")]
+    [InlineData("platform/storage/BoundedFile.cs")]
+    [InlineData("platform/storage/FileSettingsStore.cs")]
+    [InlineData("platform/storage/DataFolderLock.cs")]
+    [InlineData("platform/input/RunArchive.cs")]
+    [InlineData("platform/input/RunIndex.cs")]
+    [InlineData("desktop/app/GameStores.cs")]
+    public void The_stores_say_their_messages_by_key(string file) =>
+        Assert.Contains(CodeKeys(), k => k.File == file.Replace('/', Path.DirectorySeparatorChar) && k.Key.StartsWith("storage.", StringComparison.Ordinal));
 }

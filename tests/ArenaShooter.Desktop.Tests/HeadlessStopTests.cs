@@ -20,7 +20,7 @@ public sealed class HeadlessStopTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Contains("Ran ", output);
-        var problems = new StringWriter();
+        var problems = new ReportedLines();
         using var stored = new FileSettingsStore(_data, problems);
         Assert.Contains("playerHighScore", stored.LoadAll().Keys);
         Assert.Equal("", problems.ToString());

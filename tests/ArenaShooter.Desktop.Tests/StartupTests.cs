@@ -75,7 +75,7 @@ public sealed class StartupTests
     {
         string data = Directory.CreateTempSubdirectory("arena-data").FullName;
         string stored = Path.Combine(data, FileSettingsStore.FileName);
-        using (var store = new FileSettingsStore(data, TextWriter.Null))
+        using (var store = new FileSettingsStore(data, StoreReports.Silent))
         {
             store.Put("coins", StoredValue.OfInt(12));
         }

@@ -1,5 +1,6 @@
 using System.Text;
 using ArenaShooter.Game;
+using Raylib_cs;
 
 namespace ArenaShooter.Desktop.Tests;
 
@@ -102,5 +103,56 @@ public sealed class TranslatedScreensTests
 
         Assert.Equal([], untranslated);
         Assert.True(shown > 2, $"{scene} shows {shown} labels");
+    }
+
+    /// <summary>The settings screen's rows and messages, which the world writes with the keys and buttons named as the
+    /// input names them in English, name them in the player's language: the key swapped away, the pad button taken in
+    /// exchange, the pad button of Fire's row beside the trigger.</summary>
+    [Theory]
+    [InlineData("key", "««Tab» was «Pick up»'s key: «Pick up» is now «Left Shift»»")]
+    [InlineData("pad", "««pad «Start»» was «Pause»'s key: «Pause» is now «pad X»»")]
+    [InlineData("fire row", "««pad A», RT»")]
+    public void The_settings_name_keys_and_pad_buttons_in_the_players_language(string what, string drawn)
+    {
+        var library = new ContentLibrary(Path.Combine(RepositoryFolder.Root, "content"), [typeof(Player).Assembly]);
+        TextTable english = library.Texts;
+        var input = new ScriptedInput();
+        // The names the desktop's input gives these keys and buttons, in the world's English.
+        input.NameCode((int)KeyboardKey.LeftShift, KeyNames.Label(KeyboardKey.LeftShift, english));
+        input.NameCode((int)KeyboardKey.Tab, KeyNames.Label(KeyboardKey.Tab, english));
+        foreach (GamepadButton button in (GamepadButton[])[GamepadButton.RightFaceDown, GamepadButton.RightFaceLeft, GamepadButton.MiddleRight])
+        {
+            input.NameCode(PadButtonCodes.First + (int)button, PadBindings.ButtonOfPad(button, english));
+        }
+        var preferences = new MemorySettingsStore();
+        var world = new World(new MemorySettingsStore(), input: input, seed: 1, preferences: preferences);
+        world.AddSceneSource(library);
+        world.SetSceneList(library.SceneList);
+        world.LoadSceneNow("MainMenu");
+        world.Preferences.SetInt(PreferenceKeys.KeyFire, (int)KeyboardKey.LeftShift);
+        world.Preferences.SetInt(PreferenceKeys.KeyPickUp, (int)KeyboardKey.Tab);
+        world.RunFrame(0.02);
+        settingsMenu menu = world.Objects.Select(o => o.GetComponent<settingsMenu>()).First(m => m is not null)!;
+        menu.Open();
+        world.RunFrame(0.02);
+        if (what == "key")
+        {
+            menu.RebindFire();
+            world.RunFrame(0.02);
+            input.PressCode((int)KeyboardKey.Tab, "Tab");
+        }
+        else if (what == "pad")
+        {
+            menu.RebindPickUp();
+            world.RunFrame(0.02);
+            input.PressCode(PadButtonCodes.First + (int)GamepadButton.MiddleRight, "pad Start");
+        }
+        world.RunFrame(0.02);
+        world.RunFrame(0.02);
+
+        TextLabel label = what == "fire row" ? menu.padTexts[4] : menu.messageText!;
+        var cache = new TextCache(new KeyBindings(), new ScreenTexts(english, MarkedLanguage.Of(english)));
+        byte[] utf8 = cache.Get(label);
+        Assert.Equal(drawn, Encoding.UTF8.GetString(utf8, 0, Array.IndexOf(utf8, (byte)0)));
     }
 }

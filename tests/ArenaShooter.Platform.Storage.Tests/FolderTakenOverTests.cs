@@ -17,7 +17,7 @@ public sealed class FolderTakenOverTests
     private static DataFolderLock? RunOther(string folder, bool keepRunning)
     {
         DataFolderLock other = Assert.IsType<DataFolderLock>(DataFolderLock.TryAcquire(folder));
-        using (var store = new FileSettingsStore(FileSettingsStore.FileName, TextWriter.Null, other))
+        using (var store = new FileSettingsStore(FileSettingsStore.FileName, StoreReports.Silent, other))
         {
             Save(store, "playerMoney", 215);
             Save(store, "playerHighScore", 205);
@@ -40,7 +40,7 @@ public sealed class FolderTakenOverTests
         using var temp = new TempFolder();
         string folder = Path.Combine(temp.Path, "data");
         Directory.CreateDirectory(folder);
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using DataFolderLock mine = DataFolderLock.TryAcquire(folder)!;
         using var store = new FileSettingsStore(FileSettingsStore.FileName, errors, mine);
         Save(store, "playerMoney", 9);
@@ -68,7 +68,7 @@ public sealed class FolderTakenOverTests
     public void A_deleted_lock_file_is_taken_again_so_saving_goes_on_and_no_second_game_can_start()
     {
         using var temp = new TempFolder();
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using DataFolderLock mine = DataFolderLock.TryAcquire(temp.Path)!;
         using var store = new FileSettingsStore(FileSettingsStore.FileName, errors, mine);
         Save(store, "playerMoney", 9);
@@ -86,7 +86,7 @@ public sealed class FolderTakenOverTests
     {
         using var temp = new TempFolder();
         string folder = Path.Combine(temp.Path, "data");
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using DataFolderLock mine = DataFolderLock.TryAcquire(Directory.CreateDirectory(folder).FullName)!;
         using var store = new FileSettingsStore(FileSettingsStore.FileName, errors, mine);
         Save(store, "playerMoney", 9);

@@ -39,7 +39,7 @@ public sealed class KilledWriterTests
             return;
         }
         Assert.True(File.Exists(backup), $"no backup after kill {kill}");
-        Assert.True(SettingsFile.TryRead(File.ReadAllBytes(backup), out string problem) is not null, $"the backup does not read after kill {kill}: {problem}");
+        Assert.True(SettingsFile.TryRead(File.ReadAllBytes(backup), out StoreMessage? problem) is not null, $"the backup does not read after kill {kill}: {problem}");
     }
 
     /// <summary>The file reads, and every slot holds its newest flushed value or a later one.</summary>
@@ -49,7 +49,7 @@ public sealed class KilledWriterTests
         {
             return;
         }
-        Dictionary<string, StoredValue>? values = SettingsFile.TryRead(File.ReadAllBytes(path), out string problem);
+        Dictionary<string, StoredValue>? values = SettingsFile.TryRead(File.ReadAllBytes(path), out StoreMessage? problem);
         Assert.True(values is not null, $"after {flushed} flushed values the file does not read: {problem}");
         int count = values[WriterKeys.Count].Int;
         Assert.True(count >= flushed, $"count {count} after {flushed} were flushed");

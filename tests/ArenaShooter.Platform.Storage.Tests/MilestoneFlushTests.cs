@@ -6,7 +6,7 @@ public sealed class MilestoneFlushTests
     public void Only_a_changed_milestone_has_the_store_write_at_once_and_a_slow_disk_is_waited_for_only_so_long()
     {
         using var folder = new TempFolder();
-        using var store = new FileSettingsStore(folder.Path, TextWriter.Null);
+        using var store = new FileSettingsStore(folder.Path, StoreReports.Silent);
         var settings = new StoredSettings(store) { Milestones = (key, _) => key == "level1Finished" };
         string file = folder.File(FileSettingsStore.FileName);
 
@@ -29,7 +29,7 @@ public sealed class MilestoneFlushTests
     public void A_flush_with_a_limit_says_so_when_the_values_did_not_reach_the_disk()
     {
         using var folder = new TempFolder();
-        using var store = new FileSettingsStore(folder.Path, TextWriter.Null);
+        using var store = new FileSettingsStore(folder.Path, StoreReports.Silent);
         Directory.CreateDirectory(folder.File(FileSettingsStore.FileName + ".tmp"));
 
         store.Put("level1Finished", StoredValue.OfInt(1));

@@ -8,7 +8,7 @@ public sealed class NewFolderTests
     public void Opening_the_stores_and_the_run_archive_on_a_new_folder_throws_nothing()
     {
         using var folder = new TempFolder();
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         List<string> thrown = ThrownOnThisThread(() =>
         {
             using (var store = new FileSettingsStore(folder.Path, errors))

@@ -9,8 +9,8 @@ public sealed class PreferencesFileTests
     public void Preferences_survive_a_restart_in_their_own_file_and_never_touch_the_progress_file()
     {
         using var folder = new TempFolder();
-        using (var progress = new FileSettingsStore(folder.Path, TextWriter.Null))
-        using (var preferences = new FileSettingsStore(folder.Path, Preferences, TextWriter.Null))
+        using (var progress = new FileSettingsStore(folder.Path, StoreReports.Silent))
+        using (var preferences = new FileSettingsStore(folder.Path, Preferences, StoreReports.Silent))
         {
             progress.Put("playerMoney", StoredValue.OfInt(40));
             preferences.Put("musicVolume", StoredValue.OfFloat(0.3f));
@@ -18,7 +18,7 @@ public sealed class PreferencesFileTests
             preferences.Put("keyUse", StoredValue.OfName("LeftShift"));
         }
 
-        using (var preferences = new FileSettingsStore(folder.Path, Preferences, TextWriter.Null))
+        using (var preferences = new FileSettingsStore(folder.Path, Preferences, StoreReports.Silent))
         {
             Assert.Equal(
                 new Dictionary<string, StoredValue>
@@ -29,7 +29,7 @@ public sealed class PreferencesFileTests
                 },
                 preferences.LoadAll());
         }
-        using (var progress = new FileSettingsStore(folder.Path, TextWriter.Null))
+        using (var progress = new FileSettingsStore(folder.Path, StoreReports.Silent))
         {
             Assert.Equal(new Dictionary<string, StoredValue> { ["playerMoney"] = StoredValue.OfInt(40) }, progress.LoadAll());
         }
@@ -39,7 +39,7 @@ public sealed class PreferencesFileTests
     public void A_damaged_preferences_file_is_kept_aside_and_the_backup_taken()
     {
         using var folder = new TempFolder();
-        using (var preferences = new FileSettingsStore(folder.Path, Preferences, TextWriter.Null))
+        using (var preferences = new FileSettingsStore(folder.Path, Preferences, StoreReports.Silent))
         {
             preferences.Put("screenShake", StoredValue.OfInt(0));
             preferences.Flush();
@@ -47,7 +47,7 @@ public sealed class PreferencesFileTests
         }
         byte[] written = File.ReadAllBytes(folder.File(Preferences));
         File.WriteAllBytes(folder.File(Preferences), written[..(written.Length / 2)]);
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
 
         using (var preferences = new FileSettingsStore(folder.Path, Preferences, errors))
         {

@@ -29,7 +29,7 @@ public sealed class RecoveryTests
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File(FileSettingsStore.FileName), bad);
         File.WriteAllBytes(folder.File(FileSettingsStore.FileName + ".bak"), Older);
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
 
         using (var store = new FileSettingsStore(folder.Path, errors))
         {
@@ -41,7 +41,7 @@ public sealed class RecoveryTests
         string message = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("starting from the backup", message);
         // The recovered values were written again, so the next start is clean and silent.
-        var again = new StringWriter();
+        var again = new ReportedLines();
         using (var store = new FileSettingsStore(folder.Path, again))
         {
             Assert.Equal(3, store.LoadAll()["coins"].Int);
@@ -65,7 +65,7 @@ public sealed class RecoveryTests
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File(FileSettingsStore.FileName), Good[..30]);
         File.WriteAllBytes(folder.File(FileSettingsStore.FileName + ".bak"), Older[..^2]);
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
 
         using (var store = new FileSettingsStore(folder.Path, errors))
         {
@@ -81,7 +81,7 @@ public sealed class RecoveryTests
     public void A_missing_file_alone_starts_empty_and_silent()
     {
         using var folder = new TempFolder();
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using (var store = new FileSettingsStore(folder.Path, errors))
         {
             Assert.Empty(store.LoadAll());

@@ -32,7 +32,7 @@ public sealed class RoundTripTests
     public void Values_and_keys_read_back_exactly_after_a_restart()
     {
         using var folder = new TempFolder();
-        using (var store = new FileSettingsStore(folder.Path, TextWriter.Null))
+        using (var store = new FileSettingsStore(folder.Path, StoreReports.Silent))
         {
             foreach ((string key, StoredValue value) in OddValues)
             {
@@ -41,7 +41,7 @@ public sealed class RoundTripTests
             store.Flush();
         }
 
-        using var reopened = new FileSettingsStore(folder.Path, TextWriter.Null);
+        using var reopened = new FileSettingsStore(folder.Path, StoreReports.Silent);
         IReadOnlyDictionary<string, StoredValue> loaded = reopened.LoadAll();
         Assert.Equal(OddValues.Keys.Order(StringComparer.Ordinal), loaded.Keys.Order(StringComparer.Ordinal));
         foreach ((string key, StoredValue value) in OddValues)
@@ -57,7 +57,7 @@ public sealed class RoundTripTests
     public void The_file_is_one_readable_line_per_entry()
     {
         using var folder = new TempFolder();
-        using (var store = new FileSettingsStore(folder.Path, TextWriter.Null))
+        using (var store = new FileSettingsStore(folder.Path, StoreReports.Silent))
         {
             store.Put("playerMoney", StoredValue.OfInt(120));
             store.Put("fastest time", StoredValue.OfFloat(12.5f));
@@ -73,7 +73,7 @@ public sealed class RoundTripTests
     public void Changes_are_written_without_a_flush_and_the_previous_file_becomes_the_backup()
     {
         using var folder = new TempFolder();
-        using var store = new FileSettingsStore(folder.Path, TextWriter.Null, coalesceDelay: TimeSpan.Zero);
+        using var store = new FileSettingsStore(folder.Path, StoreReports.Silent, coalesceDelay: TimeSpan.Zero);
         store.Put("coins", StoredValue.OfInt(1));
         Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(10)));
         Assert.Equal(1, ReadInt(folder.File(FileSettingsStore.FileName), "coins"));
@@ -88,7 +88,7 @@ public sealed class RoundTripTests
     public void Changes_within_the_delay_wait_for_it_and_go_to_disk_in_one_write()
     {
         using var folder = new TempFolder();
-        using var store = new FileSettingsStore(folder.Path, TextWriter.Null, coalesceDelay: TimeSpan.FromHours(1));
+        using var store = new FileSettingsStore(folder.Path, StoreReports.Silent, coalesceDelay: TimeSpan.FromHours(1));
         store.Put("coins", StoredValue.OfInt(1));
         store.Put("kills", StoredValue.OfInt(7));
         Assert.False(store.WaitUntilWritten(TimeSpan.FromMilliseconds(50)));
@@ -105,7 +105,7 @@ public sealed class RoundTripTests
     public void Puts_after_dispose_are_refused_rather_than_silently_lost()
     {
         using var folder = new TempFolder();
-        var store = new FileSettingsStore(folder.Path, TextWriter.Null);
+        var store = new FileSettingsStore(folder.Path, StoreReports.Silent);
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(() => store.Put("coins", StoredValue.OfInt(1)));
     }

@@ -7,7 +7,7 @@ public sealed class RunArchiveTests
     private const string Endless = "endless";
     private static readonly DateTime Start = new(2026, 12, 31, 20, 0, 0, DateTimeKind.Utc);
 
-    private static RunArchive Open(TempFolder folder, TextWriter? errors = null) => new(folder.Path, scene => scene == Endless, errors ?? TextWriter.Null);
+    private static RunArchive Open(TempFolder folder, StoreReports? errors = null) => new(folder.Path, scene => scene == Endless, errors ?? StoreReports.Silent);
 
     private static RunRecord Record(RunArchive archive, int minute, string scene, RunResult result, double seconds, bool assisted = false, string? challenge = null) =>
         ArchivedRuns.Record(archive, scene, new RunOutcome(result, seconds, minute, assisted), Start.AddMinutes(minute), challenge: challenge)!;
@@ -103,7 +103,7 @@ public sealed class RunArchiveTests
         string[] lines = File.ReadAllLines(index);
         lines[1] = string.Join('\t', lines[1].Split('\t')[..8]);
         File.WriteAllLines(index, lines);
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using RunArchive old = Open(folder, errors);
         Assert.Equal("", errors.ToString());
         RunRecord run = Assert.Single(old.Runs);
@@ -130,7 +130,7 @@ public sealed class RunArchiveTests
         {
             File.WriteAllBytes(index + ".bak", [0xff, 0xfe, 0x00]);
         }
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using (RunArchive archive = Open(folder, errors))
         {
             Assert.Contains("damaged", errors.ToString());
@@ -147,7 +147,7 @@ public sealed class RunArchiveTests
             Assert.All(refound, r => Assert.Equal(1.8, r.Seconds, 9));
         }
         // The list was written again whole: the next start has nothing to say.
-        var quiet = new StringWriter();
+        var quiet = new ReportedLines();
         using (RunArchive archive = Open(folder, quiet))
         {
             Assert.Equal("", quiet.ToString());

@@ -27,8 +27,8 @@ public sealed class SettingsFileFuzzTests
             string text = Encoding.UTF8.GetString(file);
             foreach (byte[] form in new[] { file, [0xEF, 0xBB, 0xBF, .. file], Encoding.UTF8.GetBytes(text.Replace("\n", "\r\n")) })
             {
-                Dictionary<string, StoredValue>? read = SettingsFile.TryRead(form, out string problem);
-                Assert.True(read is not null, problem);
+                Dictionary<string, StoredValue>? read = SettingsFile.TryRead(form, out StoreMessage? problem);
+                Assert.True(read is not null, problem?.ToString());
                 Assert.Equal(values.OrderBy(e => e.Key, StringComparer.Ordinal), read.OrderBy(e => e.Key, StringComparer.Ordinal));
             }
         }, iter: FuzzRun.Seconds > 0 ? -1 : 300, time: FuzzRun.Seconds);
@@ -47,7 +47,7 @@ public sealed class SettingsFileFuzzTests
             {
                 File.WriteAllBytes(folder.File(FileSettingsStore.FileName + ".bak"), good);
             }
-            var errors = new StringWriter();
+            var errors = new ReportedLines();
             IReadOnlyDictionary<string, StoredValue>? opened = null;
             FuzzRun.WithinLimit("opening a damaged file", () =>
             {
@@ -69,7 +69,7 @@ public sealed class SettingsFileFuzzTests
                     Assert.Equal(values.Count, opened!.Count);
                 }
             }
-            var again = new StringWriter();
+            var again = new ReportedLines();
             using (var store = new FileSettingsStore(folder.Path, again))
             {
                 Assert.Equal(opened!.Count, store.LoadAll().Count);

@@ -37,7 +37,7 @@ public sealed class UnusualFileTests
                 }
                 break;
         }
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         int count = -1;
         FuzzRun.WithinLimit($"opening over {kind}", () =>
         {
@@ -56,7 +56,7 @@ public sealed class UnusualFileTests
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File(FileSettingsStore.FileName),
             [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Good).Replace("\n", "\r\n"))]);
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using var store = new FileSettingsStore(folder.Path, errors);
         Assert.Equal(7, store.LoadAll()["coins"].Int);
         Assert.Equal("", errors.ToString());
@@ -67,7 +67,7 @@ public sealed class UnusualFileTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(FileSettingsStore.FileName), Encoding.UTF8.GetString(Good).Replace("int 7 coins", "int 9000 coins"));
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using (var store = new FileSettingsStore(folder.Path, errors))
         {
             Assert.Equal(9000, store.LoadAll()["coins"].Int);
@@ -75,7 +75,7 @@ public sealed class UnusualFileTests
         }
         Assert.Contains("starting from the file's entries", Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         // Written again with its check line, so the next start is silent.
-        var again = new StringWriter();
+        var again = new ReportedLines();
         using (var store = new FileSettingsStore(folder.Path, again))
         {
             Assert.Equal(9000, store.LoadAll()["coins"].Int);
@@ -87,7 +87,7 @@ public sealed class UnusualFileTests
     public void The_first_write_leaves_a_backup_and_each_later_one_backs_up_the_one_before()
     {
         using var folder = new TempFolder();
-        using (var store = new FileSettingsStore(folder.Path, TextWriter.Null))
+        using (var store = new FileSettingsStore(folder.Path, StoreReports.Silent))
         {
             store.Put("coins", StoredValue.OfInt(1));
             store.Flush();
@@ -116,8 +116,8 @@ public sealed class UnusualFileTests
     public void Two_stores_in_one_folder_keep_their_files_apart()
     {
         using var folder = new TempFolder();
-        using (var progress = new FileSettingsStore(folder.Path, TextWriter.Null))
-        using (var preferences = new FileSettingsStore(folder.Path, "preferences.txt", TextWriter.Null))
+        using (var progress = new FileSettingsStore(folder.Path, StoreReports.Silent))
+        using (var preferences = new FileSettingsStore(folder.Path, "preferences.txt", StoreReports.Silent))
         {
             progress.Put("coins", StoredValue.OfInt(5));
             preferences.Put("volume", StoredValue.OfFloat(0.5f));
@@ -128,7 +128,7 @@ public sealed class UnusualFileTests
     }
 
     private static Dictionary<string, StoredValue> Read(string path) =>
-        SettingsFile.TryRead(File.ReadAllBytes(path), out string problem) ?? throw new InvalidDataException(problem);
+        SettingsFile.TryRead(File.ReadAllBytes(path), out StoreMessage? problem) ?? throw new InvalidDataException(problem?.ToString());
 
     private static void Run(string program, string argument)
     {

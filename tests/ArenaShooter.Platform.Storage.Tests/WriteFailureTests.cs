@@ -6,7 +6,7 @@ public sealed class WriteFailureTests
     public void A_failing_disk_is_reported_once_and_every_value_is_written_once_it_works_again()
     {
         using var folder = new TempFolder();
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using var store = new FileSettingsStore(folder.Path, errors);
         // A folder where the temporary file must go makes every write fail, even for a user who may write anywhere.
         string blocker = Directory.CreateDirectory(folder.File(FileSettingsStore.FileName + ".tmp")).FullName;
@@ -33,7 +33,7 @@ public sealed class WriteFailureTests
     public void Flush_retries_a_failed_write_without_a_new_change()
     {
         using var folder = new TempFolder();
-        using var store = new FileSettingsStore(folder.Path, TextWriter.Null);
+        using var store = new FileSettingsStore(folder.Path, StoreReports.Silent);
         string blocker = Directory.CreateDirectory(folder.File(FileSettingsStore.FileName + ".tmp")).FullName;
         store.Put("coins", StoredValue.OfInt(5));
         store.Flush();
@@ -50,13 +50,13 @@ public sealed class WriteFailureTests
         using var folder = new TempFolder();
         // The backup's temporary file cannot be made, as if the game died between writing the file and its backup.
         Directory.CreateDirectory(folder.File(FileSettingsStore.FileName + ".bak.tmp"));
-        using (var store = new FileSettingsStore(folder.Path, TextWriter.Null))
+        using (var store = new FileSettingsStore(folder.Path, StoreReports.Silent))
         {
             store.Put("coins", StoredValue.OfInt(3));
             store.Flush();
         }
 
-        var errors = new StringWriter();
+        var errors = new ReportedLines();
         using var next = new FileSettingsStore(folder.Path, errors);
         Assert.Equal(3, next.LoadAll()["coins"].Int);
         Assert.Equal("", errors.ToString());

@@ -29,7 +29,7 @@ public static class ArchivedRuns
     /// <summary>Records runs until killed, printing "flushed N" once the Nth is on disk; a run half written is on the way at any moment.</summary>
     public static void RunUntilKilled(string folder)
     {
-        using var archive = new RunArchive(folder, _ => false, Console.Error);
+        using var archive = new RunArchive(folder, _ => false, StoreReports.Lines(Console.Error, TextTable.Empty));
         int n = archive.Runs.Count;
         Console.WriteLine($"ready {n}");
         var started = DateTime.UtcNow;

@@ -12,7 +12,8 @@ internal static class Program
             ArchivedRuns.RunUntilKilled(folder);
             return;
         }
-        using var store = new FileSettingsStore(args[0]);
+        // A test tool without the game's strings: a report names its key and fillers, which is all a failing test needs.
+        using var store = new FileSettingsStore(args[0], StoreReports.Lines(Console.Error, TextTable.Empty));
         var settings = new StoredSettings(store);
         int n = settings.GetInt(WriterKeys.Count);
         var random = new Random();

@@ -1,5 +1,6 @@
 using ArenaShooter.Desktop.Audio;
 using ArenaShooter.Desktop.Options;
+using ArenaShooter.Platform.Texts;
 
 namespace ArenaShooter.Desktop.App;
 
@@ -27,7 +28,8 @@ internal sealed class AssembledGame : IDisposable
             DesktopGame.RequireScene(start.Catalog, options.Scene);
             // What the stores report goes to the terminal and, as a notice, into the window.
             var notices = new Notices();
-            stores = GameStores.Open(start.FolderLock, start.Replay, new NoticeWriter(Console.Error, notices), options.ArchivesRuns);
+            var reports = new NoticeReports(Console.Error, start.Catalog.Source.Texts ?? TextTable.Empty, notices);
+            stores = GameStores.Open(start.FolderLock, start.Replay, reports, options.ArchivesRuns);
             game = new DesktopGame(options, start.Catalog, stores.Progress, SoundBank.Open, preferences: stores.Preferences, replay: start.Replay,
                 notices: notices, records: stores.Records, runs: stores.Runs);
             start.WaitForReading();

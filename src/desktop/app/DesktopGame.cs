@@ -105,7 +105,7 @@ internal sealed class DesktopGame : IDisposable
             _replayChallenge = replay.Header.Challenge;
         }
         _notices = notices ?? new Notices();
-        _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"]);
+        _noticePanel = new NoticePanel(_notices, _keys, ScreenTexts["window.notice-ok"], ScreenTexts);
         _openSound = openSound;
         _options = options;
         _catalog = catalog;
@@ -630,6 +630,7 @@ internal sealed class DesktopGame : IDisposable
         StoredSettings preferences = World.Preferences;
         _sound!.MusicVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.MusicVolume);
         _sound.EffectsVolume = PreferenceKeys.Volume(preferences, PreferenceKeys.EffectsVolume);
+        _sound.Mono = AccessPreferences.MonoAudio(preferences);
         _worldDrawer.Shake = PreferenceKeys.ShakeOn(preferences);
         _worldDrawer.StillBackground = AccessPreferences.ReduceMotion(preferences);
         World.Widgets.UiScale = AccessPreferences.UiScalePercent(preferences) / 100f;

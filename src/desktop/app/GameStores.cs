@@ -42,9 +42,9 @@ internal sealed class GameStores : IDisposable
     /// <summary>Opens the stores of the data folder <paramref name="folderLock"/> holds. A replay plays on the stored progress it was
     /// recorded with, and on copies of the viewer's preferences (their volumes and keys) and records, all in memory: a
     /// setting the recorded player changed changes nothing of the viewer's, and watching a run adds nothing to the
-    /// viewer's statistics. <paramref name="errors"/> takes what the stores report (a damaged file set aside, a failed save).
+    /// viewer's statistics. <paramref name="reports"/> takes what the stores report (a damaged file set aside, a failed save).
     /// With <paramref name="archiveRuns"/> (and no replay) the run archive is opened too.</summary>
-    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, TextWriter errors, bool archiveRuns = false)
+    public static GameStores Open(DataFolderLock folderLock, ReplayFile? replay, StoreReports reports, bool archiveRuns = false)
     {
         string dataFolder = folderLock.Folder;
         if (replay is not null)
@@ -59,13 +59,13 @@ internal sealed class GameStores : IDisposable
         var opened = new List<ISettingsStore>();
         try
         {
-            opened.Add(new FileSettingsStore(FileSettingsStore.FileName, errors, folderLock));
-            opened.Add(new KeyNamesInFile(new FileSettingsStore(PreferencesFile, errors, folderLock)));
+            opened.Add(new FileSettingsStore(FileSettingsStore.FileName, reports, folderLock));
+            opened.Add(new KeyNamesInFile(new FileSettingsStore(PreferencesFile, reports, folderLock)));
             foreach (string file in (string[])[StatisticsFile, AchievementsFile, DailyFile])
             {
-                opened.Add(new FileSettingsStore(file, errors, folderLock));
+                opened.Add(new FileSettingsStore(file, reports, folderLock));
             }
-            return new GameStores([.. opened], archiveRuns ? OpenRuns(dataFolder, errors) : null);
+            return new GameStores([.. opened], archiveRuns ? OpenRuns(dataFolder, reports) : null);
         }
         catch
         {
@@ -78,15 +78,15 @@ internal sealed class GameStores : IDisposable
     }
 
     /// <summary>A folder of replays that cannot be made or read costs the recordings, not the game.</summary>
-    private static RunArchive? OpenRuns(string dataFolder, TextWriter errors)
+    private static RunArchive? OpenRuns(string dataFolder, StoreReports reports)
     {
         try
         {
-            return new RunArchive(Path.Combine(dataFolder, RunsFolder), Game.RunWatch.LongestIsBest, errors);
+            return new RunArchive(Path.Combine(dataFolder, RunsFolder), Game.RunWatch.LongestIsBest, reports);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"ArenaShooter: runs are not recorded: {e.Message}");
+            reports.Report(StoreMessage.Of("storage.runs-not-recorded", e.Message));
             return null;
         }
     }

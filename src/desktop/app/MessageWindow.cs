@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Desktop.Input;
 using Raylib_cs;
 
@@ -30,7 +31,7 @@ internal static class MessageWindow
         notices.Post(message);
         var keys = new KeyPresses();
         // A start that failed may not have read the strings file (or found the content): this window speaks English.
-        var panel = new NoticePanel(notices, keys, "Enter or click here: OK");
+        var panel = new NoticePanel(notices, keys, "Enter or click here: OK", new ScreenTexts());
         for (long frame = 0; (frames is not { } most || frame < most) && !Raylib.WindowShouldClose() && notices.IsUp; frame++)
         {
             keys.Read();

@@ -2,14 +2,16 @@ using System.Numerics;
 using System.Text;
 using ArenaShooter.Desktop.Drawing;
 using ArenaShooter.Desktop.Input;
+using ArenaShooter.Platform.Storage;
 using Raylib_cs;
 
 namespace ArenaShooter.Desktop.App;
 
 /// <summary>Draws the notice up now (see <see cref="Notices"/>) over whatever scene runs, in a panel at the top of the
 /// window, and takes it down on Enter, Escape or a click on it. The game plays on under it (a save failing in a fight
-/// must not freeze the hero); only the key or click that closes it is held back from the game.</summary>
-internal sealed class NoticePanel(Notices notices, KeyPresses keys, string hint)
+/// must not freeze the hero); only the key or click that closes it is held back from the game. A message of the strings
+/// file reads in the language of <paramref name="texts"/>.</summary>
+internal sealed class NoticePanel(Notices notices, KeyPresses keys, string hint, ScreenTexts texts)
 {
     private readonly byte[] _hint = ScreenTexts.Utf8Of(hint);
     private static readonly Color Backdrop = new(18, 22, 34, 250);
@@ -19,7 +21,7 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys, string hint)
 
     private int _seen;
     private Rectangle _panel;
-    private string? _wrappedFor;
+    private StoreMessage? _wrappedFor;
     private float _wrappedWidth;
     private int _wrappedSize;
     private readonly List<byte[]> _lines = new();
@@ -83,8 +85,15 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys, string hint)
         }
     }
 
+    /// <summary>What the panel reads for <paramref name="message"/>: the message in the player's language, as a sentence.</summary>
+    public string TextOf(StoreMessage message)
+    {
+        string text = message.In(texts.Shown).Trim();
+        return text.Length == 0 ? text : char.ToUpper(text[0], System.Globalization.CultureInfo.InvariantCulture) + text[1..];
+    }
+
     /// <summary>Breaks <paramref name="message"/> into lines that fit <paramref name="width"/>, once per message and size.</summary>
-    private void Wrap(string message, float width, int size)
+    private void Wrap(StoreMessage message, float width, int size)
     {
         if (ReferenceEquals(message, _wrappedFor) && width == _wrappedWidth && size == _wrappedSize)
         {
@@ -93,7 +102,7 @@ internal sealed class NoticePanel(Notices notices, KeyPresses keys, string hint)
         (_wrappedFor, _wrappedWidth, _wrappedSize) = (message, width, size);
         _lines.Clear();
         var line = new StringBuilder();
-        foreach (string word in message.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string word in TextOf(message).Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string tried = line.Length == 0 ? word : $"{line} {word}";
             if (line.Length > 0 && Raylib.MeasureText(tried, size) > width)

@@ -7,7 +7,8 @@ namespace ArenaShooter.Desktop.Audio;
 /// (<see cref="SoftClip"/>), but raylib adds the voices together afterwards, and only a stage after that sum can keep
 /// a busy fight from clipping. The mix is first turned down by <see cref="HeadroomDb"/>, so that the music and an
 /// ordinary fight pass under the limiter's ceiling untouched and only the busiest moments are limited (and then by
-/// little, so it is not heard pumping).</summary>
+/// little, so it is not heard pumping). With <see cref="Mono"/> the mix is first folded to the centre: both channels
+/// carry the same, what either side held, for a player who hears with one ear or on one earphone.</summary>
 /// <remarks>Raylib calls it on its audio thread, with the mix as interleaved 32-bit stereo floats.</remarks>
 internal sealed class FinalMixLimiter : IDisposable
 {
@@ -26,19 +27,43 @@ internal sealed class FinalMixLimiter : IDisposable
     private readonly PeakLimiter _limiter = new(NominalRate, PeakLimiter.Ceiling);
     private readonly AudioCallback<float> _process;
 
-    private FinalMixLimiter()
+    private int _mono;
+
+    /// <summary>A stage that no device calls; <see cref="Process"/> takes the mixes given.</summary>
+    internal FinalMixLimiter()
     {
         _process = Process;
-        Raylib.AttachAudioMixedProcessor(_process);
+    }
+
+    /// <summary>Both channels carry the average of the two, read by the audio thread at its next mix.</summary>
+    public bool Mono
+    {
+        get => Volatile.Read(ref _mono) == 1;
+        set => Volatile.Write(ref _mono, value ? 1 : 0);
     }
 
     /// <summary>Limits the mix of the open audio device from now until disposed.</summary>
-    public static FinalMixLimiter Attach() => new();
+    public static FinalMixLimiter Attach()
+    {
+        var stage = new FinalMixLimiter();
+        Raylib.AttachAudioMixedProcessor(stage._process);
+        return stage;
+    }
 
     public void Dispose() => Raylib.DetachAudioMixedProcessor(_process);
 
-    private void Process(Span<float> mix)
+    /// <summary>Folds (when <see cref="Mono"/>), turns down and limits <paramref name="mix"/>, interleaved stereo, in place.</summary>
+    internal void Process(Span<float> mix)
     {
+        if (Mono)
+        {
+            for (int frame = 0; frame + 1 < mix.Length; frame += Channels)
+            {
+                float centre = (mix[frame] + mix[frame + 1]) * 0.5f;
+                mix[frame] = centre;
+                mix[frame + 1] = centre;
+            }
+        }
         foreach (ref float sample in mix)
         {
             sample *= Headroom;

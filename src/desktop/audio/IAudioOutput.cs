@@ -6,6 +6,9 @@ internal interface IAudioOutput : IDisposable
     /// <summary>False without an audio device: the game then runs silent.</summary>
     bool Ready { get; }
 
+    /// <summary>Every sound reaches both ears alike: the final mix is folded to the centre.</summary>
+    bool Mono { set; }
+
     /// <summary>A voice that plays <paramref name="samples"/> once per play; null if the device refused it.</summary>
     IVoice? LoadEffect(short[] samples);
 

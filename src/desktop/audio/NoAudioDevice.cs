@@ -6,6 +6,11 @@ internal sealed class NoAudioDevice : IAudioOutput
 {
     public bool Ready => false;
 
+    public bool Mono
+    {
+        set { }
+    }
+
     public IVoice? LoadEffect(short[] samples) => null;
 
     public IVoice? AddVoice(IVoice first) => null;

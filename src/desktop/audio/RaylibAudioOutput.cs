@@ -39,6 +39,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public bool Ready => Raylib.IsAudioDeviceReady();
 
+    /// <summary>Folds the device's mix to the centre; a second output on the device leaves that to the device's owner.</summary>
+    public bool Mono
+    {
+        set
+        {
+            if (_limiter is not null)
+            {
+                _limiter.Mono = value;
+            }
+        }
+    }
+
     public IVoice? LoadEffect(short[] samples)
     {
         Sound sound;

@@ -50,6 +50,12 @@ public sealed class SoundBank : IDisposable
         }
     }
 
+    /// <summary>Every sound reaches both ears alike (the output's final mix folded to the centre).</summary>
+    public bool Mono
+    {
+        set => _output.Mono = value;
+    }
+
     /// <summary>Silences every voice while true; plays go on, so music is in step when unmuted.</summary>
     public bool Muted
     {

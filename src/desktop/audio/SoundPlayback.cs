@@ -24,6 +24,12 @@ internal sealed class SoundPlayback : IDisposable
     /// <summary>The player's volume of sound effects 0…1.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>Every sound reaches both ears alike (the player's mono audio).</summary>
+    public bool Mono
+    {
+        set => _output.Mono = value;
+    }
+
     public SoundPlayback(SoundBank output, float volume)
     {
         _output = output;

@@ -48,8 +48,7 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
 
     /// <summary>As <see cref="Translate(ReadOnlySpan{char}, string)"/>, with the pad's variant of the text while
     /// <paramref name="pad"/> (the texts name the pad's controls) and the label still shows its English.</summary>
-    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source, bool pad) =>
-        pad && HasPadVariant(source) && shown.SequenceEqual(English[source]) ? Shown[source + PadVariant] : Translate(shown, source);
+    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source, bool pad) => Translate(shown, source, pad, namesControls: false);
 
     // The families of the names of keys and pad buttons, and the keys whose {0} is one of them ("pad {0}", "Keypad {0}").
     private static readonly string[] ControlFamilies = ["keys.", "pad."];
@@ -97,8 +96,17 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
     /// source in the player's language while the label still shows the English it gave; a count the game writes in
     /// place into a key of one filler ("Time: {0}" showing "Time: 1:05") with the count in the language's text; else
     /// the text as it stands.</summary>
-    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source)
+    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source) => Translate(shown, source, pad: false, namesControls: false);
+
+    /// <summary>As <see cref="Translate(ReadOnlySpan{char}, string, bool)"/>; with <paramref name="namesControls"/> (a
+    /// settings row or message, whose fillers the world wrote as the input names keys and pad buttons in English) each
+    /// filler that is such a name reads in the player's language too (<see cref="TranslateControl"/>).</summary>
+    public ReadOnlySpan<char> Translate(ReadOnlySpan<char> shown, string source, bool pad, bool namesControls)
     {
+        if (pad && HasPadVariant(source) && shown.SequenceEqual(English[source]))
+        {
+            return Shown[source + PadVariant];
+        }
         if (IsEnglish || source.Length == 0)
         {
             return shown;
@@ -107,7 +115,7 @@ internal sealed class ScreenTexts(TextTable english, TextTable shown)
         {
             if (shown.SequenceEqual(English.Render(source)))
             {
-                return Shown.Render(source);
+                return namesControls ? Shown.Render(source, TranslateControl) : Shown.Render(source);
             }
             string key = TextSource.KeyOf(source);
             if (key.Length == 0 || !English.Has(key))

@@ -42,7 +42,7 @@ internal sealed class TextCache(KeyBindings bindings, ScreenTexts screenTexts)
             // A settings row the world wrote as it stands names a key or pad button, as the input names it in English.
             ReadOnlySpan<char> drawn = label.ShowsLocalSettings && label.textKey.Length == 0
                 ? screenTexts.TranslateControl(text.ToString())
-                : screenTexts.Translate(text, label.textKey, bindings.NamesPad);
+                : screenTexts.Translate(text, label.textKey, bindings.NamesPad, namesControls: label.ShowsLocalSettings);
             entry.Encode(text, drawn, bindings, screenTexts);
         }
         return entry.Utf8;

@@ -19,10 +19,12 @@ public sealed class AccessMenu : Behaviour
     /// (<see cref="LocalPreferencesRow"/>): their labels take their texts from <see cref="AccessTexts"/>.</summary>
     public TextLabel? captionsText;
     public TextLabel? motionText;
+    public TextLabel? monoText;
     public TextLabel? deadZoneText;
     public TextLabel? sensitivityText;
     public TextLabel? captionsLabel;
     public TextLabel? motionLabel;
+    public TextLabel? monoLabel;
     public TextLabel? deadZoneLabel;
     public TextLabel? sensitivityLabel;
     public TextLabel? controlsHeader;
@@ -80,6 +82,9 @@ public sealed class AccessMenu : Behaviour
     public void ToggleMotion() =>
         Preferences.SetInt(AccessPreferences.ReduceMotionKey, AccessPreferences.ReduceMotion(Preferences) ? 0 : 1);
 
+    public void ToggleMonoAudio() =>
+        Preferences.SetInt(AccessPreferences.MonoAudioKey, AccessPreferences.MonoAudio(Preferences) ? 0 : 1);
+
     public void StepDeadZone() => Preferences.SetInt(AccessPreferences.StickDeadZoneKey, AccessPreferences.NextStep(
         AccessPreferences.StickDeadZonePercent(Preferences), AccessPreferences.SmallestDeadZone, AccessPreferences.LargestDeadZone,
         AccessPreferences.DeadZoneStep));
@@ -131,7 +136,8 @@ public sealed class AccessMenu : Behaviour
     {
         int deadZone = AccessPreferences.StickDeadZonePercent(Preferences);
         int sensitivity = AccessPreferences.StickSensitivityPercent(Preferences);
-        int flags = (AccessPreferences.Captions(Preferences) ? 1 : 0) | (AccessPreferences.ReduceMotion(Preferences) ? 2 : 0);
+        int flags = (AccessPreferences.Captions(Preferences) ? 1 : 0) | (AccessPreferences.ReduceMotion(Preferences) ? 2 : 0)
+            | (AccessPreferences.MonoAudio(Preferences) ? 4 : 0);
         int shown = deadZone | (sensitivity << 8) | (flags << 24);
         if (shown == _shownLocal)
         {
@@ -140,12 +146,14 @@ public sealed class AccessMenu : Behaviour
         _shownLocal = shown;
         captionsLabel.Say(AccessTexts.CaptionsRow);
         motionLabel.Say(AccessTexts.ReduceMotionRow);
+        monoLabel.Say(AccessTexts.MonoAudioRow);
         deadZoneLabel.Say(AccessTexts.DeadZoneRow);
         sensitivityLabel.Say(AccessTexts.SensitivityRow);
         controlsHeader.Say(AccessTexts.ControlsHeader);
         motionHeader.Say(AccessTexts.MotionHeader);
         captionsText.Say(OnOff(AccessPreferences.Captions(Preferences)));
         motionText.Say(OnOff(AccessPreferences.ReduceMotion(Preferences)));
+        monoText.Say(OnOff(AccessPreferences.MonoAudio(Preferences)));
         deadZoneText.Say(Percent(deadZone));
         sensitivityText.Say(Percent(sensitivity));
     }

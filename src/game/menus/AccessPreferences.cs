@@ -10,6 +10,7 @@ public static class AccessPreferences
     public const string ToggleFireKey = "toggleFire";
     public const string CaptionsKey = "captions";
     public const string ReduceMotionKey = "reduceMotion";
+    public const string MonoAudioKey = "monoAudio";
     public const string StickDeadZoneKey = "stickDeadZonePercent";
     public const string StickSensitivityKey = "stickSensitivityPercent";
 
@@ -50,6 +51,9 @@ public static class AccessPreferences
 
     /// <summary>Scenery and pickups stand still instead of swaying and bobbing.</summary>
     public static bool ReduceMotion(StoredSettings preferences) => preferences.GetInt(ReduceMotionKey) == 1;
+
+    /// <summary>Both ears hear every sound alike, for a player who hears with one ear or plays on one earphone.</summary>
+    public static bool MonoAudio(StoredSettings preferences) => preferences.GetInt(MonoAudioKey) == 1;
 
     public static int StickDeadZonePercent(StoredSettings preferences) => preferences.HasKey(StickDeadZoneKey)
         ? Math.Clamp(preferences.GetInt(StickDeadZoneKey), SmallestDeadZone, LargestDeadZone)

@@ -8,6 +8,7 @@ public static class AccessTexts
     public const string MotionHeader = "access.motion-and-sound";
     public const string CaptionsRow = "access.captions";
     public const string ReduceMotionRow = "access.still-background";
+    public const string MonoAudioRow = "access.mono-audio";
     public const string DeadZoneRow = "access.dead-zone";
     public const string SensitivityRow = "access.sensitivity";
 

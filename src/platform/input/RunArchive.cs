@@ -40,17 +40,17 @@ public sealed class RunArchive : IDisposable
     private readonly WriteQueue<Action> _queue = new(QueueLength);
     private readonly Thread _writer;
     private readonly DurableFile _index;
-    private readonly TextWriter _errors;
+    private readonly StoreReports _reports;
     private readonly Func<string, bool> _longestIsBest;
     private readonly List<RunRecord> _runs;
 
     /// <summary>Opens the archive in <paramref name="folder"/> (made when missing). <paramref name="longestIsBest"/> says
     /// of a scene whether its best run is the longest (a survival mode); otherwise it is the fastest won.
-    /// <paramref name="errors"/> hears of a damaged index or a failed write.</summary>
-    public RunArchive(string folder, Func<string, bool> longestIsBest, TextWriter errors)
+    /// <paramref name="reports"/> hears of a damaged index or a failed write.</summary>
+    public RunArchive(string folder, Func<string, bool> longestIsBest, StoreReports reports)
     {
         Folder = folder;
-        _errors = errors;
+        _reports = reports;
         _longestIsBest = longestIsBest;
         Directory.CreateDirectory(folder);
         _index = new DurableFile(folder, IndexFileName);
@@ -231,7 +231,7 @@ public sealed class RunArchive : IDisposable
         if (!recording.Lost && !TryEnqueue(write, wait: false))
         {
             recording.GiveUp();
-            _errors.WriteLine($"ArenaShooter: the recording of this run was given up: the disk does not keep up ({Folder}).");
+            _reports.Report(StoreMessage.Of("storage.recording-given-up", Folder));
         }
     }
 
@@ -247,7 +247,7 @@ public sealed class RunArchive : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _errors.WriteLine($"ArenaShooter: replays: {e.Message}");
+                _reports.Report(StoreMessage.Of("storage.replays", e.Message));
             }
         }
     }
@@ -294,7 +294,7 @@ public sealed class RunArchive : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _errors.WriteLine($"ArenaShooter: the list of replays could not be saved: {e.Message}");
+            _reports.Report(StoreMessage.Of("storage.replay-list-not-saved", e.Message));
         }
     }
 
@@ -310,7 +310,7 @@ public sealed class RunArchive : IDisposable
     /// index lost it, or the game was killed while it was being recorded) is listed from its own file.</summary>
     private List<RunRecord> Load(out bool rewrite)
     {
-        var notes = new List<string>();
+        var notes = new List<StoreMessage>();
         List<RunRecord>? runs = ReadIndex(_index.FilePath, notes, out byte[]? bytes);
         if (runs is not null)
         {
@@ -322,7 +322,7 @@ public sealed class RunArchive : IDisposable
             if (runs is not null)
             {
                 _index.Adopt(bytes, bytes);
-                notes.Add("the list was read from its backup");
+                notes.Add(StoreMessage.Of("storage.index-from-backup"));
             }
         }
         runs ??= new List<RunRecord>();
@@ -344,19 +344,19 @@ public sealed class RunArchive : IDisposable
         }
         if (notes.Count > 0)
         {
-            _errors.WriteLine($"ArenaShooter: replays: {string.Join("; ", notes)}.");
+            _reports.Report(StoreMessage.Of("storage.replays-recovered", notes.Aggregate((all, next) => StoreMessage.Of("storage.and", all, next))));
         }
         return runs;
     }
 
-    private static List<RunRecord>? ReadIndex(string path, List<string> notes, out byte[]? bytes)
+    private static List<RunRecord>? ReadIndex(string path, List<StoreMessage> notes, out byte[]? bytes)
     {
-        bytes = BoundedFile.TryRead(path, MaxIndexBytes, out string? problem);
+        bytes = BoundedFile.TryReadTold(path, MaxIndexBytes, out StoreMessage? problem);
         List<RunRecord>? runs = bytes is null ? null : RunIndex.Read(bytes, out problem);
         if (problem is not null)
         {
             string aside = SettingsRecovery.SetAside(path);
-            notes.Add(aside.Length == 0 ? $"{path} is damaged ({problem}) and could not be moved aside" : $"{path} was damaged ({problem}); kept it as {aside}");
+            notes.Add(aside.Length == 0 ? StoreMessage.Of("storage.index-damaged-stuck", path, problem) : StoreMessage.Of("storage.index-damaged-kept", path, problem, aside));
         }
         return runs;
     }
@@ -366,7 +366,7 @@ public sealed class RunArchive : IDisposable
     {
         try
         {
-            byte[]? bytes = BoundedFile.TryRead(part, MostChars * 4, out _);
+            byte[]? bytes = BoundedFile.TryRead(part, MostChars * 4, out string? _);
             int end = bytes is null ? -1 : Array.LastIndexOf(bytes, (byte)'\n');
             if (end > 0)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ArenaShooter.Platform.Storage;
 
 namespace ArenaShooter.Platform.Input;
 
@@ -29,7 +30,7 @@ internal static class RunIndex
     }
 
     /// <summary>The runs of <paramref name="bytes"/>, or null with the <paramref name="problem"/> found.</summary>
-    public static List<RunRecord>? Read(byte[] bytes, out string? problem)
+    public static List<RunRecord>? Read(byte[] bytes, out StoreMessage? problem)
     {
         problem = null;
         string[] lines;
@@ -39,12 +40,12 @@ internal static class RunIndex
         }
         catch (DecoderFallbackException)
         {
-            problem = "it is not UTF-8 text";
+            problem = StoreMessage.Of("storage.problem.not-utf8");
             return null;
         }
         if (lines[0] != Magic)
         {
-            problem = $"its first line is not '{Magic}'";
+            problem = StoreMessage.Of("storage.problem.not-index", Magic);
             return null;
         }
         var runs = new List<RunRecord>();
@@ -55,17 +56,17 @@ internal static class RunIndex
             {
                 bool whole = int.TryParse(line.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count == runs.Count
                     && i == lines.Length - 2 && lines[^1].Length == 0;
-                problem = whole ? null : $"line {i + 1}: the end line does not close a list of {runs.Count} runs";
+                problem = whole ? null : StoreMessage.Of("storage.problem.end-count", (i + 1).ToString(CultureInfo.InvariantCulture), runs.Count.ToString(CultureInfo.InvariantCulture));
                 return whole ? runs : null;
             }
             if (Parse(line) is not { } run)
             {
-                problem = $"line {i + 1} is not a run";
+                problem = StoreMessage.Of("storage.problem.not-run", (i + 1).ToString(CultureInfo.InvariantCulture));
                 return null;
             }
             runs.Add(run);
         }
-        problem = "it has no end line: it was cut short";
+        problem = StoreMessage.Of("storage.problem.no-end");
         return null;
     }
 

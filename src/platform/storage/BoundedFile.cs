@@ -9,10 +9,50 @@ namespace ArenaShooter.Platform.Storage;
 public static class BoundedFile
 {
     /// <summary>The file's bytes; null with a null <paramref name="problem"/> when there is no such file, null with the
-    /// problem when it is unreadable, not a regular file or larger than <paramref name="maxBytes"/>.</summary>
+    /// problem when it is unreadable, not a regular file or larger than <paramref name="maxBytes"/>. The problem is in
+    /// English, for messages written for whoever wrote the file (content errors, a replay that cannot be read).</summary>
     public static byte[]? TryRead(string path, int maxBytes, out string? problem)
     {
-        problem = null;
+        byte[]? bytes = TryRead(path, maxBytes, out Problem kind, out string detail);
+        problem = kind switch
+        {
+            Problem.NotRegular => "it is not a regular file",
+            Problem.TooLarge => $"it is larger than {detail}",
+            Problem.Unreadable => $"it cannot be read ({detail})",
+            _ => null,
+        };
+        return bytes;
+    }
+
+    /// <summary>As <see cref="TryRead(string, int, out string?)"/>, with the problem as a message of the strings file,
+    /// for what the stores tell the player.</summary>
+    public static byte[]? TryReadTold(string path, int maxBytes, out StoreMessage? problem)
+    {
+        byte[]? bytes = TryRead(path, maxBytes, out Problem kind, out string detail);
+        problem = kind switch
+        {
+            Problem.NotRegular => StoreMessage.Of("storage.problem.not-regular"),
+            Problem.TooLarge => StoreMessage.Of("storage.problem.too-large", detail),
+            Problem.Unreadable => StoreMessage.Of("storage.problem.unreadable", detail),
+            _ => null,
+        };
+        return bytes;
+    }
+
+    private enum Problem
+    {
+        None,
+        NotRegular,
+        TooLarge,
+        Unreadable,
+    }
+
+    /// <summary>The bytes, or null with what kept them (<see cref="Problem.None"/> for a missing file) and its detail:
+    /// the limit passed, or the system's words.</summary>
+    private static byte[]? TryRead(string path, int maxBytes, out Problem problem, out string detail)
+    {
+        problem = Problem.None;
+        detail = "";
         try
         {
             // A missing file is an answer, not a failure: a new player's folder has none, and a thrown and caught
@@ -26,12 +66,12 @@ public static class BoundedFile
             // A FIFO or socket cannot seek; a regular file always can.
             if (!stream.CanSeek)
             {
-                problem = "it is not a regular file";
+                problem = Problem.NotRegular;
                 return null;
             }
             if (stream.Length > maxBytes)
             {
-                problem = $"it is larger than {Describe(maxBytes)}";
+                (problem, detail) = (Problem.TooLarge, Describe(maxBytes));
                 return null;
             }
             // Read one byte past the limit: a device such as /dev/zero says length 0 and never ends.
@@ -45,7 +85,7 @@ public static class BoundedFile
                 {
                     if (total > maxBytes)
                     {
-                        problem = stream.Length == 0 ? "it is not a regular file" : $"it is larger than {Describe(maxBytes)}";
+                        (problem, detail) = stream.Length == 0 ? (Problem.NotRegular, "") : (Problem.TooLarge, Describe(maxBytes));
                         return null;
                     }
                     Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
@@ -59,7 +99,7 @@ public static class BoundedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"it cannot be read ({e.Message})";
+            (problem, detail) = (Problem.Unreadable, e.Message);
             return null;
         }
     }

@@ -63,7 +63,7 @@ public sealed class DataFolderLock : IDisposable
     /// that another game made and holds means no, now and from then on. <paramref name="retakes"/> counts the times the
     /// lock had to be taken again: a store that last looked at its file under another count must make sure that no
     /// other game wrote it in between.</summary>
-    public bool CheckBeforeWrite(out int retakes, out string? news)
+    public bool CheckBeforeWrite(out int retakes, out StoreMessage? news)
     {
         news = null;
         lock (_gate)
@@ -113,7 +113,7 @@ public sealed class DataFolderLock : IDisposable
             retakes = ++_retakes;
             if (folderGone)
             {
-                news = $"the data folder {_folder} was deleted while the game ran; made it again";
+                news = StoreMessage.Of("storage.folder-made-again", _folder);
             }
             return true;
         }

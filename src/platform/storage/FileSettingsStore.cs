@@ -8,7 +8,7 @@ namespace ArenaShooter.Platform.Storage;
 /// queue entry and takes no lock the writer holds, but for the first change after a write, which wakes the writer
 /// under a lock the writer holds only while it takes the queue; a writer thread writes the changes behind the game, coalesced into one
 /// durable write soon after a change (and at <see cref="Flush()"/> and <see cref="Dispose"/>), so a burst of changes
-/// costs one write. A failed write (disk full, read-only folder) is reported once on the error stream and tried
+/// costs one write. A failed write (disk full, read-only folder) is reported once and tried
 /// again with the next change; the values stay in memory meanwhile.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
@@ -24,7 +24,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private readonly object _gate = new();
     private readonly DurableFile _file;
-    private readonly TextWriter _errors;
+    private readonly StoreReports _reports;
     private readonly DataFolderLock? _folderLock;
     private readonly Thread _writer;
 
@@ -52,25 +52,18 @@ public sealed class FileSettingsStore : ISettingsStore
     // Another game took the folder over: nothing more is written, so that what it saved stays.
     private bool _handedOver;
 
-    /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and reads its file, reporting an
-    /// unreadable one on the standard error stream.</summary>
-    public FileSettingsStore(string folder)
-        : this(folder, FileName, Console.Error)
-    {
-    }
-
-    /// <summary>Opens the store in <paramref name="folder"/>, reporting problems on <paramref name="errors"/>.</summary>
-    public FileSettingsStore(string folder, TextWriter errors)
-        : this(folder, FileName, errors)
+    /// <summary>Opens the store in <paramref name="folder"/>, reporting problems to <paramref name="reports"/>.</summary>
+    public FileSettingsStore(string folder, StoreReports reports)
+        : this(folder, FileName, reports)
     {
     }
 
     /// <summary>Opens the store kept in the file <paramref name="fileName"/> of <paramref name="folder"/> (created if
-    /// missing), with its backup "<paramref name="fileName"/>.bak" beside it, reporting problems on
-    /// <paramref name="errors"/>. Two stores in one folder need two file names; one file has one store at a time
+    /// missing), with its backup "<paramref name="fileName"/>.bak" beside it, reporting problems to
+    /// <paramref name="reports"/>. Two stores in one folder need two file names; one file has one store at a time
     /// (see <see cref="DataFolderLock"/>).</summary>
-    public FileSettingsStore(string folder, string fileName, TextWriter errors)
-        : this(folder, fileName, errors, folderLock: null)
+    public FileSettingsStore(string folder, string fileName, StoreReports reports)
+        : this(folder, fileName, reports, folderLock: null)
     {
     }
 
@@ -78,26 +71,26 @@ public sealed class FileSettingsStore : ISettingsStore
     /// every write whether the folder is still this game's (see <see cref="DataFolderLock.CheckBeforeWrite"/>): a
     /// deleted folder is made again, and once another game has taken the folder over, or has written this file while
     /// the lock was not held, this store writes nothing more and says so once.</summary>
-    public FileSettingsStore(string fileName, TextWriter errors, DataFolderLock folderLock)
-        : this(folderLock.Folder, fileName, errors, folderLock)
+    public FileSettingsStore(string fileName, StoreReports reports, DataFolderLock folderLock)
+        : this(folderLock.Folder, fileName, reports, folderLock)
     {
     }
 
     /// <summary>Opens the store in <paramref name="folder"/> with its own wait between a change and its write (zero
     /// writes at once; a long one writes only on <see cref="Flush()"/>), for tests that must not wait on real time.</summary>
-    internal FileSettingsStore(string folder, TextWriter errors, TimeSpan coalesceDelay)
-        : this(folder, FileName, errors, folderLock: null, coalesceDelay)
+    internal FileSettingsStore(string folder, StoreReports reports, TimeSpan coalesceDelay)
+        : this(folder, FileName, reports, folderLock: null, coalesceDelay)
     {
     }
 
-    private FileSettingsStore(string folder, string fileName, TextWriter errors, DataFolderLock? folderLock, TimeSpan? coalesceDelay = null)
+    private FileSettingsStore(string folder, string fileName, StoreReports reports, DataFolderLock? folderLock, TimeSpan? coalesceDelay = null)
     {
         _coalesceDelay = coalesceDelay ?? DefaultCoalesceDelay;
         Directory.CreateDirectory(folder);
         _file = new DurableFile(folder, fileName);
-        _errors = errors;
+        _reports = reports;
         _folderLock = folderLock;
-        _values = SettingsRecovery.Load(_file, errors, out bool recovered);
+        _values = SettingsRecovery.Load(_file, reports, out bool recovered);
         // Write the recovered values at once, so the next start finds a sound file again.
         _changed = recovered;
         _writer = new Thread(WriteBehind) { Name = "Stored settings writer", IsBackground = true };
@@ -112,7 +105,7 @@ public sealed class FileSettingsStore : ISettingsStore
         var file = new DurableFile(folder, fileName);
         foreach (string path in (ReadOnlySpan<string>)[file.FilePath, file.BackupPath])
         {
-            if (BoundedFile.TryRead(path, SettingsRecovery.MaxFileBytes, out _) is { } bytes
+            if (BoundedFile.TryRead(path, SettingsRecovery.MaxFileBytes, out string? _) is { } bytes
                 && SettingsFile.TryRead(bytes, out _) is { } values)
             {
                 return values;
@@ -163,7 +156,7 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     /// <summary>Returns once every value put before the call is on disk, or once a write of them was tried and
-    /// failed (that failure is reported on the error stream; blocking a game that cannot save would help nobody).</summary>
+    /// failed (that failure is reported; blocking a game that cannot save would help nobody).</summary>
     public void Flush() => Flush(Timeout.InfiniteTimeSpan);
 
     /// <summary>Waits at most <paramref name="limit"/> for the writer to write, in its own time, every value put so
@@ -350,8 +343,7 @@ public sealed class FileSettingsStore : ISettingsStore
             if (!_failureReported)
             {
                 _failureReported = true;
-                _errors.WriteLine($"ArenaShooter: cannot save stored settings to {_file.FilePath}: {e.Message} " +
-                    "Will try again with the next change.");
+                _reports.Report(StoreMessage.Of("storage.save-failed", _file.FilePath, e.Message));
             }
             return false;
         }
@@ -368,10 +360,10 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             return true;
         }
-        bool held = _folderLock.CheckBeforeWrite(out int retakes, out string? news);
+        bool held = _folderLock.CheckBeforeWrite(out int retakes, out StoreMessage? news);
         if (news is not null)
         {
-            _errors.WriteLine($"ArenaShooter: {news}.");
+            _reports.Report(news);
         }
         // The lock was let go for a while (its file deleted): another game may have written this file meanwhile.
         if (held && retakes != _retakesSeen)
@@ -382,8 +374,7 @@ public sealed class FileSettingsStore : ISettingsStore
         if (!held)
         {
             _handedOver = true;
-            _errors.WriteLine($"ArenaShooter: another ArenaShooter has used the data folder {_folderLock.Folder} since this one started; " +
-                $"so as not to overwrite what it saved, this game saves nothing more to {_file.FilePath}.");
+            _reports.Report(StoreMessage.Of("storage.folder-taken", _folderLock.Folder, _file.FilePath));
         }
         return held;
     }

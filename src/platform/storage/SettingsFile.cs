@@ -46,18 +46,18 @@ internal static class SettingsFile
     }
 
     /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
-    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out string problem) => TryRead(bytes, out problem, out _);
+    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out StoreMessage? problem) => TryRead(bytes, out problem, out _);
 
     /// <summary>Reads a whole file. A file saved by a text editor (a byte-order mark, CRLF line ends) reads as it was
     /// written. When only the end line disagrees with complete, valid entries (a value edited by hand, say), the
     /// result is null and <paramref name="unverified"/> holds those entries.</summary>
-    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out string problem, out Dictionary<string, StoredValue>? unverified)
+    public static Dictionary<string, StoredValue>? TryRead(byte[] bytes, out StoreMessage? problem, out Dictionary<string, StoredValue>? unverified)
     {
         unverified = null;
         bytes = Normalized(bytes);
         if (bytes.Length == 0 || bytes[^1] != '\n')
         {
-            problem = "it does not end with a complete line";
+            problem = StoreMessage.Of("storage.problem.cut-short");
             return null;
         }
         // The end line is the last one; with a single line there is no body, and the header check fails.
@@ -72,14 +72,14 @@ internal static class SettingsFile
         }
         catch (DecoderFallbackException)
         {
-            problem = "it is not UTF-8 text";
+            problem = StoreMessage.Of("storage.problem.not-utf8");
             return null;
         }
 
         string[] lines = bodyText.Split('\n');
         if (lines[0] != Header)
         {
-            problem = "its first line is not the settings header";
+            problem = StoreMessage.Of("storage.problem.no-header");
             return null;
         }
         // lines[^1] is the empty text after the body's last newline.
@@ -95,17 +95,17 @@ internal static class SettingsFile
         }
         if (endText != EndLine(count, body))
         {
-            problem = "its end line is missing or does not match its entries (cut short or changed)";
+            problem = StoreMessage.Of("storage.problem.end-line");
             // Only an end line of the right shape shows that the file was complete when it was last saved.
             unverified = badLine == 0 && endText.StartsWith("end ", StringComparison.Ordinal) ? values : null;
             return null;
         }
         if (badLine != 0)
         {
-            problem = $"line {badLine} is not a valid entry";
+            problem = StoreMessage.Of("storage.problem.bad-line", badLine.ToString(CultureInfo.InvariantCulture));
             return null;
         }
-        problem = "";
+        problem = null;
         return values;
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace ArenaShooter.Platform.Storage;
 
 /// <summary>Loads the settings file, falling back to its backup. A file that cannot be used is moved aside under a
-/// dated name (never deleted, so nothing is lost) and the player is told once, in one line, on the error stream.</summary>
+/// dated name (never deleted, so nothing is lost) and the player is told once, in one message.</summary>
 internal static class SettingsRecovery
 {
     /// <summary>Larger than any settings file the game writes by far; a bigger one is not ours.</summary>
@@ -11,7 +11,7 @@ internal static class SettingsRecovery
 
     /// <summary>The values found; <paramref name="recovered"/> is true when the file itself was not used, so it
     /// should be written again. Tells <paramref name="file"/> what it and its backup hold.</summary>
-    public static Dictionary<string, StoredValue> Load(DurableFile file, TextWriter errors, out bool recovered)
+    public static Dictionary<string, StoredValue> Load(DurableFile file, StoreReports reports, out bool recovered)
     {
         Candidate main = Inspect(file.FilePath);
         if (main.Values is { } sound)
@@ -27,54 +27,54 @@ internal static class SettingsRecovery
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
 
-        var notes = new List<string>();
-        notes.Add(main.Problem is null ? $"{file.FilePath} is missing" : SetAsideAndDescribe(file.FilePath, main.Problem));
+        StoreMessage found = main.Problem is null ? StoreMessage.Of("storage.missing", file.FilePath) : SetAsideAndDescribe(file.FilePath, main.Problem);
         if (backup.Problem is not null)
         {
-            notes.Add(SetAsideAndDescribe(file.BackupPath, backup.Problem));
+            found = StoreMessage.Of("storage.and", found, SetAsideAndDescribe(file.BackupPath, backup.Problem));
         }
         Dictionary<string, StoredValue>? values;
+        string startingFrom;
         if (backup.Values is not null)
         {
             values = backup.Values;
             file.Adopt(backup.Bytes, backup.Bytes);
-            notes.Add("starting from the backup");
+            startingFrom = "storage.from-backup";
         }
         else if ((main.Unverified ?? backup.Unverified) is { } unverified)
         {
             // Every entry reads; only the check line disagrees (a value edited by hand): keeping them beats losing all.
             values = unverified;
-            notes.Add($"starting from the {(main.Unverified is null ? "backup's" : "file's")} entries, which read although its end line does not match them");
+            startingFrom = main.Unverified is null ? "storage.from-backup-entries" : "storage.from-file-entries";
         }
         else
         {
             values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            notes.Add("starting with no stored settings");
+            startingFrom = "storage.from-nothing";
         }
-        errors.WriteLine($"ArenaShooter: stored settings: {string.Join("; ", notes)}.");
+        reports.Report(StoreMessage.Of("storage.settings", StoreMessage.Of("storage.and", found, StoreMessage.Of(startingFrom))));
         return values;
     }
 
     /// <summary>What one file holds: nothing (missing), sound values, or a problem with perhaps unverified values.</summary>
-    private readonly record struct Candidate(byte[]? Bytes, Dictionary<string, StoredValue>? Values, Dictionary<string, StoredValue>? Unverified, string? Problem);
+    private readonly record struct Candidate(byte[]? Bytes, Dictionary<string, StoredValue>? Values, Dictionary<string, StoredValue>? Unverified, StoreMessage? Problem);
 
     private static Candidate Inspect(string path)
     {
-        byte[]? bytes = BoundedFile.TryRead(path, MaxFileBytes, out string? readProblem);
+        byte[]? bytes = BoundedFile.TryReadTold(path, MaxFileBytes, out StoreMessage? readProblem);
         if (bytes is null)
         {
             return new Candidate(null, null, null, readProblem);
         }
-        Dictionary<string, StoredValue>? values = SettingsFile.TryRead(bytes, out string problem, out Dictionary<string, StoredValue>? unverified);
+        Dictionary<string, StoredValue>? values = SettingsFile.TryRead(bytes, out StoreMessage? problem, out Dictionary<string, StoredValue>? unverified);
         return new Candidate(bytes, values, unverified, values is null ? problem : null);
     }
 
-    private static string SetAsideAndDescribe(string path, string problem)
+    private static StoreMessage SetAsideAndDescribe(string path, StoreMessage problem)
     {
         string aside = SetAside(path);
         return aside.Length == 0
-            ? $"{path} is unusable: {problem}, and could not be moved aside"
-            : $"{path} is unusable: {problem}; kept it as {aside}";
+            ? StoreMessage.Of("storage.unusable-stuck", path, problem)
+            : StoreMessage.Of("storage.unusable-kept", path, problem, aside);
     }
 
     /// <summary>Moves a bad file to a free dated name next to it; the empty text when it cannot be moved.</summary>

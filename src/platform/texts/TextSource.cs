@@ -2,7 +2,7 @@ using System.Text;
 
 namespace ArenaShooter.Platform.Texts;
 
-/// <summary>What a label says, as one string that any language can render (<see cref="TextTable.Render"/>): a plain
+/// <summary>What a label says, as one string that any language can render (<see cref="TextTable.Render(string)"/>): a plain
 /// key of the strings file, or a key with the texts that fill its <c>{0}</c>, <c>{1}</c>, … — each a text as it
 /// stands (a number, a name) or itself a key with its own fillers (<see cref="Key"/>, <see cref="Of"/>). A label keeps
 /// the source beside the English it shows, so the world (and a run's state hash) reads English whatever language the

@@ -67,7 +67,11 @@ public sealed class TextTable
     public string Format(string key, params ReadOnlySpan<string> args) => Fill(this[key], args);
 
     /// <summary>The text a <see cref="TextSource"/> (a plain key, or a key with what fills it) reads in this language.</summary>
-    public string Render(string source)
+    public string Render(string source) => Render(source, plainFiller: null);
+
+    /// <summary>As <see cref="Render(string)"/>, with each filler written as it stands (not a key) passed through
+    /// <paramref name="plainFiller"/>: a name the world wrote in English (a key's) that the screen names in its language.</summary>
+    public string Render(string source, Func<string, string>? plainFiller)
     {
         if (!TextSource.IsComposed(source))
         {
@@ -77,7 +81,7 @@ public sealed class TextTable
         var args = new string[parts.Length - 1];
         for (int i = 1; i < parts.Length; i++)
         {
-            args[i - 1] = TextSource.IsComposed(parts[i]) ? RenderInner(parts[i]) : parts[i];
+            args[i - 1] = TextSource.IsComposed(parts[i]) ? RenderInner(parts[i]) : plainFiller is null ? parts[i] : plainFiller(parts[i]);
         }
         return parts[0] == TextSource.LinesKey ? string.Join('\n', args) : Fill(this[parts[0]], args);
     }

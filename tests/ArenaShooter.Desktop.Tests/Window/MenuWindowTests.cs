@@ -306,7 +306,7 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         }
         string data = Directory.CreateTempSubdirectory("arena-data").FullName;
         // A file as earlier versions wrote it: the fire key by raylib's number for it.
-        using (var earlier = new FileSettingsStore(data, "preferences.txt", TextWriter.Null))
+        using (var earlier = new FileSettingsStore(data, "preferences.txt", StoreReports.Silent))
         {
             earlier.Put("musicVolume", StoredValue.OfFloat(0.3f));
             earlier.Put("keyFire", StoredValue.OfInt((int)KeyboardKey.G));
@@ -315,8 +315,8 @@ public sealed class MenuWindowTests(XvfbDisplay display)
         (int code, _, string err) = CommandLineTests.Run("--frames", "3", "--mute", "--data-dir", data);
 
         Assert.True(code == 0, err);
-        using (var preferences = new FileSettingsStore(data, "preferences.txt", TextWriter.Null))
-        using (var progress = new FileSettingsStore(data, TextWriter.Null))
+        using (var preferences = new FileSettingsStore(data, "preferences.txt", StoreReports.Silent))
+        using (var progress = new FileSettingsStore(data, StoreReports.Silent))
         {
             IReadOnlyDictionary<string, StoredValue> kept = preferences.LoadAll();
             // The keys are kept by name from then on, the earlier binding with them.

@@ -19,7 +19,7 @@ public sealed class MilestoneWindowTests(XvfbDisplay display)
         string data = Directory.CreateTempSubdirectory("arena-data").FullName;
         try
         {
-            using var store = new FileSettingsStore(data, TextWriter.Null);
+            using var store = new FileSettingsStore(data, StoreReports.Silent);
             var options = new DesktopOptions { Scene = "MainMenu", Frames = 10, FixedStep = 0.02, Mute = true, NoAdverts = true, DataDir = data };
             using var game = new DesktopGame(options, Content, store, SoundBank.Silent);
             game.Open();

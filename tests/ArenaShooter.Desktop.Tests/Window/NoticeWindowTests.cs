@@ -22,7 +22,7 @@ public sealed class NoticeWindowTests(XvfbDisplay display)
         try
         {
             using (DataFolderLock folderLock = DataFolderLock.TryAcquire(data)!)
-            using (GameStores stores = GameStores.Open(folderLock, null, new NoticeWriter(terminal, notices)))
+            using (GameStores stores = GameStores.Open(folderLock, null, new NoticeReports(terminal, MarkedLanguage.English, notices)))
             {
                 var options = new DesktopOptions { Scene = "MainMenu", Frames = 100, FixedStep = 0.02, Mute = true, NoAdverts = true, DataDir = data };
                 using var game = new DesktopGame(options, Content, stores.Progress, SoundBank.Silent, preferences: stores.Preferences, notices: notices);
@@ -32,9 +32,10 @@ public sealed class NoticeWindowTests(XvfbDisplay display)
                 keyboard!.PointAt((int)window.X + 640, (int)window.Y + 600);
                 game.Step();
 
-                Assert.StartsWith("Stored settings: ", notices.Current);
-                Assert.Contains("is unusable", notices.Current);
-                Assert.Contains(notices.Current![1..], terminal.ToString());
+                string shown = notices.Current!.In(MarkedLanguage.English);
+                Assert.StartsWith("stored settings: ", shown);
+                Assert.Contains("is unusable", shown);
+                Assert.Contains($"ArenaShooter: {shown}", terminal.ToString());
 
                 // The game plays on under the notice: a click beside it presses the menu's Play.
                 keyboard.LeftButton(down: true);
@@ -64,20 +65,51 @@ public sealed class NoticeWindowTests(XvfbDisplay display)
     }
 
     [Fact]
-    public void Lines_written_from_several_threads_become_whole_notices_each_shown_once()
+    public void Messages_reported_from_several_threads_are_each_shown_once()
     {
         var notices = new Notices();
-        using var writer = new NoticeWriter(TextWriter.Null, notices);
+        var reports = new NoticeReports(TextWriter.Null, MarkedLanguage.English, notices);
 
-        Parallel.For(0, 4, i => writer.WriteLine($"ArenaShooter: cannot save stored settings to /data/{i % 2}."));
+        Parallel.For(0, 4, i => reports.Report(StoreMessage.Of("storage.save-failed", $"/data/{i % 2}", "The disk is full.")));
 
         var shown = new List<string>();
         while (notices.Current is { } up)
         {
-            shown.Add(up);
+            shown.Add(up.In(MarkedLanguage.English));
             notices.Dismiss();
         }
-        Assert.Equal(["Cannot save stored settings to /data/0.", "Cannot save stored settings to /data/1."], shown.Order());
+        Assert.Equal(["cannot save stored settings to /data/0: The disk is full. Will try again with the next change.",
+            "cannot save stored settings to /data/1: The disk is full. Will try again with the next change."], shown.Order());
         Assert.Equal(2, notices.Shown);
+    }
+
+    /// <summary>A store's message reads in the player's language in the window, and in English on the terminal; what
+    /// the store found (a path, the name it kept the file under) stays as it is.</summary>
+    [Fact]
+    public void A_damaged_file_is_told_in_the_players_language_in_the_window_and_in_English_on_the_terminal()
+    {
+        string data = Directory.CreateTempSubdirectory("arena-data").FullName;
+        string file = Path.Combine(data, FileSettingsStore.FileName);
+        File.WriteAllText(file, "not the settings\n");
+        var notices = new Notices();
+        var terminal = new StringWriter();
+        try
+        {
+            using (DataFolderLock folderLock = DataFolderLock.TryAcquire(data)!)
+            using (GameStores stores = GameStores.Open(folderLock, null, new NoticeReports(terminal, MarkedLanguage.English, notices)))
+            {
+                string aside = Assert.Single(Directory.GetFiles(data, FileSettingsStore.FileName + ".bad-*"));
+                var panel = new NoticePanel(notices, new KeyPresses(), "", new ScreenTexts(MarkedLanguage.English, MarkedLanguage.Of(MarkedLanguage.English)));
+
+                Assert.Equal($"«stored settings: ««{file} is unusable: «its first line is not the settings header»; kept it as {aside}»; «starting with no stored settings»».»",
+                    panel.TextOf(notices.Current!));
+                Assert.Equal($"ArenaShooter: stored settings: {file} is unusable: its first line is not the settings header; kept it as {aside}; starting with no stored settings.",
+                    Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

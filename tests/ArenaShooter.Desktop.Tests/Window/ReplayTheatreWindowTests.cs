@@ -63,7 +63,7 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
         string folder = Directory.CreateTempSubdirectory("arenashooter-theatre-").FullName;
         try
         {
-            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, StoreReports.Silent);
             RunRecord run = RecordRun(archive);
             Assert.Equal(RunResult.Won, run.Result);
             List<ulong> straight = PlayedHeadless(archive.PathOf(run));
@@ -179,7 +179,7 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
         try
         {
             var day = new DateOnly(2026, 12, 31);
-            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, StoreReports.Silent);
             var records = new Game.RunRecords(new StoredSettings(new MemorySettingsStore()), new StoredSettings(new MemorySettingsStore()),
                 new StoredSettings(new MemorySettingsStore()));
             var devices = new ScriptedDevices(new RaylibInput(touch: false));
@@ -247,7 +247,7 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
         string folder = Directory.CreateTempSubdirectory("arenashooter-taping-").FullName;
         try
         {
-            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, StoreReports.Silent);
             var progress = new MemorySettingsStore();
             progress.Put("level1Finished", StoredValue.OfInt(1));
             progress.Put("level2Finished", StoredValue.OfInt(1));
@@ -292,7 +292,7 @@ public sealed class ReplayTheatreWindowTests(XvfbDisplay display)
         string folder = Directory.CreateTempSubdirectory("arenashooter-best-").FullName;
         try
         {
-            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, TextWriter.Null);
+            using var archive = new RunArchive(folder, Game.RunWatch.LongestIsBest, StoreReports.Silent);
             var recorded = new DesktopOptions { Scene = "Boy endless", FixedStep = 0.02, Autopilot = true, Frames = 200 };
             HeadlessGame.Run(recorded, Content, new MemorySettingsStore(), null, CancellationToken.None, archive);
             archive.Flush();

@@ -10,6 +10,7 @@ public sealed unsafe class RaylibAudioOutputTests
     /// writes them.</summary>
     private static float s_loudest;
     private static long s_probed;
+    private static float s_sideGap;
     private static short[] Samples(SoundRecipe recipe) => SoundSynth.ToPcm16(SoundSynth.Render(recipe));
 
     [Fact]
@@ -119,6 +120,54 @@ public sealed unsafe class RaylibAudioOutputTests
         Assert.InRange(Volatile.Read(ref s_loudest), PeakLimiter.Ceiling * 0.9f, PeakLimiter.Ceiling);
     }
 
+    /// <summary>A sound the device pans to one side reaches both ears alike with mono audio on, and stays where it was
+    /// panned with it off: the fold is on the device's own mix, whatever placed the sound.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Mono_audio_folds_a_panned_sound_on_the_device_to_the_centre(bool mono)
+    {
+        using RaylibAudioOutput output = RaylibAudioOutput.Open();
+        Assert.SkipUnless(output.Ready, "no audio device");
+        output.Mono = mono;
+        var samples = new short[SoundSynth.SampleCount(30f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(8000 * MathF.Sin(2f * MathF.PI * 440f * i / SoundSynth.SampleRate));
+        }
+        Raylib_cs.Sound sound;
+        fixed (short* data = samples)
+        {
+            sound = Raylib_cs.Raylib.LoadSoundFromWave(new Raylib_cs.Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = SoundSynth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            });
+        }
+        Volatile.Write(ref s_loudest, 0f);
+        Volatile.Write(ref s_sideGap, 0f);
+        Volatile.Write(ref s_probed, 0L);
+        Raylib_cs.Raylib.AttachAudioMixedProcessor(&Probe);
+        try
+        {
+            // Far to one side (raylib's pan runs from one side at 0 to the other at 1, the centre at 0.5).
+            Raylib_cs.Raylib.SetSoundPan(sound, 0.05f);
+            Raylib_cs.Raylib.PlaySound(sound);
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref s_probed) >= 9600, TimeSpan.FromSeconds(10)), "the device took no sound");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.DetachAudioMixedProcessor(&Probe);
+            Raylib_cs.Raylib.UnloadSound(sound);
+        }
+
+        float gap = Volatile.Read(ref s_sideGap);
+        Assert.True(mono ? gap == 0f : gap > 0.1f * Volatile.Read(ref s_loudest), $"largest difference between the channels: {gap}");
+    }
+
     [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void Probe(void* buffer, uint frames)
     {
@@ -129,6 +178,12 @@ public sealed unsafe class RaylibAudioOutputTests
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
         Volatile.Write(ref s_loudest, loudest);
+        float gap = s_sideGap;
+        for (int i = 0; i + 1 < mix.Length; i += 2)
+        {
+            gap = MathF.Max(gap, MathF.Abs(mix[i] - mix[i + 1]));
+        }
+        Volatile.Write(ref s_sideGap, gap);
         // Counted from the first buffer that holds the voices: a fast null device can mix silence before they start.
         if (loudest > 0f)
         {

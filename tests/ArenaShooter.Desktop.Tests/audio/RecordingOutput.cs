@@ -9,6 +9,8 @@ internal sealed class RecordingOutput : IAudioOutput
 
     public bool Ready { get; set; } = true;
 
+    public bool Mono { get; set; }
+
     public IVoice? LoadEffect(short[] samples) => Add($"effect{Voices.Count}");
 
     public IVoice? AddVoice(IVoice first) => Add($"alias{Voices.Count}");

@@ -23,18 +23,18 @@ public sealed class GameStoresTests
         string data = Directory.CreateTempSubdirectory("arena-stores").FullName;
         try
         {
-            using (var viewer = new FileSettingsStore(data, "preferences.txt", TextWriter.Null))
+            using (var viewer = new FileSettingsStore(data, "preferences.txt", StoreReports.Silent))
             {
                 viewer.Put("musicVolume", StoredValue.OfFloat(0.8f));
             }
-            using (var progress = new FileSettingsStore(data))
+            using (var progress = new FileSettingsStore(data, StoreReports.Silent))
             {
                 progress.Put("playerMoney", StoredValue.OfInt(300));
             }
 
             using DataFolderLock folderLock = DataFolderLock.TryAcquire(data)!;
             string[] before = Snapshot(data);
-            using (GameStores stores = GameStores.Open(folderLock, ReplayFile.Parse(Replay.ReplaceLineEndings("\n"), "test.replay"), TextWriter.Null))
+            using (GameStores stores = GameStores.Open(folderLock, ReplayFile.Parse(Replay.ReplaceLineEndings("\n"), "test.replay"), StoreReports.Silent))
             {
                 Assert.Equal(StoredValue.OfFloat(0.8f), stores.Preferences.LoadAll()["musicVolume"]);
                 Assert.Equal(StoredValue.OfInt(5), stores.Progress.LoadAll()["playerMoney"]);
@@ -61,7 +61,7 @@ public sealed class GameStoresTests
         try
         {
             using (DataFolderLock first = DataFolderLock.TryAcquire(data)!)
-            using (GameStores stores = GameStores.Open(first, null, TextWriter.Null))
+            using (GameStores stores = GameStores.Open(first, null, StoreReports.Silent))
             {
                 stores.Progress.Put("playerMoney", StoredValue.OfInt(300));
                 stores.Records.Achievements.Earn(Achievements.FirstBlood, new DateOnly(2026, 12, 30));
@@ -72,7 +72,7 @@ public sealed class GameStoresTests
             File.WriteAllBytes(Path.Combine(data, damaged), [0xff, 0xfe, 0x00, 0x41, 0x0a, 0x00]);
             File.Delete(Path.Combine(data, damaged + ".bak"));
 
-            var errors = new StringWriter();
+            var errors = new ReportedLines();
             using (DataFolderLock again = DataFolderLock.TryAcquire(data)!)
             using (GameStores stores = GameStores.Open(again, null, errors))
             {
