@@ -357,6 +357,37 @@ public sealed class ContactTests
             world.Physics.Pairs.Select(p => $"{p.A.SceneObject.Name}+{p.B.SceneObject.Name}"));
     }
 
+    [Theory]
+    // The listener hears one phase; the other side has no listener. Only the heard phase is reported.
+    [InlineData("begin", "Begin")]
+    [InlineData("persist", "Persist")]
+    [InlineData("end", "End")]
+    public void Only_the_phases_that_a_side_hears_are_reported(string heard, string expected)
+    {
+        var world = new World();
+        var listener = new SceneObject("listener") { Tag = "b" };
+        listener.AddComponent<CircleCollider>().isTrigger = true;
+        _ = heard switch
+        {
+            "begin" => listener.AddComponent<HearsAll>(),
+            "persist" => listener.AddComponent<HearsA>(),
+            _ => (Behaviour)listener.AddComponent<HearsB>(),
+        };
+        world.Add(listener);
+        var other = new SceneObject("other") { Tag = heard == "end" ? "b" : "a" };
+        other.AddComponent<CircleCollider>();
+        world.Add(other);
+
+        var reported = new List<string>();
+        foreach (float x in new[] { 0.5f, 0.5f, 0.5f, 5f, 5f })
+        {
+            other.Transform.Position = new Vector3(x, 0, 0);
+            reported.AddRange(world.Physics.Step().Select(r => r.Phase.ToString()));
+        }
+
+        Assert.Equal(expected == "Persist" ? ["Persist", "Persist"] : [expected], reported);
+    }
+
     internal sealed class HearsAll : Behaviour
     {
         protected override void OnContactBegin(Collider other) { }
