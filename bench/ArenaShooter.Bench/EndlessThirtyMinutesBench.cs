@@ -7,11 +7,16 @@ using BenchmarkDotNet.Engines;
 namespace ArenaShooter.Bench;
 
 /// <summary>Thirty simulated minutes of the endless mode headless, with the scene's own gun and a hero who cannot fall,
-/// played by a player who leaves the coins on the ground and by one who walks to every pickup. Every five minutes it
-/// prints (see the log) the objects and contacts in the scene, the managed heap after a full collection (taken
-/// outside the timed frames), the median and 99th percentile of the frames' times, and what the five minutes allocated
-/// and collected. The goal is a minute-30 median within 1.2× of minute 5's, so each run is its own baseline; the two
-/// players run in alternation, five minutes each, so that both see the machine alike. Drawing is left out.</summary>
+/// played by four players: the first two keep away from the crowd and leave the coins on the ground
+/// (<see cref="EndlessLeaver"/>), or walk to every pickup (<see cref="EndlessRun"/>), and kill only what the gun finds
+/// on their way; the other two play as a strong player does (<see cref="EndlessHunter"/>: bosses and summoners first,
+/// always moving), one leaving the coins and one taking those near it. Every five minutes it prints (see the log)
+/// the objects, enemies, coins and contacts in the scene, the managed heap after a full collection (taken outside the
+/// timed frames), the median and 99th percentile of the frames' times, and what the five minutes allocated and
+/// collected. The goal is a minute-30 median within 1.2× of minute 5's, so each run is its own baseline; the players
+/// run in turn, five minutes each, in an order that rotates from block to block, so that all see the machine alike.
+/// A strong player keeps the crowd smaller, so its figures say how well it plays, not how fast the game runs.
+/// Drawing and restarts are left out (the hero cannot fall; restarts are in <see cref="CrowdedFightBench"/>).</summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 0, iterationCount: 1)]
 public class EndlessThirtyMinutesBench
@@ -21,19 +26,20 @@ public class EndlessThirtyMinutesBench
     [Benchmark]
     public int BothPlayers()
     {
-        ScriptedPlay[] players = [new EndlessLeaver(), new EndlessRun(fastGun: false)];
-        string[] names = ["leaves coins", "takes coins"];
-        var medians = new double[2, 6];
+        ScriptedPlay[] players = [new EndlessLeaver(), new EndlessRun(fastGun: false), new EndlessHunter(takesCoins: false), new EndlessHunter(takesCoins: true)];
+        string[] names = ["keeps away, leaves coins", "walks to pickups, takes coins", "strong player, leaves coins", "strong player, takes coins"];
+        int n = players.Length;
+        var medians = new double[n, 6];
         // Minutes 5 to 30: what each player's last five blocks allocated and collected.
-        var laterBytes = new long[2];
-        var laterCollections = new int[2];
+        var laterBytes = new long[n];
+        var laterCollections = new int[n];
         var times = new double[FiveMinutes];
         for (int block = 0; block < 6; block++)
         {
-            for (int p = 0; p < 2; p++)
+            for (int p = 0; p < n; p++)
             {
-                // The order flips from block to block.
-                int who = (block & 1) == 0 ? p : 1 - p;
+                // The order rotates from block to block.
+                int who = (p + block) % n;
                 ScriptedPlay play = players[who];
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
@@ -61,7 +67,7 @@ public class EndlessThirtyMinutesBench
                     $"{gen0} gen-0 / {gen2} gen-2 collections"));
             }
         }
-        for (int who = 0; who < 2; who++)
+        for (int who = 0; who < n; who++)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"// endless, {names[who]}: minute-30 median / minute-5 median = {medians[who, 5] / medians[who, 0]:0.00}; " +

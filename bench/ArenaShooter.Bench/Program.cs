@@ -10,6 +10,7 @@ internal static class Program
     //   xvfb-run -a dotnet run -c Release --project bench/ArenaShooter.Bench -- startup-race [built|published|aot] [--pairs N]
     // The crowd curve's game side alone, for a profiler to attach to:
     //   dotnet run -c Release --project bench/ArenaShooter.Bench -- crowd-frames ENEMIES BULLETS FRAMES
+    // A crowd frame to profile (no baseline): dotnet run -c Release --project bench/ArenaShooter.Bench -- crowd-probe 10000 200
     private static void Main(string[] args)
     {
         if (args is ["startup-race", .. var race])
@@ -20,6 +21,11 @@ internal static class Program
         if (args is ["crowd-frames", var enemies, var bullets, var frames])
         {
             CrowdFrames.Run(int.Parse(enemies), int.Parse(bullets), int.Parse(frames));
+            return;
+        }
+        if (args is ["crowd-probe", .. var probe])
+        {
+            CrowdProbe.Run(probe);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -28,6 +28,10 @@ public abstract class ScriptedPlay
 
     public string Scene { get; }
 
+    /// <summary>The keys, sticks and pointer the script sets (the pointer and the button on the fire control unless
+    /// <see cref="BeforeFrame"/> moves them).</summary>
+    protected ScriptedInput Input => _input;
+
     /// <summary>Loads the scene afresh (objects of the last run go back to the clone pools) and finds its fire button.</summary>
     public void Restart()
     {
@@ -193,4 +197,161 @@ public sealed class EndlessLeaver : ScriptedPlay
     protected override void Prepare(SceneObject hero) => hero.AddComponent<Unbreakable>();
 
     protected override Vector2 Steer(Vector2 at) => ScriptedFight.AwayFromEnemies(World, at);
+}
+
+/// <summary>The endless mode played as a strong player plays it, with the same hero who cannot fall and every rule as
+/// written. It first walks to the gold pistol lying by the start and takes it with E, as the scene invites ("to keep up
+/// with an enemy every half second"); then it aims the pointer, holding the button, at a boss or a summoner first (a
+/// summoner calls followers for as long as it lives), else at the nearest enemy, and circles that target at close
+/// range rather than standing by it. It takes a coin boss's bad coins (the only way to hurt that boss) and, when
+/// <see cref="TakesCoins"/>, the pickups near its way. Unlike <see cref="EndlessLeaver"/> and <see cref="EndlessRun"/>,
+/// which keep the gun the hero starts with, it thins the crowd out: a figure measured with it says how well it plays,
+/// not how fast the game runs.</summary>
+public sealed class EndlessHunter : ScriptedPlay
+{
+    /// <summary>How close it circles its target.</summary>
+    private const float Orbit = 2.5f;
+
+    /// <summary>How far off its way it goes for a pickup.</summary>
+    private const float PickupReach = 3f;
+
+    // Steering runs 25 times a second: a hero that has not moved half a unit in a second is against a rock or a
+    // tree, and walks along it for the next second.
+    private const int StuckCheck = 25;
+    private Vector2 _checkedAt;
+    private int _sinceCheck;
+    private int _detour;
+    private Vector2? _target;
+    private bool _leader;
+
+    public EndlessHunter(bool takesCoins, int seed = 1) : base("Boy endless", seed, reuseClones: true)
+    {
+        TakesCoins = takesCoins;
+        Restart();
+    }
+
+    public bool TakesCoins { get; }
+
+    protected override void Prepare(SceneObject hero) => hero.AddComponent<Unbreakable>();
+
+    private bool Armed => World.FindWithTag("Weapon")?.GetComponent<weapon>() is not null;
+
+    protected override void BeforeFrame()
+    {
+        if (World.FindWithTag("Player") is not { } hero)
+        {
+            return;
+        }
+        if (!Armed)
+        {
+            if (Pistol() is { } pistol && Vector2.Distance(pistol, hero.Transform.Position.Planar()) < 0.7f)
+            {
+                Input.Press("e");
+            }
+            return;
+        }
+        FindTarget(hero.Transform.Position.Planar());
+        Input.PrimaryButtonHeld = _target is not null;
+        if (_target is { } target && World.MainCamera is { } camera)
+        {
+            Input.PointerPosition = camera.WorldToScreen(target, Input.ScreenSize);
+        }
+    }
+
+    private Vector2? Pistol()
+    {
+        IReadOnlyList<SceneObject> objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Exists && objects[i].ActiveInHierarchy && objects[i].GetComponent<Pickup>() is not null)
+            {
+                return objects[i].Transform.Position.Planar();
+            }
+        }
+        return null;
+    }
+
+    protected override Vector2 Steer(Vector2 at)
+    {
+        Vector2 way = Way(at);
+        if (++_sinceCheck == StuckCheck)
+        {
+            _detour = Vector2.Distance(at, _checkedAt) < 0.5f ? StuckCheck : 0;
+            (_checkedAt, _sinceCheck) = (at, 0);
+        }
+        if (_detour > 0)
+        {
+            _detour--;
+            way = new Vector2(-way.Y, way.X);
+        }
+        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+    }
+
+    /// <summary>The nearest boss or summoner, else the nearest enemy.</summary>
+    private void FindTarget(Vector2 at)
+    {
+        (_target, _leader) = (null, false);
+        float nearest = float.MaxValue;
+        IReadOnlyList<SceneObject> enemies = World.FindAllWithTag("Enemy");
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            SceneObject enemy = enemies[i];
+            if (!enemy.ActiveInHierarchy || enemy.Parent is not null)
+            {
+                continue;
+            }
+            bool leader = enemy.GetComponent<Boss>() is not null || enemy.GetComponent<summoner>() is not null || enemy.GetComponent<coinMonster>() is not null;
+            float distance = Vector2.Distance(at, enemy.Transform.Position.Planar());
+            if ((leader && !_leader) || (leader == _leader && distance < nearest))
+            {
+                (_target, _leader, nearest) = (enemy.Transform.Position.Planar(), leader, distance);
+            }
+        }
+    }
+
+    private Vector2 Way(Vector2 at)
+    {
+        if (!Armed)
+        {
+            return Pistol() is { } pistol ? pistol - at : -at;
+        }
+        Vector2? pickup = null;
+        float nearestPickup = PickupReach;
+        IReadOnlyList<SceneObject> objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject obj = objects[i];
+            if (!obj.Exists || !obj.ActiveInHierarchy || obj.Parent is not null)
+            {
+                continue;
+            }
+            Vector2 there = obj.Transform.Position.Planar();
+            if (obj.GetComponent<badCoins>() is not null)
+            {
+                return there - at;
+            }
+            float distance = Vector2.Distance(at, there);
+            if (TakesCoins && distance < nearestPickup && IsPickup(obj))
+            {
+                (pickup, nearestPickup) = (there, distance);
+            }
+        }
+        if (pickup is { } p)
+        {
+            return p - at;
+        }
+        FindTarget(at);
+        if (_target is not { } target)
+        {
+            return -at;
+        }
+        // Towards the orbit's radius, and along it.
+        Vector2 away = at - target;
+        float gap = away.Length();
+        Vector2 radial = gap > 0.01f ? away / gap : Vector2.UnitX;
+        return (radial * (Orbit - gap)) + new Vector2(-radial.Y, radial.X);
+    }
+
+    private static bool IsPickup(SceneObject obj) =>
+        obj.GetComponent<coin>() is not null || obj.GetComponent<HealthPickup>() is not null || obj.GetComponent<speedBoost>() is not null;
 }

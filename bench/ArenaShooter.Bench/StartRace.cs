@@ -19,19 +19,24 @@ internal static class StartRace
 {
     private const int DefaultPairs = 24;
 
-    // Usage: startup-race [built|published|aot] [--pairs N] [--game LABEL=EXE ...] [--bare EXE]
+    // Usage: startup-race [built|published|aot] [--pairs N] [--game LABEL=EXE ...] [--bare EXE] [--bare-picture]
+    // With --bare-picture the bare program's first frame also draws a textured quad and a line of text (its --picture
+    // mode), the least a windowed game shows: the yardstick then pays the renderer's first textured draw and the font's
+    // texture, as the game does. Without it the bare program only clears the screen.
     public static int Run(string[] args)
     {
         string kind = "built";
         int pairs = DefaultPairs;
         var games = new List<(string Label, string Exe)>();
         string? bare = null;
+        bool picture = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--pairs": pairs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--bare": bare = args[++i]; break;
+                case "--bare-picture": picture = true; break;
                 case "--game":
                     string[] named = args[++i].Split('=', 2);
                     games.Add((named[0], Path.GetFullPath(named[1])));
@@ -54,7 +59,7 @@ internal static class StartRace
                 games.Add((kind, game));
             }
         }
-        using var race = new Racers(Path.GetFullPath(bare), games);
+        using var race = new Racers(Path.GetFullPath(bare), games) { BarePicture = picture };
         race.Run(pairs);
         return 0;
     }
@@ -68,6 +73,9 @@ internal static class StartRace
         private readonly string _folders = Directory.CreateTempSubdirectory("arena-race-").FullName;
         private readonly string _shaders;
         private int _fresh;
+
+        /// <summary>The bare program draws a textured quad and text on its first frame (--picture), not only a clear.</summary>
+        public bool BarePicture { get; init; }
 
         public Racers(string bare, List<(string Label, string Exe)> games)
         {
@@ -125,7 +133,8 @@ internal static class StartRace
                 }
             }
 
-            Console.WriteLine($"// start-up race: {pairs} pairs per game and case, median of the paired ratios");
+            Console.WriteLine($"// start-up race: {pairs} pairs per game and case, median of the paired ratios; bare program: " +
+                (BarePicture ? "first frame with a textured quad and a line of text (--picture)" : "first frame a cleared screen"));
             Console.WriteLine("| game | case | game ms | bare ms | wall ratio | game CPU ms | bare CPU ms | CPU ratio |");
             Console.WriteLine("|---|---|---|---|---|---|---|---|");
             foreach ((int g, Case c) in runs)
@@ -159,6 +168,10 @@ internal static class StartRace
             foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
             {
                 start.Environment[name] = value;
+            }
+            if (exe == _bare && BarePicture)
+            {
+                start.ArgumentList.Add("--picture");
             }
             if (exe != _bare)
             {

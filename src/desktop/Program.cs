@@ -132,6 +132,8 @@ internal static class Program
         // Started before anything else, so that the methods the last start compiled compile on other cores from the
         // first moment on. Only a start with a window is recorded: a headless run compiles other things.
         StartupProfile.Start();
+        // Before start-up allocates: its first collection would copy what it has built so far (StartupHeap).
+        StartupHeap.Hold();
         if (DisplayCheck.Problem() is not null)
         {
             // A mistake in the data folder, the content or the scene asked for is still the one said first.

@@ -468,8 +468,15 @@ internal sealed class PlanWriter
                     case Shape.ValueList or Shape.PartList:
                         resets.Add($"{f.Of("t")} = {Steps}.{(f.IsArray ? "RefillArray" : "RefillList")}({f.Of("f")}, {f.Of("t")}, map);");
                         break;
+                    case Shape.Data:
+                        // The copy's own data objects, put back in place (made anew only when missing).
+                        resets.Add($"{f.Of("t")} = {Steps}.ResetData({f.Of("f")}, map);");
+                        break;
+                    case Shape.DataList:
+                        resets.Add($"{f.Of("t")} = {Steps}.{(f.IsArray ? "ResetDataArray" : "ResetDataList")}({f.Of("f")}, {f.Of("t")}, map);");
+                        break;
                     default:
-                        // A deep copy would have to be made anew: such a type is cloned afresh.
+                        // Nothing a reset could put back: such a type is cloned afresh.
                         conditions.Add("false");
                         break;
                 }
@@ -557,6 +564,12 @@ internal sealed class PlanWriter
             {
                 resets.Add($"{own} = {initial};");
             }
+            return;
+        }
+        if (type is IArrayTypeSymbol { ElementType: var element } && (element.IsValueType || element.SpecialType == SpecialType.System_String))
+        {
+            // A working array of plain values gets its initial contents back in place.
+            resets.Add(readOnly ? $"{Steps}.RestoreArray({initial}, {own});" : $"{own} = {Steps}.RestoreArray({initial}, {own});");
             return;
         }
         if (type is IArrayTypeSymbol)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArenaShooter.Platform.Tests;
 
 public sealed class AnimatorTests
@@ -160,5 +162,92 @@ public sealed class AnimatorTests
         world.RunFrame(Frame);
         world.RunFrame(Frame);
         Assert.DoesNotContain("fighter:strike", journal.Lines);
+    }
+
+    [Fact]
+    public void Frames_go_to_the_renderer_the_object_has_now_one_added_after_the_animator_ran_included()
+    {
+        (World world, _) = Journal.NewWorld();
+        Sprite[] frames = [.. Enumerable.Range(0, 2).Select(i => new Sprite($"walk#{i}", 1, 1, [Rgba.White]))];
+        var controller = new AnimatorController
+        {
+            Name = "walker",
+            States = [new AnimatorState { Name = "walk", Clip = new AnimationClip { Name = "walk", Frames = frames, FrameRate = 8f } }],
+        };
+        var obj = new SceneObject("walker");
+        obj.AddComponent<Animator>().controller = controller;
+        world.Add(obj);
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+
+        // No renderer yet, then one: the animator shows its frames on it from the next frame on.
+        SpriteRenderer first = obj.AddComponent<SpriteRenderer>();
+        world.RunFrame(Frame);
+        Sprite? shown = first.sprite;
+        world.RunFrame(Frame);
+        Assert.NotNull(shown);
+        Assert.NotSame(shown, first.sprite);
+        Assert.Contains(first.sprite, frames);
+    }
+
+    [Fact]
+    public void Every_parameter_keeps_its_own_value_and_a_reused_animator_starts_again_from_the_defaults()
+    {
+        (World world, _) = Journal.NewWorld();
+        // Enough parameters that some are kept apart from the first 64.
+        AnimatorParameter[] parameters = [.. Enumerable.Range(0, 70).Select(i =>
+            new AnimatorParameter($"p{i}", i == 68 ? ParameterKind.Trigger : ParameterKind.Bool, Default: i is 1 or 66))];
+        var controller = new AnimatorController
+        {
+            Name = "many",
+            Parameters = parameters,
+            States =
+            [
+                new AnimatorState
+                {
+                    Name = "rest",
+                    Transitions =
+                    [
+                        new AnimatorTransition
+                        {
+                            To = "up",
+                            Conditions = [new("p63", ConditionKind.IsTrue), new("p68", ConditionKind.IsTrue), new("p66", ConditionKind.IsFalse)],
+                        },
+                    ],
+                },
+                new AnimatorState { Name = "up" },
+            ],
+        };
+        var root = new SceneObject("many");
+        root.AddComponent<Animator>().controller = controller;
+        var template = new Template(root);
+        SceneObject first = world.Clone(template, Vector3.Zero, 0f);
+        Animator animator = first.GetComponent<Animator>()!;
+        world.RunFrame(Frame);
+        Assert.Equal([1, 66], Set(animator));
+
+        animator.SetBool("p63", true);
+        animator.SetTrigger("p68");
+        world.RunFrame(Frame);
+        Assert.Equal("rest", animator.CurrentState);
+        animator.SetBool("p66", false);
+        animator.SetBool("p64", true);
+        animator.SetBool("p0", true);
+        world.RunFrame(Frame);
+        Assert.Equal("up", animator.CurrentState);
+        Assert.Equal([0, 1, 63, 64], Set(animator));
+
+        world.Destroy(first);
+        for (int i = 0; i < 80; i++)
+        {
+            world.RunFrame(Frame);
+        }
+        SceneObject again = world.Clone(template, Vector3.Zero, 0f);
+        Assert.Same(first, again);
+        Assert.Equal([1, 66], Set(animator));
+        world.RunFrame(Frame);
+        Assert.Equal("rest", animator.CurrentState);
+
+        static int[] Set(Animator a) => [.. Enumerable.Range(0, 70).Where(i => a.GetBool($"p{i}"))];
     }
 }

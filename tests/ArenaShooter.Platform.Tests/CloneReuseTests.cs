@@ -36,6 +36,23 @@ public sealed class CloneReuseTests
         public void Shout() => Note("shout");
     }
 
+    /// <summary>Plain data a behaviour carries, as a spawner's waves are.</summary>
+    public sealed class Stage
+    {
+        public int count;
+        public List<SceneObject> spawns = new();
+    }
+
+    /// <summary>Carries data objects (one of them in two fields) and a working array of plain values.</summary>
+    internal sealed class Planner : Behaviour
+    {
+        public List<Stage> stages = new();
+        public Stage? current;
+        public Stage[] backups = [];
+        [NonSerialized] public readonly int[] tally = [1, 2, 3];
+        [NonSerialized] public float[] marks = [0.5f, 0.25f];
+    }
+
     /// <summary>Keeps a reference to whatever it is given, as a homing shot keeps its target.</summary>
     internal sealed class Pointer : Behaviour
     {
@@ -238,5 +255,79 @@ public sealed class CloneReuseTests
 
         Assert.Equal(6, world.FindAllWithTag("Enemy").Count);
         Assert.Equal(made, world.MadeCloneTrees);
+    }
+
+    [Fact]
+    public void A_crowd_of_short_lived_clones_larger_than_the_least_kept_is_served_again_from_its_own_trees()
+    {
+        (World world, _, Template template) = Fixture();
+        const int Crowd = ClonePool.LeastKeptPerTemplate + 500;
+        for (int i = 0; i < Crowd; i++)
+        {
+            world.Destroy(world.Clone(template, Vector3.Zero, 0f), 0.1f);
+        }
+        Wait(world);
+        (int made, long reused) = (world.MadeCloneTrees, world.ReusedClones);
+
+        for (int i = 0; i < Crowd; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+
+        Assert.Equal((made, reused + Crowd), (world.MadeCloneTrees, world.ReusedClones));
+    }
+
+    [Fact]
+    public void A_load_after_a_crowd_a_little_larger_than_any_before_makes_no_trees()
+    {
+        (World world, _, Template template) = Fixture();
+        world.AddSceneSource(new CodeSceneSource().Add("arena", () => []));
+        for (int i = 0; i < 8; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+        world.LoadSceneNow("arena");
+        Wait(world);
+        for (int i = 0; i < 9; i++)
+        {
+            world.Clone(template, Vector3.Zero, 0f);
+        }
+        int made = world.MadeCloneTrees;
+
+        world.LoadSceneNow("arena");
+
+        Assert.Equal(made, world.MadeCloneTrees);
+    }
+
+    [Fact]
+    public void A_reused_clone_gets_its_data_objects_and_working_arrays_back_in_place()
+    {
+        (World world, _, _) = Fixture();
+        var root = new SceneObject("planner");
+        var spot = new SceneObject("spot");
+        spot.SetParent(root);
+        Planner template = root.AddComponent<Planner>();
+        var stage = new Stage { count = 3, spawns = [spot] };
+        (template.stages, template.current, template.backups) = ([stage, new Stage { count = 5 }], stage, [stage]);
+        SceneObject first = world.Clone(new Template(root), Vector3.Zero, 0f);
+        Planner played = first.GetComponent<Planner>()!;
+        (Stage firstStage, Stage secondStage) = (played.stages[0], played.stages[1]);
+        (firstStage.count, secondStage.count, played.tally[1], played.marks[0]) = (0, 9, 7, 4f);
+        firstStage.spawns.Clear();
+        played.stages.RemoveAt(1);
+        played.current = secondStage;
+        world.Destroy(first);
+        Wait(world);
+
+        Planner reused = world.Clone(new Template(root), Vector3.Zero, 0f).GetComponent<Planner>()!;
+
+        Assert.Same(played, reused);
+        Assert.Equal([firstStage, secondStage], reused.stages);
+        Assert.Same(firstStage, reused.current);
+        Assert.Same(firstStage, Assert.Single(reused.backups));
+        Assert.Equal((3, 5), (firstStage.count, secondStage.count));
+        Assert.Same(reused.SceneObject.FindChild("spot"), Assert.Single(firstStage.spawns));
+        Assert.Equal([1, 2, 3], reused.tally);
+        Assert.Equal([0.5f, 0.25f], reused.marks);
     }
 }

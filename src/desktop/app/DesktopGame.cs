@@ -26,6 +26,10 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>The frame after which the listed scenes are read ahead (half a second at 60 frames a second).</summary>
     private const int ReadAheadFrame = 30;
 
+    /// <summary>The frame that draws once with every draw state (<see cref="DrawStatePrimer"/>): right after the first,
+    /// which is not held back by it.</summary>
+    private const int PrimeFrame = 2;
+
     /// <summary>How long a frame waits for a finished level, a purchase or a new best to reach the disk (a durable
     /// write takes a few milliseconds): a window killed right after is then too late to lose it.</summary>
     private static readonly TimeSpan MilestoneWait = TimeSpan.FromMilliseconds(25);
@@ -78,6 +82,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly IInputSource _controls;
     private World? _watchedFrom;
     private readonly FrameTimes? _frameTimes;
+    private Task? _readingAhead;
     private readonly string? _replayChallenge;
 
     /// <summary>Builds the world. <paramref name="openSound"/> opens the speakers (not called with --mute);
@@ -385,6 +390,12 @@ internal sealed class DesktopGame : IDisposable
         {
             _sound.PlayNotice();
         }
+        if (_readingAhead is { IsCompleted: true } && World.CurrentScene != _lastScene)
+        {
+            // A frame that shows a new scene is long anyway: the collection held since start-up runs in it, not in play.
+            _readingAhead = null;
+            StartupHeap.Release();
+        }
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested || dismissed;
         Draw();
@@ -415,7 +426,7 @@ internal sealed class DesktopGame : IDisposable
         {
             // The other scenes are read on another core once the first frames are up; sooner, that would only compete
             // with them (their own code is still being compiled), and a player has not chosen a level by then.
-            _catalog.ReadAhead?.Invoke(World.SceneList);
+            _readingAhead = _catalog.ReadAhead?.Invoke(World.SceneList);
         }
         PaceAtRefreshRate();
         return !last;
@@ -454,6 +465,10 @@ internal sealed class DesktopGame : IDisposable
         }
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
+        if (Frames == PrimeFrame)
+        {
+            DrawStatePrimer.Prime();
+        }
         _worldDrawer.Draw(World, screen);
         // The game-over panel is in the world at once; it is drawn once the hero's death has played out.
         _banners.Update(World, _worldDrawer.LastView, screen, Raylib.GetFrameTime());

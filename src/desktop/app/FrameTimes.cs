@@ -6,12 +6,13 @@ namespace ArenaShooter.Desktop.App;
 /// <summary>
 /// A line per frame for whoever looks for slow frames (--frame-times): the frame's number, its time in milliseconds
 /// from its start until it is presented, the part of that before the present (the world's frame, sound and the drawing
-/// handed to raylib), the pictures drawn and the scene. The file ends with the median, the 99th percentile and the
+/// handed to raylib), the pictures drawn, the scene and how many times the garbage collector has run so far (a long
+/// frame where that number grows waited for it). The file ends with the median, the 99th percentile and the
 /// slowest frame. Written behind the game into memory, to the file at the end, so it costs a frame nothing to speak of.
 /// </summary>
 internal sealed class FrameTimes(string path)
 {
-    private readonly List<(long Frame, double Total, double Busy, int Pictures, string Scene)> _frames = new(4096);
+    private readonly List<(long Frame, double Total, double Busy, int Pictures, string Scene, int Collections)> _frames = new(4096);
     private long _start;
     private long _presentAt;
 
@@ -25,17 +26,17 @@ internal sealed class FrameTimes(string path)
     public void End(long frame, int pictures, string? scene)
     {
         long now = Stopwatch.GetTimestamp();
-        _frames.Add((frame, Stopwatch.GetElapsedTime(_start, now).TotalMilliseconds, Stopwatch.GetElapsedTime(_start, _presentAt).TotalMilliseconds, pictures, scene ?? ""));
+        _frames.Add((frame, Stopwatch.GetElapsedTime(_start, now).TotalMilliseconds, Stopwatch.GetElapsedTime(_start, _presentAt).TotalMilliseconds, pictures, scene ?? "", GC.CollectionCount(0)));
     }
 
     /// <summary>Writes the file.</summary>
     public void Save()
     {
         using var file = new StreamWriter(path) { NewLine = "\n" };
-        file.WriteLine("# frame\ttotal_ms\tbefore_present_ms\tpictures\tscene");
-        foreach ((long frame, double total, double busy, int pictures, string scene) in _frames)
+        file.WriteLine("# frame\ttotal_ms\tbefore_present_ms\tpictures\tscene\tcollections");
+        foreach ((long frame, double total, double busy, int pictures, string scene, int collections) in _frames)
         {
-            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame}\t{total:0.000}\t{busy:0.000}\t{pictures}\t{scene}"));
+            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame}\t{total:0.000}\t{busy:0.000}\t{pictures}\t{scene}\t{collections}"));
         }
         if (_frames.Count == 0)
         {

@@ -5,8 +5,9 @@ namespace ArenaShooter.Game;
 
 /// <summary>A number as text with two decimals ("0.00"), looked up again only when the digits change. The texts of
 /// clock readings are made once per process and shared, so a clock that ticks through the same readings run after
-/// run sets its text without allocating.</summary>
-internal sealed class DecimalText
+/// run sets its text without allocating. A value, so that a reused clock starts with a fresh one in place; keep it in
+/// a field that is not read-only, or each call works on a copy and looks the text up again.</summary>
+internal struct DecimalText
 {
     private const string Pattern = "0.00";
 
@@ -14,7 +15,7 @@ internal sealed class DecimalText
     // sees another through it.
     private static readonly ConcurrentDictionary<int, string> Texts = new();
 
-    private string _text = "";
+    private string? _text;
 
     public string For(float value)
     {
@@ -22,7 +23,7 @@ internal sealed class DecimalText
         Span<char> digits = stackalloc char[48];
         _ = value.TryFormat(digits, out int length, Pattern, CultureInfo.InvariantCulture);
         ReadOnlySpan<char> text = digits[..length];
-        if (!text.SequenceEqual(_text))
+        if (_text is null || !text.SequenceEqual(_text))
         {
             _text = Hundredths(text) is int key ? Texts.GetOrAdd(key, static (_, t) => new string(t), text) : new string(text);
         }

@@ -32,8 +32,8 @@ public sealed class timer : Behaviour
     private TextLabel? EndTextWin;
 #pragma warning restore CS0649
 
-    [NonSerialized] private readonly DecimalText _current = new();
-    [NonSerialized] private readonly DecimalText _fastest = new();
+    [NonSerialized] private DecimalText _current = new();
+    [NonSerialized] private DecimalText _fastest = new();
 
     protected override void OnFirstFrame()
     {

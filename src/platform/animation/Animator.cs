@@ -12,13 +12,22 @@ public sealed class Animator : Component
     /// <summary>The state machine.</summary>
     public AnimatorController? controller;
 
-    [NonSerialized, ResetByOwner] private bool[] _values = [];
+    // The parameters' values: the first 64 as bits of the animator itself, so that testing them each frame reads no
+    // other memory; any further ones in an array.
+    [NonSerialized, ResetByOwner] private ulong _bits;
+    [NonSerialized, ResetByOwner] private bool[] _more = [];
     [NonSerialized, ResetByOwner, VisitedByOwner] private StateBehaviour[]?[] _behaviours = [];
+    // The current state's behaviours, set on entering it (one array fewer to read each frame).
+    [NonSerialized, VisitedByOwner] private StateBehaviour[] _current = [];
     [NonSerialized] private int _state = -1;
     // Its place in the world's animator list while in a world, else -1; the list keeps it.
     [NonSerialized, ResetByOwner] internal int ListSlot = -1;
     [NonSerialized] private float _stateTime;
     [NonSerialized, ResetByOwner] private AnimatorController? _boundTo;
+    // The object's first sprite renderer, looked up again whenever its components change (a new or reused animator
+    // starts without one); a part of the same object, so nothing to visit.
+    [NonSerialized, VisitedByOwner] private SpriteRenderer? _renderer;
+    [NonSerialized] private int _rendererLookedUpAt = -1;
 
     /// <summary>Name of the current state, or null before the first update.</summary>
     public string? CurrentState => _state >= 0 && controller is not null ? controller.States[_state].Name : null;
@@ -30,7 +39,7 @@ public sealed class Animator : Component
         int i = IndexOf(name);
         if (i >= 0)
         {
-            _values[i] = value;
+            SetValue(i, value);
         }
     }
 
@@ -38,7 +47,7 @@ public sealed class Animator : Component
     public bool GetBool(string name)
     {
         int i = IndexOf(name);
-        return i >= 0 && _values[i];
+        return i >= 0 && Value(i);
     }
 
     private int IndexOf(string name)
@@ -65,6 +74,31 @@ public sealed class Animator : Component
     /// <summary>Clears a trigger that no transition consumed.</summary>
     public void ResetTrigger(string name) => SetBool(name, false);
 
+    private const int BitValues = 64;
+
+    private bool Value(int i) => i < BitValues ? (_bits & (1UL << i)) != 0 : _more[i - BitValues];
+
+    private void SetValue(int i, bool value)
+    {
+        if (i >= BitValues)
+        {
+            _more[i - BitValues] = value;
+        }
+        else
+        {
+            _bits = value ? _bits | (1UL << i) : _bits & ~(1UL << i);
+        }
+    }
+
+    private void ResetValues(AnimatorController c)
+    {
+        _bits = 0;
+        for (int i = 0; i < c.Parameters.Count; i++)
+        {
+            SetValue(i, c.Parameters[i].Default);
+        }
+    }
+
     private AnimatorController? Bind()
     {
         if (controller is null)
@@ -74,11 +108,8 @@ public sealed class Animator : Component
         if (!ReferenceEquals(_boundTo, controller))
         {
             _boundTo = controller;
-            _values = controller.Parameters.Count == 0 ? [] : new bool[controller.Parameters.Count];
-            for (int i = 0; i < _values.Length; i++)
-            {
-                _values[i] = controller.Parameters[i].Default;
-            }
+            _more = controller.Parameters.Count <= BitValues ? [] : new bool[controller.Parameters.Count - BitValues];
+            ResetValues(controller);
             // Every state's behaviours are made now, with the animator, rather than at the first entry into each state
             // in the middle of play.
             _behaviours = new StateBehaviour[]?[controller.States.Count];
@@ -100,10 +131,7 @@ public sealed class Animator : Component
             _boundTo = null;
             return;
         }
-        for (int i = 0; i < _values.Length; i++)
-        {
-            _values[i] = controller.Parameters[i].Default;
-        }
+        ResetValues(controller);
         for (int s = 0; s < _behaviours.Length; s++)
         {
             if (_behaviours[s] is not { } made)
@@ -176,9 +204,10 @@ public sealed class Animator : Component
         {
             FireEvents(clip, before, _stateTime);
         }
-        foreach (StateBehaviour behaviour in BehavioursOf(_state))
+        StateBehaviour[] current = _current;
+        for (int i = 0; i < current.Length; i++)
         {
-            behaviour.OnStateFrame(this);
+            current[i].OnStateFrame(this);
         }
         ApplyClip();
     }
@@ -186,29 +215,29 @@ public sealed class Animator : Component
     private int? FindTransition(AnimatorController c)
     {
         AnimatorState state = c.States[_state];
-        IReadOnlyList<AnimatorTransition> anyState = c.AnyStateTransitions;
-        for (int k = 0; k < anyState.Count; k++)
+        ResolvedTransition[] anyState = c.ResolvedAnyState;
+        for (int k = 0; k < anyState.Length; k++)
         {
-            AnimatorTransition t = anyState[k];
+            ResolvedTransition t = anyState[k];
             // An any-state transition into the current state would restart it every frame.
-            if (c.StateIndex(t.To) != _state && Holds(t, c, state))
+            if (t.To != _state && Holds(t, state))
             {
-                return Consume(t, c);
+                return Consume(t);
             }
         }
-        IReadOnlyList<AnimatorTransition> transitions = state.Transitions;
-        for (int k = 0; k < transitions.Count; k++)
+        ResolvedTransition[] transitions = c.ResolvedTransitionsOf(_state);
+        for (int k = 0; k < transitions.Length; k++)
         {
-            AnimatorTransition t = transitions[k];
-            if (Holds(t, c, state))
+            ResolvedTransition t = transitions[k];
+            if (Holds(t, state))
             {
-                return Consume(t, c);
+                return Consume(t);
             }
         }
         return null;
     }
 
-    private bool Holds(AnimatorTransition t, AnimatorController c, AnimatorState state)
+    private bool Holds(ResolvedTransition t, AnimatorState state)
     {
         if (t.ExitTime is { } exit)
         {
@@ -219,13 +248,12 @@ public sealed class Animator : Component
                 return false;
             }
         }
-        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        ResolvedCondition[] conditions = t.Conditions;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            TransitionCondition condition = conditions[k];
-            int i = c.ParameterIndex(condition.Parameter);
-            bool value = i >= 0 && _values[i];
-            if (value != (condition.Kind == ConditionKind.IsTrue))
+            ResolvedCondition condition = conditions[k];
+            bool value = condition.Parameter >= 0 && Value(condition.Parameter);
+            if (value != condition.MustBeTrue)
             {
                 return false;
             }
@@ -233,27 +261,26 @@ public sealed class Animator : Component
         return true;
     }
 
-    private int Consume(AnimatorTransition t, AnimatorController c)
+    private int Consume(ResolvedTransition t)
     {
-        IReadOnlyList<TransitionCondition> conditions = t.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        ResolvedCondition[] conditions = t.Conditions;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            TransitionCondition condition = conditions[k];
-            int i = c.ParameterIndex(condition.Parameter);
-            if (i >= 0 && c.Parameters[i].Kind == ParameterKind.Trigger)
+            if (conditions[k].UsedUp)
             {
-                _values[i] = false;
+                SetValue(conditions[k].Parameter, false);
             }
         }
-        return c.StateIndex(t.To);
+        return t.To;
     }
 
     private void Enter(int state)
     {
         _state = state;
         _stateTime = 0f;
+        _current = BehavioursOf(state);
         ApplyClip();
-        foreach (StateBehaviour behaviour in BehavioursOf(state))
+        foreach (StateBehaviour behaviour in _current)
         {
             behaviour.OnStateEntered(this);
         }
@@ -360,11 +387,23 @@ public sealed class Animator : Component
         {
             return;
         }
-        if (clip.FrameAt(_stateTime) is { } frame && SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        if (clip.FrameAt(_stateTime) is { } frame && Renderer() is { } renderer)
         {
             renderer.sprite = frame;
         }
         SceneObject.Pose = PoseOf(clip, clip.Loop && clip.Length > 0 ? _stateTime % clip.Length : _stateTime);
+    }
+
+    private SpriteRenderer? Renderer()
+    {
+        SceneObject obj = SceneObject;
+        if (_rendererLookedUpAt != obj.ComponentsChanged || obj.IsDestroyed)
+        {
+            // A destroyed object shows none (and one being reused keeps the one it had): nothing is kept then.
+            _renderer = obj.GetComponent<SpriteRenderer>();
+            _rendererLookedUpAt = obj.IsDestroyed ? -1 : obj.ComponentsChanged;
+        }
+        return _renderer;
     }
 
     /// <summary>The pose of the state the animator starts in, at its start: the object's look when nothing has moved

@@ -8,6 +8,8 @@ public sealed class AnimatorController
 {
     private Dictionary<string, int>? _parameterIndex;
     private Dictionary<string, int>? _stateIndex;
+    private ResolvedTransition[]? _anyState;
+    private ResolvedTransition[][]? _byState;
 
     /// <summary>The animations file it came from, to name it in errors and in the world's unknown-parameter notes.</summary>
     public required string Name { get; init; }
@@ -36,6 +38,34 @@ public sealed class AnimatorController
     {
         _stateIndex ??= BuildIndex(States, static s => s.Name);
         return _stateIndex.TryGetValue(name, out int i) ? i : -1;
+    }
+
+    /// <summary>The any-state transitions with their names looked up, in order.</summary>
+    internal ResolvedTransition[] ResolvedAnyState => _anyState ??= Resolve(AnyStateTransitions);
+
+    /// <summary>The transitions of the state at <paramref name="state"/> with their names looked up, in order.</summary>
+    internal ResolvedTransition[] ResolvedTransitionsOf(int state)
+    {
+        if (_byState is null)
+        {
+            var byState = new ResolvedTransition[States.Count][];
+            for (int s = 0; s < byState.Length; s++)
+            {
+                byState[s] = Resolve(States[s].Transitions);
+            }
+            _byState = byState;
+        }
+        return _byState[state];
+    }
+
+    private ResolvedTransition[] Resolve(IReadOnlyList<AnimatorTransition> transitions)
+    {
+        var resolved = new ResolvedTransition[transitions.Count];
+        for (int k = 0; k < resolved.Length; k++)
+        {
+            resolved[k] = new ResolvedTransition(this, transitions[k]);
+        }
+        return resolved;
     }
 
     private static Dictionary<string, int> BuildIndex<T>(IReadOnlyList<T> items, Func<T, string> name)

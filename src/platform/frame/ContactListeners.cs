@@ -22,6 +22,13 @@ internal sealed class ContactListeners
         Phases |= hooks & HookSet.Contacts;
     }
 
+    /// <summary>Forgets every listener, keeping the list's room for the next ones.</summary>
+    public void Clear()
+    {
+        Behaviours.Clear();
+        (Phases, Tag) = (default, null);
+    }
+
     /// <summary>Whether some listener acts on contacts with an object tagged <paramref name="otherTag"/>.</summary>
     public bool Hears(string otherTag) => Tag is null || Tag == otherTag;
 }

@@ -72,6 +72,9 @@ public sealed partial class World
         return copy;
     }
 
+    // Made once: a method group passed to the pools at every scene load would be a new delegate each time.
+    private Action<TemplatePool>? _makeRoom;
+
     /// <summary>Room in the registers for every tree <paramref name="pool"/> has made: all of them may be in play at once.</summary>
     private void MakeRoom(TemplatePool pool)
     {

@@ -115,6 +115,6 @@ public sealed partial class World
         EnterWorld(copy.Roots);
         _spare.Running(copy, Physics.StepCount);
         // Between scenes, where a load allocates anyway: no tree has to be made in the middle of the next fight.
-        _clonePool.TopUp(MakeRoom);
+        _clonePool.TopUp(_makeRoom ??= MakeRoom);
     }
 }

@@ -15,10 +15,11 @@ internal sealed class ClonePool : ReferenceVisitor
     /// still referenced.</summary>
     public const double QuarantineSeconds = 1.0;
 
-    /// <summary>At most this many destroyed clones of one template are kept; a crowd larger than that leaves the rest
-    /// to the collector, so a long session's memory stays bounded by it. Pools only grow to the largest crowd seen, so
-    /// the cap matters only for crowds no scene brings; the coins of a long endless run come to several hundred.</summary>
-    public const int MaxKeptPerTemplate = 1024;
+    /// <summary>The fewest destroyed and made-ahead trees a pool may keep, however small its crowds have been. Above
+    /// it a pool keeps what its largest crowd needs (<see cref="TemplatePool.KeepLimit"/>), so a crowd of short-lived
+    /// clones (a shot's sound, a burst) larger than this is served from its own trees; trees beyond the limit go to
+    /// the collector, so a long session's memory stays bounded by its largest crowds.</summary>
+    public const int LeastKeptPerTemplate = 1024;
 
     private double _lastScan = double.NegativeInfinity;
 
@@ -54,7 +55,7 @@ internal sealed class ClonePool : ReferenceVisitor
         {
             return;
         }
-        if (root.ReuseMap is null || pool.Kept >= MaxKeptPerTemplate || !SameShape(pool.TemplateRoot, root))
+        if (root.ReuseMap is null || pool.Kept + pool.Ahead.Count >= pool.KeepLimit || !SameShape(pool.TemplateRoot, root))
         {
             // Left to the collector: the pool no longer counts it among its trees.
             pool.Out--;
@@ -163,14 +164,21 @@ internal sealed class ClonePool : ReferenceVisitor
         return copy;
     }
 
-    /// <summary>Between scenes: tops every pool up to twice the most trees it ever had out at once (less those still
-    /// out, which come back), so that a fight a little larger than any before finds its trees made.</summary>
+    /// <summary>Between scenes: a pool with fewer trees (out, ready and made ahead) than twice the most it ever had out
+    /// at once is topped up to three times that. Twice, because the last scene's trees wait out their quarantine while
+    /// the next scene's crowd comes; three times, so that it grows in steps, as a list's capacity does: a fight a
+    /// little larger than any before (up to half as large again) finds its trees made and the load after it makes
+    /// none, so fights of about the same size, one after another, allocate no trees at all.</summary>
     public void TopUp(Action<TemplatePool> madeAhead)
     {
         foreach (TemplatePool pool in _pools.Values)
         {
-            int missing = (2 * pool.MostOut) - pool.Out - pool.Free.Count - pool.Ahead.Count;
-            if (pool.Reusable && MakeAhead(pool, missing) > 0)
+            int have = pool.Out + pool.Free.Count + pool.Ahead.Count;
+            if (have >= 2 * pool.MostOut)
+            {
+                continue;
+            }
+            if (pool.Reusable && MakeAhead(pool, (3 * pool.MostOut) - have) > 0)
             {
                 madeAhead(pool);
             }
@@ -179,12 +187,12 @@ internal sealed class ClonePool : ReferenceVisitor
 
     private int MakeAhead(TemplatePool pool, int wanted)
     {
-        int ahead = Math.Min(wanted, MaxKeptPerTemplate - pool.Kept - pool.Ahead.Count);
+        int ahead = Math.Min(wanted, pool.KeepLimit - pool.Kept - pool.Ahead.Count);
         for (int i = 0; i < ahead; i++)
         {
             pool.Ahead.Push(MakeTree(pool));
         }
-        pool.Free.EnsureCapacity(Math.Min(pool.Made, MaxKeptPerTemplate));
+        pool.Free.EnsureCapacity(Math.Min(pool.Made, pool.KeepLimit));
         _waiting.EnsureCapacity(Made);
         return ahead;
     }

@@ -51,8 +51,19 @@ public abstract class ObjectPlan
 
     /// <summary>Puts <paramref name="reused"/> back to what a new copy of <paramref name="template"/> holds, in place:
     /// carried fields from the template, remapped through <paramref name="map"/>; the others back to their initial
-    /// values, working collections emptied. Only for a <see cref="Resettable"/> type.</summary>
-    public void Reset(object template, object reused, Dictionary<object, object> map) => ResetAll(template, reused, Blank!, map);
+    /// values, working collections emptied, plain data objects put back in place. Only for a <see cref="Resettable"/> type.</summary>
+    public void Reset(object template, object reused, Dictionary<object, object> map)
+    {
+        PlanSteps.BeginReset();
+        try
+        {
+            ResetAll(template, reused, Blank!, map);
+        }
+        finally
+        {
+            PlanSteps.EndReset();
+        }
+    }
 
     /// <summary>Passes every object or component a field of <paramref name="target"/> holds to
     /// <paramref name="visitor"/>.</summary>

@@ -131,6 +131,17 @@ public sealed class SceneObject
     /// <summary>Path from the root, names joined by "/".</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
+    /// <summary>Whether <see cref="Path"/> is <paramref name="path"/>, found without making the path.</summary>
+    public bool HasPath(ReadOnlySpan<char> path)
+    {
+        if (Parent is null)
+        {
+            return path.SequenceEqual(Name);
+        }
+        int slash = path.Length - Name.Length - 1;
+        return slash >= 0 && path[(slash + 1)..].SequenceEqual(Name) && path[slash] == '/' && Parent.HasPath(path[..slash]);
+    }
+
     /// <summary>Adds a component of type <typeparamref name="T"/>. On a live object its wake call runs at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
@@ -150,11 +161,16 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsChanged++;
         if (component is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
         {
             (ContactListeners ??= new ContactListeners()).Add(behaviour);
         }
     }
+
+    /// <summary>Counts the changes to <see cref="Components"/>, so that a component keeping a sibling it looked up
+    /// knows when to look again.</summary>
+    internal int ComponentsChanged { get; private set; }
 
     /// <summary>The behaviours that hear this object's contacts; null while none does, and the physics step leaves the
     /// contacts of such objects out.</summary>
@@ -322,18 +338,22 @@ public sealed class SceneObject
     internal void RebuildComponents(int count, IReadOnlyList<(int Index, Component Component)> replacements)
     {
         _components.RemoveRange(count, _components.Count - count);
+        ComponentsChanged++;
         for (int i = 0; i < replacements.Count; i++)
         {
             (int index, Component component) = replacements[i];
             component.Attach(this);
             _components[index] = component;
         }
+        // The listeners are gathered again into the set this object had, if any: a rebuilt scene makes none.
+        ContactListeners? kept = ContactListeners;
+        kept?.Clear();
         ContactListeners = null;
         for (int i = 0; i < _components.Count; i++)
         {
             if (_components[i] is Behaviour behaviour && (behaviour.Facts.Hooks & HookSet.Contacts) != 0)
             {
-                (ContactListeners ??= new ContactListeners()).Add(behaviour);
+                (ContactListeners ??= kept ?? new ContactListeners()).Add(behaviour);
             }
         }
     }

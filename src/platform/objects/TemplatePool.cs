@@ -39,6 +39,11 @@ internal sealed class TemplatePool
     /// <summary>The most trees ever out at once.</summary>
     public int MostOut { get; set; }
 
+    /// <summary>The most trees this pool keeps destroyed, waiting or made ahead: three times its largest crowd, as
+    /// many as a top-up between scenes makes (a crowd of short-lived clones has as many waiting out their quarantine
+    /// as in the world), and at least <see cref="ClonePool.LeastKeptPerTemplate"/>.</summary>
+    public int KeepLimit => Math.Max(ClonePool.LeastKeptPerTemplate, 3 * MostOut);
+
     /// <summary>A tree is handed out for a clone.</summary>
     public void HandOut()
     {

@@ -36,7 +36,9 @@ internal sealed class FocusNavigation
     /// <summary>Remembers the control that has the focus as <paramref name="scene"/> is left, for the next time it runs.</summary>
     public void Leaving(string? scene)
     {
-        if (scene is not null && _focused is not null)
+        // The path is made only when it changed: a scene restarted again and again keeps its focus without garbage.
+        if (scene is not null && _focused is not null
+            && !(_sceneFocus.TryGetValue(scene, out string? was) && _focused.SceneObject.HasPath(was)))
         {
             _sceneFocus[scene] = _focused.SceneObject.Path;
         }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace ArenaShooter.Desktop.Tests;
 
-/// <summary>--frame-times in a real window: a line per frame with its times, pictures and scene, then the summary.</summary>
+/// <summary>--frame-times in a real window: a line per frame with its times, pictures, scene and collections so far, then the summary.</summary>
 [Collection(nameof(WindowTests))]
 public sealed class FrameTimesWindowTests(XvfbDisplay display)
 {
@@ -30,6 +30,9 @@ public sealed class FrameTimesWindowTests(XvfbDisplay display)
             Assert.True(int.Parse(f[3], CultureInfo.InvariantCulture) > 0, "a level draws pictures");
             Assert.Equal("level 1", f[4]);
         }
+        // Collections counted so far, so never fewer than the frame before.
+        int[] collections = [.. frames.Select(f => int.Parse(f[5], CultureInfo.InvariantCulture))];
+        Assert.Equal(collections.Order(), collections);
         Assert.Matches(@"^# median [0-9.]+ ms, p99 [0-9.]+ ms, slowest [0-9.]+ ms at frame [1-8] \(level 1, [0-9]+ pictures\)$", lines[^1]);
     }
 }
