@@ -209,6 +209,11 @@ public sealed class ContactTests
             box.size = size;
             box.isTrigger = size.X == 30;
             world.Add(wall);
+            // A large trigger that hears one tag, tested apart from the grid.
+            if (size.X == 30)
+            {
+                wall.AddComponent<HearsB>();
+            }
         }
         world.Physics.SetLayersMeet(1, 2, false);
 
@@ -224,6 +229,25 @@ public sealed class ContactTests
             {
                 SceneObject toggled = movers[random.Next(movers.Count)].Obj;
                 toggled.SetActive(!toggled.ActiveSelf);
+            }
+            // Objects change hearing group while they touch: a new tag (sometimes one no one has had yet), or a listener
+            // joining that hears another tag than those before it (then the object hears every tag).
+            if (step % 10 == 5)
+            {
+                SceneObject retagged = movers[random.Next(movers.Count)].Obj;
+                retagged.Tag = random.Next(4) switch { 0 => "a", 1 => new string('b', 1), 2 => "Untagged", _ => $"new {step}" };
+                SceneObject joined = movers[random.Next(movers.Count)].Obj;
+                _ = random.Next(3) switch { 0 => joined.AddComponent<HearsA>(), 1 => joined.AddComponent<HearsB>(), _ => (Behaviour)joined.AddComponent<HearsAll>() };
+            }
+            // For a while only listeners for "a" stay: the colliders tagged otherwise without listeners have no partner in
+            // the grid (the large floor alone hears "b").
+            if (step == 200)
+            {
+                movers.ForEach(m => m.Obj.SetActive(m.Obj.GetComponent<HearsAll>() is null && m.Obj.GetComponent<HearsB>() is null));
+            }
+            if (step == 240)
+            {
+                movers.ForEach(m => m.Obj.SetActive(true));
             }
             world.Physics.Step();
             var found = world.Physics.Pairs.Select(p => (p.A, p.B)).ToList();
@@ -331,6 +355,37 @@ public sealed class ContactTests
 
         Assert.Equal(["coin 1+hero", "coin 1+sensor", "coin 2+hero", "coin 2+sensor", "hero+sensor", "crate+sensor"],
             world.Physics.Pairs.Select(p => $"{p.A.SceneObject.Name}+{p.B.SceneObject.Name}"));
+    }
+
+    [Theory]
+    // The listener hears one phase; the other side has no listener. Only the heard phase is reported.
+    [InlineData("begin", "Begin")]
+    [InlineData("persist", "Persist")]
+    [InlineData("end", "End")]
+    public void Only_the_phases_that_a_side_hears_are_reported(string heard, string expected)
+    {
+        var world = new World();
+        var listener = new SceneObject("listener") { Tag = "b" };
+        listener.AddComponent<CircleCollider>().isTrigger = true;
+        _ = heard switch
+        {
+            "begin" => listener.AddComponent<HearsAll>(),
+            "persist" => listener.AddComponent<HearsA>(),
+            _ => (Behaviour)listener.AddComponent<HearsB>(),
+        };
+        world.Add(listener);
+        var other = new SceneObject("other") { Tag = heard == "end" ? "b" : "a" };
+        other.AddComponent<CircleCollider>();
+        world.Add(other);
+
+        var reported = new List<string>();
+        foreach (float x in new[] { 0.5f, 0.5f, 0.5f, 5f, 5f })
+        {
+            other.Transform.Position = new Vector3(x, 0, 0);
+            reported.AddRange(world.Physics.Step().Select(r => r.Phase.ToString()));
+        }
+
+        Assert.Equal(expected == "Persist" ? ["Persist", "Persist"] : [expected], reported);
     }
 
     internal sealed class HearsAll : Behaviour

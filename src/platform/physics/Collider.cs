@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaShooter.Platform.Frame;
 using ArenaShooter.Platform.Maths;
 using ArenaShooter.Platform.Objects;
 
@@ -36,6 +37,15 @@ public abstract class Collider : PhysicsComponent
             return (shape.Min, shape.Max);
         }
     }
+
+    /// <summary>The broad phase's hearing group of this collider, and what it was worked out from: the object's tag, its
+    /// listeners and the tag they heard, and the broad phase that numbered it. Tags and listeners seldom change, so the
+    /// step compares references instead of looking tags up. It checks itself on every read, so a reused object needs no reset.</summary>
+    [NonSerialized, ResetByOwner] internal object? GroupBy;
+    [NonSerialized, ResetByOwner] internal string? GroupTag;
+    [NonSerialized, ResetByOwner] internal ContactListeners? GroupListeners;
+    [NonSerialized, ResetByOwner] internal string? GroupHeard;
+    [NonSerialized, ResetByOwner] internal int Group;
 
     /// <summary>Where the collider is now, computed once for all the tests of a physics step.</summary>
     internal abstract ShapeAt Shape { get; }

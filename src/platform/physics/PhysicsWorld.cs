@@ -234,11 +234,15 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool HearsPersist(Collider collider) =>
-        collider.SceneObject.ContactListeners is { } listeners && (listeners.Phases & HookSet.ContactPersist) != 0;
+    /// <summary>Whether a behaviour of either collider's object hears <paramref name="phase"/>.</summary>
+    private static bool Heard(in ColliderPair pair, HookSet phase) => Hears(pair.A, phase) || Hears(pair.B, phase);
 
-    /// <summary>Merges two sorted pair lists into begin, persist and end reports, in pair order; a persist that neither
-    /// side hears is left out.</summary>
+    private static bool Hears(Collider collider, HookSet phase) =>
+        collider.Owner?.ContactListeners is { } listeners && (listeners.Phases & phase) != 0;
+
+    /// <summary>Merges two sorted pair lists into begin, persist and end reports, in pair order. A report of a phase
+    /// that neither side hears is left out: most kept pairs have no side that hears "persists" (pickups, bullets), and
+    /// a bullet that hears a hit begin hears nothing of its end.</summary>
     private static void Compare(List<ColliderPair> before, List<ColliderPair> now, List<ContactReport> reports)
     {
         reports.Clear();
@@ -249,8 +253,7 @@ public sealed class PhysicsWorld
             int order = i == before.Count ? 1 : j == now.Count ? -1 : before[i].CompareTo(now[j]);
             if (order == 0)
             {
-                // Most kept pairs have no side that hears "persists" (pickups, bullets): only a few behaviours do.
-                if (HearsPersist(now[j].A) || HearsPersist(now[j].B))
+                if (Heard(now[j], HookSet.ContactPersist))
                 {
                     reports.Add(new ContactReport(ContactPhase.Persist, now[j].A, now[j].B));
                 }
@@ -259,12 +262,18 @@ public sealed class PhysicsWorld
             }
             else if (order < 0)
             {
-                reports.Add(new ContactReport(ContactPhase.End, before[i].A, before[i].B));
+                if (Heard(before[i], HookSet.ContactEnd))
+                {
+                    reports.Add(new ContactReport(ContactPhase.End, before[i].A, before[i].B));
+                }
                 i++;
             }
             else
             {
-                reports.Add(new ContactReport(ContactPhase.Begin, now[j].A, now[j].B));
+                if (Heard(now[j], HookSet.ContactBegin))
+                {
+                    reports.Add(new ContactReport(ContactPhase.Begin, now[j].A, now[j].B));
+                }
                 j++;
             }
         }
