@@ -60,8 +60,8 @@ internal static class StartupHeap
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
-    /// <summary>On the first frame of a new scene once the hold is over: collects the young generations without
-    /// compacting, which ages what they hold by a generation in place. What loading the scene made and keeps (clones
+    /// <summary>On the first frame of a new scene once the hold is over: collects the young generations, which ages
+    /// what they hold by a generation (compacting, as one that only sweeps may leave survivors where they are). What loading the scene made and keeps (clones
     /// topped up in pools, the scene's objects) leaves generation 0 now, and what the scene before it kept leaves
     /// generation 1, so the collections that come in play copy only what play made since. Without it, a fight's first
     /// collection copied all the levels loaded since the last one (6–7 MB, 17–50 ms with the game stopped).</summary>
@@ -71,6 +71,6 @@ internal static class StartupHeap
         {
             return;
         }
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }
