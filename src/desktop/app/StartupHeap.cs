@@ -61,10 +61,11 @@ internal static class StartupHeap
     }
 
     /// <summary>On the first frame of a new scene once the hold is over: collects the young generations, which ages
-    /// what they hold by a generation (compacting, as one that only sweeps may leave survivors where they are). What loading the scene made and keeps (clones
-    /// topped up in pools, the scene's objects) leaves generation 0 now, and what the scene before it kept leaves
-    /// generation 1, so the collections that come in play copy only what play made since. Without it, a fight's first
-    /// collection copied all the levels loaded since the last one (6–7 MB, 17–50 ms with the game stopped).</summary>
+    /// what they hold by a generation (compacting, as one that only sweeps may leave survivors where they are). What
+    /// loading the scene made and keeps (clones topped up in pools, the scene's objects) leaves generation 0 now, and
+    /// what the scene before it kept leaves generation 1, so the collections that come in play copy only what play
+    /// made since. Without it, a fight's first collection copied all the levels loaded since the last one (6–7 MB,
+    /// 17–50 ms with the game stopped).</summary>
     public static void SceneShown()
     {
         if (Holding)
