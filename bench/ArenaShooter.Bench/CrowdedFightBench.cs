@@ -42,7 +42,7 @@ public class CrowdedFightBench
             fight.DieAndRestart();
             fight.Run(Frames);
         }
-        long restartBytes = 0;
+        long restartBytes = 0, scriptBytes = 0;
         int restarts = 0, restartCollections = 0;
         InterleavedPairs.Figures f = InterleavedPairs.Run("crowded fight, warm, after a death and a restart", fight.Run, frames =>
         {
@@ -53,16 +53,19 @@ public class CrowdedFightBench
         }, Pairs, Frames, between: () =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long script = fight.PrepareBytes;
             int gen0 = GC.CollectionCount(0);
             fight.DieAndRestart();
-            restartBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // The script's switch on the hero (a component added anew in each life) is counted apart: it is not the game's.
+            scriptBytes += fight.PrepareBytes - script;
+            restartBytes += GC.GetAllocatedBytesForCurrentThread() - before - (fight.PrepareBytes - script);
             restartCollections += GC.CollectionCount(0) - gen0;
             restarts++;
         });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"// crowded fight, warm: the {Pairs} fights and the deaths and restarts before them allocated " +
             $"{(f.BytesPerFrame * Pairs * Frames) + restartBytes} B in all ({restartBytes} B of it in the deaths and restarts, " +
-            $"{restartBytes / restarts} B each), {f.Collections + restartCollections} gen-0 collections; " +
+            $"{restartBytes / restarts} B each; the script's own switch on the hero {scriptBytes} B more), {f.Collections + restartCollections} gen-0 collections; " +
             $"{fight.World.Objects.Count} objects, {fight.World.Physics.ContactCount} contacts at the end, hero alive: {fight.World.FindWithTag("Player") is not null}"));
         return f.Ratio;
     }

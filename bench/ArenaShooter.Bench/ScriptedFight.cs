@@ -43,8 +43,14 @@ public abstract class ScriptedPlay
         _fire = hero.FindChild("Controls")?.FindChild("Fire") ?? throw new InvalidOperationException("the hero has no fire button");
         (float x, float y, float w, float h) = _fire.GetComponent<Button>()!.ScreenRect(_input.ScreenSize);
         _fireAt = new Vector2(x + (w / 2f), y + (h / 2f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Prepare(hero);
+        PrepareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    /// <summary>What <see cref="Prepare"/> allocated in all (the script's own switches on the hero, which a restart
+    /// drops with the components added in play): the script's cost, not the game's.</summary>
+    public long PrepareBytes { get; private set; }
 
     /// <summary>Readies the hero once the scene is up.</summary>
     protected virtual void Prepare(SceneObject hero) { }

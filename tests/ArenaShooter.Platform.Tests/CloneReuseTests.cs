@@ -330,4 +330,66 @@ public sealed class CloneReuseTests
         Assert.Equal([1, 2, 3], reused.tally);
         Assert.Equal([0.5f, 0.25f], reused.marks);
     }
+
+    [Fact]
+    public void A_burst_that_repeats_takes_the_throw_list_another_burst_left_and_shows_only_its_own_throws()
+    {
+        (World world, _) = Journal.NewWorld();
+        var blood = new Template(new SceneObject("blood"));
+        blood.Root.AddComponent<ParticleBurst>();
+        ParticleBurst first = world.Clone(blood, Vector3.Zero, 0f).GetComponent<ParticleBurst>()!;
+        ParticleBurst second = world.Clone(blood, Vector3.Zero, 0f).GetComponent<ParticleBurst>()!;
+        Run(world, 1);
+        for (int i = 0; i < 40; i++)
+        {
+            first.Repeat(new Vector3(i, 0, 0));
+        }
+        world.Destroy(first.SceneObject);
+        Run(world, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            second.Repeat(new Vector3(0, i, 0));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => new Vector2(0, i)), second.Repeats.Select(r => r.At));
+        Assert.Empty(first.Repeats);
+    }
+
+    [Fact]
+    public void After_a_scene_change_more_bursts_throwing_at_once_and_for_longer_than_before_make_no_throw_list()
+    {
+        (World world, _) = Journal.NewWorld();
+        world.AddSceneSource(new CodeSceneSource().Add("next", () => [new SceneObject("floor")]));
+        var blood = new Template(new SceneObject("blood"));
+        blood.Root.AddComponent<ParticleBurst>();
+        List<ParticleBurst> Bursts(int count) =>
+            [.. Enumerable.Range(0, count).Select(_ => world.Clone(blood, Vector3.Zero, 0f).GetComponent<ParticleBurst>()!)];
+        foreach (ParticleBurst burst in Bursts(2))
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                burst.Repeat(Vector3.Zero);
+            }
+        }
+        world.LoadSceneNow("next");
+        List<ParticleBurst> more = Bursts(5);
+        Run(world, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (ParticleBurst burst in more)
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                burst.Repeat(Vector3.Zero);
+            }
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(more, burst => Assert.Equal(20, burst.Repeats.Count));
+    }
 }

@@ -263,4 +263,45 @@ public sealed class TimeTests
         Assert.Equal(2, twice.ended);
         Assert.Same(twice, c.Rent<Countdown>());
     }
+
+    [Fact]
+    public void After_a_scene_change_twice_as_many_routines_at_once_as_ever_ran_start_without_allocating()
+    {
+        (World world, Clockwork c) = Running();
+        world.AddSceneSource(new CodeSceneSource().Add("next", () => [new SceneObject("floor")]));
+        var first = new List<Countdown>();
+        for (int i = 0; i < 10; i++)
+        {
+            first.Add(c.Rent<Countdown>().For(3));
+            c.Start(first[^1]);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+        world.LoadSceneNow("next");
+        // The clockwork went with the last scene; another starts its two routines of every frame in the new one.
+        var obj = new SceneObject("clockwork");
+        Clockwork next = Recorder.On<Clockwork>(obj, c.journal!, "n");
+        world.Add(obj);
+        world.RunFrame(0.02);
+
+        var counts = new Countdown[20];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < counts.Length; i++)
+        {
+            counts[i] = next.Rent<Countdown>().For(3);
+            next.Start(counts[i]);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < 5; i++)
+        {
+            world.RunFrame(0.02);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20, counts.Distinct().Count());
+        Assert.All(counts, count => Assert.Equal(-1, count.left));
+        Assert.Equal(2, world.RoutineCount);
+    }
 }

@@ -32,17 +32,11 @@ public sealed class timer : Behaviour
     private TextLabel? EndTextWin;
 #pragma warning restore CS0649
 
-    [NonSerialized] private DecimalText _current = new();
-    [NonSerialized] private DecimalText _fastest = new();
-
     protected override void OnFirstFrame()
     {
         fastestTime = saveSystem.LoadData(Settings).fastestTime;
-        string fastest = _fastest.For(fastestTime);
-        fastestText.SetText(fastest);
-        fastestTextWin.SetText(fastest);
         // The death screen shows the stored fastest time too, not the scene's placeholder, which would read as none.
-        fastestTextLose.SetText(fastest);
+        ClockText.Show(fastestTime, fastestText, fastestTextWin, fastestTextLose);
         waveSpawner = FindWithTag(GameTags.WaveSpawner)?.GetComponent<WaveSpawner>();
         deploy = Deployment.Find(World!);
     }
@@ -63,10 +57,7 @@ public sealed class timer : Behaviour
             currentTime = currentTime - timeCount + 1;
             timeCount = 0;
         }
-        string current = _current.For(currentTime);
-        currentText.SetText(current);
-        EndText.SetText(current);
-        EndTextWin.SetText(current);
+        ClockText.Show(currentTime, currentText, EndText, EndTextWin);
         if (waveSpawner is not { imDone: true })
         {
             return;
@@ -77,9 +68,7 @@ public sealed class timer : Behaviour
         {
             saveSystem.timerSave(Settings, this);
             fastestTime = saveSystem.LoadData(Settings).fastestTime;
-            string fastest = _fastest.For(fastestTime);
-            fastestTextWin.SetText(fastest);
-            fastestTextLose.SetText(fastest);
+            ClockText.Show(fastestTime, fastestTextWin, fastestTextLose);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed partial class UI : Behaviour
     public int pineappleBoyDeploy;
     public int demonBoyDeploy;
     /// <summary>The record loaded by the latest refresh.</summary>
-    public skinsData? SkinsData { get; private set; }
+    public skinsData SkinsData { get; private set; }
     public SceneObject? buyCowBoyButton;
     public SceneObject? buySonicBoyButton;
     public SceneObject? buyBlueBoyButton;
@@ -77,7 +77,7 @@ public sealed partial class UI : Behaviour
         DestroyIfSet(level8finished, Lock9);
         DestroyIfSet(level9finished, Lock10);
 
-        skinsData skins = saveSystem.LoadSkinsData(Settings, SkinsData ??= new skinsData());
+        skinsData skins = SkinsData = saveSystem.LoadSkinsData(Settings);
         sonicBoyDeploy = skins.sonicBoy;
         cowBoyDeploy = skins.cowBoy;
         lastGameBoyDeploy = skins.lastGameBoy;

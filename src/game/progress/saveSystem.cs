@@ -37,27 +37,22 @@ public static class saveSystem
         settings.SetInt(StoredKeys.DemonBoySkinBuy, ui.boughtDemonBoy);
     }
 
-    public static skinsData LoadSkinsData(StoredSettings settings) => LoadSkinsData(settings, new skinsData());
-
-    /// <summary>Fills <paramref name="into"/> with the stored character keys, for a caller that refreshes one record
-    /// every frame; returns it.</summary>
-    public static skinsData LoadSkinsData(StoredSettings settings, skinsData into)
+    public static skinsData LoadSkinsData(StoredSettings settings) => new()
     {
-        into.sonicBoy = settings.GetInt(StoredKeys.SonicBoySkin);
-        into.lastGameBoy = settings.GetInt(StoredKeys.LastGameSkin);
-        into.cowBoy = settings.GetInt(StoredKeys.CowBoySkin);
-        into.blueBoy = settings.GetInt(StoredKeys.BlueBoySkin);
-        into.robotBoy = settings.GetInt(StoredKeys.RobotBoySkin);
-        into.pineappleBoy = settings.GetInt(StoredKeys.PineappleBoySkin);
-        into.demonBoy = settings.GetInt(StoredKeys.DemonBoySkin);
-        into.sonicBoyBuy = settings.GetInt(StoredKeys.SonicBoySkinBuy);
-        into.cowBoyBuy = settings.GetInt(StoredKeys.CowBoySkinBuy);
-        into.blueBoyBuy = settings.GetInt(StoredKeys.BlueBoySkinBuy);
-        into.robotBoyBuy = settings.GetInt(StoredKeys.RobotBoySkinBuy);
-        into.pineappleBoyBuy = settings.GetInt(StoredKeys.PineappleBoySkinBuy);
-        into.demonBoyBuy = settings.GetInt(StoredKeys.DemonBoySkinBuy);
-        return into;
-    }
+        sonicBoy = settings.GetInt(StoredKeys.SonicBoySkin),
+        lastGameBoy = settings.GetInt(StoredKeys.LastGameSkin),
+        cowBoy = settings.GetInt(StoredKeys.CowBoySkin),
+        blueBoy = settings.GetInt(StoredKeys.BlueBoySkin),
+        robotBoy = settings.GetInt(StoredKeys.RobotBoySkin),
+        pineappleBoy = settings.GetInt(StoredKeys.PineappleBoySkin),
+        demonBoy = settings.GetInt(StoredKeys.DemonBoySkin),
+        sonicBoyBuy = settings.GetInt(StoredKeys.SonicBoySkinBuy),
+        cowBoyBuy = settings.GetInt(StoredKeys.CowBoySkinBuy),
+        blueBoyBuy = settings.GetInt(StoredKeys.BlueBoySkinBuy),
+        robotBoyBuy = settings.GetInt(StoredKeys.RobotBoySkinBuy),
+        pineappleBoyBuy = settings.GetInt(StoredKeys.PineappleBoySkinBuy),
+        demonBoyBuy = settings.GetInt(StoredKeys.DemonBoySkinBuy),
+    };
 
     /// <summary>Stores a finished level's time as the fastest one (the level timer decides whether it qualifies).</summary>
     public static void timerSave(StoredSettings settings, timer timer) =>

@@ -1,8 +1,9 @@
 namespace ArenaShooter.Game;
 
 /// <summary>The equipped character (selection flags) and the bought ones (purchase flags), 1 meaning set.
-/// The default character has no purchase flag: it is always owned.</summary>
-public sealed class skinsData
+/// The default character has no purchase flag: it is always owned. A value, so that the menu reads it every frame,
+/// and again in each life of a restarted scene, without allocating.</summary>
+public struct skinsData
 {
     public int lastGameBoy { get; set; }
     public int cowBoy { get; set; }

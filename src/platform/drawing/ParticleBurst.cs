@@ -35,7 +35,7 @@ public sealed class ParticleBurst : Component
     /// <summary>Seed of the burst's particle directions, drawn from the world's random source.</summary>
     [NonSerialized] public int seed;
 
-    // Made at the first repeat: most bursts never repeat.
+    // Taken from the world's spares at the first repeat (most bursts never repeat) and given back as the burst leaves.
     [NonSerialized, ResetByOwner] private List<Repeated>? _repeats;
 
     /// <summary>One more throw of the burst: where, when, and the seed of its directions.</summary>
@@ -49,13 +49,21 @@ public sealed class ParticleBurst : Component
     public void Repeat(Vector3 at)
     {
         World world = World ?? throw new InvalidOperationException("A burst repeats only in a running world.");
-        (_repeats ??= new List<Repeated>()).Add(new Repeated(new Vector2(at.X, at.Y), world.Clock.Time, world.Random.Range(0, int.MaxValue)));
+        (_repeats ??= world.Pictures.TakeRepeats()).Add(new Repeated(new Vector2(at.X, at.Y), world.Clock.Time, world.Random.Range(0, int.MaxValue)));
     }
 
     /// <summary>Where the burst is in its world's <see cref="PictureList"/>; -1 outside a world.</summary>
     [NonSerialized] internal int Slot = -1;
 
-    internal override void OnLeaveWorld(World world) => world.Pictures.Remove(ref Slot);
+    internal override void OnLeaveWorld(World world)
+    {
+        world.Pictures.Remove(ref Slot);
+        if (_repeats is { } repeats)
+        {
+            _repeats = null;
+            world.Pictures.GiveBackRepeats(repeats);
+        }
+    }
 
     internal override void OnEnterWorld(World world)
     {

@@ -5,7 +5,26 @@ internal sealed class SteppedRoutines
     private readonly List<RoutineEntry> _running = new();
     private readonly Stack<RoutineEntry> _spare = new();
 
+    // The most routines that ran at once, which the entries are topped up from between scenes.
+    private int _peak;
+
     public int Count => _running.Count;
+
+    /// <summary>Between scenes: when the entries fall short of twice the most routines that ran at once, makes them up to
+    /// three times that (the same rule as <see cref="Objects.ClonePool.TopUp"/>), and room for them in the running
+    /// list, so a fight with a few more routines at once than the last makes no entries in the middle of it.</summary>
+    public void TopUp()
+    {
+        if (_running.Count + _spare.Count >= 2 * _peak)
+        {
+            return;
+        }
+        while (_running.Count + _spare.Count < 3 * _peak)
+        {
+            _spare.Push(new RoutineEntry());
+        }
+        _running.EnsureCapacity(3 * _peak);
+    }
 
     /// <summary>Runs the first step now and keeps the routine if it waits for more.</summary>
     public SteppedRoutine Start(Behaviour owner, IEnumerator<Wait> steps, GameClock clock)
@@ -25,6 +44,7 @@ internal sealed class SteppedRoutines
         else
         {
             _running.Add(entry);
+            _peak = Math.Max(_peak, _running.Count);
         }
         return handle;
     }

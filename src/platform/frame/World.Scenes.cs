@@ -116,5 +116,8 @@ public sealed partial class World
         _spare.Running(copy, Physics.StepCount);
         // Between scenes, where a load allocates anyway: no tree has to be made in the middle of the next fight.
         _clonePool.TopUp(_makeRoom ??= MakeRoom);
+        _routines.TopUp();
+        _spareSteps.TopUp();
+        Pictures.TopUpRepeats();
     }
 }

@@ -145,4 +145,22 @@ public sealed class TimerTests
         Assert.Equal("0.10", clock.Text("EndText"));
         Assert.Equal(0f, clock.Game.Settings.GetFloat("fastestTime"));
     }
+
+    [Fact]
+    public void A_clock_showing_a_new_reading_every_frame_makes_no_text_for_it_and_reads_as_it_did()
+    {
+        // Readings no other clock of the process has shown, so nothing kept from another test can serve them.
+        var clock = new Clock(1f);
+        clock.Timer.currentTime = 7345f;
+        clock.Game.Run(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        clock.Game.Run(250);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        string shown = clock.Timer.currentTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.All(new[] { "currentText", "EndText", "EndTextWin" }, label => Assert.Equal(shown, clock.Text(label)));
+        Assert.Equal("0.00", clock.Text("fastestText"));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArenaShooter.Game.Tests;
 
 public sealed class MenuRefreshTests
@@ -94,7 +96,7 @@ public sealed class MenuRefreshTests
         game.Run();
         Assert.All(BuyButtons, name => Assert.Equal(name is not ("buyCowBoyButton" or "buyDemonBoyButton"), Get(ui, name).Exists));
         Assert.Equal((1, 1), (ui.boughtCowBoy, ui.boughtDemonBoy));
-        Assert.Equal(1, ui.SkinsData!.demonBoyBuy);
+        Assert.Equal(1, ui.SkinsData.demonBoyBuy);
     }
 
     [Fact]
@@ -106,5 +108,27 @@ public sealed class MenuRefreshTests
         game.Run();
 
         Assert.Equal((1, 1, 1), (ui.level1finished, ui.cowBoyDeploy, ui.boughtBlueBoy));
+    }
+
+    [Fact]
+    public void A_menu_controller_used_again_refreshes_its_first_frame_without_allocating()
+    {
+        var game = new GameWorld(("DemonBoySkin", 1), ("CowBoySkinBuytest", 1));
+        var template = new Template(GameWorld.Detached("menu"));
+        template.Root.AddComponent<UI>();
+        SceneObject first = game.World.Clone(template, Vector3.Zero, 0f);
+        game.Run(3);
+        game.World.Destroy(first);
+        // A freed clone waits a second of game time before it is used again.
+        game.Run(80);
+
+        SceneObject again = game.World.Clone(template, Vector3.Zero, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Run();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, again.GetComponent<UI>()!.demonBoyDeploy);
     }
 }
