@@ -390,11 +390,19 @@ internal sealed class DesktopGame : IDisposable
         {
             _sound.PlayNotice();
         }
-        if (_readingAhead is { IsCompleted: true } && World.CurrentScene != _lastScene)
+        if (World.CurrentScene != _lastScene)
         {
-            // A frame that shows a new scene is long anyway: the collection held since start-up runs in it, not in play.
-            _readingAhead = null;
-            StartupHeap.Release();
+            // A frame that shows a new scene is long anyway: the collection held since start-up runs in it, not in play,
+            // and so does the one that ages what loading this scene made.
+            if (_readingAhead is { IsCompleted: true })
+            {
+                _readingAhead = null;
+                StartupHeap.Release();
+            }
+            else
+            {
+                StartupHeap.SceneShown();
+            }
         }
         Frames++;
         bool last = (_options.Frames is { } frames && Frames >= frames) || World.QuitRequested || dismissed;

@@ -35,8 +35,12 @@ internal static class StartupHeap
     /// <summary>True while the hold lasts: no collection has run since <see cref="Hold"/>.</summary>
     public static bool Holding => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
 
-    /// <summary>Ends the hold, if it still lasts, with one full collection now: what start-up left alive goes to the
-    /// old generation at once, so later collections in play copy only what play itself keeps.</summary>
+    /// <summary>Ends the hold, if it still lasts, with two full collections now, so that what start-up left alive is in
+    /// the old generation at once and later collections in play copy only what play itself keeps. A collection moves a
+    /// survivor up one generation only: after the first (which compacts it) the start-up data sits in generation 1,
+    /// where the next collection in play, once play has filled generation 0, has to copy all of it again (15 MB, a
+    /// blocking 35–80 ms in the middle of a fight). The second moves it to generation 2 without compacting, which only
+    /// relabels the memory it sits in.</summary>
     public static void Release()
     {
         if (!Holding)
@@ -53,5 +57,21 @@ internal static class StartupHeap
             return;
         }
         GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
+    /// <summary>On the first frame of a new scene once the hold is over: collects the young generations, which ages
+    /// what they hold by a generation (compacting, as one that only sweeps may leave survivors where they are). What
+    /// loading the scene made and keeps (clones topped up in pools, the scene's objects) leaves generation 0 now, and
+    /// what the scene before it kept leaves generation 1, so the collections that come in play copy only what play
+    /// made since. Without it, a fight's first collection copied all the levels loaded since the last one (6–7 MB,
+    /// 17–50 ms with the game stopped).</summary>
+    public static void SceneShown()
+    {
+        if (Holding)
+        {
+            return;
+        }
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

@@ -48,9 +48,11 @@ internal sealed class EffectWatch
 
     public IReadOnlyList<Flash> Flashes => _flashes;
 
-    public IReadOnlyCollection<ShotTrack> Shots => _shots.Values;
+    // The collections' own types, not an interface: a foreach over an interface boxes the enumerator, which the drawer
+    // did twice a frame (about 70 B a frame, which fills the young generation in the end and brings a collection).
+    public Dictionary<SceneObject, ShotTrack>.ValueCollection Shots => _shots.Values;
 
-    public IReadOnlyCollection<EnemyTrack> Enemies => _enemies.Values;
+    public Dictionary<SceneObject, EnemyTrack>.ValueCollection Enemies => _enemies.Values;
 
     /// <summary>The hero's health and the most it has had in this scene; 0 and 0 without a hero.</summary>
     public int HeroHealth { get; private set; }
