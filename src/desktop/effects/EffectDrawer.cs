@@ -296,10 +296,13 @@ internal sealed class EffectDrawer(SpriteAtlas textures)
         }
     }
 
-    /// <summary>Below a third of its health the hero's health bar beats red: only the bar, never the whole screen.</summary>
+    /// <summary>Below a third of its health the hero's health bar beats red: only the bar, never the whole screen. It
+    /// holds while the world's clock stands still (the pause page, a settings page over the level, a tutorial card):
+    /// drawn over the widgets, it would otherwise frame a spot of the page laid over the bar.</summary>
     private void DrawHealthPulse(World world, EffectWatch watch, Vector2 screen)
     {
-        if (watch.HeroMostHealth <= 0 || watch.HeroHealth <= 0 || watch.HeroHealth * 3 > watch.HeroMostHealth)
+        if (watch.HeroMostHealth <= 0 || watch.HeroHealth <= 0 || watch.HeroHealth * 3 > watch.HeroMostHealth
+            || world.Clock.TimeScale == 0f)
         {
             return;
         }
