@@ -133,10 +133,13 @@ internal sealed class EffectDrawer(SpriteAtlas textures)
         return (float)((due - now) / WaveWarningLength);
     }
 
-    /// <summary>Over the widgets: screen space.</summary>
+    /// <summary>Over the widgets: screen space. What tells of play (markers, wave warnings, the low-health beat, damage
+    /// numbers) holds while the world's clock stands still (the pause page, a settings page over the level, a tutorial
+    /// card): drawn over the widgets, it would otherwise show through the page laid over the play field.</summary>
     public void DrawScreen(World world, EffectWatch watch, in ScreenMapping view, Vector2 screen, Rectangle viewport, Vector2? pointer)
     {
-        if (Markers)
+        bool playing = world.Clock.TimeScale != 0f;
+        if (Markers && playing)
         {
             DrawMarkers(world, view, viewport);
             DrawComingWave(world, watch, view, viewport);
@@ -146,7 +149,7 @@ internal sealed class EffectDrawer(SpriteAtlas textures)
         {
             DrawCrosshair(p);
         }
-        if (DamageNumbers)
+        if (DamageNumbers && playing)
         {
             DrawNumbers(watch, view);
         }
