@@ -129,27 +129,11 @@ public sealed class EndlessRun : ScriptedPlay
         }
     }
 
-    // Steering runs 25 times a second: a hero that has not moved half a unit in a second is against a rock or a tree,
-    // and walks along it for the next second.
-    private const int StuckCheck = 25;
-    private Vector2 _checkedAt;
-    private int _sinceCheck;
-    private int _detour;
+    private readonly Unstuck _unstuck = new();
 
     protected override Vector2 Steer(Vector2 at)
     {
-        Vector2 way = Goal(at) - at;
-        if (++_sinceCheck == StuckCheck)
-        {
-            _detour = Vector2.Distance(at, _checkedAt) < 0.5f ? StuckCheck : 0;
-            (_checkedAt, _sinceCheck) = (at, 0);
-        }
-        if (_detour > 0)
-        {
-            _detour--;
-            way = new Vector2(-way.Y, way.X);
-        }
-        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+        return _unstuck.Steer(at, Goal(at) - at);
     }
 
     private Vector2 Goal(Vector2 at)
@@ -221,12 +205,7 @@ public sealed class EndlessHunter : ScriptedPlay
     /// <summary>How far off its way it goes for a pickup.</summary>
     private const float PickupReach = 3f;
 
-    // Steering runs 25 times a second: a hero that has not moved half a unit in a second is against a rock or a
-    // tree, and walks along it for the next second.
-    private const int StuckCheck = 25;
-    private Vector2 _checkedAt;
-    private int _sinceCheck;
-    private int _detour;
+    private readonly Unstuck _unstuck = new();
     private Vector2? _target;
     private bool _leader;
 
@@ -279,18 +258,7 @@ public sealed class EndlessHunter : ScriptedPlay
 
     protected override Vector2 Steer(Vector2 at)
     {
-        Vector2 way = Way(at);
-        if (++_sinceCheck == StuckCheck)
-        {
-            _detour = Vector2.Distance(at, _checkedAt) < 0.5f ? StuckCheck : 0;
-            (_checkedAt, _sinceCheck) = (at, 0);
-        }
-        if (_detour > 0)
-        {
-            _detour--;
-            way = new Vector2(-way.Y, way.X);
-        }
-        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+        return _unstuck.Steer(at, Way(at));
     }
 
     /// <summary>The nearest boss or summoner, else the nearest enemy.</summary>
@@ -360,4 +328,30 @@ public sealed class EndlessHunter : ScriptedPlay
 
     private static bool IsPickup(SceneObject obj) =>
         obj.GetComponent<coin>() is not null || obj.GetComponent<HealthPickup>() is not null || obj.GetComponent<speedBoost>() is not null;
+}
+
+/// <summary>Steering for a scripted hero that walks into rocks and trees: steering runs 25 times a second, and a hero
+/// that has not moved half a unit in a second is against something and walks along it for the next second. Pushes
+/// too small to matter are dropped, so the hero stands instead of trembling.</summary>
+internal sealed class Unstuck
+{
+    private const int StuckCheck = 25;
+    private Vector2 _checkedAt;
+    private int _sinceCheck;
+    private int _detour;
+
+    public Vector2 Steer(Vector2 at, Vector2 way)
+    {
+        if (++_sinceCheck == StuckCheck)
+        {
+            _detour = Vector2.Distance(at, _checkedAt) < 0.5f ? StuckCheck : 0;
+            (_checkedAt, _sinceCheck) = (at, 0);
+        }
+        if (_detour > 0)
+        {
+            _detour--;
+            way = new Vector2(-way.Y, way.X);
+        }
+        return new Vector2(MathF.Abs(way.X) > 0.2f ? way.X : 0, MathF.Abs(way.Y) > 0.2f ? way.Y : 0);
+    }
 }
