@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using ArenaShooter.Tests;
 
 namespace ArenaShooter.Desktop.Tests;
 

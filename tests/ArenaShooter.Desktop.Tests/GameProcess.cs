@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using ArenaShooter.Tests;
 
 namespace ArenaShooter.Desktop.Tests;
 

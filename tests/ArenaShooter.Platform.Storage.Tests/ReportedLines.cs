@@ -1,30 +1,8 @@
-namespace ArenaShooter.Platform.Storage.Tests;
+namespace ArenaShooter.Tests;
 
-/// <summary>What the stores report, as the terminal prints it: one English line each, from the game's strings file.</summary>
-internal sealed class ReportedLines : StoreReports
+internal sealed partial class ReportedLines
 {
     private static readonly TextTable English = LoadEnglish();
-
-    private readonly StringWriter _lines = new();
-    private readonly StoreReports _terminal;
-
-    public ReportedLines() => _terminal = Lines(_lines, English);
-
-    public override void Report(StoreMessage message)
-    {
-        lock (_lines)
-        {
-            _terminal.Report(message);
-        }
-    }
-
-    public override string ToString()
-    {
-        lock (_lines)
-        {
-            return _lines.ToString();
-        }
-    }
 
     private static TextTable LoadEnglish()
     {

@@ -1,5 +1,4 @@
 using System.Text;
-using ArenaShooter.Tests;
 using CsCheck;
 
 namespace ArenaShooter.Platform.Storage.Tests;

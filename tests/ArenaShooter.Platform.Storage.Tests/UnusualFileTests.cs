@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using ArenaShooter.Tests;
 
 namespace ArenaShooter.Platform.Storage.Tests;
 
